@@ -1,0 +1,13 @@
+namespace Mossgrove.Engine.Ports;
+
+/// <summary>One entry of the frame's draw list, in screen pixels.</summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public RectF Dest;
+    public Color Color;
+    public Sprite? Sprite;
+    public string? Text;
+    public float FontSize;
+    public bool FlipX;
+}

@@ -1,0 +1,10 @@
+namespace Mossgrove.Engine.Ports;
+
+public enum DrawKind : byte
+{
+    Sprite,
+    Rect,
+    Text,
+    PushClip,
+    PopClip,
+}

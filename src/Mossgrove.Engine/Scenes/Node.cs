@@ -1,0 +1,210 @@
+namespace Mossgrove.Engine.Scenes;
+
+/// <summary>
+/// A scene object: a named node in a tree, with the lifecycle the game's controllers and panels rely on.
+/// <see cref="Awake"/> runs when the node first joins a loaded scene, <see cref="Start"/> before its first
+/// update (after every node added in the same frame has woken), <see cref="Update"/> once a frame while the
+/// node is active in the hierarchy, and <see cref="OnDestroy"/> when it is destroyed or its scene unloads.
+/// </summary>
+public class Node
+{
+    private readonly List<Node> _children = [];
+    private bool _activeSelf = true;
+
+    public string Name { get; set; } = "";
+
+    public Node? Parent { get; private set; }
+
+    public IReadOnlyList<Node> Children => _children;
+
+    /// <summary>The runtime this node lives in; set while the node is attached to a loaded scene.</summary>
+    public Runtime? Runtime { get; private set; }
+
+    public bool IsAwake { get; private set; }
+
+    public bool IsStarted { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        set
+        {
+            if (_activeSelf == value)
+                return;
+            _activeSelf = value;
+            OnActiveChanged();
+        }
+    }
+
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    public T Add<T>(T child) where T : Node
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (child.Parent is not null)
+            throw new InvalidOperationException($"Node '{child.Name}' already has a parent.");
+        if (child.IsDestroyed)
+            throw new InvalidOperationException($"Node '{child.Name}' was destroyed.");
+        child.Parent = this;
+        _children.Add(child);
+        if (Runtime is not null)
+            child.Attach(Runtime);
+        OnChildrenChanged();
+        return child;
+    }
+
+    public void Remove(Node child)
+    {
+        if (child.Parent != this)
+            return;
+        _children.Remove(child);
+        child.Parent = null;
+        OnChildrenChanged();
+    }
+
+    /// <summary>Moves a child within its parent's children; later children draw over earlier ones.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+            return;
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Parent.OnChildrenChanged();
+    }
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Destroys this node and its subtree now: <see cref="OnDestroy"/> runs deepest first and the node leaves
+    /// its parent. Destroying inside an update is safe; the frame skips destroyed nodes.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+            return;
+        for (var i = _children.Count - 1; i >= 0; i--)
+            _children[i].Destroy();
+        IsDestroyed = true;
+        if (IsAwake)
+            OnDestroy();
+        if (Parent is not null)
+            Parent.Remove(this);
+        else
+            Runtime?.Scenes.Detach(this);
+        Runtime = null;
+    }
+
+    /// <summary>Keeps this root across scene loads, as the process-wide controllers need.</summary>
+    public void DontDestroyOnLoad()
+    {
+        var root = this;
+        while (root.Parent is not null)
+            root = root.Parent;
+        root.Runtime?.Scenes.MarkPersistent(root);
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf)
+            return null;
+        if (this is T self)
+            return self;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var found = _children[i].FindFirst<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf)
+            return;
+        if (this is T self)
+            into.Add(self);
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].FindAll(into, includeInactive);
+    }
+
+    /// <summary>The first node of the subtree (this one included) with the given name, or none.</summary>
+    public Node? FindByName(string name, bool includeInactive = true)
+    {
+        if (!includeInactive && !_activeSelf)
+            return null;
+        if (Name == name)
+            return this;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var found = _children[i].FindByName(name, includeInactive);
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    protected virtual void Awake() { }
+
+    protected virtual void Start() { }
+
+    protected virtual void Update(double dt) { }
+
+    protected virtual void OnDestroy() { }
+
+    protected virtual void OnActiveChanged() { }
+
+    protected virtual void OnChildrenChanged() { }
+
+    internal void Attach(Runtime runtime)
+    {
+        Runtime = runtime;
+        if (!IsAwake && !IsDestroyed)
+        {
+            IsAwake = true;
+            runtime.Scenes.QueueStart(this);
+            Awake();
+        }
+
+        // Awake may destroy the node (a second single instance) or add children, which attach themselves.
+        for (var i = 0; i < _children.Count && !IsDestroyed; i++)
+        {
+            if (_children[i].Runtime is null)
+                _children[i].Attach(runtime);
+        }
+    }
+
+    internal void RunStart()
+    {
+        if (IsStarted || IsDestroyed)
+            return;
+        IsStarted = true;
+        Start();
+    }
+
+    internal void RunUpdate(double dt)
+    {
+        if (!_activeSelf || IsDestroyed)
+            return;
+        if (!IsStarted)
+            RunStart();
+        Update(dt);
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            child.RunUpdate(dt);
+            // A child that removed itself shifts the rest down; stay on the same index.
+            if (i < _children.Count && _children[i] != child)
+                i--;
+        }
+    }
+}
