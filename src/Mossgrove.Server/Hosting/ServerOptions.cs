@@ -1,0 +1,28 @@
+namespace Mossgrove.Server.Hosting;
+
+/// <summary>Where the stand-in server listens and keeps its data. Port 0 picks a free port.</summary>
+public sealed record ServerOptions
+{
+    public const int DefaultGamePort = 9933;
+    public const int DefaultHttpPort = 9980;
+
+    public string Bind { get; init; } = "127.0.0.1";
+
+    public int HttpPort { get; init; } = DefaultHttpPort;
+
+    public int GamePort { get; init; } = DefaultGamePort;
+
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>Free loopback ports and a given data folder: what the desktop client and the tests use.</summary>
+    public static ServerOptions InProcess(string dataDir) => new() { HttpPort = 0, GamePort = 0, DataDir = dataDir };
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrEmpty(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "mossgrove-server");
+    }
+}

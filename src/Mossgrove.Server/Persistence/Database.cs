@@ -1,0 +1,126 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Mossgrove.Server.Persistence;
+
+/// <summary>
+/// The server's SQLite store in WAL mode. Opening it applies every pending migration; each transfer of
+/// items or currency runs inside <see cref="InTransaction{T}"/> so that it lands whole or not at all.
+/// </summary>
+public sealed class Database : IDisposable
+{
+    private readonly string _connectionString;
+    private readonly SqliteConnection _keepAlive;
+
+    private Database(string path)
+    {
+        Path = path;
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+        }.ToString();
+        // One connection stays open for the server's life so WAL files and the schema survive between calls.
+        _keepAlive = Open();
+    }
+
+    public string Path { get; }
+
+    public static Database Open(string path, IReadOnlyList<Migration> migrations, ILogger logger)
+    {
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        var db = new Database(path);
+        try
+        {
+            db.Migrate(migrations, logger);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    public int SchemaVersion
+    {
+        get
+        {
+            using var cmd = _keepAlive.CreateCommand();
+            cmd.CommandText = "SELECT COALESCE(MAX(version), 0) FROM schema_version";
+            return Convert.ToInt32(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;";
+        pragma.ExecuteNonQuery();
+        return connection;
+    }
+
+    /// <summary>Runs <paramref name="work"/> in one transaction: committed when it returns, rolled back when it throws.</summary>
+    public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        var result = work(connection, transaction);
+        transaction.Commit();
+        return result;
+    }
+
+    public void Dispose()
+    {
+        _keepAlive.Dispose();
+        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+    }
+
+    private void Migrate(IReadOnlyList<Migration> migrations, ILogger logger)
+    {
+        using (var create = _keepAlive.CreateCommand())
+        {
+            create.CommandText = """
+                CREATE TABLE IF NOT EXISTS schema_version (
+                    version    INTEGER PRIMARY KEY NOT NULL,
+                    name       TEXT NOT NULL,
+                    applied_at TEXT NOT NULL
+                );
+                """;
+            create.ExecuteNonQuery();
+        }
+
+        var current = SchemaVersion;
+        foreach (var migration in migrations)
+        {
+            if (migration.Version <= current)
+                continue;
+            using var tx = _keepAlive.BeginTransaction();
+            using (var step = _keepAlive.CreateCommand())
+            {
+                step.Transaction = tx;
+                step.CommandText = migration.Sql;
+                step.ExecuteNonQuery();
+            }
+
+            using (var record = _keepAlive.CreateCommand())
+            {
+                record.Transaction = tx;
+                record.CommandText = "INSERT INTO schema_version (version, name, applied_at) VALUES ($v, $n, $t)";
+                record.Parameters.AddWithValue("$v", migration.Version);
+                record.Parameters.AddWithValue("$n", migration.Name);
+                record.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                record.ExecuteNonQuery();
+            }
+
+            tx.Commit();
+            logger.LogInformation("Applied schema step {Version}: {Name}", migration.Version, migration.Name);
+        }
+    }
+}
