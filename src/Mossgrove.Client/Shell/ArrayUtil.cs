@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 
 namespace Mossgrove.Client.Shell;
@@ -6,7 +7,7 @@ namespace Mossgrove.Client.Shell;
 public static class ArrayUtil
 {
     /// <summary>Appends <paramref name="item"/>; an absent array becomes an array of that item alone.</summary>
-    public static T Add<T>(ref T[]? array, T item)
+    public static T Add<T>([NotNull] ref T[]? array, T item)
     {
         if (array is null)
         {
@@ -22,7 +23,7 @@ public static class ArrayUtil
     }
 
     /// <summary>Appends a new default-constructed element and returns it.</summary>
-    public static T AddNew<T>(ref T[]? array)
+    public static T AddNew<T>([NotNull] ref T[]? array)
         where T : new() => Add(ref array, new T());
 
     /// <summary>Drops the element at <paramref name="index"/>, keeping the others' order; a bad index is logged and changes nothing.</summary>

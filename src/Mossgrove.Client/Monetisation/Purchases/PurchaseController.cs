@@ -25,6 +25,9 @@ public sealed class PurchaseController : Node
     /// <summary>The player's game-server user name, taken at each package answer.</summary>
     public string MyName => _myName;
 
+    /// <summary>The server's purchase payload of the latest package answer; empty before the first.</summary>
+    internal string Payload => _payload ?? "";
+
     /// <summary>Adds the store front of <paramref name="platform"/> once; later calls, and stores without a front, add nothing.</summary>
     public void Init(MainController.StorePlatform platform)
     {
@@ -75,9 +78,6 @@ public sealed class PurchaseController : Node
         string token,
         string payload) =>
         _store?.AddPendingPurchase(id, currency, price, receipt, transaction, platform, token, payload);
-
-    /// <summary>The server's purchase payload of the latest package answer; empty before the first.</summary>
-    internal string Payload => _payload ?? "";
 
     protected override void Awake()
     {

@@ -85,13 +85,13 @@ public sealed class UI_Store : UI_Panel
     /// shape or with a field that is not a whole number is skipped and logged, so one bad entry costs only its
     /// own button; offer-wall entries (type 0) are skipped while the offer wall is off.
     /// </summary>
-    public void InitAds(string spec)
+    public void InitAds(string adButtons)
     {
-        if (string.IsNullOrWhiteSpace(spec))
+        if (string.IsNullOrWhiteSpace(adButtons))
             return;
         var offerWall = AdController.Instance.offerWall;
         var log = ClientLog.For<UI_Store>();
-        foreach (var entry in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var entry in adButtons.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var fields = entry.Split(':');
             if (fields.Length != 4)
