@@ -1,0 +1,6 @@
+namespace Mossgrove.Client.Tests.Support;
+
+public sealed class FixedTimeProvider(DateTimeOffset now) : TimeProvider
+{
+    public override DateTimeOffset GetUtcNow() => now;
+}
