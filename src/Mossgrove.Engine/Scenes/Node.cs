@@ -51,6 +51,9 @@ public class Node
             throw new InvalidOperationException($"Node '{child.Name}' already has a parent.");
         if (child.IsDestroyed)
             throw new InvalidOperationException($"Node '{child.Name}' was destroyed.");
+        // A scene root moved under a node stops being a root, or it would update and draw twice.
+        if (child.IsSceneRoot)
+            child.DetachFromScene();
         child.Parent = this;
         _children.Add(child);
         if (Runtime is not null)

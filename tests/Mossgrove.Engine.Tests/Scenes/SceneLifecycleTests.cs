@@ -111,6 +111,19 @@ public sealed class SceneLifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_root_moved_under_another_node_stops_being_a_root_and_updates_once_a_frame()
+    {
+        var holder = Rt.Scenes.Spawn(new ProbeNode("Holder", _journal));
+        var moved = Rt.Scenes.Spawn(new ProbeNode("Moved", _journal));
+
+        holder.Add(moved);
+        Frames(2);
+
+        Assert.Equal([holder], Rt.Scenes.Roots);
+        Assert.Equal(2, moved.Updates);
+    }
+
+    [Fact]
     public void A_load_asked_for_during_a_frame_happens_when_the_frame_is_done()
     {
         var loaded = new List<string>();
