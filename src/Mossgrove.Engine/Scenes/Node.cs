@@ -10,6 +10,7 @@ public class Node
 {
     private readonly List<Node> _children = [];
     private bool _activeSelf = true;
+    private long _wokeInFrame = -1;
 
     public string Name { get; set; } = "";
 
@@ -25,6 +26,9 @@ public class Node
     public bool IsStarted { get; private set; }
 
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>Raised once, after <see cref="OnDestroy"/>, so that pools and other keepers can let go.</summary>
+    public event Action<Node>? Destroyed;
 
     public bool ActiveSelf
     {
@@ -47,6 +51,9 @@ public class Node
             throw new InvalidOperationException($"Node '{child.Name}' already has a parent.");
         if (child.IsDestroyed)
             throw new InvalidOperationException($"Node '{child.Name}' was destroyed.");
+        // A scene root moved under a node stops being a root, or it would update and draw twice.
+        if (child.IsSceneRoot)
+            child.DetachFromScene();
         child.Parent = this;
         _children.Add(child);
         if (Runtime is not null)
@@ -90,23 +97,32 @@ public class Node
         if (IsDestroyed)
             return;
         for (var i = _children.Count - 1; i >= 0; i--)
-            _children[i].Destroy();
+        {
+            // A child's OnDestroy may take siblings with it.
+            if (i < _children.Count)
+                _children[i].Destroy();
+        }
+
         IsDestroyed = true;
         if (IsAwake)
             OnDestroy();
-        if (Parent is not null)
-            Parent.Remove(this);
-        else
-            Runtime?.Scenes.Detach(this);
+        DetachFromScene();
         Runtime = null;
+        var destroyed = Destroyed;
+        Destroyed = null;
+        destroyed?.Invoke(this);
     }
 
-    /// <summary>Keeps this root across scene loads, as the process-wide controllers need.</summary>
+    /// <summary>
+    /// Keeps this node's root across scene loads, as the process-wide controllers need. Asked before the root
+    /// joins a scene, it takes effect when the root is spawned.
+    /// </summary>
     public void DontDestroyOnLoad()
     {
         var root = this;
         while (root.Parent is not null)
             root = root.Parent;
+        root.PersistRequested = true;
         root.Runtime?.Scenes.MarkPersistent(root);
     }
 
@@ -165,22 +181,45 @@ public class Node
 
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>Set by <see cref="DontDestroyOnLoad"/>; read when the root is spawned.</summary>
+    internal bool PersistRequested { get; private set; }
+
+    /// <summary>True while this node is one of the scene manager's roots (scene or persistent).</summary>
+    internal bool IsSceneRoot { get; set; }
+
     internal void Attach(Runtime runtime)
     {
         Runtime = runtime;
         if (!IsAwake && !IsDestroyed)
         {
             IsAwake = true;
+            _wokeInFrame = runtime.InFrame ? runtime.FrameCount : -1;
             runtime.Scenes.QueueStart(this);
             Awake();
         }
 
-        // Awake may destroy the node (a second single instance) or add children, which attach themselves.
-        for (var i = 0; i < _children.Count && !IsDestroyed; i++)
+        if (IsDestroyed || _children.Count == 0)
+            return;
+
+        // Awake may destroy this node or any child (a second single instance) or add children, which attach
+        // themselves; a copy of the list keeps every remaining child visited exactly once.
+        var children = _children.ToArray();
+        foreach (var child in children)
         {
-            if (_children[i].Runtime is null)
-                _children[i].Attach(runtime);
+            if (IsDestroyed)
+                return;
+            if (child.Parent == this && child.Runtime != runtime && !child.IsDestroyed)
+                child.Attach(runtime);
         }
+    }
+
+    /// <summary>Takes the node out of its parent or out of the scene's roots, without destroying it.</summary>
+    internal void DetachFromScene()
+    {
+        if (Parent is not null)
+            Parent.Remove(this);
+        else if (IsSceneRoot)
+            Runtime?.Scenes.Detach(this);
     }
 
     internal void RunStart()
@@ -191,20 +230,41 @@ public class Node
         Start();
     }
 
-    internal void RunUpdate(double dt)
+    /// <summary>
+    /// Updates this node and its subtree. Children are walked over a copy kept in <paramref name="scratch"/>
+    /// (shared by the whole walk, so no frame allocates), so nodes destroyed, removed or added while the walk
+    /// runs neither shift nor repeat their siblings.
+    /// </summary>
+    internal void RunUpdate(double dt, List<Node> scratch)
     {
         if (!_activeSelf || IsDestroyed)
             return;
         if (!IsStarted)
-            RunStart();
-        Update(dt);
-        for (var i = 0; i < _children.Count; i++)
         {
-            var child = _children[i];
-            child.RunUpdate(dt);
-            // A child that removed itself shifts the rest down; stay on the same index.
-            if (i < _children.Count && _children[i] != child)
-                i--;
+            // A node created during this frame's updates waits for the next frame, when its Start runs with
+            // every other node woken in this frame.
+            if (Runtime is { InFrame: true } rt && _wokeInFrame == rt.FrameCount)
+                return;
+            RunStart();
+            if (IsDestroyed || !_activeSelf)
+                return;
         }
+
+        Update(dt);
+        if (IsDestroyed || _children.Count == 0)
+            return;
+        var start = scratch.Count;
+        scratch.AddRange(_children);
+        var end = scratch.Count;
+        for (var i = start; i < end; i++)
+        {
+            var child = scratch[i];
+            if (child.Parent == this)
+                child.RunUpdate(dt, scratch);
+            if (IsDestroyed)
+                break;
+        }
+
+        scratch.RemoveRange(start, end - start);
     }
 }

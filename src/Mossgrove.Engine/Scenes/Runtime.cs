@@ -1,13 +1,15 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Mossgrove.Engine.Pools;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Routines;
+using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Tweens;
 
 namespace Mossgrove.Engine.Scenes;
 
 /// <summary>
-/// The engine of one process: clock, frame time, scenes, routines and tweens. The host calls
+/// The engine of one process: clock, frame time, scenes, routines, tweens, pools and settings. The host calls
 /// <see cref="Tick"/> once a frame (30 a second); tests call <see cref="Step"/> with exact times.
 /// </summary>
 public sealed class Runtime
@@ -24,7 +26,7 @@ public sealed class Runtime
         Loggers = loggers ?? NullLoggerFactory.Instance;
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(Loggers.CreateLogger<TweenRunner>());
         _lastClock = clock.Seconds;
     }
 
@@ -42,6 +44,15 @@ public sealed class Runtime
     public RoutineRunner Routines { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>The process's object pools; shutdown destroys their idle objects.</summary>
+    public PoolRegistry Pools { get; } = new();
+
+    /// <summary>
+    /// The player's settings. An in-memory store until the host sets the one backed by the settings file;
+    /// shutdown saves it.
+    /// </summary>
+    public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 
     /// <summary>Engine time in seconds at the start of the current frame.</summary>
     public double Time { get; private set; }
@@ -78,6 +89,8 @@ public sealed class Runtime
         Scenes.DestroyAll();
         Routines.StopAll();
         Tweens.Clear();
+        Pools.Clear();
+        Settings.Save();
         if (s_current == this)
             s_current = null;
         SingleInstances.ResetAll();

@@ -11,8 +11,13 @@ public sealed class SceneManager
     private readonly List<Node> _roots = [];
     private readonly List<Node> _persistent = [];
     private readonly Queue<Node> _toStart = new();
+    private readonly List<Node> _scratch = [];
     private readonly Runtime _runtime;
     private string? _pendingLoad;
+    private bool _loading;
+
+    /// <summary>Loads that one load's builder or handlers may chain before it is taken for a loop.</summary>
+    private const int MaxChainedLoads = 16;
 
     internal SceneManager(Runtime runtime) => _runtime = runtime;
 
@@ -30,23 +35,35 @@ public sealed class SceneManager
 
     public void Register(string name, Action<SceneManager> builder) => _builders[name] = builder;
 
-    /// <summary>Asks for a scene load; done now outside a frame, else at the end of the frame.</summary>
+    /// <summary>
+    /// Asks for a scene load; done now outside a frame, else at the end of the frame. A load asked for while
+    /// another is being built (from a builder, an OnDestroy or a <see cref="SceneLoaded"/> handler) follows
+    /// once that one is done. When several are asked for before they run, the last one wins.
+    /// </summary>
     public void Load(string name)
     {
         if (!_builders.ContainsKey(name))
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         _pendingLoad = name;
-        if (!_runtime.InFrame)
+        if (!_runtime.InFrame && !_loading)
             ProcessPendingLoad();
     }
 
-    /// <summary>Adds a root object to the loaded scene; it wakes now.</summary>
+    /// <summary>
+    /// Adds a root object to the loaded scene, or to the persistent roots when it asked to survive loads;
+    /// it wakes now.
+    /// </summary>
     public T Spawn<T>(T root) where T : Node
     {
         ArgumentNullException.ThrowIfNull(root);
         if (root.Parent is not null)
             throw new InvalidOperationException("Only a node without a parent can be a scene root.");
-        _roots.Add(root);
+        if (root.IsDestroyed)
+            throw new InvalidOperationException($"Node '{root.Name}' was destroyed.");
+        if (root.IsSceneRoot)
+            throw new InvalidOperationException($"Node '{root.Name}' is already a scene root.");
+        (root.PersistRequested ? _persistent : _roots).Add(root);
+        root.IsSceneRoot = true;
         root.Attach(_runtime);
         return root;
     }
@@ -100,7 +117,7 @@ public sealed class SceneManager
 
     internal void MarkPersistent(Node root)
     {
-        if (_roots.Remove(root))
+        if (root.IsSceneRoot && _roots.Remove(root))
             _persistent.Add(root);
     }
 
@@ -108,6 +125,7 @@ public sealed class SceneManager
     {
         if (!_roots.Remove(root))
             _persistent.Remove(root);
+        root.IsSceneRoot = false;
     }
 
     internal void QueueStart(Node node) => _toStart.Enqueue(node);
@@ -131,17 +149,33 @@ public sealed class SceneManager
 
     internal void ProcessPendingLoad()
     {
-        var name = _pendingLoad;
-        if (name is null)
+        if (_loading || _pendingLoad is null)
             return;
-        _pendingLoad = null;
-        for (var i = _roots.Count - 1; i >= 0; i--)
+        _loading = true;
+        try
         {
-            if (i < _roots.Count)
-                _roots[i].Destroy();
-        }
+            var chained = 0;
+            while (_pendingLoad is { } name)
+            {
+                if (++chained > MaxChainedLoads)
+                {
+                    _pendingLoad = null;
+                    throw new InvalidOperationException($"Scene loads keep asking for more loads (last '{name}').");
+                }
 
-        _roots.Clear();
+                _pendingLoad = null;
+                LoadNow(name);
+            }
+        }
+        finally
+        {
+            _loading = false;
+        }
+    }
+
+    private void LoadNow(string name)
+    {
+        DestroyRoots(_roots);
         ActiveScene = name;
         _builders[name](this);
         SceneLoaded?.Invoke(name);
@@ -149,24 +183,43 @@ public sealed class SceneManager
 
     internal void DestroyAll()
     {
-        for (var i = _roots.Count - 1; i >= 0; i--)
-            _roots[i].Destroy();
-        for (var i = _persistent.Count - 1; i >= 0; i--)
-            _persistent[i].Destroy();
-        _roots.Clear();
-        _persistent.Clear();
+        DestroyRoots(_roots);
+        DestroyRoots(_persistent);
         _toStart.Clear();
+        _pendingLoad = null;
         ActiveScene = "";
     }
 
-    private static void UpdateList(List<Node> roots, double dt)
+    /// <summary>
+    /// Destroys the roots last first until none is left, so roots that an OnDestroy spawns go too.
+    /// </summary>
+    private static void DestroyRoots(List<Node> roots)
     {
-        for (var i = 0; i < roots.Count; i++)
+        while (roots.Count > 0)
         {
-            var root = roots[i];
-            root.RunUpdate(dt);
-            if (i < roots.Count && roots[i] != root)
-                i--;
+            var root = roots[^1];
+            root.Destroy();
+            if (roots.Count > 0 && roots[^1] == root)
+            {
+                roots.RemoveAt(roots.Count - 1);
+                root.IsSceneRoot = false;
+            }
         }
+    }
+
+    private void UpdateList(List<Node> roots, double dt)
+    {
+        // Over a copy: roots spawned, destroyed or made persistent by an update must not shift the walk.
+        var start = _scratch.Count;
+        _scratch.AddRange(roots);
+        var end = _scratch.Count;
+        for (var i = start; i < end; i++)
+        {
+            var root = _scratch[i];
+            if (root.IsSceneRoot)
+                root.RunUpdate(dt, _scratch);
+        }
+
+        _scratch.RemoveRange(start, end - start);
     }
 }

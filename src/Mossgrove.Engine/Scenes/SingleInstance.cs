@@ -30,7 +30,8 @@ public static class SingleInstance<T> where T : Node
 
     /// <summary>
     /// The registered instance; else the first one among the loaded objects; else a new root object made by
-    /// <paramref name="create"/> (its own <c>Awake</c> registers it). Never none.
+    /// <paramref name="create"/> (its own <c>Awake</c> registers it), named after the class when
+    /// <paramref name="create"/> left it unnamed. Never none.
     /// </summary>
     public static T Get(Func<T> create)
     {
@@ -44,7 +45,12 @@ public static class SingleInstance<T> where T : Node
             return found;
         }
 
-        var made = runtime.Scenes.Spawn(create());
+        var made = create();
+        if (string.IsNullOrEmpty(made.Name))
+            made.Name = typeof(T).Name;
+        runtime.Scenes.Spawn(made);
+        if (Registered is { } registered)
+            return registered;
         s_instance = made;
         return made;
     }

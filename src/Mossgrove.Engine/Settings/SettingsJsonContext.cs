@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace Mossgrove.Engine.Settings;
+
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    WriteIndented = true,
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    AllowDuplicateProperties = false)]
+[JsonSerializable(typeof(SettingsFile))]
+internal sealed partial class SettingsJsonContext : JsonSerializerContext;
