@@ -1,0 +1,20 @@
+using Mossgrove.ArtGen.Atlas;
+
+namespace Mossgrove.ArtGen.Art;
+
+/// <summary>The "ui" atlas: frames, controls, bars, icons and the wordmark.</summary>
+internal static class UiAtlas
+{
+    public const string Name = "ui";
+
+    public static BuiltAtlas Build()
+    {
+        var sprites = new List<SpriteArt>();
+        sprites.AddRange(UiFrames.All());
+        sprites.AddRange(UiControls.All());
+        sprites.AddRange(UiBars.All());
+        sprites.AddRange(UiIcons.All());
+        sprites.Add(Wordmark.Sprite());
+        return AtlasBuilder.Build(Name, sprites, maxWidth: 512, padding: 2);
+    }
+}
