@@ -203,4 +203,25 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.True(late.IsDestroyed);
         Assert.Same(_ui.Events, Mossgrove.Engine.Widgets.UiEvents.UiEventSystem.Instance);
     }
+
+    [Fact]
+    public void A_click_on_a_link_of_a_rich_label_reports_its_id_and_a_click_beside_it_nothing()
+    {
+        var opened = new List<string>();
+        var text = _canvas.Add(new RichLabel("see <link=https://example.org/help>help</link> page")
+        {
+            Name = "Help",
+            PointerTarget = true,
+            FontSize = 20,
+            Align = TextAlign.TopLeft,
+            LinkClicked = opened.Add,
+        });
+        text.Place(600, 400, 400, 30);
+
+        // Canvas units: "see " spans 600-640 and "help" 640-680; the screen is 1.5 times larger.
+        _ui.ClickAt(new Vector2(660 * 1.5f, 410 * 1.5f));
+        _ui.ClickAt(new Vector2(620 * 1.5f, 410 * 1.5f));
+
+        Assert.Equal(["https://example.org/help"], opened);
+    }
 }
