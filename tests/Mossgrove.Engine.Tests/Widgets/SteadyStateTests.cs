@@ -52,6 +52,26 @@ public sealed class SteadyStateTests
         Assert.True(ui.Events.Hovered is Button);
     }
 
+    [Fact]
+    public void Scrolling_a_recycled_list_by_pages_allocates_nothing_once_its_cells_exist()
+    {
+        using var ui = new UiHarness();
+        var canvas = ui.Spawn(new Canvas());
+        var list = canvas.Add(new ScrollList { RowHeight = 20, Source = new Rows() });
+        list.Place(0, 0, 300, 60);
+        var drawList = new DrawList();
+        ui.Runtime.Render(drawList);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            list.ScrollOffset = i % 3 * 60;
+            ui.Runtime.Render(drawList);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class Rows : IScrollListSource
     {
         private static readonly string[] Names = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];

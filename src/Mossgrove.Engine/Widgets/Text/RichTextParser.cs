@@ -82,7 +82,6 @@ public sealed class RichTextParser
         finally
         {
             _source = "";
-            _runs = [];
         }
     }
 

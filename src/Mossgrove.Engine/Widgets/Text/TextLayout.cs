@@ -75,7 +75,6 @@ public sealed class TextLayout
         if (_lineHasContent)
             EndLine(0);
         Finish(box, align);
-        _runs = [];
         _measure = null!;
     }
 
