@@ -63,8 +63,31 @@ public sealed class UiHarness : IDisposable
         return Find<Widget>(name).ScreenRect.Center;
     }
 
-    /// <summary>Moves the pointer over the named widget, presses and releases it over three frames.</summary>
-    public void Click(string name) => ClickAt(ScreenCenterOf(name));
+    /// <summary>
+    /// Moves the pointer over the centre of the named widget, presses and releases it over three frames. Answers
+    /// whether the pointer's target there was that widget, one inside it, or (for a caption or icon that is no
+    /// target itself) one that holds it; when it was not (covered, inactive) the click still happens, wherever
+    /// the routing sends it.
+    /// </summary>
+    public bool Click(string name)
+    {
+        var target = Find<Widget>(name);
+        var at = ScreenCenterOf(name);
+        var hit = Events.HitTestScreen(at);
+        ClickAt(at);
+        return hit is not null && (IsWithin(hit, target) || IsWithin(target, hit));
+    }
+
+    private static bool IsWithin(Node node, Node ancestor)
+    {
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n == ancestor)
+                return true;
+        }
+
+        return false;
+    }
 
     public void ClickAt(Vector2 screen)
     {

@@ -12,7 +12,7 @@ public class Button : Selectable
     /// <summary>A button with a caption label filling it, named "Caption".</summary>
     public Button(string caption)
     {
-        Caption = Add(new Label(caption) { Name = "Caption" });
+        Caption = Add(new Label(caption) { Name = "Caption", Color = new Color(0.1f, 0.1f, 0.1f) });
         Caption.Stretch();
     }
 

@@ -45,6 +45,13 @@ public class RichLabel : Label
         return null;
     }
 
+    /// <summary>The id of the link under a point in screen pixels, through the label's canvas scale, or none.</summary>
+    public string? LinkAtScreen(Vector2 screenPoint)
+    {
+        var scale = RootCanvas?.ScaleFactor ?? 1f;
+        return LinkAt(scale > 0 ? screenPoint / scale : screenPoint);
+    }
+
     protected internal override void OnPointerClick(in PointerEvent e)
     {
         if (LinkAt(e.Position) is { } link)

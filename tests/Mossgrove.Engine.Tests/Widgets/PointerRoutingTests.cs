@@ -99,11 +99,14 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Click_by_name_finds_the_widget_through_the_canvas_scale()
+    public void Click_by_name_finds_the_widget_through_the_canvas_scale_and_tells_when_it_was_not_hit()
     {
-        _ui.Click("OkButton");
+        Assert.True(_ui.Click("Caption"));
+        Assert.True(_ui.Click("OkButton"));
+        _button.ActiveSelf = false;
+        Assert.False(_ui.Click("OkButton"));
 
-        Assert.Equal(1, _clicks);
+        Assert.Equal(2, _clicks);
         Assert.Equal(new Vector2(375, 285), _ui.ScreenCenterOf("OkButton"));
     }
 
@@ -223,5 +226,6 @@ public sealed class PointerRoutingTests : IDisposable
         _ui.ClickAt(new Vector2(620 * 1.5f, 410 * 1.5f));
 
         Assert.Equal(["https://example.org/help"], opened);
+        Assert.Equal("https://example.org/help", text.LinkAtScreen(new Vector2(660 * 1.5f, 410 * 1.5f)));
     }
 }
