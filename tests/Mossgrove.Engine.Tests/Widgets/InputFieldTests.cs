@@ -39,6 +39,18 @@ public sealed class InputFieldTests : IDisposable
         Assert.False(_ui.Events.HasKeyboardFocus);
     }
 
+    [Fact]
+    public void A_field_that_is_not_interactable_takes_no_focus()
+    {
+        _field.Interactable = false;
+
+        _ui.Click("Name");
+        _ui.Type("x");
+
+        Assert.False(_field.IsFocused);
+        Assert.Equal("", _field.Text);
+    }
+
     [Theory]
     [InlineData(0, "abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnopqrstuvwxyz")]
     [InlineData(15, "abcdefghijklmnopqrstuvwxyz", "abcdefghijklmno")]

@@ -162,7 +162,7 @@ public sealed partial class UiEventSystem : Node, IDrawRoot
         _clickCancelled = false;
         _dragSearched = false;
         _pressed = hit is { CanReceivePointer: true } ? hit : null;
-        SetFocus(_pressed is IKeyboardTarget ? _pressed : null);
+        SetFocus(_pressed is IKeyboardTarget and not Selectable { IsInteractable: false } ? _pressed : null);
         if (_pressed is not null)
             Send(_pressed, PointerAction.Down, screen);
     }
