@@ -9,7 +9,7 @@ namespace Mossgrove.Engine.Widgets;
 /// fractions of the parent rectangle; offsets are added to the anchored corners, so anchors (0,0)-(1,1)
 /// with zero offsets fill the parent, and equal anchors with offsets give a fixed size.
 /// </summary>
-public class Widget : Node
+public partial class Widget : Node
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -32,6 +32,31 @@ public class Widget : Node
 
     /// <summary>The rectangle computed by the last layout, in canvas units.</summary>
     public RectF Rect { get; private set; }
+
+    /// <summary>
+    /// Children are drawn and hit only inside this widget's rectangle; a scroll viewport sets it. Clips do not
+    /// nest: the host replaces the clip with each push.
+    /// </summary>
+    public bool ClipChildren { get; set; }
+
+    /// <summary>The outermost canvas above this widget (itself when it is one), or none when it is not under one.</summary>
+    public Canvas? RootCanvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (Node? n = this; n is not null; n = n.Parent)
+            {
+                if (n is Canvas c)
+                    found = c;
+            }
+
+            return found;
+        }
+    }
+
+    /// <summary>The widget's last rectangle in screen pixels, through its root canvas's scale.</summary>
+    public RectF ScreenRect => Rect.Scale(RootCanvas?.ScaleFactor ?? 1f);
 
     /// <summary>Anchors the widget at the parent's top-left corner with a position and size.</summary>
     public Widget Place(float x, float y, float width, float height)
@@ -148,7 +173,16 @@ public class Widget : Node
         if (alpha <= 0.001f)
             return;
         Draw(list, scale, alpha);
-        DrawChildren(list, scale, alpha);
+        if (ClipChildren)
+        {
+            list.PushClip(Rect.Scale(scale));
+            DrawChildren(list, scale, alpha);
+            list.PopClip();
+        }
+        else
+        {
+            DrawChildren(list, scale, alpha);
+        }
     }
 
     /// <summary>Draws this widget alone, in screen pixels (canvas units times <paramref name="scale"/>).</summary>

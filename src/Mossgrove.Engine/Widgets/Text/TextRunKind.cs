@@ -1,0 +1,8 @@
+namespace Mossgrove.Engine.Widgets.Text;
+
+public enum TextRunKind : byte
+{
+    Text,
+    Sprite,
+    LineBreak,
+}
