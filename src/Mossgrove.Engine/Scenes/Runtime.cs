@@ -45,6 +45,9 @@ public sealed class Runtime
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>Sprites by name: the built-in atlases, replaced in part by downloaded image bundles.</summary>
+    public Content.SpriteCatalog Sprites { get; } = new();
+
     /// <summary>The process's object pools; shutdown destroys their idle objects.</summary>
     public PoolRegistry Pools { get; } = new();
 

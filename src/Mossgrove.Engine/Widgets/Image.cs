@@ -9,6 +9,7 @@ public class Image : Widget
     private readonly Sprite?[] _patches = new Sprite?[9];
     private Sprite? _patchedFrom;
     private SliceBorder _patchedBorder;
+    private SliceBorder _border;
     private Sprite? _filled;
     private Sprite? _filledFrom;
     private float _filledAmount = -1;
@@ -23,8 +24,15 @@ public class Image : Widget
 
     public ImageMode Mode { get; set; } = ImageMode.Simple;
 
-    /// <summary>The nine-patch borders used by <see cref="ImageMode.Sliced"/>, in source pixels.</summary>
-    public SliceBorder Border { get; set; }
+    /// <summary>
+    /// The nine-patch borders used by <see cref="ImageMode.Sliced"/>, in source pixels; the sprite's own
+    /// borders from its atlas unless set here.
+    /// </summary>
+    public SliceBorder Border
+    {
+        get => _border.IsEmpty && Sprite is { } s ? s.Border : _border;
+        set => _border = value;
+    }
 
     /// <summary>Canvas units drawn per source pixel of the borders.</summary>
     public float BorderScale { get; set; } = 1f;

@@ -1,4 +1,4 @@
-namespace Mossgrove.Engine.Widgets;
+namespace Mossgrove.Engine.Ports;
 
 /// <summary>The borders of a nine-patch sprite, in source pixels from each edge.</summary>
 public readonly record struct SliceBorder(float Left, float Top, float Right, float Bottom)

@@ -1,0 +1,81 @@
+using System.Numerics;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Engine.Ports;
+
+namespace Mossgrove.Engine.Content;
+
+/// <summary>
+/// Sprites by name from the atlases under a content folder. A damaged or inconsistent index is reported and
+/// skipped (its sprites are simply missing), never a crash; a name asked for and not found answers none.
+/// </summary>
+public sealed class SpriteCatalog
+{
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly ILogger? _log;
+
+    public SpriteCatalog(ILogger? log = null) => _log = log;
+
+    public int Count => _sprites.Count;
+
+    public Sprite? Get(string name) => _sprites.GetValueOrDefault(name);
+
+    public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
+
+    /// <summary>Adds or replaces a sprite, as a downloaded image bundle does.</summary>
+    public void Add(Sprite sprite) => _sprites[sprite.Name] = sprite;
+
+    /// <summary>
+    /// Loads every "*.json" atlas index in <paramref name="artFolder"/>; texture paths are relative to
+    /// <paramref name="contentRoot"/>, as the host loads them.
+    /// </summary>
+    public void LoadFolder(string contentRoot, string artFolder)
+    {
+        if (!Directory.Exists(artFolder))
+        {
+            _log?.LogWarning("The art folder {Folder} does not exist", artFolder);
+            return;
+        }
+
+        foreach (var index in Directory.EnumerateFiles(artFolder, "*.json").Order(StringComparer.Ordinal))
+            LoadAtlas(contentRoot, index);
+    }
+
+    public bool LoadAtlas(string contentRoot, string indexPath)
+    {
+        AtlasIndex? index;
+        try
+        {
+            using var stream = File.OpenRead(indexPath);
+            index = JsonSerializer.Deserialize(stream, AtlasJsonContext.Default.AtlasIndex);
+        }
+        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        {
+            _log?.LogError("The atlas index {Path} could not be read: {Reason}", indexPath, ex.Message);
+            return false;
+        }
+
+        if (index is null || index.Image.Length == 0 || index.Width <= 0 || index.Height <= 0
+            || index.Image.Contains('/', StringComparison.Ordinal) || index.Image.Contains('\\', StringComparison.Ordinal) || index.Image.Contains("..", StringComparison.Ordinal))
+        {
+            _log?.LogError("The atlas index {Path} does not name a valid image", indexPath);
+            return false;
+        }
+
+        var texture = Path.GetRelativePath(contentRoot, Path.Combine(Path.GetDirectoryName(indexPath)!, index.Image)).Replace('\\', '/');
+        foreach (var s in index.Sprites)
+        {
+            if (s.Name.Length == 0 || s.W <= 0 || s.H <= 0 || s.X < 0 || s.Y < 0 || s.X + s.W > index.Width || s.Y + s.H > index.Height)
+            {
+                _log?.LogError("The atlas {Path} has a sprite '{Name}' outside its image; skipped", indexPath, s.Name);
+                continue;
+            }
+
+            var border = s.Border is { Length: 4 } b ? new SliceBorder(b[0], b[1], b[2], b[3]) : default;
+            var pivot = s.Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : Vector2.Zero;
+            _sprites[s.Name] = new Sprite(s.Name, texture, new RectF(s.X, s.Y, s.W, s.H)) { Border = border, Pivot = pivot };
+        }
+
+        return true;
+    }
+}
