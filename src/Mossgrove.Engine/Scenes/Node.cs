@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Mossgrove.Engine.Scenes;
 
 /// <summary>
@@ -227,7 +229,14 @@ public class Node
         if (IsStarted || IsDestroyed)
             return;
         IsStarted = true;
-        Start();
+        try
+        {
+            Start();
+        }
+        catch (Exception ex)
+        {
+            ReportFault(ex, "Start");
+        }
     }
 
     /// <summary>
@@ -250,7 +259,15 @@ public class Node
                 return;
         }
 
-        Update(dt);
+        try
+        {
+            Update(dt);
+        }
+        catch (Exception ex)
+        {
+            ReportFault(ex, "Update");
+        }
+
         if (IsDestroyed || _children.Count == 0)
             return;
         var start = scratch.Count;
@@ -266,5 +283,13 @@ public class Node
         }
 
         scratch.RemoveRange(start, end - start);
+    }
+
+    // One faulty object must not stop the frame for every other one; the fault is logged and the object
+    // runs again next frame.
+    private void ReportFault(Exception ex, string step)
+    {
+        if (Runtime is { } rt)
+            rt.NodeLog.LogError(ex, "{Step} of '{Name}' ({Type}) failed: {Message}", step, Name, GetType().Name, ex.Message);
     }
 }

@@ -24,6 +24,7 @@ public sealed class Runtime
     {
         Clock = clock;
         Loggers = loggers ?? NullLoggerFactory.Instance;
+        NodeLog = Loggers.CreateLogger("Mossgrove.Engine.Scenes");
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(Loggers.CreateLogger<TweenRunner>());
@@ -38,6 +39,8 @@ public sealed class Runtime
     public IClock Clock { get; }
 
     public ILoggerFactory Loggers { get; }
+
+    internal ILogger NodeLog { get; }
 
     public SceneManager Scenes { get; }
 

@@ -217,4 +217,19 @@ public sealed class SceneLifecycleTests : EngineTest
         yield return null;
         seen(Runtime.Current.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void A_node_that_throws_in_update_is_logged_and_the_frame_goes_on()
+    {
+        var faulty = Rt.Scenes.Spawn(new ProbeNode("Faulty", _journal));
+        faulty.OnUpdate = _ => throw new InvalidOperationException("boom");
+        var child = faulty.Add(new ProbeNode("Child", _journal));
+        var sibling = Rt.Scenes.Spawn(new ProbeNode("Sibling", _journal));
+
+        Frames(2);
+
+        Assert.Equal(2, child.Updates);
+        Assert.Equal(2, sibling.Updates);
+        Assert.Equal(2, Log.AtLeast(Microsoft.Extensions.Logging.LogLevel.Error).Count(e => e.Message.Contains("Faulty", StringComparison.Ordinal)));
+    }
 }
