@@ -76,17 +76,17 @@ public static class Program
     {
         // Every check that can fail without a window comes first, so a missing display or a broken install
         // is one plain line rather than a stack trace from deep inside MonoGame.
+        if (DisplayProbe.EnvironmentProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+
         var content = ContentRoot.Find(AppContext.BaseDirectory);
         if (content is null)
         {
             Console.Error.WriteLine($"mossgrove: the game's content folder (content/fonts) was not found near {AppContext.BaseDirectory}; the install is incomplete.");
             return ExitCodes.Failed;
-        }
-
-        if (DisplayProbe.EnvironmentProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return ExitCodes.NoDisplay;
         }
 
         var sdl = SdlLibrary.TryLoad(out var sdlError);

@@ -35,7 +35,8 @@ internal static class AudioFactory
     /// <summary>A sound card, or a PulseAudio or PipeWire server the user session runs.</summary>
     internal static bool HasLinuxAudioEndpoint(Func<string, string?> environment)
     {
-        if (!string.IsNullOrEmpty(environment("PULSE_SERVER")))
+        // A user who configured OpenAL's own drivers knows better than the guesses below.
+        if (!string.IsNullOrEmpty(environment("PULSE_SERVER")) || !string.IsNullOrEmpty(environment("ALSOFT_DRIVERS")))
             return true;
         if (environment("XDG_RUNTIME_DIR") is { Length: > 0 } runtime
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))

@@ -98,6 +98,7 @@ internal sealed class MossgroveGame : Game
         Window.ClientSizeChanged -= OnClientSizeChanged;
         _composition?.Dispose();
         _composition = null;
+        _log.LogInformation("Window closed after {Frames} frames.", _framesDrawn);
         base.UnloadContent();
     }
 

@@ -23,6 +23,7 @@ internal sealed class DesktopInput : IInput, IDisposable
     private readonly Dictionary<string, bool> _held = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _wasHeld = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownNames = new(StringComparer.Ordinal);
+    private readonly HashSet<XnaKeys> _tappedKeys = [];
     private int _lastWheel;
     private bool _hasWheel;
 
@@ -78,12 +79,14 @@ internal sealed class DesktopInput : IInput, IDisposable
         foreach (var button in InputBindings.ButtonMap)
         {
             _wasHeld[button.Name] = _held[button.Name];
-            var down = AnyDown(keyboard, button.Keys);
+            // A tap shorter than a frame is over before the keyboard is polled; its key-down event still counts.
+            var down = AnyDown(keyboard, button.Keys) || (windowActive && AnyTapped(button.Keys));
             foreach (var b in button.Pad)
                 down |= pad.IsButtonDown(b);
             _held[button.Name] = down;
         }
 
+        _tappedKeys.Clear();
         PointerPosition = new Vector2(mouse.X, mouse.Y);
         PointerDown = windowActive && mouse.LeftButton == ButtonState.Pressed;
         // The first reading only sets the baseline: the wheel's total since start is not this frame's scroll.
@@ -133,6 +136,17 @@ internal sealed class DesktopInput : IInput, IDisposable
         return false;
     }
 
+    private bool AnyTapped(XnaKeys[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (_tappedKeys.Contains(key))
+                return true;
+        }
+
+        return false;
+    }
+
     private static (bool Control, bool Shift, bool Alt) Modifiers()
     {
         var k = Keyboard.GetState();
@@ -151,6 +165,7 @@ internal sealed class DesktopInput : IInput, IDisposable
     {
         var m = Modifiers();
         _text.OnKeyDown(e.Key, m.Control, m.Shift);
+        _tappedKeys.Add(e.Key);
     }
 
     /// <summary>A name no binding has is a slip in the game's code; say so once rather than every frame.</summary>
