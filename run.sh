@@ -30,5 +30,5 @@ if ! command -v dotnet >/dev/null; then
     exit 1
 fi
 
-dotnet build src/Mossgrove.Desktop -c Release -nologo -v quiet
+dotnet build src/Mossgrove.Desktop -c Release -nologo -v quiet -clp:NoSummary
 exec dotnet src/Mossgrove.Desktop/bin/Release/net10.0/mossgrove.dll "$@"
