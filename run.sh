@@ -30,5 +30,12 @@ if ! command -v dotnet >/dev/null; then
     exit 1
 fi
 
-dotnet build src/Mossgrove.Desktop -c Release -nologo -v quiet -clp:NoSummary
+echo "Building Mossgrove..."
+BUILD_LOG="$(mktemp)"
+if ! dotnet build src/Mossgrove.Desktop -c Release -nologo >"$BUILD_LOG" 2>&1; then
+    cat "$BUILD_LOG" >&2
+    rm -f "$BUILD_LOG"
+    exit 1
+fi
+rm -f "$BUILD_LOG"
 exec dotnet src/Mossgrove.Desktop/bin/Release/net10.0/mossgrove.dll "$@"
