@@ -1,10 +1,144 @@
+using System.CommandLine;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Desktop.DesktopHost;
+
 namespace Mossgrove.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Save the window as a PNG file after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}), then exit.",
+            HelpName = "FILE",
+        };
+        screenshot.Validators.Add(result =>
+        {
+            var path = result.GetValueOrDefault<string?>();
+            if (path is null)
+                return;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (string.IsNullOrEmpty(Path.GetFileName(path)) || (folder is not null && !Directory.Exists(folder)))
+                result.AddError($"The screenshot's folder does not exist: {folder}");
+        });
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Draw this many frames, then exit.",
+            HelpName = "N",
+        };
+        frames.Validators.Add(result =>
+        {
+            // A token that is no number at all is reported by the parser itself; reading it here would throw.
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var n) && n < 1)
+                result.AddError("--frames must be at least 1.");
+        });
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Start in this scene (for development).",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => SceneCatalog.StartScene,
+        };
+        scene.AcceptOnlyFromAmong([.. SceneCatalog.Names]);
+        var server = new Option<string?>("--server")
+        {
+            Description = "Use this game server (HOST:PORT or its server-info URL) instead of the built-in one.",
+            HelpName = "URL",
+        };
+        var logDir = new Option<string?>("--log-dir")
+        {
+            Description = "Write the log files here instead of the user's state folder.",
+            HelpName = "DIR",
+        };
+
+        var root = new RootCommand("Mossgrove: a 2D multiplayer role-playing game of gathering, crafting, fighting and trading.")
+        {
+            screenshot, frames, scene, server, logDir,
+        };
+        root.SetAction(parse =>
+        {
+            var shot = parse.GetValue(screenshot);
+            var options = new DesktopOptions(
+                shot is null ? null : Path.GetFullPath(shot),
+                parse.GetValue(frames) ?? (shot is null ? null : DesktopOptions.DefaultScreenshotFrames),
+                parse.GetValue(scene) ?? SceneCatalog.StartScene,
+                parse.GetValue(server),
+                parse.GetValue(logDir) is { Length: > 0 } dir
+                    ? Path.GetFullPath(dir)
+                    : DesktopLogging.DefaultDirectory(Environment.GetEnvironmentVariable));
+            return Run(options);
+        });
+        return root.Parse(args).Invoke();
     }
+
+    private static int Run(DesktopOptions options)
+    {
+        // Every check that can fail without a window comes first, so a missing display or a broken install
+        // is one plain line rather than a stack trace from deep inside MonoGame.
+        if (DisplayProbe.EnvironmentProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+
+        var content = ContentRoot.Find(AppContext.BaseDirectory);
+        if (content is null)
+        {
+            Console.Error.WriteLine($"mossgrove: the game's content folder (content/fonts) was not found near {AppContext.BaseDirectory}; the install is incomplete.");
+            return ExitCodes.Failed;
+        }
+
+        var sdl = SdlLibrary.TryLoad(out var sdlError);
+        if (sdl is null)
+        {
+            Console.Error.WriteLine($"mossgrove: {sdlError}; the install is incomplete.");
+            return ExitCodes.Failed;
+        }
+
+        if (DisplayProbe.VideoProblem(sdl, Environment.GetEnvironmentVariable) is { } noVideo)
+        {
+            Console.Error.WriteLine(noVideo);
+            return ExitCodes.NoDisplay;
+        }
+
+        using var loggers = DesktopLogging.Create(options.LogDirectory, out var logProblem);
+        var log = loggers.CreateLogger(typeof(Program).FullName!);
+        if (logProblem is not null)
+            log.LogWarning("{Problem}", logProblem);
+        var (version, startScene, contentDir) = (typeof(Program).Assembly.GetName().Version, options.Scene, content.Directory);
+        log.LogInformation("Mossgrove {Version} starting in scene {Scene}; content from {Content}.", version, startScene, contentDir);
+        if (options.Server is { } address)
+        {
+            var shown = ServerForLog(address);
+            log.LogInformation("Game server given on the command line: {Server}.", shown);
+        }
+
+        try
+        {
+            using var game = new MossgroveGame(options, content, sdl, loggers);
+            game.Run();
+            var code = game.ExitCode;
+            log.LogInformation("Mossgrove closed with exit code {Code}.", code);
+            return code;
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            log.LogError(e, "OpenGL could not start.");
+            Console.Error.WriteLine($"mossgrove: no display: OpenGL could not start ({e.Message}).");
+            return ExitCodes.NoDisplay;
+        }
+        catch (Exception e)
+        {
+            log.LogCritical(e, "Mossgrove stopped on an unexpected error.");
+            Console.Error.WriteLine($"mossgrove: stopped on an unexpected error ({e.Message}); the log in {options.LogDirectory} has the details.");
+            return ExitCodes.Failed;
+        }
+    }
+
+    /// <summary>Host and port only: a URL may carry a user name or token, which stays out of the log.</summary>
+    private static string ServerForLog(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.Host)
+            ? $"{uri.Scheme}://{uri.Host}:{uri.Port}"
+            : address.Contains('@', StringComparison.Ordinal) ? "(an address with credentials)" : address;
 }

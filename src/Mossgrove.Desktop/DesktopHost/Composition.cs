@@ -1,0 +1,73 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Desktop.Audio;
+using Mossgrove.Desktop.Input;
+using Mossgrove.Desktop.Rendering;
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Scenes;
+
+namespace Mossgrove.Desktop.DesktopHost;
+
+/// <summary>
+/// The one place the desktop host binds the engine's ports: drawing, text measure, input, sound and clock.
+/// Built once the graphics device exists; disposed when the window closes.
+/// </summary>
+internal sealed class Composition : IDisposable
+{
+    private readonly FontStack _fonts;
+    private readonly TextureCache _textures;
+
+    private Composition(Runtime runtime, DrawListRenderer renderer, DesktopInput input, IAudio audio, FontStack fonts, TextureCache textures)
+    {
+        Runtime = runtime;
+        Renderer = renderer;
+        Input = input;
+        Audio = audio;
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public Runtime Runtime { get; }
+
+    public DrawListRenderer Renderer { get; }
+
+    public DesktopInput Input { get; }
+
+    public IAudio Audio { get; }
+
+    public static Composition Compose(Game game, GraphicsDevice device, ContentRoot content, ILoggerFactory loggers)
+    {
+        Func<string, string?> environment = Environment.GetEnvironmentVariable;
+        var fonts = FontStack.Load(content);
+        var textures = new TextureCache(device, content, loggers.CreateLogger<TextureCache>());
+        var renderer = new DrawListRenderer(device, textures, fonts, loggers.CreateLogger<DrawListRenderer>());
+        var inputLog = loggers.CreateLogger<DesktopInput>();
+        var input = new DesktopInput(game.Window, ClipboardFactory.Create(environment, inputLog), inputLog);
+        var audio = AudioFactory.Create(content, environment, loggers);
+
+        var runtime = Runtime.Start(new SystemClock(), loggers);
+        runtime.TextMeasure = new FontTextMeasure(fonts);
+        runtime.Input = input;
+        runtime.Audio = audio;
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        return new Composition(runtime, renderer, input, audio, fonts, textures);
+    }
+
+    /// <summary>Per-frame work of the host's own services, before the engine's frame.</summary>
+    public void BeginFrame(bool windowActive)
+    {
+        Input.BeginFrame(windowActive);
+        (Audio as DesktopAudio)?.Update();
+    }
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        (Audio as IDisposable)?.Dispose();
+        Input.Dispose();
+        Renderer.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Mossgrove.Desktop.DesktopHost;
+
+/// <summary>
+/// The content/ folder the game reads fonts, art and sounds from. A build copies it beside the executable;
+/// a run from the source tree finds it by walking up. Paths from the game are resolved only inside it.
+/// </summary>
+internal sealed class ContentRoot
+{
+    private readonly string _prefix;
+
+    public ContentRoot(string directory)
+    {
+        Directory = Path.GetFullPath(directory);
+        _prefix = Path.EndsInDirectorySeparator(Directory) ? Directory : Directory + Path.DirectorySeparatorChar;
+    }
+
+    public string Directory { get; }
+
+    public string FontsDirectory => Path.Combine(Directory, "fonts");
+
+    /// <summary>The nearest content/ with fonts in it, from <paramref name="start"/> upward; none when there is none.</summary>
+    public static ContentRoot? Find(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (System.IO.Directory.Exists(Path.Combine(candidate, "fonts")))
+                return new ContentRoot(candidate);
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The full path of a file named relative to content/ ("art/ui/frame.png"). False for a path that is empty,
+    /// rooted, or climbs out of the folder, so a name from a bundle or the server cannot reach other files.
+    /// </summary>
+    public bool TryResolve(string relative, out string fullPath)
+    {
+        fullPath = "";
+        if (string.IsNullOrWhiteSpace(relative) || relative.Contains('\0', StringComparison.Ordinal))
+            return false;
+        var normalised = relative.Replace('\\', '/');
+        if (Path.IsPathRooted(normalised) || normalised.StartsWith('/'))
+            return false;
+        string candidate;
+        try
+        {
+            candidate = Path.GetFullPath(Path.Combine(Directory, normalised));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+
+        if (!candidate.StartsWith(_prefix, StringComparison.Ordinal))
+            return false;
+        fullPath = candidate;
+        return true;
+    }
+}

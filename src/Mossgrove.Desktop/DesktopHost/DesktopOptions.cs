@@ -1,0 +1,18 @@
+namespace Mossgrove.Desktop.DesktopHost;
+
+/// <summary>What the command line asked of this run.</summary>
+/// <param name="ScreenshotPath">Where to save the back buffer as PNG after <see cref="Frames"/> frames, if anywhere.</param>
+/// <param name="Frames">How many frames to draw before leaving; none runs until the window closes.</param>
+/// <param name="Scene">The scene to start in.</param>
+/// <param name="Server">A game server to use instead of the in-process stand-in, as given.</param>
+/// <param name="LogDirectory">Where the log files go.</param>
+internal sealed record DesktopOptions(
+    string? ScreenshotPath,
+    int? Frames,
+    string Scene,
+    string? Server,
+    string LogDirectory)
+{
+    /// <summary>Frames drawn before a screenshot when only the file is given.</summary>
+    public const int DefaultScreenshotFrames = 10;
+}

@@ -1,0 +1,146 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Scenes;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Mossgrove.Desktop.DesktopHost;
+
+/// <summary>
+/// The window and frame loop: 30 fixed updates a second, each running the engine's frame, and a draw that
+/// replays the engine's draw list. The back buffer follows the window's size and the engine follows it.
+/// </summary>
+internal sealed class MossgroveGame : Game
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private static readonly XnaColor ClearColor = new(12, 18, 15);
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopOptions _options;
+    private readonly ContentRoot _content;
+    private readonly SdlLibrary _sdl;
+    private readonly ILoggerFactory _loggers;
+    private readonly ILogger<MossgroveGame> _log;
+    private readonly DrawList _drawList = new();
+    private Composition? _composition;
+    private int _framesDrawn;
+    private bool _leaving;
+
+    public MossgroveGame(DesktopOptions options, ContentRoot content, SdlLibrary sdl, ILoggerFactory loggers)
+    {
+        _options = options;
+        _content = content;
+        _sdl = sdl;
+        _loggers = loggers;
+        _log = loggers.CreateLogger<MossgroveGame>();
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / Runtime.FramesPerSecond);
+        IsMouseVisible = true;
+        Window.Title = "Mossgrove";
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>What the process should exit with once <see cref="Game.Run()"/> returns.</summary>
+    public int ExitCode { get; private set; } = ExitCodes.Ok;
+
+    protected override void Initialize()
+    {
+        _sdl.DisableScreenSaver();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers);
+        FollowBackBuffer(_composition.Runtime);
+        _composition.Runtime.Scenes.Load(_options.Scene);
+        var (width, height, scene) = (_composition.Runtime.ScreenWidth, _composition.Runtime.ScreenHeight, _options.Scene);
+        _log.LogInformation("Window open at {Width}x{Height}; scene {Scene} loaded.", width, height, scene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_composition is { } c && !_leaving)
+        {
+            FollowBackBuffer(c.Runtime);
+            c.BeginFrame(IsActive);
+            c.Runtime.Tick();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(ClearColor);
+        if (_composition is { } c && !_leaving)
+        {
+            c.Runtime.Render(_drawList);
+            c.Renderer.Render(_drawList);
+            _framesDrawn++;
+            if (_options.Frames is { } frames && _framesDrawn >= frames)
+                Leave();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        Window.ClientSizeChanged -= OnClientSizeChanged;
+        _composition?.Dispose();
+        _composition = null;
+        _log.LogInformation("Window closed after {Frames} frames.", _framesDrawn);
+        base.UnloadContent();
+    }
+
+    /// <summary>The frame budget is spent: save the screenshot if one was asked for, then close.</summary>
+    private void Leave()
+    {
+        _leaving = true;
+        if (_options.ScreenshotPath is { } path)
+        {
+            try
+            {
+                Screenshot.SaveBackBuffer(GraphicsDevice, path);
+                _log.LogInformation("Saved a screenshot of frame {Frame} to {Path}.", _framesDrawn, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                var reason = e.Message;
+                _log.LogError("The screenshot could not be saved to {Path}: {Reason}", path, reason);
+                ExitCode = ExitCodes.Failed;
+            }
+        }
+
+        Exit();
+    }
+
+    private void FollowBackBuffer(Runtime runtime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        runtime.ScreenWidth = pp.BackBufferWidth;
+        runtime.ScreenHeight = pp.BackBufferHeight;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        // A minimised window reports no size; keep the last back buffer until it comes back.
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight)
+            return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+}

@@ -1,0 +1,20 @@
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Widgets;
+
+namespace Mossgrove.Desktop.Placeholder;
+
+internal sealed class PlaceholderRichLabel : RichLabel
+{
+    public PlaceholderRichLabel(string text)
+        : base(text)
+    {
+    }
+
+    protected override void Draw(DrawList list, float scale, float alpha)
+    {
+        var before = list.Count;
+        base.Draw(list, scale, alpha);
+        if (list.Count == before)
+            PlaceholderDrawing.Text(this, list, scale, Tint(alpha));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Mossgrove.Desktop.Tests;
+
+/// <summary>Runs the built `mossgrove` program as a player would start it, and collects what it said.</summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public sealed record Result(int ExitCode, string StdOut, string StdErr)
+    {
+        public string[] ErrorLines => StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>
+    /// The program's own build output, beside this test project's (same configuration), so the test runs the
+    /// executable with its own deps, native libraries and content, not a copy mixed into the test's folder.
+    /// </summary>
+    public static string ProgramDll()
+    {
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testDir.Name;
+        var configuration = testDir.Parent!.Name;
+        for (var dir = testDir; dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mossgrove.slnx")))
+            {
+                var dll = Path.Combine(dir.FullName, "src", "Mossgrove.Desktop", "bin", configuration, framework, "mossgrove.dll");
+                if (!File.Exists(dll))
+                    throw new FileNotFoundException($"Build the solution first: {dll} is missing.", dll);
+                return dll;
+            }
+        }
+
+        throw new DirectoryNotFoundException($"No Mossgrove.slnx above {testDir.FullName}.");
+    }
+
+    public static async Task<Result> RunAsync(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        info.ArgumentList.Add(ProgramDll());
+        foreach (var argument in arguments)
+            info.ArgumentList.Add(argument);
+        environment?.Invoke(info.Environment);
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("mossgrove did not start.");
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        timeout.CancelAfter(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"mossgrove did not exit within {Timeout.TotalMinutes} minutes.");
+        }
+
+        return new Result(process.ExitCode, await stdout, await stderr);
+    }
+}

@@ -1,0 +1,79 @@
+namespace Mossgrove.Desktop.Tests;
+
+/// <summary>
+/// The built program in a real window: CI runs these under Xvfb. Without a display the window test fails
+/// on purpose, since a pass that drew nothing would hide a broken renderer.
+/// </summary>
+public sealed class SmokeTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public async Task Screenshot_after_ten_frames_is_a_full_window_with_text()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Assert.Fail("No display: run the desktop tests under xvfb-run (./test.sh does), so the window test draws real frames.");
+        }
+
+        var png = Path.Combine(_dir, "tmp.png");
+        var logs = Path.Combine(_dir, "logs");
+
+        var run = await DesktopProcess.RunAsync(["--screenshot", png, "--frames", "10", "--log-dir", logs]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        var image = PngPixels.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.Equal(255, image.MinAlpha());
+        var colours = image.DistinctColours();
+        Assert.True(colours > 1, "the frame is a single colour");
+        // Anti-aliased glyphs bring dozens of in-between shades and thousands of sharp steps across strokes.
+        Assert.True(colours >= 32, $"only {colours} colours: no anti-aliased text was drawn");
+        var edges = image.HorizontalEdges();
+        Assert.True(edges >= 4000, $"only {edges} sharp edges: too few for a screen with text");
+        var log = Directory.GetFiles(logs, "*.log");
+        Assert.Contains("Saved a screenshot", File.ReadAllText(Assert.Single(log)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Without_a_display_it_exits_2_with_one_line()
+    {
+        var run = await DesktopProcess.RunAsync(["--log-dir", Path.Combine(_dir, "logs")], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("no display", line, StringComparison.Ordinal);
+        Assert.Equal("", run.StdOut);
+    }
+
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--frames", "0"], "--frames must be at least 1" },
+        { ["--frames", "many"], "many" },
+        { ["--scene", "Nowhere"], "Nowhere" },
+        { ["--screenshot", "/no/such/folder/shot.png"], "folder does not exist" },
+        { ["--no-such-option"], "--no-such-option" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public async Task Bad_arguments_exit_1_before_any_window(string[] arguments, string said)
+    {
+        // No display either: a bad command line must be reported before the display is even looked for.
+        var run = await DesktopProcess.RunAsync([.. arguments, "--log-dir", Path.Combine(_dir, "logs")], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(said, run.StdErr, StringComparison.Ordinal);
+    }
+}
