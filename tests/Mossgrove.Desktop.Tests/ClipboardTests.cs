@@ -1,3 +1,4 @@
+using Mossgrove.Client.Shell;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Desktop.Input;
 

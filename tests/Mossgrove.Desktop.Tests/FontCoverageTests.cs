@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using Mossgrove.Desktop.DesktopHost;
 using Mossgrove.Desktop.Placeholder;
 using Mossgrove.Desktop.Rendering;

@@ -1,9 +1,11 @@
 namespace Mossgrove.Client.Shell;
 
-/// <summary>A clipboard that keeps its text in the process, for hosts without a system clipboard and for tests.</summary>
+/// <summary>A clipboard inside the game only, for machines without a clipboard tool and for tests.</summary>
 public sealed class MemoryClipboard : IClipboard
 {
-    public string? Text { get; private set; }
+    private string _text = "";
 
-    public void SetText(string text) => Text = text;
+    public string GetText() => _text;
+
+    public void SetText(string text) => _text = ClipboardLimits.Trim(text ?? "");
 }

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -6,6 +7,7 @@ using Mossgrove.Desktop.Input;
 using Mossgrove.Desktop.Rendering;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Widgets.UiEvents;
 
 namespace Mossgrove.Desktop.DesktopHost;
 
@@ -50,6 +52,8 @@ internal sealed class Composition : IDisposable
         runtime.TextMeasure = new FontTextMeasure(fonts);
         runtime.Input = input;
         runtime.Audio = audio;
+        runtime.Sprites.LoadFolder(content.Directory, content.ArtDirectory);
+        _ = UiEventSystem.Instance;
         SceneCatalog.RegisterAll(runtime.Scenes);
         return new Composition(runtime, renderer, input, audio, fonts, textures);
     }

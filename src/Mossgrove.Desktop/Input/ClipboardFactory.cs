@@ -1,3 +1,4 @@
+using Mossgrove.Client.Shell;
 using Microsoft.Extensions.Logging;
 
 namespace Mossgrove.Desktop.Input;

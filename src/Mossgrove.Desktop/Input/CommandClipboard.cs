@@ -1,3 +1,4 @@
+using Mossgrove.Client.Shell;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;

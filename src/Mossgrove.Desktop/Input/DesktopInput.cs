@@ -1,3 +1,4 @@
+using Mossgrove.Client.Shell;
 using Vector2 = System.Numerics.Vector2;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;

@@ -20,6 +20,8 @@ internal static class PlaceholderTexts
         "Greenwood · 12 players",
         "Stonebrook · 3 players",
         "Ashfen · offline",
+        "Mirewatch · 40 players",
+        "Thornvale · full",
     ];
 
     public const string Servers = "Servers";

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using FontStashSharp;
 using Mossgrove.Desktop.DesktopHost;
 

@@ -21,6 +21,9 @@ public sealed class SceneManager
 
     internal SceneManager(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The engine these scenes belong to, for scene builders.</summary>
+    public Runtime Runtime => _runtime;
+
     /// <summary>The name of the loaded scene; empty before the first load.</summary>
     public string ActiveScene { get; private set; } = "";
 

@@ -79,7 +79,7 @@ public sealed class MainControllerTests : EngineTest
 
         main.Share();
 
-        Assert.Equal("Join me" + Environment.NewLine + "Play Mossgrove with me", clipboard.Text);
+        Assert.Equal("Join me" + Environment.NewLine + "Play Mossgrove with me", clipboard.GetText());
         Assert.Equal(["Click"], Audio.Effects);
     }
 }

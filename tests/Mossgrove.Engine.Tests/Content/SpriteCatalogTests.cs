@@ -11,7 +11,7 @@ public sealed class SpriteCatalogTests
     {
         var root = ContentRoot.Find() ?? throw new InvalidOperationException("content/ not found above the test binaries");
         var catalog = new SpriteCatalog();
-        catalog.LoadFolder(root, Path.Combine(root, "art"));
+        catalog.LoadFolder(root.Directory, root.ArtDirectory);
 
         var panel = catalog.Get("panel");
         Assert.NotNull(panel);

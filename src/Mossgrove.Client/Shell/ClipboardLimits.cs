@@ -1,6 +1,6 @@
-namespace Mossgrove.Desktop.Input;
+namespace Mossgrove.Client.Shell;
 
-internal static class ClipboardLimits
+public static class ClipboardLimits
 {
     /// <summary>More than any input field takes; a huge paste is cut here rather than carried through the frame.</summary>
     public const int MaxChars = 64 * 1024;
