@@ -118,14 +118,15 @@ internal ref struct WireWriter
 
     private void WriteShort(short v)
     {
-        Ensure(3);
         if (v == (sbyte)v)
         {
+            Ensure(2);
             _buffer[_pos++] = WireTag.Short8; // type tag
             _buffer[_pos++] = (byte)v;
             return;
         }
 
+        Ensure(3);
         _buffer[_pos++] = WireTag.Short; // type tag
         BinaryPrimitives.WriteInt16BigEndian(_buffer[_pos..], v);
         _pos += 2;
@@ -133,78 +134,81 @@ internal ref struct WireWriter
 
     private void WriteInt(int v)
     {
-        Ensure(5);
-        var span = _buffer[_pos..];
         if (v == (sbyte)v)
         {
-            span[0] = WireTag.Int8; // type tag
-            span[1] = (byte)v;
-            _pos += 2;
+            Ensure(2);
+            _buffer[_pos++] = WireTag.Int8; // type tag
+            _buffer[_pos++] = (byte)v;
         }
         else if (v == (short)v)
         {
-            span[0] = WireTag.Int16; // type tag
-            BinaryPrimitives.WriteInt16BigEndian(span[1..], (short)v);
-            _pos += 3;
+            Ensure(3);
+            _buffer[_pos++] = WireTag.Int16; // type tag
+            BinaryPrimitives.WriteInt16BigEndian(_buffer[_pos..], (short)v);
+            _pos += 2;
         }
         else
         {
-            span[0] = WireTag.Int; // type tag
-            BinaryPrimitives.WriteInt32BigEndian(span[1..], v);
-            _pos += 5;
+            Ensure(5);
+            _buffer[_pos++] = WireTag.Int; // type tag
+            BinaryPrimitives.WriteInt32BigEndian(_buffer[_pos..], v);
+            _pos += 4;
         }
     }
 
     private void WriteLong(long v)
     {
-        Ensure(9);
-        var span = _buffer[_pos..];
         if (v == (sbyte)v)
         {
-            span[0] = WireTag.Long8; // type tag
-            span[1] = (byte)v;
-            _pos += 2;
+            Ensure(2);
+            _buffer[_pos++] = WireTag.Long8; // type tag
+            _buffer[_pos++] = (byte)v;
         }
         else if (v == (short)v)
         {
-            span[0] = WireTag.Long16; // type tag
-            BinaryPrimitives.WriteInt16BigEndian(span[1..], (short)v);
-            _pos += 3;
+            Ensure(3);
+            _buffer[_pos++] = WireTag.Long16; // type tag
+            BinaryPrimitives.WriteInt16BigEndian(_buffer[_pos..], (short)v);
+            _pos += 2;
         }
         else if (v == (int)v)
         {
-            span[0] = WireTag.Long32; // type tag
-            BinaryPrimitives.WriteInt32BigEndian(span[1..], (int)v);
-            _pos += 5;
+            Ensure(5);
+            _buffer[_pos++] = WireTag.Long32; // type tag
+            BinaryPrimitives.WriteInt32BigEndian(_buffer[_pos..], (int)v);
+            _pos += 4;
         }
         else if (v == (v << 16) >> 16)
         {
             // Millisecond clocks fit in 48 bits for the next eight thousand years.
-            span[0] = WireTag.Long48; // type tag
-            BinaryPrimitives.WriteInt16BigEndian(span[1..], (short)(v >> 32));
-            BinaryPrimitives.WriteUInt32BigEndian(span[3..], (uint)v);
-            _pos += 7;
+            Ensure(7);
+            _buffer[_pos++] = WireTag.Long48; // type tag
+            BinaryPrimitives.WriteInt16BigEndian(_buffer[_pos..], (short)(v >> 32));
+            BinaryPrimitives.WriteUInt32BigEndian(_buffer[(_pos + 2)..], (uint)v);
+            _pos += 6;
         }
         else
         {
-            span[0] = WireTag.Long; // type tag
-            BinaryPrimitives.WriteInt64BigEndian(span[1..], v);
-            _pos += 9;
+            Ensure(9);
+            _buffer[_pos++] = WireTag.Long; // type tag
+            BinaryPrimitives.WriteInt64BigEndian(_buffer[_pos..], v);
+            _pos += 8;
         }
     }
 
     private void WriteDouble(double v)
     {
-        Ensure(9);
         var narrow = (float)v;
         if (BitConverter.DoubleToInt64Bits(narrow) == BitConverter.DoubleToInt64Bits(v))
         {
+            Ensure(5);
             _buffer[_pos++] = WireTag.DoubleAsFloat; // type tag
             BinaryPrimitives.WriteSingleBigEndian(_buffer[_pos..], narrow);
             _pos += 4;
             return;
         }
 
+        Ensure(9);
         _buffer[_pos++] = WireTag.Double; // type tag
         BinaryPrimitives.WriteDoubleBigEndian(_buffer[_pos..], v);
         _pos += 8;
@@ -354,7 +358,7 @@ internal ref struct WireWriter
 
     private void WriteLengthTag(KvType type, int length)
     {
-        Ensure(6);
+        Ensure(1);
         if (length <= WireTag.InlineLengthLimit)
         {
             _buffer[_pos++] = WireTag.Make(type, length); // type tag
@@ -367,7 +371,7 @@ internal ref struct WireWriter
 
     private void WriteVarint(uint value)
     {
-        Ensure(5);
+        Ensure(value < 1u << 7 ? 1 : value < 1u << 14 ? 2 : value < 1u << 21 ? 3 : value < 1u << 28 ? 4 : 5);
         while (value >= 0x80)
         {
             _buffer[_pos++] = (byte)(value | 0x80);
