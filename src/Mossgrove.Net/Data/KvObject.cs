@@ -15,7 +15,7 @@ public sealed partial class KvObject : IEnumerable<KeyValuePair<string, KvValue>
     private const int IndexThreshold = 8;
 
     private KeyValuePair<string, KvValue>[] _entries;
-    private Dictionary<string, int>? _index;
+    private KeyIndex? _index;
 
     public KvObject()
     {
@@ -26,6 +26,8 @@ public sealed partial class KvObject : IEnumerable<KeyValuePair<string, KvValue>
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
         _entries = capacity == 0 ? [] : new KeyValuePair<string, KvValue>[capacity];
+        if (capacity > IndexThreshold)
+            _index = new KeyIndex(capacity);
     }
 
     public int Count { get; private set; }
@@ -97,9 +99,20 @@ public sealed partial class KvObject : IEnumerable<KeyValuePair<string, KvValue>
     /// <summary>Adds a key the caller has not put before; false when it is already there. Used by the decoder.</summary>
     internal bool TryAddNew(string key, KvValue value)
     {
-        if (IndexOf(key) >= 0)
+        if (Count < IndexThreshold)
+        {
+            if (IndexOf(key) >= 0)
+                return false;
+            Append(key, value);
+            return true;
+        }
+
+        _index ??= KeyIndex.Build(Entries, _entries.Length);
+        var hash = KeyIndex.Hash(key);
+        if (_index.Find(key, hash, Entries) >= 0)
             return false;
-        Append(key, value);
+        AppendEntry(key, value);
+        _index.Add(hash);
         return true;
     }
 
@@ -139,8 +152,8 @@ public sealed partial class KvObject : IEnumerable<KeyValuePair<string, KvValue>
         ArgumentNullException.ThrowIfNull(key);
         if (Count > IndexThreshold)
         {
-            _index ??= BuildIndex();
-            return _index.TryGetValue(key, out var found) ? found : -1;
+            _index ??= KeyIndex.Build(Entries, _entries.Length);
+            return _index.Find(key, KeyIndex.Hash(key), Entries);
         }
 
         for (var i = 0; i < Count; i++)
@@ -154,19 +167,16 @@ public sealed partial class KvObject : IEnumerable<KeyValuePair<string, KvValue>
 
     private void Append(string key, KvValue value)
     {
+        AppendEntry(key, value);
+        _index?.Add(KeyIndex.Hash(key));
+    }
+
+    private void AppendEntry(string key, KvValue value)
+    {
         if (Count == _entries.Length)
             Array.Resize(ref _entries, Math.Max(4, _entries.Length * 2));
         _entries[Count] = new KeyValuePair<string, KvValue>(key, value);
-        _index?.Add(key, Count);
         Count++;
-    }
-
-    private Dictionary<string, int> BuildIndex()
-    {
-        var index = new Dictionary<string, int>(Count, StringComparer.Ordinal);
-        for (var i = 0; i < Count; i++)
-            index.Add(_entries[i].Key, i);
-        return index;
     }
 
     private static void ValidateKey(string key)

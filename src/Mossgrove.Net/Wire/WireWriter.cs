@@ -216,11 +216,34 @@ internal ref struct WireWriter
 
     private void WriteUtf(string s)
     {
+        if (TryWriteAscii(s))
+            return;
         var byteCount = Encoding.UTF8.GetByteCount(s);
         if (byteCount > _limits.MaxStringBytes)
             throw new WireEncodeException($"A string of {byteCount} UTF-8 bytes is over the limit of {_limits.MaxStringBytes}.");
         WriteLengthTag(KvType.Utf, byteCount);
         WriteUtf8Bytes(s, byteCount);
+    }
+
+    /// <summary>
+    /// Writes an all-ASCII string in one pass, its byte count being its length; false, with nothing written,
+    /// for any other string. Never asks for more room than the UTF-8 form would need.
+    /// </summary>
+    private bool TryWriteAscii(string s)
+    {
+        if (s.Length > _limits.MaxStringBytes)
+            return false;
+        var start = _pos;
+        WriteLengthTag(KvType.Utf, s.Length);
+        Ensure(s.Length);
+        if (Ascii.FromUtf16(s, _buffer.Slice(_pos, s.Length), out _) == OperationStatus.Done)
+        {
+            _pos += s.Length;
+            return true;
+        }
+
+        _pos = start;
+        return false;
     }
 
     private void WriteUtf8Bytes(string s, int byteCount)
@@ -234,6 +257,17 @@ internal ref struct WireWriter
 
     private void WriteKey(string key)
     {
+        if (key.Length != 0 && key.Length <= _limits.MaxKeyBytes)
+        {
+            Ensure(1 + key.Length);
+            if (Ascii.FromUtf16(key, _buffer.Slice(_pos + 1, key.Length), out _) == OperationStatus.Done)
+            {
+                _buffer[_pos] = (byte)key.Length; // key length
+                _pos += 1 + key.Length;
+                return;
+            }
+        }
+
         var byteCount = Encoding.UTF8.GetByteCount(key);
         if (byteCount == 0 || byteCount > _limits.MaxKeyBytes)
             throw new WireEncodeException($"The key \"{key}\" is {byteCount} UTF-8 bytes; keys are 1 to {_limits.MaxKeyBytes}.");

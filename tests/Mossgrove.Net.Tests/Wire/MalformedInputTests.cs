@@ -116,6 +116,19 @@ public sealed class MalformedInputTests
     }
 
     [Fact]
+    public void A_key_repeated_in_a_large_object_is_found_too()
+    {
+        var body = new System.Collections.Generic.List<byte> { 0x8F, 20 };
+        for (var i = 0; i < 20; i++)
+            body.AddRange([2, (byte)'k', (byte)('a' + (i == 19 ? 2 : i)), 0x09]);
+
+        var decoded = KvCodec.Decode(body.ToArray());
+
+        Assert.Equal(DecodeErrorReason.DuplicateKey, decoded.Error.Reason);
+        Assert.Equal(2 + (19 * 4), decoded.Error.Offset);
+    }
+
+    [Fact]
     public void A_body_cut_at_any_point_fails_without_throwing()
     {
         var body = KvCodec.Encode(EveryType());
