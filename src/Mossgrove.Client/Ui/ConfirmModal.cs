@@ -1,50 +1,158 @@
+using System.Numerics;
 using Mossgrove.Client.Shell;
+using Mossgrove.Engine;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Ui;
 
 /// <summary>
-/// The client's one question dialog, shared by every scene. This first version keeps the question, captions
-/// and callbacks of the last <see cref="ShowConfirm"/> and answers through <see cref="Answer"/>, which stands
-/// for a press of the yes or no button; the dialog's widgets come with the full modal.
+/// The client's one question dialog, shared by every scene: a text, a yes and a no button with captions chosen
+/// per question, a callback for each answer and an optional one-line text input. It is a canvas of its own drawn
+/// above every scene canvas, and survives scene loads.
+/// <para>
+/// An answer closes the dialog first and then runs the callback, so a callback that asks the next question keeps
+/// that question open, and reads <see cref="InputText"/> before anything clears it.
+/// </para>
+/// <para>
+/// The question goes into rich text unless the caller turns it off: text from outside the game inside a question
+/// (a player name, a server string) must pass <see cref="Engine.Widgets.Text.RichText.Escape"/> first, or be asked
+/// with <c>richText</c> false, which shows the text exactly as given.
+/// </para>
 /// </summary>
-public sealed class ConfirmModal : Widget
+public sealed class ConfirmModal : Canvas
 {
+    /// <summary>Above every scene canvas and the keypad.</summary>
+    public const int ModalDrawOrder = 100;
+
+    public const int DefaultInputCharLimit = 20;
+
+    /// <summary>Shows the question when rich text is off.</summary>
+    public readonly Label normalDesc;
+
+    /// <summary>Shows the question when rich text is on.</summary>
+    public readonly RichLabel desc;
+
+    public readonly SkinnedButton yesButton;
+
+    public readonly SkinnedButton noButton;
+
+    /// <summary>The caption of the yes button.</summary>
+    public readonly RichLabel yesText;
+
+    /// <summary>The caption of the no button.</summary>
+    public readonly RichLabel noText;
+
+    /// <summary>The text input's object; shown only for questions that ask for a text.</summary>
+    public readonly Widget input;
+
+    public readonly InputField inputField;
+
+    /// <summary>Alpha, interactivity and hit-testing of the whole dialog; the canvas's own fade group.</summary>
+    public readonly FadeGroup canvasGroup = new();
+
+    /// <summary>One switch for both the open and the close sound.</summary>
     public bool sound = true;
+
     public SfxType clickSound = SfxType.Click;
 
-    private readonly FadeGroup _canvasGroup = new();
-    private Action? _onYes;
-    private Action? _onNo;
+    private const float FrameWidth = 600;
+    private const float FrameHeight = 330;
+    private const float TextTop = 34;
+    private const float InputTop = 178;
+    private const float InputHeight = 46;
+
     private bool _shown;
 
     public ConfirmModal()
     {
-        Group = _canvasGroup;
+        Name = nameof(ConfirmModal);
+        DrawOrder = ModalDrawOrder;
+        Match = 0.5f;
+        Group = canvasGroup;
+
+        // Covers the scene so that nothing behind an open question takes a click.
+        Add(new Image { Name = "ConfirmDim", Color = new Color(0, 0, 0, 0.45f), PointerTarget = true }).Stretch();
+
+        var frame = Add(UiSkin.Frame("modal_frame", "ConfirmFrame"));
+        frame.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(FrameWidth, FrameHeight));
+
+        desc = frame.Add(UiSkin.Text(new RichLabel(), "ConfirmText", 26, UiSkin.DarkInk));
+        normalDesc = frame.Add(UiSkin.Text(new Label(), "ConfirmPlainText", 26, UiSkin.DarkInk));
+        normalDesc.ActiveSelf = false;
+
+        input = frame.Add(new Widget { Name = "ConfirmInput" });
+        input.AnchorMin = new Vector2(0.5f, 0);
+        input.AnchorMax = new Vector2(0.5f, 0);
+        input.OffsetMin = new Vector2(-200, InputTop);
+        input.OffsetMax = new Vector2(200, InputTop + InputHeight);
+        inputField = input.Add(new InputField
+        {
+            Name = "ConfirmInputField",
+            Sprite = UiSkin.Sprite("input_field"),
+            Mode = ImageMode.Sliced,
+            FontSize = 24,
+            Padding = 12,
+            TextColor = UiSkin.DarkInk,
+            CaretColor = UiSkin.DarkInk,
+            CharacterLimit = DefaultInputCharLimit,
+        });
+        inputField.Stretch();
+
+        yesButton = frame.Add(new SkinnedButton("button_normal", "button_pressed") { Name = "ConfirmYesButton" });
+        yesText = yesButton.WithFace(UiSkin.Text(new RichLabel(), "ConfirmYesText", 26, UiSkin.LightInk));
+        noButton = frame.Add(new SkinnedButton("button_wood_normal", "button_wood_pressed") { Name = "ConfirmNoButton" });
+        noText = noButton.WithFace(UiSkin.Text(new RichLabel(), "ConfirmNoText", 26, UiSkin.LightInk));
+        PlaceAnswer(yesButton, -125);
+        PlaceAnswer(noButton, 125);
+        yesButton.Clicked = () => Answer(yesListener);
+        noButton.Clicked = () => Answer(noListener);
+        // Enter in the field answers yes, as the yes button would.
+        inputField.Submitted = _ => yesButton.Click();
+
+        PlaceQuestion(withInput: false);
     }
 
-    public static ConfirmModal Instance =>
-        SingleInstance<ConfirmModal>.Get(() => new ConfirmModal { Name = nameof(ConfirmModal) });
+    /// <summary>
+    /// The registered dialog; else the one among the loaded objects; else a new one, spawned as a root that
+    /// survives scene loads.
+    /// </summary>
+    public static ConfirmModal Instance => SingleInstance<ConfirmModal>.Get(() => new ConfirmModal());
+
+    /// <summary>The yes callback of the question shown, or none.</summary>
+    public Action? yesListener { get; private set; }
+
+    /// <summary>The no callback of the question shown, or none.</summary>
+    public Action? noListener { get; private set; }
 
     public bool Active => _shown;
 
-    public string Text { get; private set; } = "";
+    /// <summary>The text of the input field; callers read it inside their yes callback.</summary>
+    public string InputText
+    {
+        get => inputField.Text;
+        set => inputField.Text = value;
+    }
 
-    public string YesText { get; private set; } = "";
+    /// <summary>The question shown, from whichever text element shows it.</summary>
+    public string Text => desc.ActiveSelf ? desc.Text : normalDesc.Text;
 
-    public string NoText { get; private set; } = "";
+    public string YesText => yesText.Text;
 
-    public bool RichText { get; private set; } = true;
+    public string NoText => noText.Text;
 
-    public bool ShowsInput { get; private set; }
+    /// <summary>Whether the question is shown as rich text.</summary>
+    public bool RichText => desc.ActiveSelf;
 
-    public int InputCharLimit { get; private set; } = 20;
+    public bool ShowsInput => input.ActiveSelf;
 
-    /// <summary>The input field's text; callers read it inside their yes callback.</summary>
-    public string InputText { get; set; } = "";
+    public int InputCharLimit => inputField.CharacterLimit;
 
-    /// <summary>Fills and opens the dialog; callers pass texts already translated. Any callback may be none.</summary>
+    /// <summary>
+    /// Fills and opens the dialog; callers pass texts already translated. Any callback may be none: an answer
+    /// without one only closes the dialog. A question asked while another is open replaces it whole, callbacks
+    /// included. <paramref name="onShow"/> runs before the dialog opens.
+    /// </summary>
     public void ShowConfirm(
         string text,
         Action? onYes,
@@ -54,30 +162,31 @@ public sealed class ConfirmModal : Widget
         Action? onShow,
         bool richText = true,
         bool showInput = false,
-        int inputCharLimit = 20)
+        int inputCharLimit = DefaultInputCharLimit)
     {
-        InputText = "";
-        InputCharLimit = inputCharLimit;
-        RichText = richText;
-        Text = text;
-        ShowsInput = showInput;
+        inputField.Text = "";
+        inputField.CharacterLimit = inputCharLimit;
+
+        desc.ActiveSelf = richText;
+        normalDesc.ActiveSelf = !richText;
+        (richText ? desc : normalDesc).Text = text ?? "";
+
+        input.ActiveSelf = showInput;
+        PlaceQuestion(showInput);
         onShow?.Invoke();
-        YesText = yesText;
-        NoText = noText;
-        _onYes = onYes;
-        _onNo = onNo;
+
+        this.yesText.Text = yesText ?? "";
+        this.noText.Text = noText ?? "";
+        yesListener = onYes;
+        noListener = onNo;
+
         Open();
+        if (showInput)
+            inputField.Focus();
     }
 
-    /// <summary>A press of the yes or no button: runs that answer's callback, then closes the dialog.</summary>
-    public void Answer(bool yes)
-    {
-        if (!_shown)
-            return;
-        var callback = yes ? _onYes : _onNo;
-        callback?.Invoke();
-        Close();
-    }
+    /// <summary>Presses the yes or the no button, as the player would; nothing while the dialog is closed.</summary>
+    public void Answer(bool yes) => (yes ? yesButton : noButton).Click();
 
     public void Show()
     {
@@ -93,6 +202,7 @@ public sealed class ConfirmModal : Widget
             Open();
     }
 
+    /// <summary>Closes the dialog whatever its state; the close sound plays even when it was closed.</summary>
     public void Close()
     {
         _shown = false;
@@ -101,13 +211,27 @@ public sealed class ConfirmModal : Widget
 
     protected override void Awake()
     {
+        if (Parent is not null)
+            throw new InvalidOperationException("The confirmation modal is a canvas of its own and must be spawned as a root.");
         if (!SingleInstance<ConfirmModal>.TryRegister(this))
             return;
         DontDestroyOnLoad();
-        SetVisible(false);
+        InitModal();
     }
 
     protected override void OnDestroy() => SingleInstance<ConfirmModal>.Clear(this);
+
+    private void InitModal()
+    {
+        SetVisible(false);
+        input.ActiveSelf = false;
+    }
+
+    private void Answer(Action? listener)
+    {
+        Close();
+        listener?.Invoke();
+    }
 
     private void Open()
     {
@@ -123,12 +247,33 @@ public sealed class ConfirmModal : Widget
         if (sound)
             SoundController.PlayClick();
         SetVisible(false);
+        inputField.Blur();
     }
 
     private void SetVisible(bool visible)
     {
-        _canvasGroup.Alpha = visible ? 1 : 0;
-        _canvasGroup.Interactable = visible;
-        _canvasGroup.BlocksPointer = visible;
+        canvasGroup.Alpha = visible ? 1 : 0;
+        canvasGroup.Interactable = visible;
+        canvasGroup.BlocksPointer = visible;
+    }
+
+    /// <summary>The question takes the room the input leaves free.</summary>
+    private void PlaceQuestion(bool withInput)
+    {
+        var bottom = withInput ? InputTop - 8 : InputTop + InputHeight;
+        foreach (var label in (ReadOnlySpan<Label>)[desc, normalDesc])
+        {
+            label.AnchorMin = Vector2.Zero;
+            label.AnchorMax = new Vector2(1, 0);
+            label.OffsetMin = new Vector2(40, TextTop);
+            label.OffsetMax = new Vector2(-40, bottom);
+        }
+    }
+
+    private static void PlaceAnswer(Widget button, float centreX)
+    {
+        button.AnchorMin = button.AnchorMax = new Vector2(0.5f, 1);
+        button.OffsetMin = new Vector2(centreX - 105, -92);
+        button.OffsetMax = new Vector2(centreX + 105, -34);
     }
 }
