@@ -77,7 +77,7 @@ public static partial class AnalyticsGuard
     [GeneratedRegex(@"[A-Za-z0-9._%+-]+@[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)+")]
     private static partial Regex Email();
 
-    [GeneratedRegex(@"(?<label>\b(?:password|passwd|pwd|token|secret|session(?:id)?|auth(?:orization)?|api[_-]?key|ticket|user[_-]?id|account[_-]?id|uid)\s*[:=]\s*|\bbearer\s+)\S+", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"(?<label>\b(?:password|passwd|pwd|token|secret|session(?:id)?|auth(?:orization)?|api[_-]?key|ticket|user[_-]?id|account[_-]?id|uid)\s*[:=]\s*|\bbearer\s+)(?:bearer\s+)?\S+", RegexOptions.IgnoreCase)]
     private static partial Regex Labelled();
 
     [GeneratedRegex(@"\d{9,}")]

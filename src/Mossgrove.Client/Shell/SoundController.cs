@@ -208,11 +208,11 @@ public sealed partial class SoundController : Node
         HangMusicOn(null);
     }
 
-    private Runtime Engine => Runtime ?? Runtime.Current;
+    private Runtime Host => Runtime ?? Runtime.Current;
 
-    private IAudio Audio => Engine.Audio;
+    private IAudio Audio => Host.Audio;
 
-    private SettingsStore Settings => Engine.Settings;
+    private SettingsStore Settings => Host.Settings;
 
     private AudioCatalogue Catalogue => _catalogue ??= AudioCatalogue.LoadDefault(Log);
 
@@ -241,7 +241,7 @@ public sealed partial class SoundController : Node
         if (newTrack == _playing && newTrack != MusicType.NoMusic)
             return;
         _pendingTrack = newTrack;
-        _pending = Engine.Routines.Delay(MusicSwitchDelay, () => StartTrack(newTrack, volume), owner: this);
+        _pending = Host.Routines.Delay(MusicSwitchDelay, () => StartTrack(newTrack, volume), owner: this);
     }
 
     private void ApplySound(bool on)
@@ -303,7 +303,7 @@ public sealed partial class SoundController : Node
         if (!MusicEnabled || _playing == MusicType.NoMusic)
             return;
         KillFade();
-        var tweens = Engine.Tweens;
+        var tweens = Host.Tweens;
         _fade = tweens.To(() => _volume, SetVolume, 0f, DipFadeOut, target: this)
             .OnComplete(() => _fade = tweens.To(() => _volume, SetVolume, _trackVolume, DipFadeIn, target: this));
     }
@@ -317,14 +317,14 @@ public sealed partial class SoundController : Node
     private void KillFade()
     {
         if (_fade is { } fade)
-            Engine.Tweens.Kill(fade);
+            Host.Tweens.Kill(fade);
         _fade = null;
     }
 
     private void CancelPending()
     {
         if (_pending is { } pending)
-            Engine.Routines.Stop(pending);
+            Host.Routines.Stop(pending);
         _pending = null;
     }
 
