@@ -11,4 +11,15 @@ public interface IAudio
     void SetMusicVolume(float volume);
 
     void StopMusic();
+
+    /// <summary>Stops every playing instance of an effect. A host that cannot lets it end by itself.</summary>
+    void StopEffect(string clip) { }
+
+    /// <summary>Silences every effect, those already playing included, until unmuted.</summary>
+    void SetEffectsMuted(bool muted) { }
+
+    /// <summary>Holds the music where it is; <see cref="ResumeMusic"/> goes on from there.</summary>
+    void PauseMusic() { }
+
+    void ResumeMusic() { }
 }
