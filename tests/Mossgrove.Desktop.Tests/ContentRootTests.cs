@@ -13,7 +13,7 @@ public sealed class ContentRootTests : IDisposable
     [Theory]
     [InlineData("art/ui/frame.png", true)]
     [InlineData("art\\ui\\frame.png", true)]
-    [InlineData("fonts/../art/x.png", true)]
+    [InlineData("fonts/../art/x.png", false)]
     [InlineData("../secret.txt", false)]
     [InlineData("art/../../secret.txt", false)]
     [InlineData("..\\secret.txt", false)]

@@ -46,6 +46,12 @@ internal static class DesktopProcess
             RedirectStandardInput = true,
         };
         info.ArgumentList.Add(ProgramDll());
+        // The game keeps settings, logs and caches under the XDG folders; a test run keeps them in its own.
+        var home = Directory.CreateTempSubdirectory("mossgrove-desktop-").FullName;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
         environment?.Invoke(info.Environment);

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using System.Collections.Frozen;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
@@ -45,7 +46,7 @@ public sealed partial class AudioCatalogue
     /// <summary>The catalogue of the process's content folder.</summary>
     public static AudioCatalogue LoadDefault(ILogger logger)
     {
-        var content = ContentPaths.FindDefault();
+        var content = ContentRoot.Find()?.Directory;
         if (content is null)
         {
             LogNoContent(logger, AppContext.BaseDirectory);
@@ -107,7 +108,7 @@ public sealed partial class AudioCatalogue
         var clips = new Dictionary<string, string>(entries.Count, StringComparer.Ordinal);
         foreach (var (name, file) in entries)
         {
-            if (string.IsNullOrEmpty(name) || !ContentPaths.IsSafeRelative(file))
+            if (string.IsNullOrEmpty(name) || !ContentRoot.IsSafeRelative(file))
             {
                 LogBadEntry(logger, name, path);
                 continue;

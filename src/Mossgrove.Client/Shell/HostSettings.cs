@@ -13,4 +13,7 @@ public sealed class HostSettings
     public bool ScreenNeverSleeps { get; set; }
 
     public IShareTarget ShareTarget { get; set; } = new ClipboardShareTarget(new MemoryClipboard());
+
+    /// <summary>How the host ends the application; none in a headless run.</summary>
+    public IApplicationQuit? ApplicationQuit { get; set; }
 }

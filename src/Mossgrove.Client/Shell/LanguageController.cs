@@ -231,7 +231,7 @@ public sealed partial class LanguageController : Node
     {
         // The new language is stored; it must reach the disk before the process ends.
         Settings.Save();
-        if (ApplicationQuit is { } quit)
+        if ((ApplicationQuit ?? SingleInstance<MainController>.Registered?.Host.ApplicationQuit) is { } quit)
             quit.Quit();
         else
             LogNoQuit(Log);

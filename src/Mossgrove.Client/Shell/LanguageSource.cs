@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using System.Collections.Frozen;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
@@ -38,7 +39,7 @@ public sealed partial class LanguageSource
     /// <summary>The tables of <paramref name="codes"/> from the lang/ folder of the process's content folder.</summary>
     public static LanguageSource LoadDefault(IEnumerable<string> codes, ILogger logger)
     {
-        var content = ContentPaths.FindDefault();
+        var content = ContentRoot.Find()?.Directory;
         if (content is null)
         {
             LogNoContent(logger, AppContext.BaseDirectory);
@@ -57,7 +58,7 @@ public sealed partial class LanguageSource
         var built = new Dictionary<string, FrozenDictionary<string, string>>(StringComparer.Ordinal);
         foreach (var code in codes)
         {
-            if (!ContentPaths.IsSafeRelative(code) || code.Contains('/', StringComparison.Ordinal) || code.Contains('\\', StringComparison.Ordinal))
+            if (!ContentRoot.IsSafeRelative(code) || code.Contains('/', StringComparison.Ordinal) || code.Contains('\\', StringComparison.Ordinal))
                 throw new ArgumentException($"'{code}' is not a language code.", nameof(codes));
             var path = Path.Combine(folder, code + ".json");
             if (ReadTable(path, code, logger) is { } table)

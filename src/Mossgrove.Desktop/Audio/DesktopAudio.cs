@@ -16,8 +16,10 @@ internal sealed class DesktopAudio : IAudio, IDisposable
     private readonly ILogger<DesktopAudio> _log;
     private readonly Dictionary<string, SoundEffect?> _effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> _badMusic = new(StringComparer.Ordinal);
+    private readonly List<(string Clip, SoundEffectInstance Instance)> _playing = [];
     private IMusicTrack? _music;
     private float _musicVolume = 1f;
+    private bool _effectsMuted;
 
     public DesktopAudio(ContentRoot content, ILogger<DesktopAudio> log)
     {
@@ -28,11 +30,52 @@ internal sealed class DesktopAudio : IAudio, IDisposable
     public void PlayEffect(string clip, float volume)
     {
         var effect = Effect(clip);
-        if (effect is null)
-            return;
         var v = Volume(volume);
-        if (v > 0)
-            effect.Play(v, 0f, 0f); // false when every voice is busy: that effect is simply not heard
+        if (effect is null || v <= 0 || _effectsMuted)
+            return;
+        ForgetFinishedEffects();
+        Guard(clip, () =>
+        {
+            // Instances are kept while they play so an effect can be stopped or silenced mid-way.
+            var instance = effect.CreateInstance();
+            instance.Volume = v;
+            instance.Play();
+            _playing.Add((clip, instance));
+        });
+    }
+
+    public void StopEffect(string clip)
+    {
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            if (_playing[i].Clip == clip)
+            {
+                _playing[i].Instance.Dispose();
+                _playing.RemoveAt(i);
+            }
+        }
+    }
+
+    public void SetEffectsMuted(bool muted)
+    {
+        _effectsMuted = muted;
+        if (!muted)
+            return;
+        foreach (var (_, instance) in _playing)
+            instance.Dispose();
+        _playing.Clear();
+    }
+
+    public void PauseMusic()
+    {
+        if (_music is { } music)
+            Guard("the music track", music.Pause);
+    }
+
+    public void ResumeMusic()
+    {
+        if (_music is { } music)
+            Guard("the music track", music.Resume);
     }
 
     public void PlayMusic(string clip, float volume)
@@ -76,9 +119,22 @@ internal sealed class DesktopAudio : IAudio, IDisposable
     public void Dispose()
     {
         StopMusic();
+        SetEffectsMuted(true);
         foreach (var effect in _effects.Values)
             effect?.Dispose();
         _effects.Clear();
+    }
+
+    private void ForgetFinishedEffects()
+    {
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            if (_playing[i].Instance.State == SoundState.Stopped)
+            {
+                _playing[i].Instance.Dispose();
+                _playing.RemoveAt(i);
+            }
+        }
     }
 
     internal static float Volume(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;

@@ -7,6 +7,10 @@ internal interface IMusicTrack : IDisposable
 
     void Play();
 
+    void Pause();
+
+    void Resume();
+
     /// <summary>Keeps a streamed track fed; called once a frame.</summary>
     void Pump();
 }

@@ -51,6 +51,10 @@ internal sealed class OggMusic : IMusicTrack
         _instance.Play();
     }
 
+    public void Pause() => _instance.Pause();
+
+    public void Resume() => _instance.Resume();
+
     public void Pump()
     {
         while (_instance.PendingBufferCount < BuffersAhead)

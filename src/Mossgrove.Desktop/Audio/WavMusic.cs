@@ -22,6 +22,10 @@ internal sealed class WavMusic : IMusicTrack
 
     public void Play() => _instance.Play();
 
+    public void Pause() => _instance.Pause();
+
+    public void Resume() => _instance.Resume();
+
     public void Pump() { }
 
     public void Dispose()

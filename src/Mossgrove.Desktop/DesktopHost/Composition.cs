@@ -2,11 +2,13 @@ using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Client.Shell;
 using Mossgrove.Desktop.Audio;
 using Mossgrove.Desktop.Input;
 using Mossgrove.Desktop.Rendering;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Widgets.UiEvents;
 
 namespace Mossgrove.Desktop.DesktopHost;
@@ -45,15 +47,26 @@ internal sealed class Composition : IDisposable
         var textures = new TextureCache(device, content, loggers.CreateLogger<TextureCache>());
         var renderer = new DrawListRenderer(device, textures, fonts, loggers.CreateLogger<DrawListRenderer>());
         var inputLog = loggers.CreateLogger<DesktopInput>();
-        var input = new DesktopInput(game.Window, ClipboardFactory.Create(environment, inputLog), inputLog);
+        var clipboard = ClipboardFactory.Create(environment, inputLog);
+        var input = new DesktopInput(game.Window, clipboard, inputLog);
         var audio = AudioFactory.Create(content, environment, loggers);
 
         var runtime = Runtime.Start(new SystemClock(), loggers);
         runtime.TextMeasure = new FontTextMeasure(fonts);
         runtime.Input = input;
         runtime.Audio = audio;
+        runtime.Settings = SettingsStore.OpenDefault(loggers.CreateLogger<SettingsStore>());
         runtime.Sprites.LoadFolder(content.Directory, content.ArtDirectory);
         _ = UiEventSystem.Instance;
+        var share = new ClipboardShareTarget(clipboard);
+        var quit = new GameQuit(game);
+        // The main controller is created by the title scene; every scene load finds the same persistent one.
+        runtime.Scenes.SceneLoaded += _ =>
+        {
+            var host = MainController.Instance.Host;
+            host.ShareTarget = share;
+            host.ApplicationQuit = quit;
+        };
         SceneCatalog.RegisterAll(runtime.Scenes);
         return new Composition(runtime, renderer, input, audio, fonts, textures);
     }

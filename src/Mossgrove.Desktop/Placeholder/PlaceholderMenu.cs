@@ -23,6 +23,9 @@ internal static class PlaceholderMenu
     public static void Build(SceneManager scenes)
     {
         scenes.Spawn(new MainController { Name = nameof(MainController) });
+        _ = LanguageController.Instance;
+        _ = SoundController.Instance;
+        SoundController.PlayMusic(MusicType.Menu);
         scenes.Spawn(CreateCanvas(scenes.Runtime.Sprites.Get));
     }
 

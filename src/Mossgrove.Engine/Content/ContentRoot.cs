@@ -43,11 +43,9 @@ public sealed class ContentRoot
     public bool TryResolve(string relative, out string fullPath)
     {
         fullPath = "";
-        if (string.IsNullOrWhiteSpace(relative) || relative.Contains('\0', StringComparison.Ordinal))
+        if (!IsSafeRelative(relative))
             return false;
         var normalised = relative.Replace('\\', '/');
-        if (Path.IsPathRooted(normalised) || normalised.StartsWith('/'))
-            return false;
         string candidate;
         try
         {
@@ -61,6 +59,23 @@ public sealed class ContentRoot
         if (!candidate.StartsWith(_prefix, StringComparison.Ordinal))
             return false;
         fullPath = candidate;
+        return true;
+    }
+
+    /// <summary>A name that stays inside the folder it is relative to: not empty, not rooted, no "..", no NUL.</summary>
+    public static bool IsSafeRelative(string? relative)
+    {
+        if (string.IsNullOrWhiteSpace(relative) || relative.Contains('\0', StringComparison.Ordinal))
+            return false;
+        var normalised = relative.Replace('\\', '/');
+        if (normalised.StartsWith('/') || Path.IsPathRooted(normalised) || normalised.Contains(':', StringComparison.Ordinal))
+            return false;
+        foreach (var part in normalised.Split('/'))
+        {
+            if (part == "..")
+                return false;
+        }
+
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
@@ -27,7 +28,7 @@ public sealed class AudioCatalogueTests
     [Fact]
     public void The_shipped_catalogue_has_a_file_for_every_effect_and_track()
     {
-        var content = ContentPaths.FindDefault()!;
+        var content = ContentRoot.Find()?.Directory!;
         var logs = new ListLoggerFactory();
         var catalogue = AudioCatalogue.Load(content, logs.CreateLogger("audio"));
 

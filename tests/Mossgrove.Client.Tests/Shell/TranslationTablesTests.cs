@@ -1,3 +1,4 @@
+using Mossgrove.Engine.Content;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
@@ -11,7 +12,7 @@ public sealed partial class TranslationTablesTests
 {
     private static readonly Lazy<LanguageSource> Shipped = new(() =>
     {
-        var content = ContentPaths.FindDefault() ?? throw new InvalidOperationException("No content folder above the test's folder.");
+        var content = ContentRoot.Find()?.Directory ?? throw new InvalidOperationException("No content folder above the test's folder.");
         var logs = new ListLoggerFactory();
         var source = LanguageSource.LoadFolder(Path.Combine(content, LanguageSource.FolderName), LanguageController.Languages, logs.CreateLogger("tables"));
         Assert.Empty(logs.AtLeast(LogLevel.Warning));
