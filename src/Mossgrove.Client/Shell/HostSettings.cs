@@ -2,7 +2,7 @@ namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// What the start-up asks of the host window and what the host provides in return. The host reads the
-/// frame rate and the sleep flag each frame and may replace the share target with its own.
+/// frame rate and the sleep flag each frame and may replace the share target and the link opener with its own.
 /// </summary>
 public sealed class HostSettings
 {
@@ -13,4 +13,7 @@ public sealed class HostSettings
     public bool ScreenNeverSleeps { get; set; }
 
     public IShareTarget ShareTarget { get; set; } = new ClipboardShareTarget(new MemoryClipboard());
+
+    /// <summary>Opens web links in the player's browser.</summary>
+    public ILinkOpener LinkOpener { get; set; } = new DesktopLinkOpener();
 }
