@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
+using Mossgrove.Engine;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Community;
@@ -42,7 +43,7 @@ public sealed class UI_LuckySpin : UI_Panel
         for (var i = 0; i < SlotCount; i++)
         {
             var angle = i * MathF.Tau / SlotCount;
-            var slot = wheel.Add(UiKit.Frame("Gift" + i.ToString(CultureInfo.InvariantCulture), "panel_dark", new Mossgrove.Engine.Color(0.1f, 0.09f, 0.08f, 0.9f)));
+            var slot = wheel.Add(UiKit.Frame("Gift" + i.ToString(CultureInfo.InvariantCulture), "panel_dark", new Color(0.1f, 0.09f, 0.08f, 0.9f)));
             slot.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 170, new Vector2(64, 64));
             giftsCount[i] = slot.Add(new Label { Name = "Count", FontSize = 16, Color = UiKit.Cream, Align = TextAlign.BottomRight });
             giftsCount[i].Stretch(4);

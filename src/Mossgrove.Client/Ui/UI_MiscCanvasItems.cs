@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Widgets;
