@@ -2,7 +2,7 @@ namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// What the start-up asks of the host window and what the host provides in return. The host reads the
-/// frame rate and the sleep flag each frame and may replace the share target with its own.
+/// frame rate and the sleep flag each frame and may replace the share target and the link opener with its own.
 /// </summary>
 public sealed class HostSettings
 {
@@ -16,4 +16,7 @@ public sealed class HostSettings
 
     /// <summary>How the host ends the application; none in a headless run.</summary>
     public IApplicationQuit? ApplicationQuit { get; set; }
+
+    /// <summary>Opens web links in the player's browser.</summary>
+    public ILinkOpener LinkOpener { get; set; } = new DesktopLinkOpener();
 }

@@ -1,3 +1,4 @@
+using Mossgrove.Client.Community;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Scenes;
@@ -26,6 +27,13 @@ public sealed class UIController : Node
     public UI_Dialog? dialog;
     public UI_Store? store;
     public UI_Promotion? promotion;
+    public UI_SmallChat? smallChat;
+    public UI_Mailbox? mailbox;
+    public UI_Bounty? bounty;
+    public UI_Tutorial? tutorial;
+
+    /// <summary>The VIP badge. Set by the scene.</summary>
+    public UI_MiscCanvasItems? miscCanvasItems;
 
     /// <summary>The trap-building button. Set by the scene.</summary>
     public Node? trapButton;
@@ -171,5 +179,9 @@ public sealed class UIController : Node
         dialog = canvasContainer.FindFirst<UI_Dialog>();
         store = canvasContainer.FindFirst<UI_Store>();
         promotion = canvasContainer.FindFirst<UI_Promotion>();
+        smallChat = canvasContainer.FindFirst<UI_SmallChat>();
+        mailbox = canvasContainer.FindFirst<UI_Mailbox>();
+        bounty = canvasContainer.FindFirst<UI_Bounty>();
+        tutorial = canvasContainer.FindFirst<UI_Tutorial>();
     }
 }

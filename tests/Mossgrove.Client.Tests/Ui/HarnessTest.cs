@@ -31,11 +31,7 @@ public abstract class HarnessTest : IDisposable
     }
 
     /// <summary>Loads the committed ui atlases into the runtime's catalogue, as the host does at start.</summary>
-    protected void LoadArt()
-    {
-        var root = ContentRoot.Find() ?? throw new InvalidOperationException("The content folder was not found.");
-        Runtime.Sprites.LoadFolder(root.Directory, root.ArtDirectory);
-    }
+    protected void LoadArt() => Art.Load(Runtime);
 
     /// <summary>Runs frames until the engine time reaches <paramref name="time"/> seconds.</summary>
     protected void StepTo(double time)

@@ -1,0 +1,15 @@
+namespace Mossgrove.Client.Community;
+
+/// <summary>One entry of the game-server client library's buddy list.</summary>
+public interface IBuddy
+{
+    /// <summary>The login name.</summary>
+    string Name { get; }
+
+    string NickName { get; }
+
+    bool IsOnline { get; }
+
+    /// <summary>The buddy variable "s": a translation key set by the server, or none.</summary>
+    string? Status { get; }
+}

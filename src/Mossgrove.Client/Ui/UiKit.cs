@@ -1,0 +1,89 @@
+using System.Numerics;
+using Mossgrove.Engine;
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Widgets;
+
+namespace Mossgrove.Client.Ui;
+
+/// <summary>
+/// The shared pieces of the client's windows on the 1280x720 reference canvas: frames from the ui atlas
+/// (nine-sliced), captions and buttons at readable sizes. Sprites come from the running engine's catalogue;
+/// without one (or without the sprite) the pieces draw as plain coloured rectangles.
+/// </summary>
+public static class UiKit
+{
+    public const float TitleSize = 28;
+    public const float BodySize = 22;
+    public const float ButtonTextSize = 22;
+
+    /// <summary>Dark text on parchment.</summary>
+    public static readonly Color Ink = new(0.18f, 0.12f, 0.07f);
+
+    /// <summary>Light text on dark frames.</summary>
+    public static readonly Color Cream = new(0.96f, 0.92f, 0.8f);
+
+    /// <summary>A sprite of the running engine's catalogue by name, or none.</summary>
+    public static Sprite? Sprite(string name) => Runtime.HasCurrent ? Runtime.Current.Sprites.Get(name) : null;
+
+    /// <summary>A nine-sliced frame ("panel", "panel_dark", "modal_frame", ...) with a fallback colour.</summary>
+    public static Image Frame(string name, string sprite, Color fallback)
+    {
+        var picture = Sprite(sprite);
+        return new Image(picture) { Name = name, Mode = ImageMode.Sliced, Color = picture is null ? fallback : Color.White };
+    }
+
+    /// <summary>A window frame of <paramref name="size"/> centred in its parent.</summary>
+    public static Image Window(string name, Vector2 size, bool dark = false)
+    {
+        var frame = dark
+            ? Frame(name, "panel_dark", new Color(0.1f, 0.09f, 0.08f, 0.92f))
+            : Frame(name, "panel", new Color(0.87f, 0.8f, 0.64f));
+        frame.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return frame;
+    }
+
+    /// <summary>A translucent black sheet over the whole parent that catches the pointer behind a window.</summary>
+    public static Image Dim(string name = "Dim") =>
+        (Image)new Image { Name = name, Color = new Color(0, 0, 0, 0.55f), PointerTarget = true }.Stretch();
+
+    /// <summary>A rich label placed at the top-left corner of its parent with a position and size.</summary>
+    public static RichLabel Text(string name, string text, float size, Color color, TextAlign align, float x, float y, float width, float height)
+    {
+        var label = new RichLabel(text) { Name = name, FontSize = size, Color = color, Align = align };
+        label.Place(x, y, width, height);
+        return label;
+    }
+
+    /// <summary>The green button (or the brown one for a second answer) with a caption.</summary>
+    public static Button TextButton(string name, string caption, Action? clicked, bool secondary = false)
+    {
+        var sprite = Sprite(secondary ? "button_wood_normal" : "button_normal");
+        var button = new Button(caption)
+        {
+            Name = name,
+            Sprite = sprite,
+            Mode = ImageMode.Sliced,
+            Color = sprite is null ? (secondary ? new Color(0.55f, 0.38f, 0.22f) : new Color(0.35f, 0.6f, 0.3f)) : Color.White,
+            Clicked = clicked,
+        };
+        button.Caption!.FontSize = ButtonTextSize;
+        button.Caption.Color = Cream;
+        return button;
+    }
+
+    /// <summary>The round close button, 36 units across, in the parent's top-right corner.</summary>
+    public static Button CloseButton(Action clicked, string name = "CloseButton")
+    {
+        var sprite = Sprite("button_close");
+        var button = new Button
+        {
+            Name = name,
+            Sprite = sprite,
+            Color = sprite is null ? new Color(0.75f, 0.2f, 0.15f) : Color.White,
+            Clicked = clicked,
+        };
+        button.PlaceAt(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(36, 36));
+        return button;
+    }
+}
