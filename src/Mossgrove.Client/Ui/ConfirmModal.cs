@@ -74,11 +74,11 @@ public sealed class ConfirmModal : Canvas
         // Covers the scene so that nothing behind an open question takes a click.
         Add(new Image { Name = "ConfirmDim", Color = new Color(0, 0, 0, 0.45f), PointerTarget = true }).Stretch();
 
-        var frame = Add(UiSkin.Frame("modal_frame", "ConfirmFrame"));
+        var frame = Add(UiKit.Frame("modal_frame", "ConfirmFrame"));
         frame.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(FrameWidth, FrameHeight));
 
-        desc = frame.Add(UiSkin.Text(new RichLabel(), "ConfirmText", 26, UiSkin.DarkInk));
-        normalDesc = frame.Add(UiSkin.Text(new Label(), "ConfirmPlainText", 26, UiSkin.DarkInk));
+        desc = frame.Add(UiKit.Text(new RichLabel(), "ConfirmText", 26, UiKit.Ink));
+        normalDesc = frame.Add(UiKit.Text(new Label(), "ConfirmPlainText", 26, UiKit.Ink));
         normalDesc.ActiveSelf = false;
 
         input = frame.Add(new Widget { Name = "ConfirmInput" });
@@ -89,20 +89,20 @@ public sealed class ConfirmModal : Canvas
         inputField = input.Add(new InputField
         {
             Name = "ConfirmInputField",
-            Sprite = UiSkin.Sprite("input_field"),
+            Sprite = UiKit.Sprite("input_field"),
             Mode = ImageMode.Sliced,
             FontSize = 24,
             Padding = 12,
-            TextColor = UiSkin.DarkInk,
-            CaretColor = UiSkin.DarkInk,
+            TextColor = UiKit.Ink,
+            CaretColor = UiKit.Ink,
             CharacterLimit = DefaultInputCharLimit,
         });
         inputField.Stretch();
 
         yesButton = frame.Add(new SkinnedButton("button_normal", "button_pressed") { Name = "ConfirmYesButton" });
-        yesText = yesButton.WithFace(UiSkin.Text(new RichLabel(), "ConfirmYesText", 26, UiSkin.LightInk));
+        yesText = yesButton.WithFace(UiKit.Text(new RichLabel(), "ConfirmYesText", 26, UiKit.Cream));
         noButton = frame.Add(new SkinnedButton("button_wood_normal", "button_wood_pressed") { Name = "ConfirmNoButton" });
-        noText = noButton.WithFace(UiSkin.Text(new RichLabel(), "ConfirmNoText", 26, UiSkin.LightInk));
+        noText = noButton.WithFace(UiKit.Text(new RichLabel(), "ConfirmNoText", 26, UiKit.Cream));
         PlaceAnswer(yesButton, -125);
         PlaceAnswer(noButton, 125);
         yesButton.Clicked = () => Answer(yesListener);

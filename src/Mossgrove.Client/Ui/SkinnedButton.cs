@@ -19,8 +19,8 @@ public class SkinnedButton : Button
 
     public SkinnedButton(string normalSprite, string pressedSprite)
     {
-        Sprite = UiSkin.Sprite(normalSprite);
-        PressedSprite = UiSkin.Sprite(pressedSprite);
+        Sprite = UiKit.Sprite(normalSprite);
+        PressedSprite = UiKit.Sprite(pressedSprite);
         Mode = ImageMode.Sliced;
         if (PressedSprite is not null)
             PressedTint = Engine.Color.White;

@@ -42,11 +42,11 @@ public sealed class UI_Message : Widget
         timerTag = string.Format(CultureInfo.InvariantCulture, "uim_{0}", instanceId);
         Group = _group;
         Stretch();
-        _band = Add(UiSkin.Frame("message_line", Name + "_Band"));
+        _band = Add(UiKit.Frame("message_line", Name + "_Band"));
         _band.Stretch();
         _band.Color = new Color(1, 1, 1, 0.85f);
         Label element = pro ? new RichLabel() : new Label();
-        UiSkin.Text(element, Name + "_Text", 24, Color.White);
+        UiKit.Text(element, Name + "_Text", 24, Color.White);
         element.Stretch(TextInset);
         Add(element);
         if (pro)

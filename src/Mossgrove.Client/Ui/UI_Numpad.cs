@@ -53,11 +53,11 @@ public sealed class UI_Numpad : UI_Panel
     {
         Name = nameof(UI_Numpad);
         PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(FrameWidth, FrameHeight));
-        Add(UiSkin.Frame("panel_dark", "NumpadFrame")).Stretch();
+        Add(UiKit.Frame("panel_dark", "NumpadFrame")).Stretch();
 
-        var display = Add(UiSkin.Frame("input_field", "NumpadDisplay"));
+        var display = Add(UiKit.Frame("input_field", "NumpadDisplay"));
         display.Place(28, 24, FrameWidth - 56, 64);
-        number = display.Add(UiSkin.Text(new RichLabel("0"), "NumpadNumber", 36, UiSkin.DarkInk));
+        number = display.Add(UiKit.Text(new RichLabel("0"), "NumpadNumber", 36, UiKit.Ink));
         number.Stretch(14);
         number.Align = TextAlign.Right;
         number.Wrap = false;
@@ -76,7 +76,7 @@ public sealed class UI_Numpad : UI_Panel
         _maxCaption = (Label)maxKey.Face!;
         keys.Add(maxKey);
         var ok = new UI_NumpadButton(KeyOk, "NumpadKey_Ok", "button_normal", "button_pressed");
-        _okCaption = ok.WithFace(UiSkin.Text(new Label(), "NumpadKey_Ok_Text", 28, UiSkin.LightInk));
+        _okCaption = ok.WithFace(UiKit.Text(new Label(), "NumpadKey_Ok_Text", 28, UiKit.Cream));
         Add(ok).Place(28, GridTop + 4 * (KeyHeight + Gap), 3 * KeyWidth + 2 * Gap, KeyHeight);
         keys.Add(ok);
         buttons = [.. keys];
@@ -162,8 +162,8 @@ public sealed class UI_Numpad : UI_Panel
         if (!SingleInstance<UI_Numpad>.TryRegister(this))
             return;
         SetVisible(false);
-        _maxCaption.Text = UiSkin.TranslateOr("button.max", "Max");
-        _okCaption.Text = UiSkin.TranslateOr("button.ok", "OK");
+        _maxCaption.Text = UiKit.TranslateOr("button.max", "Max");
+        _okCaption.Text = UiKit.TranslateOr("button.ok", "OK");
     }
 
     protected override void Setup()
@@ -177,7 +177,7 @@ public sealed class UI_Numpad : UI_Panel
     private UI_NumpadButton Key(int code, string caption, int row, int column, string? name = null, float size = 30)
     {
         var key = new UI_NumpadButton(code, name ?? "NumpadKey_" + caption);
-        key.WithFace(UiSkin.Text(new Label(caption), key.Name + "_Text", size, UiSkin.DarkInk));
+        key.WithFace(UiKit.Text(new Label(caption), key.Name + "_Text", size, UiKit.Ink));
         Add(key).Place(28 + column * (KeyWidth + Gap), GridTop + row * (KeyHeight + Gap), KeyWidth, KeyHeight);
         return key;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Client.Shell;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -17,11 +18,11 @@ public static class UiKit
     public const float BodySize = 22;
     public const float ButtonTextSize = 22;
 
-    /// <summary>Dark text on parchment.</summary>
-    public static readonly Color Ink = new(0.18f, 0.12f, 0.07f);
+    /// <summary>Dark text on parchment: windows, the modal, input fields, keypad caps.</summary>
+    public static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x18);
 
-    /// <summary>Light text on dark frames.</summary>
-    public static readonly Color Cream = new(0.96f, 0.92f, 0.8f);
+    /// <summary>Light text on green and wooden buttons and dark frames.</summary>
+    public static readonly Color Cream = Color.FromBytes(0xFF, 0xF6, 0xDE);
 
     /// <summary>A sprite of the running engine's catalogue by name, or none.</summary>
     public static Sprite? Sprite(string name) => Runtime.HasCurrent ? Runtime.Current.Sprites.Get(name) : null;
@@ -31,6 +32,30 @@ public static class UiKit
     {
         var picture = Sprite(sprite);
         return new Image(picture) { Name = name, Mode = ImageMode.Sliced, Color = picture is null ? fallback : Color.White };
+    }
+
+    /// <summary>A nine-sliced frame from the named sprite, a plain rectangle while the sprite is missing.</summary>
+    public static Image Frame(string sprite, string name) =>
+        new(Sprite(sprite)) { Name = name, Mode = ImageMode.Sliced };
+
+    /// <summary>
+    /// The translation of <paramref name="key"/>, or <paramref name="fallback"/> while the language has none, for
+    /// the few captions of the shell that must read well before any translation is installed.
+    /// </summary>
+    public static string TranslateOr(string key, string fallback)
+    {
+        var text = LanguageController.Translate(key);
+        return string.Equals(text, key, StringComparison.Ordinal) ? fallback : text;
+    }
+
+    /// <summary>A text element in the given ink and size, filling its parent unless placed.</summary>
+    public static T Text<T>(T label, string name, float size, Color ink) where T : Label
+    {
+        label.Name = name;
+        label.FontSize = size;
+        label.Color = ink;
+        label.Stretch();
+        return label;
     }
 
     /// <summary>A window frame of <paramref name="size"/> centred in its parent.</summary>
