@@ -55,6 +55,19 @@ internal sealed class PngPixels
         return edges;
     }
 
+    /// <summary>Pixels within <paramref name="tolerance"/> of the colour on each channel.</summary>
+    public int CountNear(byte r, byte g, byte b, int tolerance = 24)
+    {
+        var count = 0;
+        for (var i = 0; i < _rgba.Length; i += 4)
+        {
+            if (Math.Abs(_rgba[i] - r) <= tolerance && Math.Abs(_rgba[i + 1] - g) <= tolerance && Math.Abs(_rgba[i + 2] - b) <= tolerance)
+                count++;
+        }
+
+        return count;
+    }
+
     public int MinAlpha()
     {
         var min = 255;

@@ -13,12 +13,7 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task Screenshot_after_ten_frames_is_a_full_window_with_text()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Assert.Fail("No display: run the desktop tests under xvfb-run (./test.sh does), so the window test draws real frames.");
-        }
-
+        RequireDisplay();
         var png = Path.Combine(_dir, "tmp.png");
         var logs = Path.Combine(_dir, "logs");
 
@@ -36,6 +31,32 @@ public sealed class SmokeTests : IDisposable
         Assert.True(edges >= 4000, $"only {edges} sharp edges: too few for a screen with text");
         var log = Directory.GetFiles(logs, "*.log");
         Assert.Contains("Saved a screenshot", File.ReadAllText(Assert.Single(log)), StringComparison.Ordinal);
+    }
+
+    private static readonly (string Name, byte R, byte G, byte B)[] MessageColours =
+    [
+        ("error red", 255, 0, 0),
+        ("system cyan", 0, 255, 255),
+        ("warning orange", 242, 177, 79),
+        ("loot yellow", 255, 235, 4),
+    ];
+
+    [Fact]
+    public async Task The_showcase_draws_messages_of_every_colour_bars_and_the_dialog()
+    {
+        RequireDisplay();
+        var png = Path.Combine(_dir, "showcase.png");
+
+        var run = await DesktopProcess.RunAsync(["--scene", "Showcase", "--screenshot", png, "--frames", "10", "--log-dir", Path.Combine(_dir, "logs")]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        var image = PngPixels.Load(png);
+        foreach (var (name, r, g, b) in MessageColours)
+            Assert.True(image.CountNear(r, g, b) >= 40, $"no {name} message text in the frame");
+
+        // The dialog's parchment and its two buttons cover a large, light area in the middle of the screen.
+        Assert.True(image.CountNear(0xF0, 0xE0, 0xC0, 24) >= 50_000, "the question dialog is not drawn");
+        Assert.True(image.HorizontalEdges() >= 4000, "too little text for six languages and five messages");
     }
 
     [Fact]
@@ -75,5 +96,14 @@ public sealed class SmokeTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(said, run.StdErr, StringComparison.Ordinal);
+    }
+
+    private static void RequireDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Assert.Fail("No display: run the desktop tests under xvfb-run (./test.sh does), so the window test draws real frames.");
+        }
     }
 }

@@ -11,6 +11,7 @@ internal static class SceneCatalog
     private static readonly (string Name, Action<SceneManager> Build)[] Scenes =
     [
         (PlaceholderMenu.SceneName, PlaceholderMenu.Build),
+        (ShowcaseScene.SceneName, ShowcaseScene.Build),
     ];
 
     public static IEnumerable<string> Names
