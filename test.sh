@@ -4,33 +4,13 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 
-# Xvfb and xauth for the virtual display; OpenGL (Mesa draws in software) and the X libraries SDL opens.
-PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libegl1 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxss1 libxfixes3)
-
-ensure_packages() {
-    local missing=()
-    for pkg in "$@"; do
-        dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q "install ok installed" || missing+=("$pkg")
-    done
-    [ ${#missing[@]} -eq 0 ] && return 0
-    local sudo=()
-    [ "$(id -u)" -ne 0 ] && sudo=(sudo)
-    echo "Installing ${missing[*]}"
-    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get update -qq
-    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
-}
-
-if command -v dpkg-query >/dev/null && command -v apt-get >/dev/null; then
-    ensure_packages "${PACKAGES[@]}"
-elif ! command -v xvfb-run >/dev/null; then
+. scripts/packages.sh
+ensure_packages "${TEST_PACKAGES[@]}"
+if ! command -v xvfb-run >/dev/null; then
     echo "xvfb-run is needed for the desktop tests: install Xvfb (and xauth), then run ./test.sh again." >&2
     exit 1
 fi
-
-if ! command -v dotnet >/dev/null; then
-    echo "The .NET SDK 10 is needed (https://dot.net): install it, then run ./test.sh again." >&2
-    exit 1
-fi
+require_dotnet ./test.sh
 
 CONFIGURATION=Release
 dotnet build Mossgrove.slnx -c "$CONFIGURATION" -nologo

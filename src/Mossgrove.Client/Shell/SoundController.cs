@@ -140,29 +140,22 @@ public sealed partial class SoundController : Node
     }
 
     /// <summary>The effects switch: a click (while effects are still on), stored when asked, and effects muted or unmuted at once.</summary>
-    public static void SoundToggle(bool on, bool store)
-    {
-        if (!Runtime.HasCurrent)
-            return;
-        var controller = Instance;
-        if (controller.SoundEnabled)
-            controller.PlayEffect(SfxType.Click);
-        if (store)
-            controller.Settings.Set(SoundSetting, on);
-        controller.ApplySound(on);
-    }
+    public static void SoundToggle(bool on, bool store) => Toggle(SoundSetting, on, store)?.ApplySound(on);
 
     /// <summary>The music switch: a click, stored when asked; on plays the current track at once, off stops the music.</summary>
-    public static void MusicToggle(bool on, bool store)
+    public static void MusicToggle(bool on, bool store) => Toggle(MusicSetting, on, store)?.ApplyMusic(on);
+
+    // Both switches click while effects are still on, then store the new value when asked.
+    private static SoundController? Toggle(SettingKey<bool> setting, bool on, bool store)
     {
         if (!Runtime.HasCurrent)
-            return;
+            return null;
         var controller = Instance;
         if (controller.SoundEnabled)
             controller.PlayEffect(SfxType.Click);
         if (store)
-            controller.Settings.Set(MusicSetting, on);
-        controller.ApplyMusic(on);
+            controller.Settings.Set(setting, on);
+        return controller;
     }
 
     /// <summary>Holds or resumes the music where it is, without fading.</summary>
