@@ -1,5 +1,5 @@
 using System.Net;
-using System.Net.Http.Json;
+using System.Net.Http.Headers;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -50,19 +50,29 @@ public sealed class HttpSignInService : ISignInService, IDisposable
     /// <summary>Nothing to prepare over HTTP; the endpoint is asked at each sign-in.</summary>
     public Task<bool> InitializeAsync(CancellationToken cancellationToken) => Task.FromResult(true);
 
-    public async Task<SignInResult> SignInAsync(int providerCode, string deviceId, CancellationToken cancellationToken)
+    /// <summary>Signs in; a provider other than 100 or 102, or a malformed device id, is a programming error and throws at once.</summary>
+    public Task<SignInResult> SignInAsync(int providerCode, string deviceId, CancellationToken cancellationToken)
     {
         if (providerCode is not (SocialProvider.GooglePlay or SocialProvider.Facebook))
             throw new ArgumentOutOfRangeException(nameof(providerCode), providerCode, "Only Google Play Games (100) and Facebook (102) sign in here.");
         if (!DeviceId.IsWellFormed(deviceId))
             throw new ArgumentException("The device id must be 32 lower-case hexadecimal digits.", nameof(deviceId));
+        return PostAsync(providerCode, deviceId, cancellationToken);
+    }
 
+    public void Dispose() => _http.Dispose();
+
+    private async Task<SignInResult> PostAsync(int providerCode, string deviceId, CancellationToken cancellationToken)
+    {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(_timeout);
         try
         {
-            var body = new SignInRequest { Provider = providerCode, Device = deviceId };
-            using var response = await _http.PostAsJsonAsync(Endpoint, body, SignInJsonContext.Default.SignInRequest, timeout.Token).ConfigureAwait(false);
+            // Sent with its length rather than chunked: the body is tiny and every server reads it that way.
+            var json = JsonSerializer.SerializeToUtf8Bytes(new SignInRequest { Provider = providerCode, Device = deviceId }, SignInJsonContext.Default.SignInRequest);
+            using var body = new ByteArrayContent(json);
+            body.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
+            using var response = await _http.PostAsync(Endpoint, body, timeout.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.BadRequest)
             {
                 _log.LogInformation("The server refused the sign-in with provider {Provider}.", providerCode);
@@ -97,8 +107,6 @@ public sealed class HttpSignInService : ISignInService, IDisposable
             return SignInResult.Unavailable;
         }
     }
-
-    public void Dispose() => _http.Dispose();
 
     private async Task<SignInResult> ReadAnswerAsync(HttpResponseMessage response, int providerCode, CancellationToken token)
     {
