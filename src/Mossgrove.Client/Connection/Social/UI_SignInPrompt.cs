@@ -27,6 +27,8 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
     public readonly RichLabel bodyText;
     public readonly Button signInButton;
     public readonly Button cancelButton;
+    public readonly RichLabel signInText;
+    public readonly RichLabel cancelText;
 
     private static readonly Color Ink = Color.FromBytes(52, 38, 26);
 
@@ -47,10 +49,12 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
         bodyText.Place(30, 84, 500, 100);
         signInButton = frame.Add(new Button { Name = "SignInButton", Mode = ImageMode.Sliced, Clicked = () => Answer(true) });
         signInButton.Place(30, 206, 235, 66);
-        signInButton.Add(new RichLabel(SignInKey) { Name = "SignInCaption", FontSize = 24 }).Stretch();
+        signInText = signInButton.Add(new RichLabel(SignInKey) { Name = "SignInCaption", FontSize = 24 });
+        signInText.Stretch();
         cancelButton = frame.Add(new Button { Name = "CancelButton", Mode = ImageMode.Sliced, Clicked = () => Answer(false) });
         cancelButton.Place(295, 206, 235, 66);
-        cancelButton.Add(new RichLabel(CancelKey) { Name = "CancelCaption", FontSize = 24 }).Stretch();
+        cancelText = cancelButton.Add(new RichLabel(CancelKey) { Name = "CancelCaption", FontSize = 24 });
+        cancelText.Stretch();
     }
 
     /// <summary>The shared dialog, on its own persistent canvas made the first time it is asked for.</summary>
@@ -87,6 +91,9 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
         var name = LanguageController.Translate(SocialProvider.NameKey(providerCode) ?? "");
         titleText.Text = Helpers.Append(TitleKey, name);
         bodyText.Text = Helpers.Append(BodyKey, name);
+        // Translated at each question: the language may have changed since the last one.
+        signInText.Text = LanguageController.Translate(SignInKey);
+        cancelText.Text = LanguageController.Translate(CancelKey);
         _answered = answered;
         Show();
     }
@@ -113,7 +120,6 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
         if (!SingleInstance<UI_SignInPrompt>.TryRegister(this))
             return;
         SetVisible(false);
-        TranslateTexts();
         if (Runtime is { } runtime)
         {
             frame.Sprite = runtime.Sprites.Get("modal_frame") ?? runtime.Sprites.Get("panel");
