@@ -1,0 +1,22 @@
+namespace Mossgrove.Client.Connection.Social;
+
+/// <summary>The sign-in services by their provider codes; 104 is not used.</summary>
+public static class SocialProvider
+{
+    public const int GooglePlay = 100;
+    public const int GameCenter = 101;
+    public const int Facebook = 102;
+    public const int Huawei = 103;
+    public const int Apple = 105;
+
+    /// <summary>The translation key of the service's name, for messages and the sign-in dialog; none for an unknown code.</summary>
+    public static string? NameKey(int code) => code switch
+    {
+        GooglePlay => "social.google.name",
+        GameCenter => "social.gamecenter.name",
+        Facebook => "social.facebook.name",
+        Huawei => "social.huawei.name",
+        Apple => "social.apple.name",
+        _ => null,
+    };
+}
