@@ -63,7 +63,8 @@ public sealed partial class TranslationTablesTests
         foreach (var code in LanguageController.Languages.Skip(1))
         {
             var table = Shipped.Value.TableFor(code);
-            var copied = english.Keys.Where(k => !LanguageController.Languages.Contains(k) && table[k] == english[k]).ToList();
+            // Service names ("social.facebook.name") are brands and stay as they are.
+            var copied = english.Keys.Where(k => !LanguageController.Languages.Contains(k) && !k.EndsWith(".name", StringComparison.Ordinal) && table[k] == english[k]).ToList();
             // A few words are the same in both ("No" in Spanish, "OK" in Portuguese); whole sentences are not.
             Assert.True(copied.Count <= 2, $"{code} copies English for {string.Join(", ", copied)}");
         }
