@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Monetisation.Ads;
 using Mossgrove.Client.Shell;
 
@@ -46,6 +47,8 @@ public sealed partial class NoConnectionController
             settings.SetHiddenInt(TitleSettingKeys.SocialDemanded, 1);
         if (forcedServer != -1 && (!forcedServerNewOnly || newPlayer))
             SelectServer(forcedServer);
+        if (!serverRowsBuilt)
+            Log.LogInformation("The server list arrived with {Count} servers.", document.servers.Count);
         serverRowsBuilt = true;
         // The account name must survive a crash: without it the next start would make another account.
         settings.Save();

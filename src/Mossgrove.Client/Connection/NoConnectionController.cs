@@ -236,6 +236,7 @@ public sealed partial class NoConnectionController : Node
         newPlayer = userName.Length == 0;
         referrer = newPlayer ? "" : settings.Get(TitleSettingKeys.Referrer);
         connectText.Text = LanguageController.Translate("system.connecting");
+        serverName.Text = Engine.Widgets.Text.RichText.Escape(LanguageController.Translate("server.choose"));
         ShowConnectButton(false);
         _services.Bundles.Completed += Connect;
         Runtime!.Routines.Start(FetchRoutine(), FetchRoutineName, this);

@@ -1,4 +1,4 @@
-using Mossgrove.Desktop.Placeholder;
+using Mossgrove.Client.Connection;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Desktop.DesktopHost;
@@ -6,25 +6,16 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <summary>The scenes this host can start in, by name.</summary>
 internal static class SceneCatalog
 {
-    public const string StartScene = PlaceholderMenu.SceneName;
-
-    private static readonly (string Name, Action<SceneManager> Build)[] Scenes =
-    [
-        (PlaceholderMenu.SceneName, PlaceholderMenu.Build),
-    ];
+    public const string StartScene = TitleScene.SceneName;
 
     public static IEnumerable<string> Names
     {
         get
         {
-            foreach (var scene in Scenes)
-                yield return scene.Name;
+            yield return TitleScene.SceneName;
         }
     }
 
-    public static void RegisterAll(SceneManager manager)
-    {
-        foreach (var (name, build) in Scenes)
-            manager.Register(name, build);
-    }
+    public static void RegisterAll(SceneManager manager, TitleServices title) =>
+        manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
 }
