@@ -44,9 +44,14 @@ public static class Program
         scene.AcceptOnlyFromAmong([.. SceneCatalog.Names]);
         var server = new Option<string?>("--server")
         {
-            Description = "Use this game server (HOST:PORT or its server-info URL) instead of the built-in one.",
+            Description = "Use this game server (its server-info URL, or HOST:PORT of its HTTP endpoint) instead of the built-in one.",
             HelpName = "URL",
         };
+        server.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && ServerAddress.ToServerInfoUrl(result.Tokens[0].Value) is null)
+                result.AddError($"--server must be an http(s) URL or HOST:PORT, not '{result.Tokens[0].Value}'.");
+        });
         var logDir = new Option<string?>("--log-dir")
         {
             Description = "Write the log files here instead of the user's state folder.",
@@ -109,15 +114,23 @@ public static class Program
             log.LogWarning("{Problem}", logProblem);
         var (version, startScene, contentDir) = (typeof(Program).Assembly.GetName().Version, options.Scene, content.Directory);
         log.LogInformation("Mossgrove {Version} starting in scene {Scene}; content from {Content}.", version, startScene, contentDir);
+        InProcessServer? builtIn = null;
+        Task<string> serverInfoUrl;
         if (options.Server is { } address)
         {
             var shown = ServerForLog(address);
             log.LogInformation("Game server given on the command line: {Server}.", shown);
+            serverInfoUrl = Task.FromResult(ServerAddress.ToServerInfoUrl(address)!);
+        }
+        else
+        {
+            builtIn = InProcessServer.Start(InProcessServer.DefaultDataDir(Environment.GetEnvironmentVariable), loggers);
+            serverInfoUrl = builtIn.ServerInfoUrl;
         }
 
         try
         {
-            using var game = new MossgroveGame(options, content, sdl, loggers);
+            using var game = new MossgroveGame(options, content, sdl, loggers, serverInfoUrl);
             game.Run();
             var code = game.ExitCode;
             log.LogInformation("Mossgrove closed with exit code {Code}.", code);
@@ -134,6 +147,11 @@ public static class Program
             log.LogCritical(e, "Mossgrove stopped on an unexpected error.");
             Console.Error.WriteLine($"mossgrove: stopped on an unexpected error ({e.Message}); the log in {options.LogDirectory} has the details.");
             return ExitCodes.Failed;
+        }
+        finally
+        {
+            // Run blocks the main thread until the window closes; the server's own threads stop here.
+            builtIn?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 

@@ -54,7 +54,24 @@ internal static class DesktopProcess
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
+        // The game keeps settings and its built-in server's database under the user's folders: a run from a
+        // test gets folders of its own, so it neither reads nor changes the developer's game.
+        var sandbox = Directory.CreateTempSubdirectory("mossgrove-run-").FullName;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(sandbox, "config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(sandbox, "data");
         environment?.Invoke(info.Environment);
+        try
+        {
+            return await RunAsync(info);
+        }
+        finally
+        {
+            Directory.Delete(sandbox, recursive: true);
+        }
+    }
+
+    private static async Task<Result> RunAsync(ProcessStartInfo info)
+    {
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("mossgrove did not start.");
         process.StandardInput.Close();

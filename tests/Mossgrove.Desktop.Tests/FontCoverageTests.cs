@@ -1,6 +1,5 @@
 using Mossgrove.Engine.Content;
 using Mossgrove.Desktop.DesktopHost;
-using Mossgrove.Desktop.Placeholder;
 using Mossgrove.Desktop.Rendering;
 using StbTrueTypeSharp;
 
@@ -12,10 +11,21 @@ public sealed class FontCoverageTests
     private static readonly ContentRoot Content = ContentRoot.Find(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("content/fonts not found");
 
+    /// <summary>One line per script the game's languages need.</summary>
+    private static readonly (string Language, string Text)[] Greetings =
+    [
+        ("English", "Welcome to Mossgrove! Gather, craft, fight and trade."),
+        ("Español", "¡Bienvenido a Mossgrove! Recolecta, fabrica, lucha y comercia."),
+        ("Português", "Bem-vindo a Mossgrove! Colete, fabrique, lute e negocie."),
+        ("Русский", "Добро пожаловать! Собирай, создавай, сражайся и торгуй."),
+        ("简体中文", "欢迎来到 Mossgrove！采集、制作、战斗、交易。"),
+        ("繁體中文", "歡迎來到 Mossgrove！採集、製作、戰鬥、交易。"),
+    ];
+
     public static TheoryData<string> Texts()
     {
         var data = new TheoryData<string>();
-        foreach (var (language, text) in PlaceholderTexts.Greetings)
+        foreach (var (language, text) in Greetings)
         {
             data.Add(language);
             data.Add(text);

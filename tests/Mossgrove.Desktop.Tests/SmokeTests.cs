@@ -60,6 +60,34 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_server_named_the_title_screen_gets_its_list_from_the_built_in_one()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Needs a display (xvfb-run).");
+        var logs = Path.Combine(_dir, "logs");
+
+        var run = await DesktopProcess.RunAsync(["--screenshot", Path.Combine(_dir, "title.png"), "--frames", "90", "--log-dir", logs]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
+        Assert.Contains("Stand-in server listening", log, StringComparison.Ordinal);
+        Assert.Contains("The server list arrived with 1 servers.", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_server_that_does_not_answer_is_reported_and_the_game_runs_on()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Needs a display (xvfb-run).");
+        var logs = Path.Combine(_dir, "logs");
+
+        var run = await DesktopProcess.RunAsync(["--server", "127.0.0.1:1", "--frames", "30", "--log-dir", logs]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
+        Assert.Contains("The server-info request failed", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Stand-in server listening", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Without_a_display_it_exits_2_with_one_line()
     {
         var run = await DesktopProcess.RunAsync(["--log-dir", Path.Combine(_dir, "logs")], env =>
@@ -81,6 +109,8 @@ public sealed class SmokeTests : IDisposable
         { ["--scene", "Nowhere"], "Nowhere" },
         { ["--screenshot", "/no/such/folder/shot.png"], "folder does not exist" },
         { ["--no-such-option"], "--no-such-option" },
+        { ["--server", "ftp://example.org/info"], "--server must be" },
+        { ["--server", "example.org"], "--server must be" },
     };
 
     [Theory]

@@ -1,4 +1,6 @@
+using Mossgrove.Client.Connection;
 using Mossgrove.Engine.Content;
+using Mossgrove.Engine.Settings;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,7 +10,6 @@ using Mossgrove.Desktop.Input;
 using Mossgrove.Desktop.Rendering;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
-using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Widgets.UiEvents;
 
 namespace Mossgrove.Desktop.DesktopHost;
@@ -40,7 +41,7 @@ internal sealed class Composition : IDisposable
 
     public IAudio Audio { get; }
 
-    public static Composition Compose(Game game, GraphicsDevice device, ContentRoot content, ILoggerFactory loggers)
+    public static Composition Compose(Game game, GraphicsDevice device, ContentRoot content, ILoggerFactory loggers, Func<TitleServices> title)
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var fonts = FontStack.Load(content);
@@ -55,6 +56,7 @@ internal sealed class Composition : IDisposable
         runtime.TextMeasure = new FontTextMeasure(fonts);
         runtime.Input = input;
         runtime.Audio = audio;
+        // The device id, the account name and the player's choices must outlive the process.
         runtime.Settings = SettingsStore.OpenDefault(loggers.CreateLogger<SettingsStore>());
         runtime.Sprites.LoadFolder(content.Directory, content.ArtDirectory);
         _ = UiEventSystem.Instance;
@@ -67,7 +69,7 @@ internal sealed class Composition : IDisposable
             host.ShareTarget = share;
             host.ApplicationQuit = quit;
         };
-        SceneCatalog.RegisterAll(runtime.Scenes);
+        SceneCatalog.RegisterAll(runtime.Scenes, title());
         return new Composition(runtime, renderer, input, audio, fonts, textures);
     }
 

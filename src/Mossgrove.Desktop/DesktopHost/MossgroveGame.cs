@@ -1,3 +1,6 @@
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Social;
+using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
@@ -24,13 +27,15 @@ internal sealed class MossgroveGame : Game
     private readonly SdlLibrary _sdl;
     private readonly ILoggerFactory _loggers;
     private readonly ILogger<MossgroveGame> _log;
+    private readonly Task<string> _serverInfoUrl;
     private readonly DrawList _drawList = new();
     private Composition? _composition;
     private int _framesDrawn;
     private bool _leaving;
 
-    public MossgroveGame(DesktopOptions options, ContentRoot content, SdlLibrary sdl, ILoggerFactory loggers)
+    public MossgroveGame(DesktopOptions options, ContentRoot content, SdlLibrary sdl, ILoggerFactory loggers, Task<string> serverInfoUrl)
     {
+        _serverInfoUrl = serverInfoUrl;
         _options = options;
         _content = content;
         _sdl = sdl;
@@ -60,7 +65,7 @@ internal sealed class MossgroveGame : Game
 
     protected override void LoadContent()
     {
-        _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers);
+        _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers, TitleServices);
         FollowBackBuffer(_composition.Runtime);
         _composition.Runtime.Scenes.Load(_options.Scene);
         var (width, height, scene) = (_composition.Runtime.ScreenWidth, _composition.Runtime.ScreenHeight, _options.Scene);
@@ -101,6 +106,22 @@ internal sealed class MossgroveGame : Game
         _composition = null;
         _log.LogInformation("Window closed after {Frames} frames.", _framesDrawn);
         base.UnloadContent();
+    }
+
+    private TitleServices TitleServices()
+    {
+        return new TitleServices
+        {
+            ServerInfoUrl = _serverInfoUrl,
+            Quit = Exit,
+            OpenLink = link =>
+            {
+                if (Uri.TryCreate(link, UriKind.Absolute, out var address))
+                    MainController.Instance.Host.LinkOpener.Open(address);
+            },
+            SignIn = new SocialSignIn(),
+            SignInService = new DeferredSignInService(_serverInfoUrl),
+        };
     }
 
     /// <summary>The frame budget is spent: save the screenshot if one was asked for, then close.</summary>

@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection;
 using Mossgrove.Desktop.Placeholder;
 using Mossgrove.Engine.Scenes;
 
@@ -6,26 +7,20 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <summary>The scenes this host can start in, by name.</summary>
 internal static class SceneCatalog
 {
-    public const string StartScene = PlaceholderMenu.SceneName;
-
-    private static readonly (string Name, Action<SceneManager> Build)[] Scenes =
-    [
-        (PlaceholderMenu.SceneName, PlaceholderMenu.Build),
-        (ShowcaseScene.SceneName, ShowcaseScene.Build),
-    ];
+    public const string StartScene = TitleScene.SceneName;
 
     public static IEnumerable<string> Names
     {
         get
         {
-            foreach (var scene in Scenes)
-                yield return scene.Name;
+            yield return TitleScene.SceneName;
+            yield return ShowcaseScene.SceneName;
         }
     }
 
-    public static void RegisterAll(SceneManager manager)
+    public static void RegisterAll(SceneManager manager, TitleServices title)
     {
-        foreach (var (name, build) in Scenes)
-            manager.Register(name, build);
+        manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
+        manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
     }
 }

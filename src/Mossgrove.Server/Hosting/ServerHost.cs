@@ -6,6 +6,8 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Persistence;
 
 namespace Mossgrove.Server.Hosting;
@@ -31,6 +33,12 @@ public sealed class ServerHost : IAsyncDisposable
     /// <summary>The base address of the HTTP endpoint, with the port actually bound.</summary>
     public Uri HttpAddress { get; }
 
+    /// <summary>The address of the server-info document, for a client started beside this server.</summary>
+    public Uri ServerInfoAddress => new(HttpAddress, ServerInfoEndpoint.Path);
+
+    /// <summary>The host's services, for tests and for features that start beside it.</summary>
+    public IServiceProvider Services => _app.Services;
+
     public static async Task<ServerHost> StartAsync(ServerOptions options, ILoggerProvider? logs = null, CancellationToken ct = default)
     {
         if (!IPAddress.TryParse(options.Bind, out var bind))
@@ -46,9 +54,13 @@ public sealed class ServerHost : IAsyncDisposable
         var logger = (logs?.CreateLogger(typeof(ServerHost).FullName!)) ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
         builder.Services.AddSingleton(database);
+        builder.Services.AddAccounts(database);
+        builder.Services.AddServerInfo(options, logger);
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));
+        app.MapAccounts();
+        app.MapServerInfo();
         try
         {
             await app.StartAsync(ct).ConfigureAwait(false);

@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using Mossgrove.Server.Persistence;
+
+namespace Mossgrove.Server.Features.Accounts;
+
+/// <summary>
+/// The accounts and the sign-in provider ids in SQLite. Device ids pass through <see cref="DeviceHasher"/> on
+/// the way in and are never stored or answered. Methods taking a device id expect it normalised by
+/// <see cref="DeviceIds.TryNormalise"/>; anything else is a programming error.
+/// </summary>
+public sealed class AccountStore
+{
+    private const int SqliteConstraint = 19;
+
+    private readonly Database _database;
+    private readonly DeviceHasher _hasher;
+    private readonly TimeProvider _time;
+
+    public AccountStore(Database database, TimeProvider? time = null)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        _database = database;
+        _hasher = new DeviceHasher(database);
+        _time = time ?? TimeProvider.System;
+    }
+
+    /// <summary>A new account with a new user name, bound to the device.</summary>
+    public Account Create(string deviceId)
+    {
+        var hash = HashOf(deviceId);
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return _database.InTransaction((c, tx) => Insert(c, tx, hash));
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteConstraint && attempt < 8)
+            {
+                // Two new names met by chance; draw another.
+            }
+        }
+    }
+
+    /// <summary>The account bound to the device, or a new one: a device that asks twice does not get two accounts.</summary>
+    public Account FindOrCreate(string deviceId) => FindByDevice(deviceId) ?? Create(deviceId);
+
+    public Account? FindByUserName(string userName)
+    {
+        ArgumentNullException.ThrowIfNull(userName);
+        return Query("SELECT id, user_name, device_hash, created_at, last_login_at, banned FROM accounts WHERE user_name = $p", userName);
+    }
+
+    /// <summary>The oldest account bound to the device, or none.</summary>
+    public Account? FindByDevice(string deviceId) =>
+        Query("SELECT id, user_name, device_hash, created_at, last_login_at, banned FROM accounts WHERE device_hash = $p ORDER BY id LIMIT 1", HashOf(deviceId));
+
+    /// <summary>Binds the account to the device (replacing an earlier one); false when there is no such account.</summary>
+    public bool BindDevice(long accountId, string deviceId) =>
+        Execute("UPDATE accounts SET device_hash = $v WHERE id = $id", accountId, HashOf(deviceId));
+
+    public bool SetBanned(long accountId, bool banned) =>
+        Execute("UPDATE accounts SET banned = $v WHERE id = $id", accountId, banned ? 1 : 0);
+
+    public bool RecordLogin(long accountId) =>
+        Execute("UPDATE accounts SET last_login_at = $v WHERE id = $id", accountId, Now());
+
+    /// <summary>
+    /// The provider account id of this provider for this device: made on the first call and the same on every
+    /// later one, and bound to the device so that a login may use it only from there.
+    /// </summary>
+    public string IssueProviderId(int provider, string deviceId)
+    {
+        if (!SignInProvider.IsIssuedHere(provider))
+            throw new ArgumentOutOfRangeException(nameof(provider), provider, "Only Google Play Games and Facebook ids are issued here.");
+        var hash = HashOf(deviceId);
+        return _database.InTransaction((c, tx) =>
+        {
+            using (var insert = c.CreateCommand())
+            {
+                insert.Transaction = tx;
+                insert.CommandText = """
+                    INSERT OR IGNORE INTO provider_ids (provider, provider_id, device_hash, created_at)
+                    VALUES ($provider, $id, $hash, $now)
+                    """;
+                insert.Parameters.AddWithValue("$provider", provider);
+                insert.Parameters.AddWithValue("$id", SignInProvider.NewId(provider));
+                insert.Parameters.AddWithValue("$hash", hash);
+                insert.Parameters.AddWithValue("$now", Now());
+                insert.ExecuteNonQuery();
+            }
+
+            using var select = c.CreateCommand();
+            select.Transaction = tx;
+            select.CommandText = "SELECT provider_id FROM provider_ids WHERE provider = $provider AND device_hash = $hash";
+            select.Parameters.AddWithValue("$provider", provider);
+            select.Parameters.AddWithValue("$hash", hash);
+            return (string)select.ExecuteScalar()!;
+        });
+    }
+
+    /// <summary>Whether the provider id was issued to this device; a login with it from anywhere else is refused.</summary>
+    public bool IsProviderIdIssuedTo(int provider, string providerId, string deviceId)
+    {
+        ArgumentNullException.ThrowIfNull(providerId);
+        using var c = _database.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT device_hash FROM provider_ids WHERE provider = $provider AND provider_id = $id";
+        cmd.Parameters.AddWithValue("$provider", provider);
+        cmd.Parameters.AddWithValue("$id", providerId);
+        return cmd.ExecuteScalar() is string stored
+            && CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(stored), System.Text.Encoding.ASCII.GetBytes(HashOf(deviceId)));
+    }
+
+    /// <summary>Links an issued provider id to the account; false when the id was never issued or the account is missing.</summary>
+    public bool LinkProviderId(long accountId, int provider, string providerId)
+    {
+        ArgumentNullException.ThrowIfNull(providerId);
+        using var c = _database.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = """
+            UPDATE provider_ids SET account_id = $account
+            WHERE provider = $provider AND provider_id = $id AND EXISTS (SELECT 1 FROM accounts WHERE id = $account)
+            """;
+        cmd.Parameters.AddWithValue("$account", accountId);
+        cmd.Parameters.AddWithValue("$provider", provider);
+        cmd.Parameters.AddWithValue("$id", providerId);
+        return cmd.ExecuteNonQuery() == 1;
+    }
+
+    private string HashOf(string deviceId)
+    {
+        if (!DeviceIds.TryNormalise(deviceId, out var id) || !string.Equals(id, deviceId, StringComparison.Ordinal))
+            throw new ArgumentException("A device id is 32 lower-case hexadecimal digits.", nameof(deviceId));
+        return _hasher.Hash(id);
+    }
+
+    private string Now() => _time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
+
+    private Account Insert(SqliteConnection c, SqliteTransaction tx, string hash)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = """
+            INSERT INTO accounts (user_name, device_hash, created_at) VALUES ($name, $hash, $now)
+            RETURNING id, user_name, device_hash, created_at, last_login_at, banned
+            """;
+        cmd.Parameters.AddWithValue("$name", NewUserName());
+        cmd.Parameters.AddWithValue("$hash", hash);
+        cmd.Parameters.AddWithValue("$now", Now());
+        using var reader = cmd.ExecuteReader();
+        reader.Read();
+        return Read(reader, new Dictionary<int, string>());
+    }
+
+    private Account? Query(string sql, string parameter)
+    {
+        using var c = _database.Open();
+        long id;
+        Account account;
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = sql;
+            cmd.Parameters.AddWithValue("$p", parameter);
+            using var reader = cmd.ExecuteReader();
+            if (!reader.Read())
+                return null;
+            id = reader.GetInt64(0);
+            account = Read(reader, new Dictionary<int, string>());
+        }
+
+        using var links = c.CreateCommand();
+        links.CommandText = "SELECT provider, provider_id FROM provider_ids WHERE account_id = $id";
+        links.Parameters.AddWithValue("$id", id);
+        using var linked = links.ExecuteReader();
+        var ids = new Dictionary<int, string>();
+        while (linked.Read())
+            ids[linked.GetInt32(0)] = linked.GetString(1);
+        return account with { ProviderIds = ids };
+    }
+
+    private bool Execute(string sql, long accountId, object value)
+    {
+        using var c = _database.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Parameters.AddWithValue("$id", accountId);
+        cmd.Parameters.AddWithValue("$v", value);
+        return cmd.ExecuteNonQuery() == 1;
+    }
+
+    private static Account Read(SqliteDataReader r, IReadOnlyDictionary<int, string> providerIds) => new(
+        Id: r.GetInt64(0),
+        UserName: r.GetString(1),
+        HasDevice: !r.IsDBNull(2),
+        CreatedAt: DateTimeOffset.Parse(r.GetString(3), CultureInfo.InvariantCulture),
+        LastLoginAt: r.IsDBNull(4) ? null : DateTimeOffset.Parse(r.GetString(4), CultureInfo.InvariantCulture),
+        Banned: r.GetInt64(5) != 0,
+        ProviderIds: providerIds);
+
+    /// <summary>"mg" and twelve random hexadecimal digits: no hint of the device or of the order of sign-up.</summary>
+    private static string NewUserName() => "mg" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
+}

@@ -1,0 +1,22 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Mossgrove.Server.Persistence;
+
+namespace Mossgrove.Server.Features.Accounts;
+
+/// <summary>Registers the account store and maps the sign-in providers' endpoint.</summary>
+public static class AccountsFeature
+{
+    public static void AddAccounts(this IServiceCollection services, Database database)
+    {
+        services.AddSingleton(new AccountStore(database));
+        services.AddSingleton<SocialSignInEndpoint>();
+    }
+
+    public static void MapAccounts(this WebApplication app)
+    {
+        var signIn = app.Services.GetRequiredService<SocialSignInEndpoint>();
+        app.MapPost(SocialSignInEndpoint.Path, (Func<HttpContext, Task<IResult>>)signIn.HandleAsync);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Mossgrove.Server.Features.ServerInfo;
+
+/// <summary>Where the game protocol listens and how many sessions it holds, for the server list.</summary>
+public interface IGameServerStatus
+{
+    /// <summary>The address clients connect to.</summary>
+    string Address { get; }
+
+    int Port { get; }
+
+    /// <summary>The encrypted set-up is wanted before the login.</summary>
+    bool Ssl { get; }
+
+    int LiveSessions { get; }
+}

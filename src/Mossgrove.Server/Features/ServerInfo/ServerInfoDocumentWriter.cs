@@ -1,0 +1,46 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Mossgrove.Server.Features.ServerInfo;
+
+/// <summary>Writes the server-info document with every member the title screen reads.</summary>
+internal static class ServerInfoDocumentWriter
+{
+    public static byte[] Write(OperatorConfig config, IGameServerStatus game, string manifestJson, string user)
+    {
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("servers");
+            w.WriteStartObject();
+            w.WriteString("serverName", config.ServerName);
+            w.WriteString("address", game.Address);
+            w.WriteNumber("port", game.Port);
+            w.WriteNumber("population", ServerPopulation.From(game.LiveSessions, config.Capacity, config.Maintenance));
+            w.WriteNumber("id", config.ServerId);
+            w.WriteBoolean("ssl", game.Ssl);
+            w.WriteString("zone", config.Zone);
+            w.WriteEndObject();
+            w.WriteEndArray();
+            w.WriteString("message", config.Maintenance ? config.MaintenanceMessage : config.Message);
+            w.WriteBoolean("run", !config.Maintenance);
+            w.WritePropertyName("connection");
+            w.WriteRawValue(manifestJson);
+            w.WriteStartObject("serverv");
+            w.WriteNumber("version", config.MinimumVersion);
+            w.WriteBoolean("social", config.Social);
+            w.WriteNumber("forceSelected", config.ForcedServer);
+            w.WriteBoolean("forceSelectedNewOnly", config.ForcedServerNewOnly);
+            w.WriteNumber("terms", config.Terms);
+            w.WriteBoolean("kalive", config.KeepAlive);
+            w.WriteBoolean("owall", config.OfferWall);
+            w.WriteString("bwww", config.BundleFolder);
+            w.WriteString("user", user);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+}

@@ -1,0 +1,32 @@
+using Mossgrove.Client.Connection;
+
+namespace Mossgrove.Client.Tests.Connection;
+
+/// <summary>Answers server-info requests from a queue (the last answer repeats) and keeps what was asked.</summary>
+internal sealed class FakeServerInfo : IServerInfoClient
+{
+    private readonly Queue<ServerInfoResponse> _answers = new();
+    private ServerInfoResponse _last = ServerInfoResponse.Failed("no answer queued");
+
+    public List<(string Address, Dictionary<string, string> Form)> Requests { get; } = [];
+
+    public FakeServerInfo Answer(string body)
+    {
+        _answers.Enqueue(ServerInfoResponse.Answered(body));
+        return this;
+    }
+
+    public FakeServerInfo Fail(string error)
+    {
+        _answers.Enqueue(ServerInfoResponse.Failed(error));
+        return this;
+    }
+
+    public Task<ServerInfoResponse> PostAsync(string address, IReadOnlyList<KeyValuePair<string, string>> form, CancellationToken ct)
+    {
+        Requests.Add((address, form.ToDictionary(p => p.Key, p => p.Value)));
+        if (_answers.Count > 0)
+            _last = _answers.Dequeue();
+        return Task.FromResult(_last);
+    }
+}

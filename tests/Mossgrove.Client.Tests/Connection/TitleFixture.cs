@@ -1,0 +1,108 @@
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Ui;
+using Mossgrove.Engine;
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Settings;
+using Mossgrove.Engine.Testing;
+
+namespace Mossgrove.Client.Tests.Connection;
+
+/// <summary>
+/// The title scene in a headless engine with a fake server-info endpoint, pings answered by hand and a bundle
+/// updater that is always ready. Settings are set before <see cref="Load"/>, as a stored install would have them.
+/// </summary>
+internal sealed class TitleFixture : IDisposable
+{
+    public const string Url = "http://title.test/server-info";
+
+    public TitleFixture()
+    {
+        Harness = new UiHarness();
+        Services = new TitleServices
+        {
+            ServerInfoUrl = UrlSource.Task,
+            ServerInfo = ServerInfo,
+            Pinger = Pinger,
+            Bundles = Bundles,
+            Device = new DeviceInfo("org.mossgrove.test", "1.0", "TestOS", "English"),
+            Quit = () => Quits++,
+            OpenLink = Links.Add,
+        };
+        // The screen's texts are checked by key: a controller without tables leaves every key as it is.
+        Harness.Runtime.Scenes.Spawn(new LanguageController(LanguageSource.Empty, System.Globalization.CultureInfo.InvariantCulture));
+        Harness.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(Services));
+    }
+
+    public UiHarness Harness { get; }
+
+    public TaskCompletionSource<string> UrlSource { get; } = new();
+
+    public FakeServerInfo ServerInfo { get; } = new();
+
+    public FakePinger Pinger { get; } = new();
+
+    public RecordingBundles Bundles { get; } = new();
+
+    public TitleServices Services { get; }
+
+    public List<string> Links { get; } = [];
+
+    public List<ServerItem> Connects { get; } = [];
+
+    public int Quits { get; private set; }
+
+    public SettingsStore Settings => Harness.Runtime.Settings;
+
+    public NoConnectionController Controller => NoConnectionController.Instance;
+
+    /// <summary>Loads the title scene with the address known and runs until the first document was handled.</summary>
+    public TitleFixture Load(bool addressKnown = true)
+    {
+        if (addressKnown)
+            UrlSource.TrySetResult(Url);
+        Harness.Runtime.Scenes.Load(TitleScene.SceneName);
+        Controller.ConnectRequested += Connects.Add;
+        Harness.Step(0.2);
+        return this;
+    }
+
+    public TitleFixture Returning(string user = "alice", int? lastServer = null)
+    {
+        Settings.Set(TitleSettingKeys.User, user);
+        if (lastServer is { } id)
+            Settings.Set(TitleSettingKeys.LastServer, id);
+        return this;
+    }
+
+    public IReadOnlyList<MessageLine> Messages => MessageController.Instance.Lines;
+
+    public ConfirmModal Modal => ConfirmModal.Instance;
+
+    /// <summary>Each row as "id title colour open|shut".</summary>
+    public string[] Rows() =>
+        [.. (Controller.serverRows ?? []).Select(r => $"{r.id} {r.title.Text} {ColourName(r.title.Color)} {(r.button.Interactable ? "open" : "shut")}")];
+
+    /// <summary>What one click on the connect button led to.</summary>
+    public string ClickConnect()
+    {
+        var messages = Messages.Count;
+        var connects = Connects.Count;
+        Harness.Click("ConnectButton");
+        if (Connects.Count > connects)
+            return "connect " + Connects[^1].id;
+        if (Modal.Active)
+            return "modal " + Modal.Text;
+        return Messages.Count > messages ? "message " + Messages[^1].Text : "nothing";
+    }
+
+    public void Dispose() => Harness.Dispose();
+
+    private static string ColourName(Color c) =>
+        c == UI_ServerItem.Quiet ? "green"
+        : c == UI_ServerItem.Busy ? "yellow"
+        : c == UI_ServerItem.Crowded ? "red"
+        : c == UI_ServerItem.Full ? "magenta"
+        : c == UI_ServerItem.Closed ? "grey"
+        : c.ToString();
+}
