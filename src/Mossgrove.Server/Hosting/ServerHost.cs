@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Persistence;
 
 namespace Mossgrove.Server.Hosting;
@@ -46,9 +47,11 @@ public sealed class ServerHost : IAsyncDisposable
         var logger = (logs?.CreateLogger(typeof(ServerHost).FullName!)) ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
         builder.Services.AddSingleton(database);
+        builder.Services.AddBundles(options);
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));
+        app.MapBundles();
         try
         {
             await app.StartAsync(ct).ConfigureAwait(false);
