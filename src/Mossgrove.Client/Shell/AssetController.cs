@@ -119,6 +119,7 @@ public sealed partial class AssetController : Node
             {
                 // A template from the data bundle that cannot make its objects costs that pool, not the scene.
                 Log.LogError(e, "The object pool {Id} could not be made", template.customId);
+                pools.Remove(template.customId);
             }
         }
     }
@@ -126,6 +127,9 @@ public sealed partial class AssetController : Node
     /// <summary>Releases every image bundle and forgets them; with <paramref name="unloadAll"/> false, handed-out images stay.</summary>
     public void UnloadBundes(bool unloadAll)
     {
+        // Images must outlive the bundle even when nothing asked for one before it was released.
+        if (!unloadAll && _spriteIndex is null && bundles.TryGetValue(ImageBundleName, out var images))
+            TakeSprites(images);
         foreach (var bundle in bundles.Values)
             bundle.Unload(unloadAll);
         bundles.Clear();
