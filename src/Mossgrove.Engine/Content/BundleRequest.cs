@@ -45,9 +45,7 @@ public sealed class BundleRequest : IProgress<float>
             Volatile.Write(ref _progress, Math.Clamp(value, 0f, 1f));
     }
 
-    internal void Finish(BundleFetchResult result)
-    {
-        _result = result;
-        _cancel.Dispose();
-    }
+    // The token source is never disposed: it holds no timer, and a cancel from the main thread may race the
+    // worker's finish.
+    internal void Finish(BundleFetchResult result) => _result = result;
 }

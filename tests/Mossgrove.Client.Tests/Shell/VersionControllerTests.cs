@@ -354,6 +354,24 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void With_use_base_the_bundles_come_from_the_client_without_a_question_or_a_download()
+    {
+        var content = Path.Combine(_dir, "content");
+        Directory.CreateDirectory(Path.Combine(content, "lang"));
+        File.WriteAllText(Path.Combine(content, "lang", "en.json"), """{ "greeting": "Local" }""");
+        Assets.builtIn = new BuiltInBundles(content);
+        _version.useBase = true;
+
+        _version.CheckVersion(BundleFixtures.Manifest(BundleFixtures.Translations("Remote") with { Size = 5_000_000 }));
+        RunUntil(() => _completed > 0);
+
+        Assert.False(Modal.Active);
+        Assert.Empty(_downloader.Calls);
+        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.Equal("Local", text);
+    }
+
+    [Fact]
     public void Clearing_the_cache_asks_first_and_is_refused_while_an_update_runs()
     {
         Precache(BundleFixtures.Translations());
