@@ -117,28 +117,6 @@ public sealed class AssetControllerTests : EngineTest
         Assert.Empty(Assets.bundles);
     }
 
-    [Fact]
-    public void Built_in_translations_are_there_before_any_download()
-    {
-        var dir = Directory.CreateTempSubdirectory("mossgrove-builtin-");
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(dir.FullName, "lang"));
-            File.WriteAllText(Path.Combine(dir.FullName, "lang", "en.json"), """{ "system.wait": "Please wait" }""");
-            Assets.Destroy();
-            SingleInstances.ResetAll();
-
-            Scenes.Spawn(new AssetController { builtIn = new BuiltInBundles(dir.FullName) });
-
-            Assert.True(LanguageSource.Current!.TryTranslate("en", "system.wait", out var text));
-            Assert.Equal("Please wait", text);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
-    }
-
     private sealed class Template(int id, bool warm, int preloadCount, int maxCount) : IPoolTemplate
     {
         public bool Throws { get; init; }

@@ -17,6 +17,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
     private readonly BundleCache _cache;
     private readonly FakeBundleDownloader _downloader = new();
     private readonly FadeGroup _menu = new();
+    private readonly RecordingAnalyticsSink _analytics = new();
     private VersionController _version = null!;
     private NoConnectionController _title = null!;
     private UI_Updater _updater = null!;
@@ -45,6 +46,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         AssetController.Instance.builtIn = null;
         UseTranslations(("system.download", "Download {0} MB?"), ("button.update", "Update"), ("button.cancel", "Cancel"));
         _title.ShowConnectButton(false);
+        MyAnalytics.Sink = _analytics;
     }
 
     private static ConfirmModal Modal => ConfirmModal.Instance;
@@ -185,7 +187,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         Assert.False(_updater.Active);
         Assert.Equal(1, _menu.Alpha);
         Assert.Equal(0, _completed);
-        Assert.Contains(Logs.Entries, e => e.Message == "Analytics event update: download bundle error");
+        Assert.True(_analytics.Has("update", "download bundle error"));
         Assert.Contains(Logs.AtLeast(LogLevel.Error), e => e.Message.StartsWith("Failed to load AssetBundle from StreamingAssets. bundleName=http://127.0.0.1:9980/bundles/LanguageSource, isHttpError=True, isNetworkError=False, responseCode=500", StringComparison.Ordinal));
 
         _downloader.FailWith = null;
@@ -223,7 +225,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         RunUpdate(BundleFixtures.Manifest(broken));
 
         Assert.Equal("Failed to update.. Please try restarting the game", MessageController.Instance.Lines[^1].Text);
-        Assert.Contains(Logs.Entries, e => e.Message == "Analytics event update: bundleUrl");
+        Assert.True(_analytics.Has("update", "bundleUrl"));
         Assert.False(_cache.IsCached(Address(broken), broken.Name, broken.Hash));
         AssertConnectButtonShown();
         Assert.False(_updater.Active);
@@ -304,7 +306,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         RunUpdate(BundleFixtures.Manifest(broken));
 
         Assert.StartsWith("Error updating.. Err:the table 'lang/en.json' is not valid JSON", MessageController.Instance.Lines[^1].Text, StringComparison.Ordinal);
-        Assert.Contains(Logs.Entries, e => e.Message == "Analytics event update: LoadBundle failed LanguageSource");
+        Assert.True(_analytics.Has("update", "LoadBundle failed LanguageSource"));
         Assert.True(_cache.IsCached(Address(old), old.Name, old.Hash));
 
         var current = Serve(BundleFixtures.Translations("New"));
