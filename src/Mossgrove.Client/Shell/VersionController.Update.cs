@@ -186,7 +186,7 @@ public sealed partial class VersionController
             textureRoot = folder;
         }
 
-        if (!assets.Install(name, entry.Item.bundleType, package, textureRoot, out var installError))
+        if (!TryInstall(assets, entry, package, textureRoot, out var installError))
         {
             InstallFailed(entry, installError);
             yield break;
@@ -198,6 +198,22 @@ public sealed partial class VersionController
         {
             // Only now that the new version is in use may the old ones go: a failed install keeps them.
             Cache.DeleteOtherVersions(name, entry.Address, entry.Hash);
+        }
+    }
+
+    private bool TryInstall(AssetController assets, Entry entry, BundlePackage package, string textureRoot, out string error)
+    {
+        try
+        {
+            return assets.Install(entry.Item.name, entry.Item.bundleType, package, textureRoot, out error);
+        }
+        catch (Exception e)
+        {
+            // The bundle's contents came from outside: whatever they make an installer throw fails this update
+            // the way a refused bundle does, with the connect button back, never a stuck updater.
+            Log.LogError(e, "Installing the bundle {Name} threw", entry.Item.name);
+            error = e.Message;
+            return false;
         }
     }
 

@@ -90,7 +90,7 @@ public sealed class SpriteCatalog
             return null;
         }
 
-        if (index is null || index.Image.Length == 0 || index.Width <= 0 || index.Height <= 0 || index.Sprites is null
+        if (index is null || string.IsNullOrEmpty(index.Image) || index.Width <= 0 || index.Height <= 0 || index.Sprites is null
             || index.Image.Contains('/', StringComparison.Ordinal) || index.Image.Contains('\\', StringComparison.Ordinal) || index.Image.Contains("..", StringComparison.Ordinal))
         {
             error = "does not name a valid image";
@@ -102,7 +102,8 @@ public sealed class SpriteCatalog
         var skipped = new List<string>();
         foreach (var s in index.Sprites)
         {
-            if (s is null || s.Name.Length == 0 || s.W <= 0 || s.H <= 0 || s.X < 0 || s.Y < 0 || s.X + s.W > index.Width || s.Y + s.H > index.Height)
+            // In long: an index from a bundle may hold values whose int sum wraps round into the image.
+            if (s is null || string.IsNullOrEmpty(s.Name) || s.W <= 0 || s.H <= 0 || s.X < 0 || s.Y < 0 || (long)s.X + s.W > index.Width || (long)s.Y + s.H > index.Height)
             {
                 skipped.Add(s?.Name ?? "");
                 continue;

@@ -321,6 +321,22 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_data_installer_that_throws_fails_the_update_with_the_connect_button_back()
+    {
+        var data = Serve(BundleFixtures.Data());
+        Assets.dataInstaller = new ThrowingInstaller();
+
+        RunUpdate(BundleFixtures.Manifest(data));
+
+        Assert.True(_analytics.Has("update", "LoadItemAssetList failed catalogue"));
+        Assert.Equal("Error updating.. Err:the catalogue is damaged", MessageController.Instance.Lines[^1].Text);
+        Assert.Null(Assets.assets);
+        AssertConnectButtonShown();
+        Assert.False(_updater.Active);
+        Assert.Equal(0, _completed);
+    }
+
+    [Fact]
     public void An_image_bundle_still_registered_from_an_earlier_update_is_skipped_without_a_request()
     {
         var images = Serve(BundleFixtures.Images());
@@ -412,6 +428,11 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         AssertConnectButtonShown();
         Assert.Equal(1, _menu.Alpha);
         Assert.Empty(_downloader.Calls);
+    }
+
+    private sealed class ThrowingInstaller : IDataBundleInstaller
+    {
+        public DataInstallResult Install(IReadOnlyDictionary<string, byte[]> assets) => throw new InvalidDataException("the catalogue is damaged");
     }
 
     private TestBundle Serve(TestBundle bundle)
