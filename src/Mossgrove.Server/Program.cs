@@ -12,7 +12,8 @@ public static class Program
         var game = new Option<int>("--game") { Description = "Game protocol TCP port", DefaultValueFactory = _ => ServerOptions.DefaultGamePort };
         var bind = new Option<string>("--bind") { Description = "Address to listen on; loopback unless told otherwise", DefaultValueFactory = _ => "127.0.0.1" };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder of the database and the certificate", DefaultValueFactory = _ => ServerOptions.DefaultDataDir() };
-        var root = new RootCommand("Mossgrove stand-in game server") { http, game, bind, dataDir };
+        var contentDir = new Option<string?>("--content-dir") { Description = "Content folder the bundles are built from; the nearest content/ by default" };
+        var root = new RootCommand("Mossgrove stand-in game server") { http, game, bind, dataDir, contentDir };
         root.SetAction(async (parse, ct) =>
         {
             var options = new ServerOptions
@@ -22,6 +23,8 @@ public static class Program
                 Bind = parse.GetValue(bind)!,
                 DataDir = parse.GetValue(dataDir)!,
             };
+            if (parse.GetValue(contentDir) is { Length: > 0 } content)
+                options = options with { ContentDir = content };
             using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
             await using var host = await ServerHost.StartAsync(options, new FactoryProvider(logs), ct).ConfigureAwait(false);
             // Ctrl+C and SIGTERM cancel ct; the host then closes its sessions and the database.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -47,6 +48,8 @@ public static class TitleScene
         var controller = new NoConnectionController(services) { Name = nameof(NoConnectionController) };
         Wire(controller, canvas, sprites);
         scenes.Spawn(controller);
+        var updater = canvas.Add(new UI_Updater());
+        scenes.Spawn(new VersionController { Name = nameof(VersionController), updater = updater, menu = canvas.Menu.Group });
         scenes.Spawn(canvas);
         return controller;
     }

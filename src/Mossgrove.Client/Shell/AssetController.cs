@@ -1,17 +1,61 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Ui;
+using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Client.Shell;
 
 /// <summary>
-/// Images of the downloaded image bundle by sprite name. This first version holds the sprites handed to it
-/// (<see cref="AddImages"/>); bundles, catalogues and pools come with the full controller.
+/// What the content bundles installed, for the life of the process: the catalogue lists, the translation
+/// source and the image bundles, with images handed out by name. When the scene "Game" loads it creates the
+/// object pools, re-skins the HUD, has the map background loaded and releases the image bundles.
 /// </summary>
 public sealed partial class AssetController : Node
 {
-    private readonly Dictionary<string, Sprite> _images = new(StringComparer.Ordinal);
+    public const string ImageBundleName = ContentBundles.ImagesName;
+    public const string GameScene = "Game";
+
+    // The catalogue lists, by the data bundle's asset names. Typed as object until the catalogue types exist;
+    // the data installer decides what each one is.
+    public object? assets;
+    public object? emojis;
+    public object? maps;
+    public object? classes;
+    public object? effects;
+
+    /// <summary>The object-pool templates; <see cref="InitPool"/> reads them as <see cref="IPoolTemplate"/>s.</summary>
+    public object? prefabs;
+
+    /// <summary>The seven shop tabs: IAP, Books, General, RedGems, Equip, Event, Promo.</summary>
+    public object?[] shops = new object?[7];
+
+    public object? tileList;
+    public object? combos;
+    public object? dialogs;
+    public object? tutorial;
+    public object? recipePageList;
+
+    /// <summary>The installed translation tables, held for the life of the process.</summary>
+    public LanguageSource? languageSource;
+
+    /// <summary>Image bundles by bundle name, from their install until the game scene loads.</summary>
+    public readonly Dictionary<string, ImageBundle> bundles = new(StringComparer.Ordinal);
+
+    /// <summary>Turns data bundles into catalogue lists; the catalogue sets its own.</summary>
+    public IDataBundleInstaller dataInstaller = new JsonDataBundleInstaller();
+
+    /// <summary>The content folder shipped with the client (found when the controller wakes unless set before); none without one.</summary>
+    public BuiltInBundles? builtIn;
+
+    /// <summary>The map controller's background load, run when the game scene loads, before the images are released.</summary>
+    public Action? loadBackground;
+
+    private List<Sprite>? _sprites;
+    private Dictionary<string, Sprite>? _spriteIndex;
+    private SceneManager? _scenes;
     private ILogger? _log;
+    private bool _warnedPrefabs;
 
     public static AssetController Instance =>
         SingleInstance<AssetController>.Get(() => new AssetController { Name = nameof(AssetController) });
@@ -20,27 +64,135 @@ public sealed partial class AssetController : Node
     public void AddImages(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
+        if (_sprites is null)
+        {
+            _sprites = [];
+            _spriteIndex = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        }
+
         foreach (var sprite in sprites)
-            _images[sprite.Name] = sprite;
+        {
+            _sprites.Add(sprite);
+            _spriteIndex![sprite.Name] = sprite;
+        }
     }
 
-    /// <summary>The image bundle's sprite of that exact name, or none (logged).</summary>
+    /// <summary>
+    /// The sprite of that exact name from the image bundle "0sprites", or none (logged). The bundle's sprites
+    /// are taken on the first call that finds it registered and kept, so images outlive the bundle's release.
+    /// </summary>
     public Sprite? LoadImage(string name)
     {
-        if (_images.TryGetValue(name, out var sprite))
+        if (_spriteIndex is null && bundles.TryGetValue(ImageBundleName, out var bundle))
+            TakeSprites(bundle);
+        if (_spriteIndex is not null && name is not null && _spriteIndex.TryGetValue(name, out var sprite))
             return sprite;
-        LogImageMissing(Log, name);
+        LogImageMissing(Log, name ?? "");
         return null;
     }
+
+    /// <summary>One object pool per template of <see cref="prefabs"/>; a pool an earlier game scene made is kept.</summary>
+    public void InitPool()
+    {
+        if (prefabs is null)
+            return;
+        if (prefabs is not IEnumerable<IPoolTemplate> templates)
+        {
+            if (!_warnedPrefabs)
+                Log.LogWarning("The prefab list is not a list of pool templates; no pools are made");
+            _warnedPrefabs = true;
+            return;
+        }
+
+        var pools = (Runtime ?? Engine.Scenes.Runtime.Current).Pools;
+        foreach (var template in templates)
+        {
+            if (template is null || pools.Exists(template.customId))
+                continue;
+            var capacity = Math.Max(0, template.capacity);
+            var warm = template.warmOnLoad ? Math.Clamp(template.preload, 0, capacity) : 0;
+            try
+            {
+                template.CreatePool(pools, template.customId, warm, capacity);
+            }
+            catch (Exception e)
+            {
+                // A template from the data bundle that cannot make its objects costs that pool, not the scene.
+                Log.LogError(e, "The object pool {Id} could not be made", template.customId);
+                pools.Remove(template.customId);
+            }
+        }
+    }
+
+    /// <summary>Releases every image bundle and forgets them; with <paramref name="unloadAll"/> false, handed-out images stay.</summary>
+    public void UnloadBundes(bool unloadAll)
+    {
+        // Images must outlive the bundle even when nothing asked for one before it was released.
+        if (!unloadAll && _spriteIndex is null && bundles.TryGetValue(ImageBundleName, out var images))
+            TakeSprites(images);
+        foreach (var bundle in bundles.Values)
+            bundle.Unload(unloadAll);
+        bundles.Clear();
+        if (unloadAll)
+        {
+            _sprites = null;
+            _spriteIndex = null;
+        }
+    }
+
+    /// <summary>The sprites <see cref="LoadImage"/> answers from, once taken; none before.</summary>
+    public IReadOnlyList<Sprite>? Sprites => _sprites;
 
     protected override void Awake()
     {
         if (!SingleInstance<AssetController>.TryRegister(this))
             return;
         DontDestroyOnLoad();
+        _scenes = Runtime?.Scenes;
+        if (_scenes is not null)
+            _scenes.SceneLoaded += OnSceneLoaded;
+        if (builtIn is null && ContentRoot.Find() is { } content)
+            builtIn = new BuiltInBundles(content.Directory, Log);
     }
 
-    protected override void OnDestroy() => SingleInstance<AssetController>.Clear(this);
+    protected override void OnDestroy()
+    {
+        if (_scenes is not null)
+            _scenes.SceneLoaded -= OnSceneLoaded;
+        SingleInstance<AssetController>.Clear(this);
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene != GameScene)
+            return;
+        Step("make the object pools", InitPool);
+        Step("re-skin the HUD", () => UIController.Instance?.LoadImages());
+        Step("load the map background", () => loadBackground?.Invoke());
+        Step("release the image bundles", () => UnloadBundes(false));
+    }
+
+    private void Step(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            // One failed step must not keep the rest of the game scene's set-up from running.
+            Log.LogError(e, "Could not {Step} for the game scene", what);
+        }
+    }
+
+    private void TakeSprites(ImageBundle bundle)
+    {
+        _sprites = [.. bundle.Sprites];
+        _spriteIndex = new Dictionary<string, Sprite>(_sprites.Count, StringComparer.Ordinal);
+        // The first sprite of a name wins, as a search from the start of the list would find it.
+        foreach (var sprite in _sprites)
+            _spriteIndex.TryAdd(sprite.Name, sprite);
+    }
 
     private ILogger Log => _log ??= ClientLog.For<AssetController>();
 

@@ -179,6 +179,10 @@ public sealed partial class LanguageController : Node
         }
 
         DontDestroyOnLoad();
+        // Tables from a downloaded translations bundle win over the built-in ones, now and when they arrive.
+        if (LanguageSource.Current is { } installed)
+            _source = installed;
+        LanguageSource.Installed += OnTablesInstalled;
         var stored = Settings.GetInt(CurrentLanguageKey, -1);
         var index = ResolveLanguage(stored, _systemCulture ?? CultureInfo.CurrentUICulture);
         if (stored != -1 && stored != index)
@@ -188,7 +192,17 @@ public sealed partial class LanguageController : Node
         SetLanguage(index);
     }
 
-    protected override void OnDestroy() => SingleInstance<LanguageController>.Clear(this);
+    protected override void OnDestroy()
+    {
+        LanguageSource.Installed -= OnTablesInstalled;
+        SingleInstance<LanguageController>.Clear(this);
+    }
+
+    private void OnTablesInstalled(LanguageSource tables)
+    {
+        _source = tables;
+        SetLanguage(Math.Max(_languageId, English));
+    }
 
     private LanguageSource Source => _source ??= LanguageSource.LoadDefault(LanguageCodes, Log);
 

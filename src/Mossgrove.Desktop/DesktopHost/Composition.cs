@@ -45,7 +45,7 @@ internal sealed class Composition : IDisposable
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var fonts = FontStack.Load(content);
-        var textures = new TextureCache(device, content, loggers.CreateLogger<TextureCache>());
+        var textures = new TextureCache(device, content, loggers.CreateLogger<TextureCache>(), BundleCache.DefaultRoot());
         var renderer = new DrawListRenderer(device, textures, fonts, loggers.CreateLogger<DrawListRenderer>());
         var inputLog = loggers.CreateLogger<DesktopInput>();
         var clipboard = ClipboardFactory.Create(environment, inputLog);

@@ -120,6 +120,7 @@ internal sealed class MossgroveGame : Game
                     MainController.Instance.Host.LinkOpener.Open(address);
             },
             SignIn = new SocialSignIn(),
+            Bundles = new VersionBundleUpdater(_serverInfoUrl),
             SignInService = new DeferredSignInService(_serverInfoUrl),
         };
     }

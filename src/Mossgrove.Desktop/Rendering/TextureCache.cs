@@ -7,7 +7,8 @@ namespace Mossgrove.Desktop.Rendering;
 
 /// <summary>
 /// Textures by their path under content/, each PNG decoded once. A file that is missing or does not decode
-/// is logged once and then drawn as nothing, so one bad image never stops the frame.
+/// is logged once and then drawn as nothing, so one bad image never stops the frame. Images of downloaded
+/// bundles come as absolute paths, accepted only for PNG files inside the bundle cache folder.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -15,12 +16,14 @@ internal sealed class TextureCache : IDisposable
     private readonly ContentRoot _content;
     private readonly ILogger<TextureCache> _log;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly string? _bundleRoot;
 
-    public TextureCache(GraphicsDevice device, ContentRoot content, ILogger<TextureCache> log)
+    public TextureCache(GraphicsDevice device, ContentRoot content, ILogger<TextureCache> log, string? bundleCacheRoot = null)
     {
         _device = device;
         _content = content;
         _log = log;
+        _bundleRoot = string.IsNullOrEmpty(bundleCacheRoot) ? null : bundleCacheRoot;
     }
 
     public Texture2D? Get(string path)
@@ -41,9 +44,9 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D? Load(string path)
     {
-        if (!_content.TryResolve(path, out var full))
+        if (!TryResolve(path, out var full))
         {
-            _log.LogWarning("Texture path {Path} is not a file under the content folder; it is not drawn.", path);
+            _log.LogWarning("Texture path {Path} is not a file under the content or bundle cache folder; it is not drawn.", path);
             return null;
         }
 
@@ -65,5 +68,13 @@ internal sealed class TextureCache : IDisposable
             _log.LogWarning(e, "Texture {Path} could not be decoded; it is not drawn.", path);
             return null;
         }
+    }
+
+    private bool TryResolve(string path, out string full)
+    {
+        full = "";
+        if (!Path.IsPathRooted(path))
+            return _content.TryResolve(path, out full);
+        return _bundleRoot is not null && BundleCache.TryResolveImage(_bundleRoot, path, out full);
     }
 }

@@ -43,39 +43,78 @@ public sealed class SpriteCatalog
 
     public bool LoadAtlas(string contentRoot, string indexPath)
     {
-        AtlasIndex? index;
+        byte[] json;
         try
         {
-            using var stream = File.OpenRead(indexPath);
-            index = JsonSerializer.Deserialize(stream, AtlasJsonContext.Default.AtlasIndex);
+            json = File.ReadAllBytes(indexPath);
         }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.LogError("The atlas index {Path} could not be read: {Reason}", indexPath, ex.Message);
             return false;
         }
 
-        if (index is null || index.Image.Length == 0 || index.Width <= 0 || index.Height <= 0
-            || index.Image.Contains('/', StringComparison.Ordinal) || index.Image.Contains('\\', StringComparison.Ordinal) || index.Image.Contains("..", StringComparison.Ordinal))
+        var textureDirectory = Path.GetRelativePath(contentRoot, Path.GetDirectoryName(indexPath)!).Replace('\\', '/');
+        if (textureDirectory == ".")
+            textureDirectory = "";
+        var atlas = ReadAtlas(json, textureDirectory, out var error);
+        if (atlas is null)
         {
-            _log?.LogError("The atlas index {Path} does not name a valid image", indexPath);
+            _log?.LogError("The atlas index {Path} {Reason}", indexPath, error);
             return false;
         }
 
-        var texture = Path.GetRelativePath(contentRoot, Path.Combine(Path.GetDirectoryName(indexPath)!, index.Image)).Replace('\\', '/');
+        foreach (var name in atlas.Skipped)
+            _log?.LogError("The atlas {Path} has a sprite '{Name}' outside its image; skipped", indexPath, name);
+        foreach (var sprite in atlas.Sprites)
+            _sprites[sprite.Name] = sprite;
+        return true;
+    }
+
+    /// <summary>
+    /// Reads an atlas index. Its sprites' texture is <paramref name="textureDirectory"/> joined with the
+    /// index's image name ("art" and "ui.png" give "art/ui.png"; an empty directory gives the name alone).
+    /// None, with the reason, when the index is damaged or names no plain image file; sprites outside the
+    /// image are left out and listed in <see cref="AtlasContents.Skipped"/>.
+    /// </summary>
+    public static AtlasContents? ReadAtlas(ReadOnlySpan<byte> json, string textureDirectory, out string error)
+    {
+        AtlasIndex? index;
+        try
+        {
+            index = JsonSerializer.Deserialize(json, AtlasJsonContext.Default.AtlasIndex);
+        }
+        catch (JsonException ex)
+        {
+            error = "could not be read: " + ex.Message;
+            return null;
+        }
+
+        if (index is null || string.IsNullOrEmpty(index.Image) || index.Width <= 0 || index.Height <= 0 || index.Sprites is null
+            || index.Image.Contains('/', StringComparison.Ordinal) || index.Image.Contains('\\', StringComparison.Ordinal) || index.Image.Contains("..", StringComparison.Ordinal))
+        {
+            error = "does not name a valid image";
+            return null;
+        }
+
+        var texture = textureDirectory.Length == 0 ? index.Image : textureDirectory.TrimEnd('/') + "/" + index.Image;
+        var sprites = new List<Sprite>(index.Sprites.Count);
+        var skipped = new List<string>();
         foreach (var s in index.Sprites)
         {
-            if (s.Name.Length == 0 || s.W <= 0 || s.H <= 0 || s.X < 0 || s.Y < 0 || s.X + s.W > index.Width || s.Y + s.H > index.Height)
+            // In long: an index from a bundle may hold values whose int sum wraps round into the image.
+            if (s is null || string.IsNullOrEmpty(s.Name) || s.W <= 0 || s.H <= 0 || s.X < 0 || s.Y < 0 || (long)s.X + s.W > index.Width || (long)s.Y + s.H > index.Height)
             {
-                _log?.LogError("The atlas {Path} has a sprite '{Name}' outside its image; skipped", indexPath, s.Name);
+                skipped.Add(s?.Name ?? "");
                 continue;
             }
 
             var border = s.Border is { Length: 4 } b ? new SliceBorder(b[0], b[1], b[2], b[3]) : default;
             var pivot = s.Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : Vector2.Zero;
-            _sprites[s.Name] = new Sprite(s.Name, texture, new RectF(s.X, s.Y, s.W, s.H)) { Border = border, Pivot = pivot };
+            sprites.Add(new Sprite(s.Name, texture, new RectF(s.X, s.Y, s.W, s.H)) { Border = border, Pivot = pivot });
         }
 
-        return true;
+        error = "";
+        return new AtlasContents(index.Image, sprites, skipped);
     }
 }

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Persistence;
@@ -55,11 +56,13 @@ public sealed class ServerHost : IAsyncDisposable
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
         builder.Services.AddSingleton(database);
         builder.Services.AddAccounts(database);
+        builder.Services.AddBundles(options);
         builder.Services.AddServerInfo(options, logger);
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));
         app.MapAccounts();
+        app.MapBundles();
         app.MapServerInfo();
         try
         {

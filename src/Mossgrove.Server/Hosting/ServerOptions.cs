@@ -1,3 +1,5 @@
+using Mossgrove.Engine.Content;
+
 namespace Mossgrove.Server.Hosting;
 
 /// <summary>Where the stand-in server listens and keeps its data. Port 0 picks a free port.</summary>
@@ -13,6 +15,9 @@ public sealed record ServerOptions
     public int GamePort { get; init; } = DefaultGamePort;
 
     public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>The content folder the bundles are built from; the nearest content/ above the executable by default.</summary>
+    public string? ContentDir { get; init; } = ContentRoot.Find()?.Directory;
 
     /// <summary>Free loopback ports and a given data folder: what the desktop client and the tests use.</summary>
     public static ServerOptions InProcess(string dataDir) => new() { HttpPort = 0, GamePort = 0, DataDir = dataDir };

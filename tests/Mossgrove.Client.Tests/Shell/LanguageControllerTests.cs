@@ -95,6 +95,22 @@ public sealed class LanguageControllerTests : EngineTest
     }
 
     [Fact]
+    public void Tables_installed_from_a_bundle_replace_the_built_in_ones_at_once()
+    {
+        var canvas = Scenes.Spawn(new Canvas { Name = "Title" });
+        var shown = canvas.Add(new RichLabel("greet"));
+        Spawn("es-ES");
+        Assert.Equal("Hola", shown.Text);
+
+        LanguageSource.Install(new Dictionary<string, IReadOnlyDictionary<string, string>>
+        {
+            ["es"] = new Dictionary<string, string> { ["greet"] = "¡Buenas!" },
+        });
+
+        Assert.Equal(("¡Buenas!", "¡Buenas!"), (shown.Text, LanguageController.Translate("greet")));
+    }
+
+    [Fact]
     public void Texts_loaded_at_creation_are_translated_and_follow_a_change_at_once()
     {
         var canvas = Scenes.Spawn(new Canvas { Name = "Title" });

@@ -25,6 +25,9 @@ public sealed class SpriteCatalogTests
     [InlineData("{ not json")]
     [InlineData("""{ "image": "../../etc/passwd", "width": 4, "height": 4, "sprites": [] }""")]
     [InlineData("""{ "image": "a.png", "width": 4, "height": 4, "sprites": [ { "name": "big", "x": 2, "y": 2, "w": 4, "h": 4 } ] }""")]
+    [InlineData("""{ "image": "a.png", "width": 4, "height": 4, "sprites": [ { "name": "wraps", "x": 2147483647, "y": 0, "w": 2, "h": 1 } ] }""")]
+    [InlineData("""{ "image": null, "width": 4, "height": 4, "sprites": [] }""")]
+    [InlineData("""{ "image": "a.png", "width": 4, "height": 4, "sprites": [ { "name": null, "x": 0, "y": 0, "w": 1, "h": 1 } ] }""")]
     public void A_bad_index_is_reported_and_adds_nothing(string json)
     {
         var dir = Directory.CreateTempSubdirectory("mossgrove-atlas-");

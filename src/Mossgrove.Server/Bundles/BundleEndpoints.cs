@@ -1,0 +1,42 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Server.Hosting;
+
+namespace Mossgrove.Server.Bundles;
+
+/// <summary>
+/// The bundle downloads: GET /bundles is the manifest, GET /bundles/{name} a bundle's bytes with their
+/// length and hash. A name that is not a valid bundle name is refused before any lookup.
+/// </summary>
+public static class BundleEndpoints
+{
+    public const string Prefix = "/bundles";
+
+    /// <summary>Registers the server's <see cref="BundleSet"/>, built from <see cref="ServerOptions.ContentDir"/> when first needed.</summary>
+    public static IServiceCollection AddBundles(this IServiceCollection services, ServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        services.AddSingleton(sp => BundleSet.Build(
+            options.ContentDir,
+            sp.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(BundleSet).FullName!)));
+        return services.AddSingleton<Features.ServerInfo.IBundleManifest, BundleSetManifest>();
+    }
+
+    /// <summary>Builds the bundles now, at start-up, and maps their endpoints.</summary>
+    public static BundleSet MapBundles(this WebApplication app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        var set = app.Services.GetRequiredService<BundleSet>();
+        app.MapGet(Prefix, () => Results.Text(set.ManifestJson, "application/json"));
+        app.MapGet(Prefix + "/{name}", (string name, HttpContext context) =>
+        {
+            if (!set.TryGet(name, out var bundle))
+                return Results.NotFound();
+            context.Response.Headers.ETag = "\"" + bundle.Hash + "\"";
+            return Results.Bytes(bundle.Bytes, "application/zip");
+        });
+        return set;
+    }
+}
