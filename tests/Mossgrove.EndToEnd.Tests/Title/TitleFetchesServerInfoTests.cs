@@ -10,7 +10,7 @@ using Xunit;
 namespace Mossgrove.EndToEnd.Tests.Title;
 
 /// <summary>The real title scene asks the real stand-in server over loopback HTTP and pings its game port over TCP.</summary>
-[Collection(TitleEndToEndCollection.Name)]
+[Collection(Support.RuntimeCollection.Name)]
 public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
