@@ -1,0 +1,210 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Mossgrove.Data.Loading;
+
+/// <summary>
+/// Reads a list document element by element, so that one faulty element is reported and skipped while the
+/// rest of the document is still read and checked.
+/// </summary>
+internal static class DocumentReader
+{
+    /// <summary>Larger than any catalogue the game ships; a bigger document is refused before it is parsed.</summary>
+    public const int MaxDocumentBytes = 64 * 1024 * 1024;
+
+    private static readonly JsonReaderOptions s_options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 64,
+    };
+
+    /// <summary>Walks the root object, handing each member to <paramref name="member"/>; faults of the document as a whole end the walk.</summary>
+    public static void ReadRoot(string file, ReadOnlyMemory<byte> json, List<CatalogueError> errors, RootMemberReader member)
+    {
+        if (json.Length > MaxDocumentBytes)
+        {
+            errors.Add(new CatalogueError(file, "", $"is larger than {MaxDocumentBytes} bytes"));
+            return;
+        }
+
+        var reader = new Utf8JsonReader(json.Span, s_options);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                errors.Add(new CatalogueError(file, "", "is not a JSON object"));
+                return;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString() ?? "";
+                var site = new ElementSite(file, $"\"{name}\"", json, reader.TokenStartIndex);
+                reader.Read();
+                if (!seen.Add(name))
+                {
+                    errors.Add(site.Fault("appears twice"));
+                    reader.Skip();
+                }
+                else if (!member(name, reader.TokenStartIndex, ref reader))
+                {
+                    errors.Add(site.Fault("is not a member of this document"));
+                    reader.Skip();
+                }
+            }
+
+            if (reader.Read())
+                errors.Add(new CatalogueError(file, "", "has more after its root object"));
+        }
+        catch (JsonException ex)
+        {
+            errors.Add(new CatalogueError(file, "", $"is not valid JSON: {StripPosition(ex.Message)}", LineOf(ex)));
+        }
+    }
+
+    /// <summary>
+    /// Reads the array of a document's "items". Definitions are read with <paramref name="info"/>; where
+    /// <paramref name="types"/> is given each must carry one of those "type" names.
+    /// </summary>
+    public static void ReadItems<T>(string file, ReadOnlyMemory<byte> json, ref Utf8JsonReader reader, JsonTypeInfo<T> info,
+        ElementForms forms, string? keyMember, IReadOnlySet<string>? types, List<ParsedElement<T>> into, List<CatalogueError> errors)
+        where T : class
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            errors.Add(new ElementSite(file, "items", json, reader.TokenStartIndex).Fault("is not an array"));
+            reader.Skip();
+            return;
+        }
+
+        var index = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            var site = new ElementSite(file, $"items[{index}]", json, reader.TokenStartIndex);
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.Number when forms.HasFlag(ElementForms.Id):
+                    if (reader.TryGetInt32(out var id) && id != 0)
+                        into.Add(new ParsedElement<T>(null, id, null, site));
+                    else
+                        errors.Add(site.Fault($"{Encoding.UTF8.GetString(reader.ValueSpan)} is not an id"));
+                    break;
+                case JsonTokenType.String when forms.HasFlag(ElementForms.Key):
+                    into.Add(new ParsedElement<T>(null, 0, reader.GetString(), site));
+                    break;
+                case JsonTokenType.StartObject when forms.HasFlag(ElementForms.Inline):
+                    ReadInline(ref reader, info, keyMember, types, site, into, errors);
+                    break;
+                default:
+                    errors.Add(site.Fault($"is {reader.TokenType}, where {Expected(forms)} belongs"));
+                    reader.Skip();
+                    break;
+            }
+
+            index++;
+        }
+    }
+
+    /// <summary>Reads one value of a root member with <paramref name="info"/>; a fault is reported and the value skipped.</summary>
+    public static T? ReadValue<T>(ref Utf8JsonReader reader, JsonTypeInfo<T> info, ElementSite site, List<CatalogueError> errors)
+    {
+        var start = reader;
+        try
+        {
+            return JsonSerializer.Deserialize(ref reader, info);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or NotSupportedException)
+        {
+            errors.Add(Fault(site, ex));
+            reader = start;
+            reader.Skip();
+            return default;
+        }
+    }
+
+    private static void ReadInline<T>(ref Utf8JsonReader reader, JsonTypeInfo<T> info, string? keyMember, IReadOnlySet<string>? types,
+        ElementSite site, List<ParsedElement<T>> into, List<CatalogueError> errors)
+        where T : class
+    {
+        var probe = reader;
+        var (type, key) = Probe(ref probe, keyMember);
+        site = site with { Element = Label(site.Element, type, keyMember, key) };
+        if (types is not null && (type is null || !types.Contains(type)))
+        {
+            errors.Add(site.Fault(type is null
+                ? "has no \"type\""
+                : $"unknown type \"{type}\"; this list holds {string.Join(", ", types.Order(StringComparer.Ordinal))}"));
+            reader.Skip();
+            return;
+        }
+
+        var value = ReadValue(ref reader, info, site, errors);
+        if (value is not null)
+            into.Add(new ParsedElement<T>(value, 0, null, site));
+    }
+
+    /// <summary>Finds the element's "type" and key member without reading the rest of it.</summary>
+    private static (string? Type, string? Key) Probe(ref Utf8JsonReader reader, string? keyMember)
+    {
+        string? type = null;
+        string? key = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var isType = reader.ValueTextEquals("type"u8);
+            var isKey = keyMember is not null && reader.ValueTextEquals(keyMember);
+            reader.Read();
+            if (isType && reader.TokenType == JsonTokenType.String)
+                type = reader.GetString();
+            else if (isKey && reader.TokenType == JsonTokenType.Number)
+                key = Encoding.UTF8.GetString(reader.ValueSpan);
+            else
+                reader.Skip();
+        }
+
+        return (type, key);
+    }
+
+    private static string Label(string element, string? type, string? keyMember, string? key)
+    {
+        if (type is null && key is null)
+            return element;
+        if (type is null)
+            return $"{element} ({keyMember} {key})";
+        return key is null ? $"{element} ({type})" : $"{element} ({type} {key})";
+    }
+
+    private static CatalogueError Fault(ElementSite site, Exception ex)
+    {
+        var message = StripPosition(ex.Message);
+        if (ex is JsonException { Path: { Length: > 1 } path } && !message.Contains(path, StringComparison.Ordinal))
+            message = $"{message} (at {path})";
+        var line = ex is JsonException json ? LineOf(json) : 0;
+        return new CatalogueError(site.File, site.Element, message, line > 0 ? line : site.Line);
+    }
+
+    // The serializer's own messages end in a 0-based position; the fault carries a 1-based line instead.
+    private static string StripPosition(string message)
+    {
+        var at = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (at < 0)
+            at = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at];
+    }
+
+    private static long LineOf(JsonException ex) => ex.LineNumber is { } line ? line + 1 : 0;
+
+    private static string Expected(ElementForms forms)
+    {
+        var kinds = new List<string>(3);
+        if (forms.HasFlag(ElementForms.Inline))
+            kinds.Add("an object");
+        if (forms.HasFlag(ElementForms.Id))
+            kinds.Add("an id");
+        if (forms.HasFlag(ElementForms.Key))
+            kinds.Add("a key text");
+        return string.Join(" or ", kinds);
+    }
+}
