@@ -17,5 +17,5 @@ public sealed class CraftRequirement
     [JsonPropertyName("item")]
     internal int ItemId { get => _item.DataId; set => _item.Id = value; }
 
-    internal void Link(LinkContext context, string field) => context.Resolve(ref _item, field);
+    internal void Link(LinkContext context, string field) => context.Resolve(ref _item, field, required: true);
 }

@@ -44,34 +44,46 @@ public partial class GameAsset
     private CatalogueServices? _services;
 
     /// <summary>Catalogue id, unique within its list; 0 means no definition everywhere.</summary>
+    [JsonPropertyOrder(-1)]
     public int id { get; set; }
 
     /// <summary>Translation key of the name, and the stable text key of the definition.</summary>
+    [JsonPropertyOrder(-1)]
     public string titleKey { get; set; } = "";
 
+    [JsonPropertyOrder(-1)]
     public string titleKeyOverride { get; set; } = "";
 
     /// <summary>Literal text after the translated override, used only with the override.</summary>
+    [JsonPropertyOrder(-1)]
     public string titleOverrideAppend { get; set; } = "";
 
+    [JsonPropertyOrder(-1)]
     public string descKey { get; set; } = "";
 
     /// <summary>Atlas name of the picture in slots, lists and panels.</summary>
+    [JsonPropertyOrder(-1)]
     public string icon { get; set; } = "";
 
     /// <summary>Atlas name of the picture drawn in the world when the definition is worn or used.</summary>
+    [JsonPropertyOrder(-1)]
     public string used { get; set; } = "";
 
     /// <summary>The sound-effect number played when the definition is used.</summary>
+    [JsonPropertyOrder(-1)]
     public int usedSound { get; set; }
 
     /// <summary>Icon rotation in degrees; only the third component, about the view axis, is applied.</summary>
+    [JsonPropertyOrder(-1)]
     public Vector3 iconRotation { get; set; }
 
+    [JsonPropertyOrder(-1)]
     public Vector2 leftBottom { get; set; } = new(5, 5);
 
+    [JsonPropertyOrder(-1)]
     public Vector2 rightTop { get; set; } = new(-5, -5);
 
+    [JsonPropertyOrder(-1)]
     public bool gameListIgnore { get; set; }
 
     /// <summary>The host services of the catalogue that holds the definition; none for one built alone.</summary>

@@ -141,7 +141,7 @@ public sealed class MapAssetData
     public IReadOnlyList<MapSpawns> spawns { get; set; } = [];
 
     [JsonIgnore]
-    public CatalogueServices? Services { get; internal set; }
+    public CatalogueServices? Services { get; set; }
 
     public int Width => xEnd - x;
 

@@ -38,7 +38,7 @@ public abstract class MapTile
     public int tileId { get; set; }
 
     [JsonIgnore]
-    public CatalogueServices? Services { get; internal set; }
+    public CatalogueServices? Services { get; set; }
 
     /// <summary>The sprite at <paramref name="index"/>; none outside the list.</summary>
     public Sprite? GetSprite(int index) => index >= 0 && index < m_Sprites.Count ? Services?.Sprite(m_Sprites[index]) : null;

@@ -28,6 +28,7 @@ public class RecipeAsset : ItemAsset
 
     public ItemAsset? Product => _product.Value;
 
+    [JsonIgnore]
     public IReadOnlyList<CraftRequirement> Requirements => requirements;
 
     [JsonInclude]

@@ -73,6 +73,7 @@ public class ShopAsset : GameAsset
 
     public int Price => _price;
 
+    [JsonIgnore]
     public IReadOnlyList<ShopProduct> Products => products;
 
     public bool ContainsAllItems => containsAllProducts;
@@ -90,6 +91,7 @@ public class ShopAsset : GameAsset
     public override bool NeedTranslate => true;
 
     /// <summary>The price as shown: a currency price text, the store's own text, or the offer wall's "free".</summary>
+    [JsonIgnore]
     public string PriceString
     {
         get => _currencyType switch

@@ -16,8 +16,10 @@ public class TrapAsset : NpcAsset
     /// <summary>The ingredients.</summary>
     public IReadOnlyList<CraftRequirement> required { get; set; } = [];
 
+    [JsonIgnore]
     public IReadOnlyList<TrapAsset> Upgradables => _upgradable;
 
+    [JsonIgnore]
     public IReadOnlyList<CraftRequirement> Required => required;
 
     public override bool IsTrap => true;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Mossgrove.Data.Loading;
 
 namespace Mossgrove.Data.Definitions;
@@ -10,6 +11,7 @@ public class TreasureAsset : ItemAsset
 
     public IReadOnlyList<TreasureItem> items { get; set; } = [];
 
+    [JsonIgnore]
     public IReadOnlyList<TreasureItem> Items => items;
 
     public bool Random => random;

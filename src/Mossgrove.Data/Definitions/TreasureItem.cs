@@ -17,5 +17,5 @@ public sealed class TreasureItem
     [JsonPropertyName("asset")]
     internal int AssetId { get => _asset.DataId; set => _asset.Id = value; }
 
-    internal void Link(LinkContext context, string field) => context.Resolve(ref _asset, field);
+    internal void Link(LinkContext context, string field) => context.Resolve(ref _asset, field, required: true);
 }

@@ -17,7 +17,7 @@ public sealed class TutorialAsset
     public IReadOnlyList<string> tutorials { get; set; } = [];
 
     [JsonIgnore]
-    public CatalogueServices? Services { get; internal set; }
+    public CatalogueServices? Services { get; set; }
 
     public int Id => id;
 

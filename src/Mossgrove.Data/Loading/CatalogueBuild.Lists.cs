@@ -10,7 +10,8 @@ internal sealed partial class CatalogueBuild
     private const string IdMember = "id";
 
     private List<ParsedElement<GameAsset>> ReadAssets() =>
-        ReadList(CatalogueDocuments.GameAssetList, CatalogueJsonContext.Default.GameAsset, ElementForms.Inline, IdMember, s_gameAssetTypes);
+        ReadList(CatalogueDocuments.GameAssetList, CatalogueJson.GameAsset, ElementForms.Inline, IdMember, s_gameAssetTypes,
+            unreadable: _unreadableAssets);
 
     /// <summary>The game-asset list by id, the first of each id; later ones are faults.</summary>
     private Dictionary<int, GameAsset> UniqueAssets(string document, List<ParsedElement<GameAsset>> assets)
@@ -31,7 +32,8 @@ internal sealed partial class CatalogueBuild
         where T : GameAsset
     {
         var types = new HashSet<string>(StringComparer.Ordinal) { typeof(T).Name };
-        var parsed = ReadList(document, CatalogueJsonContext.Default.GameAsset, ElementForms.Inline | ElementForms.Id, IdMember, types, extra);
+        var unreadable = typeof(T) == typeof(EffectAsset) ? _unreadableEffects : null;
+        var parsed = ReadList(document, CatalogueJson.GameAsset, ElementForms.Inline | ElementForms.Id, IdMember, types, extra, unreadable);
         var found = new List<ParsedElement<T>>(parsed.Count);
         foreach (var element in parsed)
         {
@@ -42,11 +44,13 @@ internal sealed partial class CatalogueBuild
             }
             else if (!assetById.TryGetValue(element.RefId, out var asset))
             {
+                if (_unreadableAssets.Contains(element.RefId))
+                    continue;
                 _errors.Add(element.Site.Fault($"names id {element.RefId}, which {CatalogueDocuments.GameAssetList} does not hold"));
             }
             else if (asset is not T shared)
             {
-                _errors.Add(element.Site.Fault($"names id {element.RefId}, a {asset.GetType().Name}, where a {typeof(T).Name} belongs"));
+                _errors.Add(element.Site.Fault($"names id {element.RefId} of type {asset.GetType().Name}, where {typeof(T).Name} belongs"));
             }
             else
             {
@@ -61,8 +65,7 @@ internal sealed partial class CatalogueBuild
     private ShopAssetList ReadShopTab(string document, Dictionary<int, GameAsset> assetById, List<ParsedElement<GameAsset>> toLink)
     {
         var rows = 1;
-        var file = CatalogueDocuments.FileName(document);
-        var json = _documents.GetValueOrDefault(document);
+        var source = new DocumentSource(CatalogueDocuments.FileName(document), _documents.GetValueOrDefault(document));
         var items = Collect<ShopAsset>(document, assetById, toLink, (string name, long offset, ref Utf8JsonReader reader) =>
         {
             if (name != "rows")
@@ -70,7 +73,7 @@ internal sealed partial class CatalogueBuild
             if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) && value >= 1)
                 rows = value;
             else
-                _errors.Add(new ElementSite(file, "\"rows\"", json, offset).Fault("is not a row count of 1 or more"));
+                _errors.Add(new ElementSite(source, "\"rows\"", offset).Fault("is not a row count of 1 or more"));
             return true;
         });
         return new ShopAssetList(items, rows);
@@ -78,7 +81,8 @@ internal sealed partial class CatalogueBuild
 
     private TileList ReadTiles()
     {
-        var tiles = ReadList(CatalogueDocuments.TileList, CatalogueJsonContext.Default.MapTile, ElementForms.Inline, "tileId", s_tileTypes);
+        var tiles = ReadList(CatalogueDocuments.TileList, CatalogueJson.MapTile, ElementForms.Inline, "tileId", s_tileTypes,
+            unreadable: _unreadableTiles);
         var valid = new List<ParsedElement<MapTile>>(tiles.Count);
         foreach (var element in tiles)
         {
@@ -97,7 +101,7 @@ internal sealed partial class CatalogueBuild
 
     private List<CombinationAsset> ReadCombinations(Dictionary<int, GameAsset> assetById)
     {
-        var combos = ReadList(CatalogueDocuments.CombinationAssetList, CatalogueJsonContext.Default.CombinationAsset, ElementForms.Inline, null, null);
+        var combos = ReadList(CatalogueDocuments.CombinationAssetList, CatalogueJson.CombinationAsset, ElementForms.Inline, null, null);
         for (var i = 0; i < combos.Count; i++)
         {
             var combo = combos[i].Value!;
@@ -128,7 +132,7 @@ internal sealed partial class CatalogueBuild
             if (required)
                 _errors.Add(site.Fault($"{field} names no definition"));
         }
-        else if (!assetById.ContainsKey(id))
+        else if (!assetById.ContainsKey(id) && !_unreadableAssets.Contains(id))
         {
             _errors.Add(site.Fault($"{field} names id {id}, which {CatalogueDocuments.GameAssetList} does not hold"));
         }
@@ -136,21 +140,21 @@ internal sealed partial class CatalogueBuild
 
     private List<ParsedElement<MapAssetData>> ReadMaps()
     {
-        var maps = ReadList(CatalogueDocuments.MapAssetList, CatalogueJsonContext.Default.MapAssetData, ElementForms.Inline, "mapId", null);
+        var maps = ReadList(CatalogueDocuments.MapAssetList, CatalogueJson.MapAssetData, ElementForms.Inline, "mapId", null);
         CheckUnique(maps, m => m.mapId, "mapId");
         return maps;
     }
 
     private List<TutorialAsset> ReadTutorials()
     {
-        var tutorials = ReadList(CatalogueDocuments.TutorialAssetList, CatalogueJsonContext.Default.TutorialAsset, ElementForms.Inline, IdMember, null);
+        var tutorials = ReadList(CatalogueDocuments.TutorialAssetList, CatalogueJson.TutorialAsset, ElementForms.Inline, IdMember, null);
         CheckUnique(tutorials, t => t.id, "id", zeroCounts: true);
         return Values(tutorials);
     }
 
     private List<PrefabAsset> ReadPrefabs()
     {
-        var prefabs = ReadList(CatalogueDocuments.PrefabAssetList, CatalogueJsonContext.Default.PrefabAsset, ElementForms.Inline, "customId", null);
+        var prefabs = ReadList(CatalogueDocuments.PrefabAssetList, CatalogueJson.PrefabAsset, ElementForms.Inline, "customId", null);
         foreach (var element in prefabs)
         {
             var prefab = element.Value!;
@@ -168,13 +172,13 @@ internal sealed partial class CatalogueBuild
         var document = CatalogueDocuments.DialogAssetList;
         if (_documents.TryGetValue(document, out var json))
         {
-            var file = CatalogueDocuments.FileName(document);
-            DocumentReader.ReadRoot(file, json, _errors, (string name, long offset, ref Utf8JsonReader reader) =>
+            var source = new DocumentSource(CatalogueDocuments.FileName(document), json);
+            DocumentReader.ReadRoot(source, _errors, (string name, long offset, ref Utf8JsonReader reader) =>
             {
                 if (name is not ("dialogs" or "itemReqDialogs" or "questCompleteDialogs"))
                     return false;
-                var site = new ElementSite(file, $"\"{name}\"", json, offset);
-                var read = DocumentReader.ReadValue(ref reader, CatalogueJsonContext.Default.ListString, site, _errors);
+                var site = new ElementSite(source, $"\"{name}\"", offset);
+                var read = DocumentReader.ReadValue(ref reader, CatalogueJson.ListString, site, _errors);
                 if (read is not null && read.Contains(null!))
                     _errors.Add(site.Fault("holds a null where a translation key belongs"));
                 else if (read is not null)
@@ -190,7 +194,7 @@ internal sealed partial class CatalogueBuild
     /// <summary>The known recipe pages: combinations named by key text or by hash.</summary>
     private List<CombinationAsset> ReadRecipePages(Dictionary<int, CombinationAsset> comboByHash)
     {
-        var pages = ReadList(CatalogueDocuments.RecipePageList, CatalogueJsonContext.Default.CombinationAsset, ElementForms.Key | ElementForms.Id, null, null);
+        var pages = ReadList(CatalogueDocuments.RecipePageList, CatalogueJson.CombinationAsset, ElementForms.Key | ElementForms.Id, null, null);
         var found = new List<CombinationAsset>(pages.Count);
         foreach (var page in pages)
         {

@@ -10,11 +10,14 @@ namespace Mossgrove.Data.Loading;
 /// </summary>
 internal sealed partial class CatalogueBuild
 {
-    private static readonly IReadOnlySet<string> s_gameAssetTypes = DerivedTypeNames(CatalogueJsonContext.Default.GameAsset);
-    private static readonly IReadOnlySet<string> s_tileTypes = DerivedTypeNames(CatalogueJsonContext.Default.MapTile);
+    private static readonly IReadOnlySet<string> s_gameAssetTypes = DerivedTypeNames(CatalogueJson.GameAsset);
+    private static readonly IReadOnlySet<string> s_tileTypes = DerivedTypeNames(CatalogueJson.MapTile);
 
     private readonly CatalogueServices _services;
     private readonly List<CatalogueError> _errors;
+    private readonly HashSet<int> _unreadableAssets = [];
+    private readonly HashSet<int> _unreadableEffects = [];
+    private readonly HashSet<int> _unreadableTiles = [];
     private IReadOnlyDictionary<string, ReadOnlyMemory<byte>> _documents = new Dictionary<string, ReadOnlyMemory<byte>>();
 
     public CatalogueBuild(CatalogueServices services, List<CatalogueError> errors)
@@ -58,7 +61,12 @@ internal sealed partial class CatalogueBuild
         var prefabs = ReadPrefabs();
         var dialogs = ReadDialogs();
 
-        var context = new LinkContext(_services, assetById, effectById, comboByHash, tiles, _errors);
+        var context = new LinkContext(_services, assetById, effectById, comboByHash, tiles, _errors)
+        {
+            UnreadableAssets = _unreadableAssets,
+            UnreadableEffects = _unreadableEffects,
+            UnreadableTiles = _unreadableTiles,
+        };
         foreach (var element in toLink)
         {
             context.Site = element.Site;
@@ -116,18 +124,18 @@ internal sealed partial class CatalogueBuild
 
     /// <summary>Reads a document whose root holds "items" and, where <paramref name="extra"/> takes them, further members.</summary>
     private List<ParsedElement<T>> ReadList<T>(string document, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info, ElementForms forms,
-        string? keyMember, IReadOnlySet<string>? types, RootMemberReader? extra = null)
+        string? keyMember, IReadOnlySet<string>? types, RootMemberReader? extra = null, HashSet<int>? unreadable = null)
         where T : class
     {
         var elements = new List<ParsedElement<T>>();
         if (!_documents.TryGetValue(document, out var json))
             return elements;
-        var file = CatalogueDocuments.FileName(document);
-        DocumentReader.ReadRoot(file, json, _errors, (string name, long offset, ref Utf8JsonReader reader) =>
+        var source = new DocumentSource(CatalogueDocuments.FileName(document), json);
+        DocumentReader.ReadRoot(source, _errors, (string name, long offset, ref Utf8JsonReader reader) =>
         {
             if (name == "items")
             {
-                DocumentReader.ReadItems(file, json, ref reader, info, forms, keyMember, types, elements, _errors);
+                DocumentReader.ReadItems(source, ref reader, info, forms, keyMember, types, elements, _errors, unreadable);
                 return true;
             }
 

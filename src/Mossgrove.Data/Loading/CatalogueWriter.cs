@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
@@ -11,7 +12,8 @@ namespace Mossgrove.Data.Loading;
 /// </summary>
 public static class CatalogueWriter
 {
-    private static readonly JsonWriterOptions s_options = new() { Indented = true };
+    // The documents are data, never embedded in a page: rich-text tags and non-Latin titles stay readable.
+    private static readonly JsonWriterOptions s_options = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Every document by name (without ".json").</summary>
     public static IReadOnlyDictionary<string, byte[]> Write(Catalogue catalogue)
@@ -30,11 +32,11 @@ public static class CatalogueWriter
             [CatalogueDocuments.EmoteAssetList] = Document(w => Items(w, catalogue.emojis.items, (_, a) => shared.Contains(a))),
             [CatalogueDocuments.ClassAssetList] = Document(w => Items(w, catalogue.classes.items, (_, a) => shared.Contains(a))),
             [CatalogueDocuments.EffectAssetList] = Document(w => Items(w, catalogue.effects.items, (_, a) => shared.Contains(a))),
-            [CatalogueDocuments.MapAssetList] = Document(w => Items(w, catalogue.maps.items, CatalogueJsonContext.Default.MapAssetData)),
-            [CatalogueDocuments.PrefabAssetList] = Document(w => Items(w, catalogue.prefabs.items, CatalogueJsonContext.Default.PrefabAsset)),
-            [CatalogueDocuments.TileList] = Document(w => Items(w, catalogue.tileList.Tiles, CatalogueJsonContext.Default.MapTile)),
-            [CatalogueDocuments.CombinationAssetList] = Document(w => Items(w, catalogue.combos.items, CatalogueJsonContext.Default.CombinationAsset)),
-            [CatalogueDocuments.TutorialAssetList] = Document(w => Items(w, catalogue.tutorial.items, CatalogueJsonContext.Default.TutorialAsset)),
+            [CatalogueDocuments.MapAssetList] = Document(w => Items(w, catalogue.maps.items, CatalogueJson.MapAssetData)),
+            [CatalogueDocuments.PrefabAssetList] = Document(w => Items(w, catalogue.prefabs.items, CatalogueJson.PrefabAsset)),
+            [CatalogueDocuments.TileList] = Document(w => Items(w, catalogue.tileList.Tiles, CatalogueJson.MapTile)),
+            [CatalogueDocuments.CombinationAssetList] = Document(w => Items(w, catalogue.combos.items, CatalogueJson.CombinationAsset)),
+            [CatalogueDocuments.TutorialAssetList] = Document(w => Items(w, catalogue.tutorial.items, CatalogueJson.TutorialAsset)),
             [CatalogueDocuments.RecipePageList] = Document(w => Keys(w, catalogue.recipePageList.items)),
             [CatalogueDocuments.DialogAssetList] = Document(w => Dialogs(w, catalogue.dialogs)),
         };
@@ -81,7 +83,7 @@ public static class CatalogueWriter
             if (asId(i, items[i]))
                 writer.WriteNumberValue(items[i].id);
             else
-                JsonSerializer.Serialize(writer, items[i], CatalogueJsonContext.Default.GameAsset);
+                JsonSerializer.Serialize(writer, items[i], CatalogueJson.GameAsset);
         }
 
         writer.WriteEndArray();

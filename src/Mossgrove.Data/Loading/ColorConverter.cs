@@ -24,11 +24,6 @@ internal sealed class ColorConverter : JsonConverter<Color>
 
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
     {
-        writer.WriteStartArray();
-        writer.WriteNumberValue(value.R);
-        writer.WriteNumberValue(value.G);
-        writer.WriteNumberValue(value.B);
-        writer.WriteNumberValue(value.A);
-        writer.WriteEndArray();
+        FloatArrayWriter.Write(writer, value.R, value.G, value.B, value.A);
     }
 }

@@ -21,8 +21,10 @@ internal static class DocumentReader
     };
 
     /// <summary>Walks the root object, handing each member to <paramref name="member"/>; faults of the document as a whole end the walk.</summary>
-    public static void ReadRoot(string file, ReadOnlyMemory<byte> json, List<CatalogueError> errors, RootMemberReader member)
+    public static void ReadRoot(DocumentSource source, List<CatalogueError> errors, RootMemberReader member)
     {
+        var file = source.File;
+        var json = source.Json;
         if (json.Length > MaxDocumentBytes)
         {
             errors.Add(new CatalogueError(file, "", $"is larger than {MaxDocumentBytes} bytes"));
@@ -42,7 +44,7 @@ internal static class DocumentReader
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var name = reader.GetString() ?? "";
-                var site = new ElementSite(file, $"\"{name}\"", json, reader.TokenStartIndex);
+                var site = new ElementSite(source, $"\"{name}\"", reader.TokenStartIndex);
                 reader.Read();
                 if (!seen.Add(name))
                 {
@@ -69,13 +71,14 @@ internal static class DocumentReader
     /// Reads the array of a document's "items". Definitions are read with <paramref name="info"/>; where
     /// <paramref name="types"/> is given each must carry one of those "type" names.
     /// </summary>
-    public static void ReadItems<T>(string file, ReadOnlyMemory<byte> json, ref Utf8JsonReader reader, JsonTypeInfo<T> info,
-        ElementForms forms, string? keyMember, IReadOnlySet<string>? types, List<ParsedElement<T>> into, List<CatalogueError> errors)
+    public static void ReadItems<T>(DocumentSource source, ref Utf8JsonReader reader, JsonTypeInfo<T> info,
+        ElementForms forms, string? keyMember, IReadOnlySet<string>? types, List<ParsedElement<T>> into, List<CatalogueError> errors,
+        HashSet<int>? unreadable = null)
         where T : class
     {
         if (reader.TokenType != JsonTokenType.StartArray)
         {
-            errors.Add(new ElementSite(file, "items", json, reader.TokenStartIndex).Fault("is not an array"));
+            errors.Add(new ElementSite(source, "items", reader.TokenStartIndex).Fault("is not an array"));
             reader.Skip();
             return;
         }
@@ -83,7 +86,7 @@ internal static class DocumentReader
         var index = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            var site = new ElementSite(file, $"items[{index}]", json, reader.TokenStartIndex);
+            var site = new ElementSite(source, $"items[{index}]", reader.TokenStartIndex);
             switch (reader.TokenType)
             {
                 case JsonTokenType.Number when forms.HasFlag(ElementForms.Id):
@@ -96,7 +99,7 @@ internal static class DocumentReader
                     into.Add(new ParsedElement<T>(null, 0, reader.GetString(), site));
                     break;
                 case JsonTokenType.StartObject when forms.HasFlag(ElementForms.Inline):
-                    ReadInline(ref reader, info, keyMember, types, site, into, errors);
+                    ReadInline(ref reader, info, keyMember, types, site, into, errors, unreadable);
                     break;
                 default:
                     errors.Add(site.Fault($"is {reader.TokenType}, where {Expected(forms)} belongs"));
@@ -126,11 +129,11 @@ internal static class DocumentReader
     }
 
     private static void ReadInline<T>(ref Utf8JsonReader reader, JsonTypeInfo<T> info, string? keyMember, IReadOnlySet<string>? types,
-        ElementSite site, List<ParsedElement<T>> into, List<CatalogueError> errors)
+        ElementSite site, List<ParsedElement<T>> into, List<CatalogueError> errors, HashSet<int>? unreadable)
         where T : class
     {
         var probe = reader;
-        var (type, key) = Probe(ref probe, keyMember);
+        var (type, key) = Probe(ref probe, keyMember, wantsType: types is not null);
         site = site with { Element = Label(site.Element, type, keyMember, key) };
         if (types is not null && (type is null || !types.Contains(type)))
         {
@@ -138,21 +141,36 @@ internal static class DocumentReader
                 ? "has no \"type\""
                 : $"unknown type \"{type}\"; this list holds {string.Join(", ", types.Order(StringComparer.Ordinal))}"));
             reader.Skip();
+            Unreadable(unreadable, key);
             return;
         }
 
         var value = ReadValue(ref reader, info, site, errors);
         if (value is not null)
             into.Add(new ParsedElement<T>(value, 0, null, site));
+        else
+            Unreadable(unreadable, key);
     }
 
-    /// <summary>Finds the element's "type" and key member without reading the rest of it.</summary>
-    private static (string? Type, string? Key) Probe(ref Utf8JsonReader reader, string? keyMember)
+    // An element that could not be read is reported once; references to its id are then no further faults.
+    private static void Unreadable(HashSet<int>? unreadable, string? key)
+    {
+        if (unreadable is not null && int.TryParse(key, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var id))
+            unreadable.Add(id);
+    }
+
+    /// <summary>
+    /// Finds the element's "type" and key member, reading no further than they stand (at the front, as the
+    /// documents are written), so that the element is not scanned twice.
+    /// </summary>
+    private static (string? Type, string? Key) Probe(ref Utf8JsonReader reader, string? keyMember, bool wantsType)
     {
         string? type = null;
         string? key = null;
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        while ((wantsType && type is null) || (keyMember is not null && key is null))
         {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName)
+                break;
             var isType = reader.ValueTextEquals("type"u8);
             var isKey = keyMember is not null && reader.ValueTextEquals(keyMember);
             reader.Read();
@@ -179,10 +197,16 @@ internal static class DocumentReader
     private static CatalogueError Fault(ElementSite site, Exception ex)
     {
         var message = StripPosition(ex.Message);
-        if (ex is JsonException { Path: { Length: > 1 } path } && !message.Contains(path, StringComparison.Ordinal))
-            message = $"{message} (at {path})";
-        var line = ex is JsonException json ? LineOf(json) : 0;
-        return new CatalogueError(site.File, site.Element, message, line > 0 ? line : site.Line);
+        var member = ex is JsonException { Path: { Length: > 2 } path } ? path[2..] : null;
+        if (member is not null && message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+            message = $"\"{member}\" is not a member of this kind of element";
+        else if (member is not null && message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+            message = $"{member} cannot be null";
+        else if (member is not null && !message.Contains(member, StringComparison.Ordinal))
+            message = $"{message} (at {member})";
+
+        // The serializer counts lines from where the element starts, so the element's own line is the one to give.
+        return site.Fault(message);
     }
 
     // The serializer's own messages end in a 0-based position; the fault carries a 1-based line instead.

@@ -29,6 +29,13 @@ internal sealed class LinkContext
 
     public CatalogueServices Services { get; }
 
+    /// <summary>Ids of elements that could not be read: their own fault is reported, references to them are not.</summary>
+    public IReadOnlySet<int> UnreadableAssets { get; init; } = new HashSet<int>();
+
+    public IReadOnlySet<int> UnreadableEffects { get; init; } = new HashSet<int>();
+
+    public IReadOnlySet<int> UnreadableTiles { get; init; } = new HashSet<int>();
+
     /// <summary>The element whose faults are being reported.</summary>
     public ElementSite Site { get; set; }
 
@@ -38,7 +45,7 @@ internal sealed class LinkContext
     public void Resolve<T>(ref AssetLink<T> link, string field, bool required = false) where T : GameAsset
     {
         if (link.Value is null && link.Id != 0)
-            link.Value = Find<T>(_assets, link.Id, field, CatalogueDocuments.GameAssetList);
+            link.Value = Find<T>(_assets, UnreadableAssets, link.Id, field, CatalogueDocuments.GameAssetList);
         else if (link.Value is null && required)
             Error($"{field} names no definition");
     }
@@ -47,7 +54,7 @@ internal sealed class LinkContext
     public void ResolveEffect(ref AssetLink<EffectAsset> link, string field)
     {
         if (link.Value is null && link.Id != 0)
-            link.Value = Find<EffectAsset>(_effects, link.Id, field, CatalogueDocuments.EffectAssetList);
+            link.Value = Find<EffectAsset>(_effects, UnreadableEffects, link.Id, field, CatalogueDocuments.EffectAssetList);
     }
 
     public IReadOnlyList<T> ResolveAll<T>(IReadOnlyList<int> ids, string field) where T : GameAsset
@@ -59,7 +66,7 @@ internal sealed class LinkContext
         {
             if (ids[i] == 0)
                 Error($"{field}[{i}] names no definition");
-            else if (Find<T>(_assets, ids[i], $"{field}[{i}]", CatalogueDocuments.GameAssetList) is { } asset)
+            else if (Find<T>(_assets, UnreadableAssets, ids[i], $"{field}[{i}]", CatalogueDocuments.GameAssetList) is { } asset)
                 found.Add(asset);
         }
 
@@ -93,12 +100,14 @@ internal sealed class LinkContext
             Error($"{field} names combination {link.Name}, which {CatalogueDocuments.CombinationAssetList} does not hold");
     }
 
-    public bool HasTile(int tileId) => _tiles.Get(tileId) is not null;
+    public bool HasTile(int tileId) => _tiles.Get(tileId) is not null || UnreadableTiles.Contains(tileId);
 
-    private T? Find<T>(IReadOnlyDictionary<int, GameAsset> from, int id, string field, string list) where T : GameAsset
+    private T? Find<T>(IReadOnlyDictionary<int, GameAsset> from, IReadOnlySet<int> unreadable, int id, string field, string list) where T : GameAsset
     {
         if (!from.TryGetValue(id, out var asset))
         {
+            if (unreadable.Contains(id) || (from == _effects && UnreadableAssets.Contains(id)))
+                return null;
             Error($"{field} names id {id}, which {list} does not hold");
             return null;
         }
@@ -110,7 +119,7 @@ internal sealed class LinkContext
     {
         if (asset is T typed)
             return typed;
-        Error($"{field} names id {id}, a {asset.GetType().Name}, where a {typeof(T).Name} belongs");
+        Error($"{field} names id {id} of type {asset.GetType().Name}, where {typeof(T).Name} belongs");
         return null;
     }
 }

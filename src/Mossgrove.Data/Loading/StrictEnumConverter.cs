@@ -20,17 +20,17 @@ internal sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct
             var name = reader.GetString() ?? "";
             if (s_byName.TryGetValue(name, out var named))
                 return named;
-            throw new JsonException($"\"{name}\" is not a {typeof(T).Name} value");
+            throw new JsonException($"\"{name}\" is not a value of {typeof(T).Name}");
         }
 
         if (reader.TokenType == JsonTokenType.Number)
         {
             if (reader.TryGetInt32(out var number) && (number == 0 || s_numbers.Contains(number)))
                 return Unsafe.As<int, T>(ref number);
-            throw new JsonException($"{reader.GetDouble()} is not a {typeof(T).Name} value");
+            throw new JsonException($"{System.Text.Encoding.UTF8.GetString(reader.ValueSpan)} is not a value of {typeof(T).Name}");
         }
 
-        throw new JsonException($"a {typeof(T).Name} is a name or a number, not {reader.TokenType}");
+        throw new JsonException($"a value of {typeof(T).Name} is a name or a number, not {reader.TokenType}");
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)

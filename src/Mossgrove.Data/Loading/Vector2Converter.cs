@@ -16,9 +16,6 @@ internal sealed class Vector2Converter : JsonConverter<Vector2>
 
     public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
     {
-        writer.WriteStartArray();
-        writer.WriteNumberValue(value.X);
-        writer.WriteNumberValue(value.Y);
-        writer.WriteEndArray();
+        FloatArrayWriter.Write(writer, value.X, value.Y);
     }
 }
