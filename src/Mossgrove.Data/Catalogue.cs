@@ -1,3 +1,4 @@
+using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 
 namespace Mossgrove.Data;
@@ -54,6 +55,34 @@ public sealed class Catalogue
     /// <summary>The recipe pages the player knows.</summary>
     public CombinationAssetList recipePageList { get; init; } = new();
 
+    /// <summary>
+    /// Hands <see cref="Services"/> to every definition of every list, for a catalogue built in code (the
+    /// loader does this itself).
+    /// </summary>
+    public void AttachServices()
+    {
+        foreach (var asset in assets.items)
+            asset.Services = Services;
+        Attach(emojis.items);
+        Attach(classes.items);
+        Attach(effects.items);
+        foreach (var tab in shops)
+            Attach(tab.items);
+        foreach (var map in maps.items)
+            map.Services = Services;
+        foreach (var tile in tileList.Tiles)
+            tile.Services = Services;
+        foreach (var entry in tutorial.items)
+            entry.Services = Services;
+        dialogs.Services = Services;
+    }
+
     /// <summary>Replaces the known recipe pages with the combinations of <paramref name="keys"/>, in the order sent.</summary>
     public void UpdateRecipePages(IEnumerable<int> keys) => recipePageList.ReplaceWithKnown(combos, keys);
+
+    private void Attach<T>(IReadOnlyList<T> definitions) where T : GameAsset
+    {
+        foreach (var definition in definitions)
+            definition.Services = Services;
+    }
 }

@@ -20,6 +20,8 @@ public class ShopAsset : GameAsset
     /// <summary>0, 146, 255, 130 of 255.</summary>
     public static readonly Color DefaultColorOverlay = new(0, 0.57254905f, 1, 0.50980395f);
 
+    private static readonly Dictionary<string, CurrencyType> s_currencyNames = Enum.GetValues<CurrencyType>().ToDictionary(c => c.ToString(), StringComparer.Ordinal);
+
     private int _price;
     private CurrencyType _currencyType = CurrencyType.gems;
     private string _currencyPrice = "";
@@ -165,16 +167,7 @@ public class ShopAsset : GameAsset
             return true;
         }
 
-        foreach (var value in Enum.GetValues<CurrencyType>())
-        {
-            if (string.Equals(value.ToString(), text, StringComparison.Ordinal))
-            {
-                currency = value;
-                return true;
-            }
-        }
-
-        return false;
+        return s_currencyNames.TryGetValue(text, out currency);
     }
 
     internal override void Link(LinkContext context)

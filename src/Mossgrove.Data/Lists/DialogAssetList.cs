@@ -18,7 +18,7 @@ public sealed class DialogAssetList
 
     public IReadOnlyList<string> questCompleteDialogs { get; }
 
-    public CatalogueServices? Services { get; internal set; }
+    public CatalogueServices? Services { get; set; }
 
     /// <summary>The general line at <paramref name="index"/>; the empty string outside the list.</summary>
     public string GetDialog(int index) => index >= 0 && index < dialogs.Count ? dialogs[index] : "";

@@ -14,7 +14,7 @@ internal sealed partial class CatalogueBuild
             unreadable: _unreadableAssets);
 
     /// <summary>The game-asset list by id, the first of each id; later ones are faults.</summary>
-    private Dictionary<int, GameAsset> UniqueAssets(string document, List<ParsedElement<GameAsset>> assets)
+    private Dictionary<int, GameAsset> UniqueAssets(List<ParsedElement<GameAsset>> assets)
     {
         CheckUnique(assets, a => a.id, "id");
         var byId = new Dictionary<int, GameAsset>(assets.Count);

@@ -36,7 +36,7 @@ internal sealed partial class CatalogueBuild
         }
 
         var assets = ReadAssets();
-        var assetById = UniqueAssets(CatalogueDocuments.GameAssetList, assets);
+        var assetById = UniqueAssets(assets);
         var toLink = new List<ParsedElement<GameAsset>>(assets);
 
         var emotes = Collect<EmoteAsset>(CatalogueDocuments.EmoteAssetList, assetById, toLink);

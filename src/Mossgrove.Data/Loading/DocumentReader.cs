@@ -119,6 +119,8 @@ internal static class DocumentReader
         {
             return JsonSerializer.Deserialize(ref reader, info);
         }
+        // Besides its own faults the serializer raises the reader's (a token of the wrong kind for a member)
+        // as format and operation errors; all of them are faults of the data, never of the program.
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or NotSupportedException)
         {
             errors.Add(Fault(site, ex));

@@ -80,6 +80,25 @@ public sealed class LookupTests
         Assert.Same(a, catalogue.combos.FindByHash(CombinationKey.Hash("1,0,0")));
     }
 
+    [Fact]
+    public void A_catalogue_built_in_code_hands_its_services_to_every_definition()
+    {
+        var sword = new WeaponAsset { id = 1, titleKey = "WeaponAsset_Sword" };
+        var warrior = new ClassAsset { id = 20, titleKey = "ClassAsset_Warrior" };
+        var catalogue = new Catalogue(TestServices.With(new Dictionary<string, string> { ["WeaponAsset_Sword"] = "Sword", ["ClassAsset_Warrior"] = "Warrior" }))
+        {
+            assets = new([sword]),
+            classes = new([warrior]),
+            maps = new([new MapAssetData { mapId = 1 }]),
+        };
+
+        catalogue.AttachServices();
+
+        Assert.Equal(("Sword", "Warrior"), (sword.Title, warrior.Title));
+        Assert.Same(catalogue.Services, catalogue.maps.FindById(1)!.Services);
+        Assert.Same(catalogue.Services, catalogue.dialogs.Services);
+    }
+
     [Theory]
     [InlineData(0, "a")]
     [InlineData(2, "c")]
