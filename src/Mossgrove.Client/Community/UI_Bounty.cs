@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mossgrove.Client.Data;
+using Mossgrove.Data;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Widgets;

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Data;
+using Mossgrove.Data;
 using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Shell;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Mossgrove.Client.Data;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Data;
 using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Tests.Shell;

@@ -14,7 +14,7 @@ public sealed record IapPackage
     public bool enabled;
     public int cost;
 
-    /// <summary>A <see cref="Data.CurrencyType"/> number, or <see cref="StoreProductCurrency"/>.</summary>
+    /// <summary>A <see cref="Mossgrove.Data.CurrencyType"/> number, or <see cref="StoreProductCurrency"/>.</summary>
     public int currency;
     public int dailyLimit;
     public int weeklyLimit;

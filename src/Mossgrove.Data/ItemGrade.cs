@@ -1,4 +1,4 @@
-namespace Mossgrove.Client.Data;
+namespace Mossgrove.Data;
 
 public enum ItemGrade
 {

@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+using Mossgrove.Engine.Ports;
+
+namespace Mossgrove.Data.Definitions;
+
+/// <summary>One tutorial: slides and one text per slide.</summary>
+public sealed class TutorialAsset
+{
+    public int id { get; set; }
+
+    public string title { get; set; } = "";
+
+    /// <summary>Atlas names of the slides.</summary>
+    public IReadOnlyList<string> slides { get; set; } = [];
+
+    /// <summary>Translation keys, one text per slide.</summary>
+    public IReadOnlyList<string> tutorials { get; set; } = [];
+
+    [JsonIgnore]
+    public CatalogueServices? Services { get; set; }
+
+    public int Id => id;
+
+    /// <summary>The picture of slide <paramref name="index"/>; none outside the list.</summary>
+    public Sprite? GetSlide(int index) => index >= 0 && index < slides.Count ? Services?.Sprite(slides[index]) : null;
+}

@@ -1,0 +1,5 @@
+namespace Mossgrove.Data.Definitions;
+
+public sealed class WallTile : MapTile
+{
+}
