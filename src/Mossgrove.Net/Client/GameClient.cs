@@ -63,6 +63,9 @@ public sealed partial class GameClient : IGameClient, IAsyncDisposable
     /// <summary>The server offered TLS in its hello.</summary>
     public bool IsTlsOffered => _tlsOffered;
 
+    /// <summary>Events waiting for the next pump, for tests that must hold a batch back.</summary>
+    internal int QueuedCount => _inbound.Count;
+
     public User? GetUserById(int id) => _users.GetValueOrDefault(id);
 
     public Buddy? GetBuddyByName(string name) => _buddies.Find(b => b.Name == name);
