@@ -1,3 +1,5 @@
+using Mossgrove.Net.Server;
+
 namespace Mossgrove.Server.Hosting;
 
 /// <summary>Where the stand-in server listens and keeps its data. Port 0 picks a free port.</summary>
@@ -6,6 +8,9 @@ public sealed record ServerOptions
     public const int DefaultGamePort = 9933;
     public const int DefaultHttpPort = 9980;
 
+    /// <summary>The one zone the game's clients log into.</summary>
+    public const string GameZone = "QVH2.0";
+
     public string Bind { get; init; } = "127.0.0.1";
 
     public int HttpPort { get; init; } = DefaultHttpPort;
@@ -13,6 +18,13 @@ public sealed record ServerOptions
     public int GamePort { get; init; } = DefaultGamePort;
 
     public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
+    public GameServerOptions Game { get; init; } = new()
+    {
+        // The appearance bits are the only user variable the client sets itself; the rest come from the rules.
+        ClientWritableUserVariables = new HashSet<string>(StringComparer.Ordinal) { "o" },
+    };
 
     /// <summary>Free loopback ports and a given data folder: what the desktop client and the tests use.</summary>
     public static ServerOptions InProcess(string dataDir) => new() { HttpPort = 0, GamePort = 0, DataDir = dataDir };
