@@ -17,6 +17,7 @@ public sealed partial class GameClient
     private const long SendQueueBytes = 16L * 1024 * 1024;
 
     private string? _serverReason;
+    private volatile string? _abortReason;
 
     /// <summary>The connection's current stream and pipes; replaced when TLS takes over.</summary>
     private sealed class Link(Stream stream, PipeReader input, PipeWriter output, WireLimits limits)
@@ -53,11 +54,16 @@ public sealed partial class GameClient
         }
         catch (OperationCanceledException) when (ct.IsCancellationRequested)
         {
-            reason = DisconnectReasons.Manual;
+            reason = _abortReason ?? DisconnectReasons.Manual;
         }
-        catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or AuthenticationException)
         {
             _log.LogInformation("The connection to the server failed: {Reason}", ex.Message);
+        }
+        catch (Exception ex)
+        {
+            // Whatever went wrong, the application must hear that the connection is gone.
+            _log.LogError(ex, "The connection to the server failed unexpectedly: {Reason}", ex.Message);
         }
         finally
         {
@@ -100,7 +106,7 @@ public sealed partial class GameClient
         {
             problem = "The connection was cancelled.";
         }
-        catch (Exception ex) when (ex is SocketException or IOException or ArgumentException)
+        catch (Exception ex)
         {
             problem = "The server could not be reached: " + ex.Message;
         }

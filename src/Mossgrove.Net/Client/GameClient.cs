@@ -231,6 +231,8 @@ public sealed partial class GameClient : IGameClient, IAsyncDisposable
         if (_queue.TryEnqueue(frame) == EnqueueResult.Full)
         {
             _log.LogWarning("The server does not take what the client sends; disconnecting");
+            _abortReason = DisconnectReasons.Overflow;
+            _connected = false;
             _ = _lifetime.CancelAsync();
         }
     }

@@ -98,6 +98,10 @@ public sealed class MessageFields
     /// <summary>Marks the body as faulty from outside, for checks that span several fields.</summary>
     public void Reject(string problem) => Problem ??= problem;
 
+    /// <summary>A name a peer accepts in a user: 1 to 64 characters, none of them a control character.</summary>
+    public static bool IsUserName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.Length <= ProtocolLimits.MaxUserNameLength && !name.Any(char.IsControl);
+
     public static bool IsVariableName(string? name) =>
         !string.IsNullOrEmpty(name) && name.Length <= ProtocolLimits.MaxVariableNameLength;
 

@@ -41,7 +41,7 @@ public static class Messages
 
     public static NetMessage LoginError(short code) => Of(SystemAction.LoginError, new KvObject(1).PutShort(WireKeys.ErrorCode, code));
 
-    public static NetMessage Disconnect(string reason) => Of(SystemAction.Disconnect, new KvObject(1).PutUtf(WireKeys.Reason, reason));
+    public static NetMessage Disconnect(string reason) => Of(SystemAction.Disconnect, new KvObject(1).PutUtf(WireKeys.Reason, CheckReason(reason)));
 
     public static NetMessage Refused(string reason) => Of(SystemAction.Refused, new KvObject(1).PutUtf(WireKeys.Reason, reason));
 
@@ -56,8 +56,11 @@ public static class Messages
         return Of(ExtensionAction.Request, body);
     }
 
+    /// <exception cref="ArgumentException">The command is empty or longer than the peer accepts: a fault of the rule that sends it.</exception>
     public static NetMessage ExtensionResponse(string command, KvObject parameters, int? roomId)
     {
+        CheckCommand(command);
+        ArgumentNullException.ThrowIfNull(parameters);
         var body = new KvObject(3).PutUtf(WireKeys.Command, command).PutKvObject(WireKeys.Parameters, parameters);
         if (roomId is { } id)
             body.PutInt(WireKeys.RoomId, id);
@@ -114,6 +117,21 @@ public static class Messages
         if (name is not null)
             body.PutUtf(WireKeys.Name, name);
         return Of(BuddyAction.VariablesUpdate, WithRemoved(body, removed));
+    }
+
+    private static void CheckCommand(string command)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(command);
+        if (command.Length > ProtocolLimits.MaxCommandLength)
+            throw new ArgumentException($"Commands are at most {ProtocolLimits.MaxCommandLength} characters.", nameof(command));
+    }
+
+    private static string CheckReason(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        return reason.Length <= ProtocolLimits.MaxReasonLength
+            ? reason
+            : throw new ArgumentException($"Reasons are at most {ProtocolLimits.MaxReasonLength} characters.", nameof(reason));
     }
 
     private static KvObject WithRemoved(KvObject body, string[] removed) =>

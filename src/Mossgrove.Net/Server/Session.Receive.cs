@@ -163,6 +163,12 @@ internal sealed partial class Session
             return Next.Stop;
         if (!outcome.Success)
             return RefuseLogin(outcome.ErrorCode);
+        if (!MessageFields.IsUserName(outcome.UserName))
+        {
+            _log.LogError("The authenticator gave session {SessionId} a name no client can show", Id);
+            return RefuseLogin(ErrorCodes.ForbiddenName);
+        }
+
         var code = _server.ZoneHost.TryAddUser(this, outcome.UserName!, outcome.Data, out var user);
         if (code != 0)
             return RefuseLogin(code);

@@ -19,7 +19,7 @@ internal sealed partial class Session
     private readonly CancellationTokenSource _cts;
     private readonly ILogger _log;
     private readonly RequestRateLimiter _limiter;
-    private IDuplexPipe _current;
+    private volatile IDuplexPipe _current;
     private SecureTransport? _secure;
     private long _lastActivity;
     private int _closing;
@@ -118,6 +118,11 @@ internal sealed partial class Session
         catch (OperationCanceledException) when (_cts.IsCancellationRequested)
         {
         }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // A reset or a dropped line: common, and nothing to fix on this side.
+            _log.LogDebug("Session {SessionId} lost its connection: {Message}", Id, ex.Message);
+        }
         catch (Exception ex)
         {
             _log.LogError(ex, "Session {SessionId} failed: {Message}", Id, ex.Message);
@@ -173,6 +178,8 @@ internal sealed partial class Session
 
         await _transport.Output.CompleteAsync().ConfigureAwait(false);
         await _transport.Input.CompleteAsync().ConfigureAwait(false);
+        // Handlers still holding the session's token learn that it is over.
+        await _cts.CancelAsync().ConfigureAwait(false);
         _cts.Dispose();
     }
 

@@ -117,6 +117,9 @@ internal sealed partial class Zone : IZone
     public void Disconnect(ServerUser user, string reason)
     {
         ArgumentNullException.ThrowIfNull(user);
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        if (reason.Length > ProtocolLimits.MaxReasonLength)
+            throw new ArgumentException($"Reasons are at most {ProtocolLimits.MaxReasonLength} characters.", nameof(reason));
         user.Session.Close(reason);
     }
 

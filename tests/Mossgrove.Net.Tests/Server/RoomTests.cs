@@ -186,6 +186,40 @@ public sealed class RoomTests
         await Eventually.TrueAsync(() => harness.Server.Zone.FindRoom("pop-up") is null, "the room removed", ann);
     }
 
+    [Fact]
+    public async Task Many_players_moving_between_rooms_at_once_end_where_they_last_asked()
+    {
+        await using var harness = new ServerHarness();
+        var players = new List<GameClient>();
+        for (var i = 0; i < 12; i++)
+            players.Add((await harness.LoginAsync("p" + i)).Client);
+
+        // Every player hops through the rooms; the last hop decides where it ends.
+        for (var hop = 0; hop < 5; hop++)
+        {
+            for (var i = 0; i < players.Count; i++)
+                players[i].Send(new ExtensionRequest("join", new KvObject().PutUtf("n", "room" + ((i + hop) % 3))));
+        }
+
+        string Expected(int i) => "room" + ((i + 4) % 3);
+        await Eventually.TrueAsync(() => players.Select((p, i) => p.LastJoinedRoom?.Name == Expected(i)).All(ok => ok), "every player in its last room", [.. players]);
+        var counts = new Dictionary<string, int>();
+        foreach (var name in new[] { "room0", "room1", "room2" })
+        {
+            var room = harness.Server.Zone.FindRoom(name)!;
+            var seen = new TaskCompletionSource<int>();
+            room.Post(r =>
+            {
+                seen.SetResult(r.Users.Count);
+                return ValueTask.CompletedTask;
+            });
+            counts[name] = await seen.Task.WaitAsync(Eventually.Deadline, TestContext.Current.CancellationToken);
+        }
+
+        Assert.All(counts, c => Assert.Equal(players.Count(p => p.LastJoinedRoom?.Name == c.Key), c.Value));
+        await Eventually.TrueAsync(() => players.All(p => p.LastJoinedRoom!.UserCount == counts[p.LastJoinedRoom.Name]), "every client's user list settling", [.. players]);
+    }
+
     private sealed class RecordingRules : IRoomRules
     {
         public List<string> Log { get; } = [];
