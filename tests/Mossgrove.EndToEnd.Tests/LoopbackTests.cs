@@ -2,6 +2,7 @@ using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
+using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.EndToEnd.Tests;
 
@@ -15,7 +16,7 @@ public sealed class LoopbackTests
         var (ann, annSees) = await server.LoginAsync("ann", tls: true);
         var (bob, bobSees) = await server.LoginAsync("bob", tls: false);
         Assert.True(ann.IsEncrypted);
-        Assert.Equal(ServerOptions_GameZone, annSees.Last(ClientEventType.LOGIN).Get<string>(EventParams.Zone));
+        Assert.Equal(ServerOptions.GameZone, annSees.Last(ClientEventType.LOGIN).Get<string>(EventParams.Zone));
 
         ann.Send(new ExtensionRequest("join", new KvObject().PutUtf("n", "hall")));
         await Eventually.TrueAsync(() => ann.LastJoinedRoom is not null, "ann in the hall", ann);
@@ -59,6 +60,4 @@ public sealed class LoopbackTests
         Assert.Equal(DisconnectReasons.Shutdown, annSees.Last(ClientEventType.CONNECTION_LOST).Get<string>(EventParams.Reason));
         await server.DisposeAsync();
     }
-
-    private const string ServerOptions_GameZone = Mossgrove.Server.Hosting.ServerOptions.GameZone;
 }

@@ -116,7 +116,7 @@ internal sealed partial class Session
         {
             _log.LogWarning("The TLS handshake of session {SessionId} failed: {Reason}", Id, ex.Message);
             handover.Resume(null);
-            Abort(DisconnectReasons.ProtocolError);
+            Abort(DisconnectReasons.TlsFailed);
             return Next.Stop;
         }
 

@@ -55,7 +55,10 @@ public sealed class LiveServer : IAsyncDisposable
         return new LiveServer(host, dir, log);
     }
 
-    /// <summary>How the desktop client will connect: loopback, the game zone, the server's own certificate pinned.</summary>
+    /// <summary>
+    /// How the desktop client will connect: loopback, the game zone, the server's own certificate pinned.
+    /// <paramref name="pin"/> left empty pins the server's own; given, it pins that; none pins nothing.
+    /// </summary>
     public ClientConfig Config(string? pin = "") => new()
     {
         Host = "127.0.0.1",
