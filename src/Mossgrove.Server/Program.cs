@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Server.Hosting;
 
@@ -6,12 +7,29 @@ namespace Mossgrove.Server;
 
 public static class Program
 {
+    // Long enough for every session to be told and the database closed after Ctrl+C or SIGTERM.
+    private static readonly TimeSpan s_shutdownTimeout = TimeSpan.FromSeconds(10);
+
     public static async Task<int> Main(string[] args)
     {
         var http = new Option<int>("--http") { Description = "HTTP port (server-info document, bundles, health)", DefaultValueFactory = _ => ServerOptions.DefaultHttpPort };
         var game = new Option<int>("--game") { Description = "Game protocol TCP port", DefaultValueFactory = _ => ServerOptions.DefaultGamePort };
         var bind = new Option<string>("--bind") { Description = "Address to listen on; loopback unless told otherwise", DefaultValueFactory = _ => "127.0.0.1" };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder of the database and the certificate", DefaultValueFactory = _ => ServerOptions.DefaultDataDir() };
+        foreach (var port in new[] { http, game })
+        {
+            port.Validators.Add(result =>
+            {
+                if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var n) && n is < 0 or > 65535)
+                    result.AddError($"{result.Option.Name} must be a port from 0 to 65535 (0 picks a free one).");
+            });
+        }
+
+        bind.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && !IPAddress.TryParse(result.Tokens[0].Value, out _))
+                result.AddError($"--bind must be an IP address such as 127.0.0.1, not '{result.Tokens[0].Value}'.");
+        });
         var contentDir = new Option<string?>("--content-dir") { Description = "Content folder the bundles are built from; the nearest content/ by default" };
         var root = new RootCommand("Mossgrove stand-in game server") { http, game, bind, dataDir, contentDir };
         root.SetAction(async (parse, ct) =>
@@ -27,7 +45,7 @@ public static class Program
                 options = options with { ContentDir = content };
             using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
             await using var host = await ServerHost.StartAsync(options, new FactoryProvider(logs), ct).ConfigureAwait(false);
-            // Ctrl+C and SIGTERM cancel ct; the host then closes its sessions and the database.
+            // Ctrl+C and SIGTERM cancel ct; disposing the host then tells the sessions and closes the database.
             try
             {
                 await Task.Delay(Timeout.Infinite, ct).ConfigureAwait(false);
@@ -38,7 +56,7 @@ public static class Program
 
             return 0;
         });
-        return await root.Parse(args).InvokeAsync().ConfigureAwait(false);
+        return await root.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = s_shutdownTimeout }).ConfigureAwait(false);
     }
 
     private sealed class FactoryProvider(ILoggerFactory factory) : ILoggerProvider

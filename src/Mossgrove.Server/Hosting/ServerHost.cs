@@ -1,11 +1,14 @@
 using System.Net;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Net.Server;
 using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.ServerInfo;
@@ -14,22 +17,35 @@ using Mossgrove.Server.Persistence;
 namespace Mossgrove.Server.Hosting;
 
 /// <summary>
-/// The stand-in server in one process: HTTP (health now; the server-info document and bundles later) on the
-/// bind address, SQLite in the data folder. The desktop client and the tests start it in-process on free
-/// ports; <c>mossgrove-server</c> runs it alone.
+/// The stand-in server in one process: HTTP (health now; the server-info document and bundles later) and
+/// the game's TCP port, both on the bind address, with TLS for the game from the certificate kept in the
+/// data folder, and SQLite in the same folder. The desktop client and the tests start it in-process on
+/// free ports; <c>mossgrove-server</c> runs it alone.
 /// </summary>
 public sealed class ServerHost : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly X509Certificate2 _certificate;
+    private readonly ILogger _log;
+    private int _disposed;
 
-    private ServerHost(WebApplication app, Database database, Uri httpAddress)
+    private ServerHost(WebApplication app, Database database, GameServer game, X509Certificate2 certificate,
+        Uri httpAddress, IPEndPoint gameEndPoint, ILogger log)
     {
         _app = app;
         Database = database;
+        Game = game;
+        _certificate = certificate;
         HttpAddress = httpAddress;
+        GameEndPoint = gameEndPoint;
+        CertificateFingerprint = ServerCertificate.Fingerprint(certificate);
+        _log = log;
     }
 
     public Database Database { get; }
+
+    /// <summary>The game server; features register their extension commands on it.</summary>
+    public GameServer Game { get; }
 
     /// <summary>The base address of the HTTP endpoint, with the port actually bound.</summary>
     public Uri HttpAddress { get; }
@@ -40,8 +56,17 @@ public sealed class ServerHost : IAsyncDisposable
     /// <summary>The host's services, for tests and for features that start beside it.</summary>
     public IServiceProvider Services => _app.Services;
 
+    /// <summary>The game port's address, with the port actually bound.</summary>
+    public IPEndPoint GameEndPoint { get; }
+
+    public int GamePort => GameEndPoint.Port;
+
+    /// <summary>The SHA-256 fingerprint that clients pin for this server's TLS.</summary>
+    public string CertificateFingerprint { get; }
+
     public static async Task<ServerHost> StartAsync(ServerOptions options, ILoggerProvider? logs = null, CancellationToken ct = default)
     {
+        ArgumentNullException.ThrowIfNull(options);
         if (!IPAddress.TryParse(options.Bind, out var bind))
             throw new ArgumentException($"The bind address '{options.Bind}' is not an IP address.", nameof(options));
         Directory.CreateDirectory(options.DataDir);
@@ -50,11 +75,28 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Logging.ClearProviders();
         if (logs is not null)
             builder.Logging.AddProvider(logs);
-        builder.WebHost.ConfigureKestrel(k => k.Listen(bind, options.HttpPort));
+        builder.Services.AddSingleton<IHostLifetime, HostOwnedLifetime>();
+        ListenOptions? httpListen = null;
+        ListenOptions? gameListen = null;
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(bind, options.HttpPort, l => httpListen = l);
+            k.Listen(bind, options.GamePort, l =>
+            {
+                gameListen = l;
+                l.UseConnectionHandler<GameConnectionHandler>();
+            });
+        });
 
-        var logger = (logs?.CreateLogger(typeof(ServerHost).FullName!)) ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
+        var loggers = new ProviderLoggerFactory(logs);
+        var logger = loggers.CreateLogger<ServerHost>();
+        var certificate = ServerCertificate.LoadOrCreate(options.DataDir, logger);
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
+        var game = new GameServer(options.Game with { ZoneName = ServerOptions.GameZone }, new TestAuthenticator(),
+            loggers, new TlsTransportSecurity(certificate));
         builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(game);
+        builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint));
         builder.Services.AddAccounts(database);
         builder.Services.AddBundles(options);
         builder.Services.AddServerInfo(options, logger);
@@ -70,22 +112,37 @@ public sealed class ServerHost : IAsyncDisposable
         }
         catch
         {
+            await game.DisposeAsync().ConfigureAwait(false);
             database.Dispose();
+            certificate.Dispose();
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
 
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        logger.LogInformation("Stand-in server listening on {Address}", address);
-        return new ServerHost(app, database, new Uri(address));
+        var http = httpListen!.IPEndPoint!;
+        var gameEndPoint = gameListen!.IPEndPoint!;
+        var httpAddress = new Uri($"http://{FormatHost(http.Address)}:{http.Port}");
+        logger.LogInformation("Stand-in server listening on {Address}, game port {GamePort}", httpAddress, gameEndPoint.Port);
+        return new ServerHost(app, database, game, certificate, httpAddress, gameEndPoint, logger);
     }
 
     public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);
 
+    /// <summary>Tells every session, stops listening, closes the database.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+            return;
+        _log.LogInformation("Stopping the stand-in server");
+        await Game.ShutdownAsync().ConfigureAwait(false);
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
+        await Game.DisposeAsync().ConfigureAwait(false);
         Database.Dispose();
+        _certificate.Dispose();
+        _log.LogInformation("The stand-in server has stopped");
     }
+
+    private static string FormatHost(IPAddress address) =>
+        address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{address}]" : address.ToString();
 }

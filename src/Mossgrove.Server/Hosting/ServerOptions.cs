@@ -1,4 +1,5 @@
 using Mossgrove.Engine.Content;
+using Mossgrove.Net.Server;
 
 namespace Mossgrove.Server.Hosting;
 
@@ -7,6 +8,9 @@ public sealed record ServerOptions
 {
     public const int DefaultGamePort = 9933;
     public const int DefaultHttpPort = 9980;
+
+    /// <summary>The one zone the game's clients log into.</summary>
+    public const string GameZone = "QVH2.0";
 
     public string Bind { get; init; } = "127.0.0.1";
 
@@ -18,6 +22,13 @@ public sealed record ServerOptions
 
     /// <summary>The content folder the bundles are built from; the nearest content/ above the executable by default.</summary>
     public string? ContentDir { get; init; } = ContentRoot.Find()?.Directory;
+
+    /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
+    public GameServerOptions Game { get; init; } = new()
+    {
+        // The appearance bits are the only user variable the client sets itself; the rest come from the rules.
+        ClientWritableUserVariables = new HashSet<string>(StringComparer.Ordinal) { "o" },
+    };
 
     /// <summary>Free loopback ports and a given data folder: what the desktop client and the tests use.</summary>
     public static ServerOptions InProcess(string dataDir) => new() { HttpPort = 0, GamePort = 0, DataDir = dataDir };

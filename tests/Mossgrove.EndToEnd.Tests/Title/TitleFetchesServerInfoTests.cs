@@ -16,21 +16,16 @@ public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-e2e-").FullName;
-    private readonly TcpListener _gamePort = new(IPAddress.Loopback, 0);
     private ServerHost _server = null!;
 
     public async ValueTask InitializeAsync()
     {
-        // Something must answer on the game port for the ping; the game protocol itself is not needed here.
-        _gamePort.Start();
-        var port = ((IPEndPoint)_gamePort.LocalEndpoint).Port;
-        _server = await ServerHost.StartAsync(ServerOptions.InProcess(_dir) with { GamePort = port }, ct: TestContext.Current.CancellationToken);
+        _server = await ServerHost.StartAsync(ServerOptions.InProcess(_dir), ct: TestContext.Current.CancellationToken);
     }
 
     public async ValueTask DisposeAsync()
     {
         await _server.DisposeAsync();
-        _gamePort.Stop();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -47,7 +42,7 @@ public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
 
         var title = NoConnectionController.Instance;
         var row = Assert.Single(title.serverRows!);
-        Assert.Equal(("127.0.0.1", ((IPEndPoint)_gamePort.LocalEndpoint).Port), (row.address, row.port));
+        Assert.Equal(("127.0.0.1", _server.GamePort), (row.address, row.port));
         Assert.Equal((row.address, row.port, 1), (title.host, title.port, title.selectedPopulation));
         Assert.True(title.bestPing is > 0 and < NoConnectionController.NoPing);
         var user = ui.Runtime.Settings.Get(TitleSettingKeys.User);

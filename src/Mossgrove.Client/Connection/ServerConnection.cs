@@ -1,0 +1,60 @@
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Net.Client;
+
+namespace Mossgrove.Client.Connection;
+
+/// <summary>
+/// The holder of the one game-server client for the life of the process. The title scene stores the client
+/// just before its login; every later scene borrows it from here. The holder object itself belongs to the
+/// scene that made it and is made again on first use in the next; the client outlives them all.
+/// </summary>
+public sealed class ServerConnection : Node
+{
+    public const string ObjectName = "ServerConnection";
+
+    private static IGameClient? s_client;
+
+    static ServerConnection() => SingleInstances.RegisterReset(() => s_client = null);
+
+    /// <summary>The live holder object; none before the first access and after its scene went.</summary>
+    public static ServerConnection? Instance => SingleInstance<ServerConnection>.Registered;
+
+    /// <summary>The one client; none before the first login was sent. Reading or writing makes the holder object when there is none.</summary>
+    public static IGameClient? Connection
+    {
+        get
+        {
+            EnsureHolder();
+            return s_client;
+        }
+        set
+        {
+            EnsureHolder();
+            s_client = value;
+        }
+    }
+
+    /// <summary>
+    /// The client is logged in and still connected. A client that was stored once but has since lost its
+    /// connection does not count: a scene that starts on it goes back to "Menu" at once instead of waiting
+    /// for an event that has already passed.
+    /// </summary>
+    public static bool IsInitialized => s_client is { IsLoggedIn: true, IsConnected: true };
+
+    /// <summary>The application is quitting: forwards to the live holder, when there is one.</summary>
+    public static void ApplicationQuitting() => Instance?.OnApplicationQuit();
+
+    /// <summary>The quit notification of the holder: disconnects a connected client, then destroys the holder.</summary>
+    public void OnApplicationQuit()
+    {
+        if (s_client is { IsConnected: true } client)
+            client.Disconnect();
+        Destroy();
+    }
+
+    protected override void Awake() => SingleInstance<ServerConnection>.TryRegister(this);
+
+    protected override void OnDestroy() => SingleInstance<ServerConnection>.Clear(this);
+
+    private static void EnsureHolder() => SingleInstance<ServerConnection>.Get(() => new ServerConnection { Name = ObjectName });
+}

@@ -1,0 +1,176 @@
+using System.Collections.Concurrent;
+using System.IO.Pipelines;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Mossgrove.Net.Protocol;
+using Mossgrove.Net.Wire;
+
+namespace Mossgrove.Net.Server;
+
+/// <summary>
+/// The game server's model, free of any transport: the host hands it each connection as a duplex pipe
+/// (<see cref="RunConnectionAsync"/>). It owns the zone, the sessions and their limits; the game's rules
+/// plug in through <see cref="Extensions"/>, room rules and the authenticator.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly ConcurrentDictionary<int, Session> _sessions = new();
+    private readonly ConcurrentDictionary<int, Task> _running = new();
+    private readonly CancellationTokenSource _stopping = new();
+    private readonly ILogger _log;
+    private readonly Task _sweeper;
+    private int _nextSessionId;
+    private int _sessionCount;
+    private int _shutdown;
+
+    public GameServer(GameServerOptions options, IAuthenticator authenticator, ILoggerFactory? loggers = null,
+        ITransportSecurity? security = null, TimeProvider? time = null)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        Authenticator = authenticator ?? throw new ArgumentNullException(nameof(authenticator));
+        Security = security;
+        Time = time ?? TimeProvider.System;
+        var factory = loggers ?? NullLoggerFactory.Instance;
+        _log = factory.CreateLogger<GameServer>();
+        SessionLog = factory.CreateLogger("Mossgrove.Net.Server.Session");
+        ZoneHost = new Zone(options.ZoneName, options.MaxUsers, options.Limits, Time, factory);
+        _sweeper = SweepAsync(_stopping.Token);
+    }
+
+    public GameServerOptions Options { get; }
+
+    public IZone Zone => ZoneHost;
+
+    public ExtensionRegistry Extensions { get; } = new();
+
+    /// <summary>Connections open now, logged in or not.</summary>
+    public int SessionCount => Volatile.Read(ref _sessionCount);
+
+    public bool TlsOffered => Security is not null;
+
+    internal Zone ZoneHost { get; }
+
+    internal IAuthenticator Authenticator { get; }
+
+    internal ITransportSecurity? Security { get; }
+
+    internal TimeProvider Time { get; }
+
+    internal ILogger SessionLog { get; }
+
+    /// <summary>
+    /// Serves one connection until either side closes it; never throws for what the peer does. The host
+    /// completes nothing itself: the pipes are completed here when the session ends.
+    /// </summary>
+    public async Task RunConnectionAsync(IDuplexPipe transport, GameConnection? connection = null, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(transport);
+        if (Volatile.Read(ref _shutdown) != 0)
+        {
+            await RefuseAsync(transport, DisconnectReasons.Shutdown).ConfigureAwait(false);
+            return;
+        }
+
+        if (Interlocked.Increment(ref _sessionCount) > Options.MaxSessions)
+        {
+            Interlocked.Decrement(ref _sessionCount);
+            _log.LogWarning("Refused a connection: {Max} sessions are open already", Options.MaxSessions);
+            await RefuseAsync(transport, DisconnectReasons.ServerFull).ConfigureAwait(false);
+            return;
+        }
+
+        var session = new Session(Interlocked.Increment(ref _nextSessionId), this, transport, connection ?? new GameConnection(), ct);
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _sessions[session.Id] = session;
+        _running[session.Id] = done.Task;
+        _log.LogInformation("Session {SessionId} opened", session.Id);
+        try
+        {
+            await session.RunAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            _sessions.TryRemove(session.Id, out _);
+            _running.TryRemove(session.Id, out _);
+            Interlocked.Decrement(ref _sessionCount);
+            _log.LogInformation("Session {SessionId} closed ({Reason})", session.Id, session.CloseReason);
+            done.TrySetResult();
+        }
+    }
+
+    /// <summary>Tells every session the server is going, gives them the close grace to go, then cuts the rest.</summary>
+    public async Task ShutdownAsync(CancellationToken ct = default)
+    {
+        if (Interlocked.Exchange(ref _shutdown, 1) != 0)
+            return;
+        _log.LogInformation("Shutting down: telling {Count} sessions", _sessions.Count);
+        foreach (var session in _sessions.Values)
+            session.Close(DisconnectReasons.Shutdown);
+        var all = Task.WhenAll(_running.Values);
+        try
+        {
+            await all.WaitAsync(Options.CloseGrace + TimeSpan.FromSeconds(1), Time, ct).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            foreach (var session in _sessions.Values)
+                session.Abort(DisconnectReasons.Shutdown);
+            await all.WaitAsync(TimeSpan.FromSeconds(2), Time, ct).ConfigureAwait(false);
+        }
+
+        await _stopping.CancelAsync().ConfigureAwait(false);
+        await _sweeper.ConfigureAwait(false);
+        await ZoneHost.StopAsync().ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await ShutdownAsync().ConfigureAwait(false);
+        _stopping.Dispose();
+    }
+
+    private async Task RefuseAsync(IDuplexPipe transport, string reason)
+    {
+        try
+        {
+            FrameCodec.Write(Messages.Disconnect(reason), transport.Output, Options.Limits);
+            using var timeout = new CancellationTokenSource(Options.CloseGrace);
+            await transport.Output.FlushAsync(timeout.Token).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or IOException or InvalidOperationException)
+        {
+        }
+        finally
+        {
+            await transport.Output.CompleteAsync().ConfigureAwait(false);
+            await transport.Input.CompleteAsync().ConfigureAwait(false);
+        }
+    }
+
+    private async Task SweepAsync(CancellationToken ct)
+    {
+        using var timer = new PeriodicTimer(Options.IdleCheckInterval, Time);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(ct).ConfigureAwait(false))
+                CloseIdle(Time.GetTimestamp());
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void CloseIdle(long now)
+    {
+        foreach (var session in _sessions.Values)
+        {
+            if (session.IsClosing)
+                continue;
+            var idle = session.User is null
+                ? Time.GetElapsedTime(session.ConnectedAt, now) > Options.LoginTimeout
+                : Time.GetElapsedTime(session.LastActivity, now) > Options.IdleTimeout;
+            if (idle)
+                session.Close(DisconnectReasons.Idle);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Mossgrove.Net.Wire;
+
+namespace Mossgrove.Net.Server;
+
+/// <summary>The limits one game server applies to every connection. Tests shorten the times.</summary>
+public sealed record GameServerOptions
+{
+    /// <summary>The one zone's name; a login naming another zone is refused with code 1.</summary>
+    public string ZoneName { get; init; } = "default";
+
+    /// <summary>Connections held at once, logged in or not; one more is told "serverFull" and closed.</summary>
+    public int MaxSessions { get; init; } = 500;
+
+    /// <summary>Users logged in at once; a login past it is refused with code 5.</summary>
+    public int MaxUsers { get; init; } = 500;
+
+    /// <summary>A logged-in session from which nothing arrives for this long is closed as "idle".</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>A connection that has not logged in after this long is closed as "idle".</summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How often idle sessions are looked for.</summary>
+    public TimeSpan IdleCheckInterval { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>Frames waiting for one client; a client that lets more pile up is disconnected.</summary>
+    public int SendQueueFrames { get; init; } = 4096;
+
+    /// <summary>Bytes waiting for one client; a client that lets more pile up is disconnected.</summary>
+    public long SendQueueBytes { get; init; } = 8L * 1024 * 1024;
+
+    /// <summary>Requests a session may send per second, on average.</summary>
+    public double RequestsPerSecond { get; init; } = 40;
+
+    /// <summary>Requests a session may send at once after a quiet spell.</summary>
+    public int RequestBurst { get; init; } = 80;
+
+    /// <summary>Refused requests in a row, with none accepted in between, after which the session is closed as "flood".</summary>
+    public int FloodRefusalsBeforeDisconnect { get; init; } = 20;
+
+    /// <summary>How long the TLS handshake may take after the crypto-init answer.</summary>
+    public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long the authenticator may take over one login.</summary>
+    public TimeSpan LoginCheckTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a closing session may take to send what is queued before it is cut off.</summary>
+    public TimeSpan CloseGrace { get; init; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// The user variables a client may set on itself; none means any. Everything else comes from the
+    /// server's rules, so a client cannot give itself another name or class.
+    /// </summary>
+    public IReadOnlySet<string>? ClientWritableUserVariables { get; init; }
+
+    public WireLimits Limits { get; init; } = WireLimits.Default;
+}

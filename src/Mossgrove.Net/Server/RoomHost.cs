@@ -1,0 +1,229 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Protocol;
+using Mossgrove.Net.Wire;
+
+namespace Mossgrove.Net.Server;
+
+/// <summary>
+/// A room as an actor on this process: one loop owns the user list, the variables and the rules, and every
+/// change to them arrives as posted work. Sends never wait, so a client that does not read can slow no room.
+/// </summary>
+internal sealed class RoomHost : IRoom
+{
+    private readonly Zone _zone;
+    private readonly RoomSettings _settings;
+    private readonly ActorLoop _actor;
+    private readonly List<ServerUser> _users = [];
+    private readonly VariableStore _variables;
+    private readonly IRoomRules? _rules;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly ILogger _log;
+    private Task _ticker = Task.CompletedTask;
+    private long _lastTick;
+    private int _tickPending;
+
+    public RoomHost(Zone zone, int id, RoomSettings settings)
+    {
+        _zone = zone;
+        _settings = settings;
+        Id = id;
+        _log = zone.Loggers.CreateLogger<RoomHost>();
+        _actor = new ActorLoop($"room {id}", _log);
+        _variables = new VariableStore(settings.Variables);
+        _rules = settings.Rules;
+    }
+
+    public int Id { get; }
+
+    public string Name => _settings.Name;
+
+    public string Group => _settings.Group;
+
+    public int MaxUsers => _settings.MaxUsers;
+
+    public IZone Zone => _zone;
+
+    /// <summary>Users admitted by the zone, counted before their join has run here; guarded by the zone's lock.</summary>
+    internal int Reserved { get; set; }
+
+    public IReadOnlyList<ServerUser> Users
+    {
+        get
+        {
+            EnsureOwnThread();
+            return _users;
+        }
+    }
+
+    public bool TryGetVariable(string name, out KvValue value)
+    {
+        EnsureOwnThread();
+        return _variables.TryGet(name, out value);
+    }
+
+    public KvObject GetVariables()
+    {
+        EnsureOwnThread();
+        return _variables.Snapshot();
+    }
+
+    public void SetVariables(KvObject changed, IReadOnlyCollection<string>? removed = null)
+    {
+        ArgumentNullException.ThrowIfNull(changed);
+        EnsureOwnThread();
+        if (MessageFields.CheckVariableNames(changed) is { } problem)
+            throw new ArgumentException("Room variables: " + problem, nameof(changed));
+        var change = _variables.Apply(changed, removed);
+        if (!change.IsEmpty)
+            Broadcast(FrameEncoder.Encode(Messages.RoomVariablesUpdate(Id, change.Changed, change.Removed), _zone.Limits), null);
+    }
+
+    public void Send(ServerUser user, string command, KvObject parameters)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        EnsureOwnThread();
+        user.Session.Send(Messages.ExtensionResponse(command, parameters, Id));
+    }
+
+    public void SendToRoom(string command, KvObject parameters, ServerUser? except = null)
+    {
+        EnsureOwnThread();
+        Broadcast(FrameEncoder.Encode(Messages.ExtensionResponse(command, parameters, Id), _zone.Limits), except);
+    }
+
+    public bool Post(Func<IRoom, ValueTask> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return _actor.Post(() => work(this));
+    }
+
+    public override string ToString() => $"room {Id}";
+
+    internal void Start()
+    {
+        if (_rules is not null && _settings.TickInterval is { } interval)
+        {
+            _lastTick = _zone.Time.GetTimestamp();
+            _ticker = TickLoopAsync(interval, _stop.Token);
+        }
+    }
+
+    internal void PostJoin(ServerUser user) => _actor.Post(() => Join(user));
+
+    internal void PostLeave(ServerUser user, bool notifySelf) => _actor.Post(() => Leave(user, notifySelf));
+
+    internal void PostBroadcast(ReadOnlyMemory<byte> frame, ServerUser? except) => _actor.Post(() => Broadcast(frame, except));
+
+    internal void PostRequest(RoomRequestHandler handler, ServerUser user, string command, KvObject parameters, bool udp) =>
+        _actor.Post(async () =>
+        {
+            // The user may have left between sending and this turn.
+            if (!_users.Contains(user))
+                return;
+            try
+            {
+                await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
+            }
+            catch (Exception ex)
+            {
+                _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}: {Message}",
+                    command, Id, user.Id, ex.Message);
+            }
+        });
+
+    /// <summary>Takes every user out (each is told), then stops the loop.</summary>
+    internal async Task CloseAsync()
+    {
+        _actor.Post(() =>
+        {
+            foreach (var user in _users.ToArray())
+                Leave(user, notifySelf: true);
+        });
+        await _stop.CancelAsync().ConfigureAwait(false);
+        await _ticker.ConfigureAwait(false);
+        await _actor.StopAsync().ConfigureAwait(false);
+    }
+
+    private void Join(ServerUser user)
+    {
+        // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows.
+        if (!user.IsConnected || user.CurrentRoom != this || _users.Contains(user))
+            return;
+        _users.Add(user);
+        var members = new List<UserData>(_users.Count);
+        foreach (var member in _users)
+            members.Add(member.ToData());
+        user.Session.Send(Messages.RoomJoin(new RoomData(Id, Name, Group, MaxUsers, _variables.Snapshot(), members)));
+        Broadcast(FrameEncoder.Encode(Messages.UserEnterRoom(Id, members[^1]), _zone.Limits), user);
+        RunRule(r => r.OnUserJoined(this, user), "join");
+    }
+
+    private void Leave(ServerUser user, bool notifySelf)
+    {
+        if (!_users.Remove(user))
+            return;
+        var frame = FrameEncoder.Encode(Messages.UserExitRoom(Id, user.Id), _zone.Limits);
+        Broadcast(frame, null);
+        if (notifySelf)
+            user.Session.SendFrame(frame);
+        RunRule(r => r.OnUserLeft(this, user), "leave");
+        if (_settings.RemoveWhenEmpty && _users.Count == 0)
+            _zone.RemoveIfEmpty(this);
+    }
+
+    private void Broadcast(ReadOnlyMemory<byte> frame, ServerUser? except)
+    {
+        foreach (var user in _users)
+        {
+            if (user != except)
+                user.Session.SendFrame(frame);
+        }
+    }
+
+    private async Task TickLoopAsync(TimeSpan interval, CancellationToken ct)
+    {
+        using var timer = new PeriodicTimer(interval, _zone.Time);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(ct).ConfigureAwait(false))
+            {
+                // A slow tick is not made up with a pile of queued ones.
+                if (Interlocked.Exchange(ref _tickPending, 1) == 0)
+                    _actor.Post(Tick);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void Tick()
+    {
+        Volatile.Write(ref _tickPending, 0);
+        var now = _zone.Time.GetTimestamp();
+        var elapsed = _zone.Time.GetElapsedTime(_lastTick, now);
+        _lastTick = now;
+        RunRule(r => r.OnTick(this, elapsed), "tick");
+    }
+
+    private void RunRule(Action<IRoomRules> step, string what)
+    {
+        if (_rules is null)
+            return;
+        try
+        {
+            step(_rules);
+        }
+        catch (Exception ex)
+        {
+            _log.LogError(ex, "The {Step} rule of room {RoomId} failed: {Message}", what, Id, ex.Message);
+        }
+    }
+
+    private void EnsureOwnThread()
+    {
+        if (!_actor.IsCurrent)
+            throw new InvalidOperationException($"Room {Id} was used outside its own thread; post the work to it instead.");
+    }
+}

@@ -1,0 +1,28 @@
+using System.IO.Pipelines;
+using System.Net.Security;
+
+namespace Mossgrove.Net.Server;
+
+/// <summary>The pipes of an encrypted connection; disposing it closes the TLS session and the plain pipes under it.</summary>
+public sealed class SecureTransport : IDuplexPipe, IAsyncDisposable
+{
+    private readonly SslStream _stream;
+
+    public SecureTransport(SslStream stream)
+    {
+        _stream = stream ?? throw new ArgumentNullException(nameof(stream));
+        Input = PipeReader.Create(stream, new StreamPipeReaderOptions(leaveOpen: true));
+        Output = PipeWriter.Create(stream, new StreamPipeWriterOptions(leaveOpen: true));
+    }
+
+    public PipeReader Input { get; }
+
+    public PipeWriter Output { get; }
+
+    public async ValueTask DisposeAsync()
+    {
+        await Input.CompleteAsync().ConfigureAwait(false);
+        await Output.CompleteAsync().ConfigureAwait(false);
+        await _stream.DisposeAsync().ConfigureAwait(false);
+    }
+}

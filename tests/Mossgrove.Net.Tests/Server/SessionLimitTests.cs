@@ -1,0 +1,171 @@
+using System.IO.Pipelines;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Protocol;
+using Mossgrove.Net.Tests.Support;
+
+namespace Mossgrove.Net.Tests.Server;
+
+/// <summary>What the server does to a client that does not read, sends too fast, says nothing, or comes one too many.</summary>
+public sealed class SessionLimitTests
+{
+    private static CancellationToken Ct => TestContext.Current.CancellationToken;
+
+    [Fact]
+    public async Task A_client_that_stops_reading_is_cut_off_and_the_room_goes_on()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { SendQueueFrames = 256 });
+        var (reader, seen) = await harness.JoinAsync("reader");
+        // A tiny pipe towards the silent client: its writer stalls after a few frames, as a full socket would.
+        var silent = harness.Raw(new PipeOptions(pauseWriterThreshold: 1024, resumeWriterThreshold: 512));
+        await silent.LoginAsync("silent");
+        await silent.SendAsync(Messages.ExtensionRequest("join", new KvObject().PutUtf("n", "hall"), null, false));
+        await silent.ReadUntilAsync(Controller.Room, (ushort)RoomAction.Join);
+        await Eventually.TrueAsync(() => reader.LastJoinedRoom!.UserCount == 2, "the silent client in the room", reader);
+
+        // Bursts the reader drains in time but a silent client's queue (256 frames) cannot hold for long.
+        var room = harness.Server.Zone.FindRoom("hall")!;
+        var sent = 0;
+        async Task BurstAsync()
+        {
+            var first = sent;
+            sent += 200;
+            room.Post(r =>
+            {
+                for (var i = first; i < first + 200; i++)
+                    r.SendToRoom("tick", new KvObject().PutInt("i", i).PutUtf("pad", new string('x', 200)));
+                return ValueTask.CompletedTask;
+            });
+            await Eventually.TrueAsync(() => seen.Commands.Count(c => c == "tick") == sent, $"{sent} ticks at the reader", reader);
+        }
+
+        while (!silent.Serving.IsCompleted && sent < 2000)
+            await BurstAsync();
+        await silent.Serving.WaitAsync(Eventually.Deadline, Ct);
+        await BurstAsync();
+
+        var ticks = seen.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == "tick")
+            .Select(e => e.Get<KvObject>(EventParams.Params)!.GetInt("i"));
+        Assert.Equal(Enumerable.Range(0, sent), ticks);
+        Assert.True(reader.IsConnected);
+        Assert.True(harness.Logs.Contains(LogLevel.Warning, "send queue is full"), harness.Logs.Dump());
+        await Eventually.TrueAsync(() => reader.LastJoinedRoom!.UserCount == 1, "the silent client leaving the room", reader);
+    }
+
+    [Fact]
+    public async Task A_flood_is_refused_once_then_disconnected()
+    {
+        // Frozen time: the bucket never refills, so the count of answers is exact.
+        var time = new FakeTimeProvider();
+        var options = ServerHarness.Options() with { RequestsPerSecond = 10, RequestBurst = 5, FloodRefusalsBeforeDisconnect = 20 };
+        await using var harness = new ServerHarness(options, time: time);
+        var flooder = harness.Raw();
+        await flooder.LoginAsync("flooder");
+
+        for (var i = 0; i < 100; i++)
+            flooder.Writer.Write(Messages.ExtensionRequest("echo", new KvObject(), null, false));
+        await flooder.Writer.FlushAsync(Ct);
+
+        var echoes = 0;
+        var refusals = 0;
+        string? reason = null;
+        while (await flooder.ReadAsync() is { HasMessage: true } read)
+        {
+            var body = read.Message.Body;
+            if (read.Message.Controller == (ushort)Controller.Extension)
+                echoes++;
+            else if (read.Message.Action == (ushort)SystemAction.Refused)
+                refusals++;
+            else if (read.Message.Action == (ushort)SystemAction.Disconnect)
+                reason = body.GetUtf(WireKeys.Reason);
+        }
+
+        // At most the burst of 5 less the login; answers still on their way when the session closes are dropped.
+        Assert.InRange(echoes, 0, 4);
+        Assert.Equal(1, refusals);
+        Assert.Equal(DisconnectReasons.Flood, reason);
+    }
+
+    [Fact]
+    public async Task Steady_requests_within_the_rate_are_all_served()
+    {
+        var time = new FakeTimeProvider();
+        var options = ServerHarness.Options() with { RequestsPerSecond = 10, RequestBurst = 2, FloodRefusalsBeforeDisconnect = 3 };
+        await using var harness = new ServerHarness(options, time: time);
+        var steady = harness.Raw();
+        await steady.LoginAsync("steady");
+
+        for (var i = 0; i < 30; i++)
+        {
+            time.Advance(TimeSpan.FromMilliseconds(100));
+            await steady.SendAsync(Messages.ExtensionRequest("echo", new KvObject(), null, false));
+            await steady.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
+        }
+    }
+
+    [Fact]
+    public async Task Silent_sessions_are_closed_as_idle_and_one_that_never_logs_in_sooner()
+    {
+        var time = new FakeTimeProvider();
+        var options = ServerHarness.Options() with
+        {
+            IdleTimeout = TimeSpan.FromSeconds(60), LoginTimeout = TimeSpan.FromSeconds(10), IdleCheckInterval = TimeSpan.FromSeconds(1),
+        };
+        await using var harness = new ServerHarness(options, time: time);
+        var talker = harness.Raw();
+        await talker.LoginAsync("talker");
+        var mute = harness.Raw();
+        await mute.HelloAsync();
+
+        time.Advance(TimeSpan.FromSeconds(11));
+        Assert.Equal(DisconnectReasons.Idle, await mute.ReadToEndAsync());
+        await talker.SendAsync(Messages.ExtensionRequest("echo", new KvObject(), null, false));
+        await talker.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
+
+        time.Advance(TimeSpan.FromSeconds(59));
+        await talker.SendAsync(Messages.ExtensionRequest("echo", new KvObject(), null, false));
+        await talker.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
+        time.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal(DisconnectReasons.Idle, await talker.ReadToEndAsync());
+    }
+
+    [Fact]
+    public async Task A_connection_past_the_most_sessions_is_told_the_server_is_full()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { MaxSessions = 2 });
+        var first = harness.Raw();
+        await first.LoginAsync("first");
+        await harness.LoginAsync("second");
+
+        var third = harness.Raw();
+        Assert.Equal(DisconnectReasons.ServerFull, await third.ReadToEndAsync());
+        var fourth = harness.NewClient();
+        var events = new EventLog(fourth);
+        fourth.Connect(new ClientConfig());
+        await Eventually.TrueAsync(() => events.Has(ClientEventType.CONNECTION), "the refused connection", fourth);
+
+        var refused = events.Last(ClientEventType.CONNECTION);
+        Assert.False(refused.GetBool(EventParams.Success));
+        Assert.Contains(DisconnectReasons.ServerFull, refused.Get<string>(EventParams.ErrorMessage), StringComparison.Ordinal);
+        Assert.False(events.Has(ClientEventType.CONNECTION_LOST));
+    }
+
+    [Fact]
+    public async Task Shutdown_tells_every_session_why()
+    {
+        var harness = new ServerHarness();
+        var raw = harness.Raw();
+        await raw.LoginAsync("raw");
+        var (client, events) = await harness.LoginAsync("client");
+
+        await harness.Server.ShutdownAsync(Ct);
+
+        Assert.Equal(DisconnectReasons.Shutdown, await raw.ReadToEndAsync());
+        await Eventually.TrueAsync(() => events.Has(ClientEventType.CONNECTION_LOST), "the client's lost connection", client);
+        Assert.Equal(DisconnectReasons.Shutdown, events.Last(ClientEventType.CONNECTION_LOST).Get<string>(EventParams.Reason));
+        Assert.Equal(0, harness.Server.SessionCount);
+        await harness.DisposeAsync();
+    }
+}
