@@ -31,6 +31,7 @@ public sealed class UIController : Node
     public UI_Mailbox? mailbox;
     public UI_Bounty? bounty;
     public UI_Tutorial? tutorial;
+    public UI_Numpad? numPad;
 
     /// <summary>The VIP badge. Set by the scene.</summary>
     public UI_MiscCanvasItems? miscCanvasItems;
@@ -183,5 +184,6 @@ public sealed class UIController : Node
         mailbox = canvasContainer.FindFirst<UI_Mailbox>();
         bounty = canvasContainer.FindFirst<UI_Bounty>();
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
+        numPad = canvasContainer.FindFirst<UI_Numpad>();
     }
 }

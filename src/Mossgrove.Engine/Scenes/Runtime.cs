@@ -155,12 +155,19 @@ public sealed class Runtime
             _drawRoots[i].BuildDraw(list);
     }
 
-    private void CollectDrawRoots(IReadOnlyList<Node> roots)
+    // A draw root may also sit under plain container nodes (the game scene keeps its HUD canvases under one),
+    // but not inside another widget tree, which draws its own children.
+    private void CollectDrawRoots(IReadOnlyList<Node> nodes)
     {
-        for (var i = 0; i < roots.Count; i++)
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (roots[i] is IDrawRoot d && roots[i].ActiveInHierarchy)
+            var node = nodes[i];
+            if (!node.ActiveInHierarchy)
+                continue;
+            if (node is IDrawRoot d)
                 _drawRoots.Add(d);
+            else if (node is not Widgets.Widget && node.Children.Count > 0)
+                CollectDrawRoots(node.Children);
         }
     }
 

@@ -228,4 +228,17 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(["https://example.org/help"], opened);
         Assert.Equal("https://example.org/help", text.LinkAtScreen(new Vector2(660 * 1.5f, 410 * 1.5f)));
     }
+
+    [Fact]
+    public void A_canvas_kept_under_a_plain_container_node_draws_and_takes_clicks()
+    {
+        var hudRoot = _ui.Spawn(new Mossgrove.Engine.Scenes.Node { Name = "CanvasContainer" });
+        var nested = hudRoot.Add(new Canvas { Name = "Nested", ReferenceResolution = new Vector2(1280, 720), DrawOrder = 5 });
+        var clicks = 0;
+        nested.Add(new Button("Go") { Name = "NestedButton", Clicked = () => clicks++ }).Place(800, 500, 200, 80);
+
+        Assert.True(_ui.Click("NestedButton"));
+        Assert.Equal(1, clicks);
+        Assert.Contains(_ui.Render().Items.ToArray(), c => c.Kind == Ports.DrawKind.Text && c.Text == "Go");
+    }
 }

@@ -281,12 +281,18 @@ public sealed partial class UiEventSystem : Node, IDrawRoot
         }
     }
 
-    private void AddCanvases(IReadOnlyList<Node> roots)
+    // Canvases under plain container nodes take the pointer as root canvases do, as they also draw.
+    private void AddCanvases(IReadOnlyList<Node> nodes)
     {
-        for (var i = 0; i < roots.Count; i++)
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (roots[i] is Canvas { ActiveInHierarchy: true } c)
+            var node = nodes[i];
+            if (!node.ActiveInHierarchy)
+                continue;
+            if (node is Canvas c)
                 _canvases.Add(c);
+            else if (node is not Widget && node.Children.Count > 0)
+                AddCanvases(node.Children);
         }
     }
 
