@@ -44,7 +44,7 @@ internal static class RichSpritesAtlas
     };
 
     /// <summary>A cut gem: a table on top, a pointed pavilion below, facets in three tones and a glint.</summary>
-    private static void Gem(SKCanvas c, SKColor dark, SKColor body, SKColor light)
+    internal static void Gem(SKCanvas c, SKColor dark, SKColor body, SKColor light)
     {
         using var outline = Polygon((9, 6), (23, 6), (29, 13), (16, 28), (3, 13));
         c.OutlinedPath(outline, body, Ink, 1.5f);
@@ -64,7 +64,7 @@ internal static class RichSpritesAtlas
         Glint(c, 11, 9, 2.6f);
     }
 
-    private static void Coin(SKCanvas c)
+    internal static void Coin(SKCanvas c)
     {
         c.FillCircle(16, 17, 13, Ink);
         c.FillCircle(16, 16, 12.5f, Ink);
@@ -112,7 +112,7 @@ internal static class RichSpritesAtlas
     }
 
     /// <summary>A violet hexagonal token with a shield: the currency of class changes.</summary>
-    private static void ClassToken(SKCanvas c)
+    internal static void ClassToken(SKCanvas c)
     {
         using var hex = Polygon((16, 2), (28.5f, 9), (28.5f, 23), (16, 30), (3.5f, 23), (3.5f, 9));
         c.OutlinedPath(hex, VioletDark, Ink, 1.4f);

@@ -54,6 +54,9 @@ internal static class Palette
     public static readonly SKColor TealLight = new(0x9C, 0xF0, 0xE6);
     public static readonly SKColor TealDark = new(0x1C, 0x6E, 0x7A);
 
+    public static readonly SKColor Skin = new(0xF2, 0xC9, 0x9B);
+    public static readonly SKColor SkinShade = new(0xCC, 0x97, 0x6A);
+
     public static readonly SKColor Violet = new(0x86, 0x5C, 0xC2);
     public static readonly SKColor VioletLight = new(0xB8, 0x94, 0xE8);
     public static readonly SKColor VioletDark = new(0x4C, 0x2F, 0x7A);

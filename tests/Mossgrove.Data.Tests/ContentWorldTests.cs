@@ -1,0 +1,201 @@
+using System.Text.Json;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Data.Loading;
+
+namespace Mossgrove.Data.Tests;
+
+/// <summary>
+/// The committed world under content/catalogue, checked as the client will meet it: it loads without a
+/// fault, every picture it names is in an atlas under content/art and every text it shows has a translation.
+/// The loader already checks references, map layers and combination keys; these tests add what only the
+/// art and language folders can answer.
+/// </summary>
+public sealed class ContentWorldTests
+{
+    private static readonly Lazy<string> Repo = new(() =>
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Mossgrove.slnx")))
+                return dir.FullName;
+        }
+
+        throw new InvalidOperationException("Repository not found above " + AppContext.BaseDirectory);
+    });
+
+    private static readonly Lazy<Catalogue> World = new(() =>
+    {
+        var result = CatalogueLoader.LoadFolder(Path.Combine(Repo.Value, "content", "catalogue"));
+        return result.Catalogue ?? throw new InvalidOperationException(result.ToString());
+    });
+
+    [Fact]
+    public void World_loads_without_a_fault()
+    {
+        var result = CatalogueLoader.LoadFolder(Path.Combine(Repo.Value, "content", "catalogue"));
+
+        Assert.True(result.Succeeded, result.ToString());
+        Assert.Empty(result.Errors);
+    }
+
+    [Fact]
+    public void Every_sprite_the_world_names_is_in_one_atlas()
+    {
+        var atlasOf = AtlasSprites();
+
+        var missing = SpriteNames(World.Value).Where(u => !atlasOf.ContainsKey(u.Name)).Select(u => $"{u.Owner}: {u.Name}").ToList();
+
+        Assert.True(missing.Count == 0, "Sprites missing from content/art: " + string.Join("; ", missing));
+    }
+
+    [Fact]
+    public void Every_text_key_the_world_shows_has_a_translation()
+    {
+        using var en = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Repo.Value, "content", "lang", "en.json")));
+        var keys = en.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+
+        var missing = TextKeys(World.Value).Where(u => !keys.Contains(u.Name)).Select(u => $"{u.Owner}: {u.Name}").Distinct().ToList();
+
+        Assert.True(missing.Count == 0, "Keys missing from content/lang/en.json: " + string.Join("; ", missing));
+    }
+
+    [Fact]
+    public void The_currencies_and_at_least_four_classes_with_unlock_prices_exist()
+    {
+        var world = World.Value;
+
+        foreach (var id in new[] { GameAsset.CoinsId, GameAsset.GemsId, GameAsset.RedGemsId, GameAsset.GoldGemsId })
+            Assert.IsType<ItemAsset>(world.assets.FindById(id));
+        Assert.True(world.classes.Count >= 4, $"{world.classes.Count} classes");
+        Assert.Contains(world.classes.items, c => c.pCost > 0);
+        Assert.Equal(world.classes.Count, world.classes.items.Select(c => c.bitMask).Distinct().Count());
+        Assert.All(world.classes.items, c =>
+        {
+            Assert.NotNull(c.Weapon);
+            Assert.NotNull(c.Armor);
+            Assert.Equal(1, System.Numerics.BitOperations.PopCount((uint)c.bitMask));
+        });
+    }
+
+    /// <summary>Sprites are looked up by name alone, so a name in two atlases would show whichever loads last.</summary>
+    [Fact]
+    public void No_sprite_name_is_in_two_atlases()
+    {
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        var twice = new List<string>();
+        foreach (var (atlas, names) in AtlasIndices())
+        {
+            foreach (var name in names)
+            {
+                if (!seen.TryAdd(name, atlas))
+                    twice.Add($"{name} ({seen[name]}, {atlas})");
+            }
+        }
+
+        Assert.Empty(twice);
+    }
+
+    private static Dictionary<string, string> AtlasSprites()
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (atlas, names) in AtlasIndices())
+        {
+            foreach (var name in names)
+                map.TryAdd(name, atlas);
+        }
+
+        return map;
+    }
+
+    private static IEnumerable<(string Atlas, List<string> Names)> AtlasIndices()
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(Repo.Value, "content", "art"), "*.json").Order(StringComparer.Ordinal))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            var names = doc.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
+            yield return (Path.GetFileNameWithoutExtension(file), names);
+        }
+    }
+
+    private readonly record struct Use(string Owner, string Name);
+
+    private static IEnumerable<GameAsset> AllAssets(Catalogue world) =>
+        world.assets.items.Concat(world.effects.items).Concat(world.emojis.items).Concat(world.shops.SelectMany(s => s.items));
+
+    private static IEnumerable<Use> SpriteNames(Catalogue world)
+    {
+        IEnumerable<Use> Of(object owner, params IEnumerable<string?> names) =>
+            names.Where(n => !string.IsNullOrEmpty(n)).Select(n => new Use(owner.ToString()!, n!));
+
+        foreach (var asset in AllAssets(world))
+        {
+            foreach (var use in Of(asset, asset.icon, asset.used))
+                yield return use;
+            var face = asset switch
+            {
+                ClassAsset c => new[] { c.head, c.eye, c.mouth },
+                SkinAsset s => [s.head, s.eye, s.mouth],
+                UnitAsset u => [u.head, u.eye, u.mouth],
+                _ => [],
+            };
+            foreach (var use in Of(asset, face))
+                yield return use;
+            if (asset is SeedAsset seed)
+            {
+                foreach (var use in Of(asset, seed.progressSprite))
+                    yield return use;
+            }
+        }
+
+        foreach (var tile in world.tileList.items.OfType<MapTile>())
+        {
+            foreach (var use in Of(tile, tile.m_Sprites))
+                yield return use;
+        }
+
+        foreach (var map in world.maps.items)
+        {
+            foreach (var use in Of(map, map.sprite))
+                yield return use;
+        }
+
+        foreach (var tutorial in world.tutorial.items)
+        {
+            foreach (var use in Of($"tutorial {tutorial.id}", tutorial.slides))
+                yield return use;
+        }
+    }
+
+    private static IEnumerable<Use> TextKeys(Catalogue world)
+    {
+        IEnumerable<Use> Of(object owner, params IEnumerable<string?> keys) =>
+            keys.Where(k => !string.IsNullOrEmpty(k)).Select(k => new Use(owner.ToString()!, k!));
+
+        foreach (var asset in AllAssets(world))
+        {
+            foreach (var use in Of(asset, asset.titleKey, asset.titleKeyOverride, asset.descKey))
+                yield return use;
+            if (asset is NpcAsset npc)
+            {
+                foreach (var use in Of(asset, npc.dialogs.Concat(npc.customQuestDialogs).Append(npc.firstTimeDialog)))
+                    yield return use;
+            }
+        }
+
+        foreach (var map in world.maps.items)
+        {
+            foreach (var use in Of(map, map.titleKey, map.titleKeyOverride, map.desc))
+                yield return use;
+        }
+
+        foreach (var tutorial in world.tutorial.items)
+        {
+            foreach (var use in Of($"tutorial {tutorial.id}", tutorial.tutorials))
+                yield return use;
+        }
+
+        var dialogs = world.dialogs;
+        foreach (var use in Of("DialogAssetList", dialogs.dialogs.Concat(dialogs.itemReqDialogs).Concat(dialogs.questCompleteDialogs)))
+            yield return use;
+    }
+}
