@@ -18,7 +18,8 @@ public sealed class JsonDataBundleInstaller : IDataBundleInstaller
         {
             try
             {
-                using var doc = JsonDocument.Parse(data);
+                // The catalogue's documents are written by hand and may carry comments.
+                using var doc = JsonDocument.Parse(data, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                 lists[name] = doc.RootElement.Clone();
             }
             catch (JsonException e)

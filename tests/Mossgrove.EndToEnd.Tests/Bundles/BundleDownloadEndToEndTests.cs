@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Engine.Testing;
 using System.Text.Json;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
@@ -23,6 +25,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
     private ServerHost _server = null!;
     private Runtime _runtime = null!;
     private string _content = "";
+    private readonly RecordingLoggerFactory _logs = new();
 
     public async ValueTask InitializeAsync()
     {
@@ -31,7 +34,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         _server = await ServerHost.StartAsync(
             ServerOptions.InProcess(Path.Combine(_dir, "data")) with { ContentDir = _content },
             ct: TestContext.Current.CancellationToken);
-        _runtime = Runtime.Start(new ManualClock());
+        _runtime = Runtime.Start(new ManualClock(), _logs);
     }
 
     public async ValueTask DisposeAsync()
@@ -71,7 +74,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         ConfirmModal.Instance.Answer(true);
         RunUntil(() => !version.IsUpdating);
 
-        Assert.Equal(1, completed);
+        Assert.True(completed == 1, "the update did not complete: " + string.Join(" | ", _logs.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
         using (var entries = JsonDocument.Parse(manifest))
         {
             foreach (var entry in entries.RootElement.EnumerateArray())
