@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.Server;
@@ -44,7 +45,19 @@ public static class Program
             if (parse.GetValue(contentDir) is { Length: > 0 } content)
                 options = options with { ContentDir = content };
             using var logs = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
-            await using var host = await ServerHost.StartAsync(options, new FactoryProvider(logs), ct).ConfigureAwait(false);
+            ServerHost started;
+            try
+            {
+                started = await ServerHost.StartAsync(options, new FactoryProvider(logs), ct).ConfigureAwait(false);
+            }
+            catch (BrokenCatalogueException e)
+            {
+                // Each fault is logged already; this is the line that says why nothing is listening.
+                logs.CreateLogger("Mossgrove.Server").LogCritical("{Reason}", e.Message);
+                return 1;
+            }
+
+            await using var host = started;
             // Ctrl+C and SIGTERM cancel ct; disposing the host then tells the sessions and closes the database.
             try
             {

@@ -1,10 +1,14 @@
+using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Client.Shell;
 
 public sealed partial class AssetController
 {
+    private const int FaultsInSummary = 3;
+
     /// <summary>
     /// Installs one bundle by its type; false with the reason when its contents cannot be loaded, in which
     /// case nothing of it is installed. <paramref name="textureRoot"/> is where an image bundle's files lie.
@@ -62,18 +66,48 @@ public sealed partial class AssetController
         return true;
     }
 
+    /// <summary>
+    /// Reads the data bundle as one catalogue and, only when every document is sound, puts it in use whole: a
+    /// list the bundle lacks becomes empty, as it is for the server. A bundle with any fault installs nothing and
+    /// every fault is logged; a bundle with no lists at all (no content world yet) keeps the catalogue in use.
+    /// </summary>
     private bool InstallData(BundlePackage package, out string error)
     {
         var documents = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var asset in package.Assets)
         {
+            if (!CatalogueDocuments.All.Contains(asset.Name))
+            {
+                // A newer server may carry lists this client does not know; the ones it knows still make a catalogue.
+                Log.LogWarning("The data bundle's list {Name} has no place in the catalogue; it is ignored", asset.Name);
+                continue;
+            }
+
             if (asset.Files.Count != 1)
             {
                 error = $"the list '{asset.Name}' is not one document";
                 return false;
             }
 
-            documents[asset.Name] = asset.Files[0].Data;
+            if (!documents.TryAdd(asset.Name, asset.Files[0].Data))
+            {
+                error = $"the list '{asset.Name}' is in the bundle twice";
+                return false;
+            }
+        }
+
+        error = "";
+        if (documents.Count == 0)
+        {
+            Log.LogInformation("The data bundle holds no catalogue lists; the catalogue in use is kept");
+            return true;
+        }
+
+        var digest = Digest(documents);
+        if (_catalogueDigest is not null && digest.AsSpan().SequenceEqual(_catalogueDigest))
+        {
+            Log.LogDebug("The data bundle holds the catalogue already in use");
+            return true;
         }
 
         DataInstallResult result;
@@ -91,45 +125,46 @@ public sealed partial class AssetController
 
         if (!result.Succeeded)
         {
-            error = string.Join("; ", result.Errors);
+            foreach (var fault in result.Errors)
+                Log.LogError("Catalogue fault: {Fault}", fault);
+            error = FaultSummary(result.Errors);
             return false;
         }
 
-        ApplyLists(result.Lists);
-        error = "";
+        if (!result.Lists.TryGetValue(CatalogueBundleInstaller.CatalogueEntry, out var lists) || lists is not Catalogue catalogue)
+        {
+            error = "the data installer gave no catalogue";
+            return false;
+        }
+
+        ApplyCatalogue(catalogue);
+        _catalogueDigest = digest;
+        LogAbsentLists(documents);
         return true;
     }
 
-    /// <summary>Sets every list the bundle gave at once; a list it did not carry keeps its current value.</summary>
-    private void ApplyLists(IReadOnlyDictionary<string, object> lists)
+    /// <summary>The first few faults for the player's message and the update's log line; every one is in the log already.</summary>
+    private static string FaultSummary(IReadOnlyList<string> faults)
     {
-        var newShops = (object?[])shops.Clone();
-        foreach (var (name, list) in lists)
+        var shown = Math.Min(faults.Count, FaultsInSummary);
+        var text = new StringBuilder($"the catalogue has {faults.Count} {(faults.Count == 1 ? "fault" : "faults")}: ");
+        for (var i = 0; i < shown; i++)
+            text.Append(i == 0 ? "" : "; ").Append(faults[i]);
+        if (faults.Count > shown)
+            text.Append($"; and {faults.Count - shown} more (see the log)");
+        return text.ToString();
+    }
+
+    private void LogAbsentLists(Dictionary<string, byte[]> documents)
+    {
+        List<string>? absent = null;
+        foreach (var name in CatalogueDocuments.All)
         {
-            switch (name)
-            {
-                case "GameAssetList": assets = list; break;
-                case "EmoteAssetList": emojis = list; break;
-                case "MapAssetList": maps = list; break;
-                case "ClassAssetList": classes = list; break;
-                case "EffectAssetList": effects = list; break;
-                case "PrefabAssetList": prefabs = list; _warnedPrefabs = false; break;
-                case "ShopAssetList_IAP": newShops[0] = list; break;
-                case "ShopAssetList_Books": newShops[1] = list; break;
-                case "ShopAssetList_General": newShops[2] = list; break;
-                case "ShopAssetList_RedGems": newShops[3] = list; break;
-                case "ShopAssetList_Equip": newShops[4] = list; break;
-                case "ShopAssetList_Event": newShops[5] = list; break;
-                case "ShopAssetList_Promo": newShops[6] = list; break;
-                case "TileList": tileList = list; break;
-                case "CombinationAssetList": combos = list; break;
-                case "DialogAssetList": dialogs = list; break;
-                case "TutorialAssetList": tutorial = list; break;
-                case "RecipePageList": recipePageList = list; break;
-                default: Log.LogWarning("The data bundle's list {Name} has no place in the catalogue; it is ignored", name); break;
-            }
+            if (!documents.ContainsKey(name))
+                (absent ??= []).Add(name);
         }
 
-        shops = newShops;
+        if (absent is not null)
+            Log.LogInformation("The data bundle has no {Lists}; those lists are empty", string.Join(", ", absent));
     }
 }

@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Ui;
+using Mossgrove.Data;
+using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -16,25 +18,25 @@ public sealed partial class AssetController : Node
     public const string ImageBundleName = ContentBundles.ImagesName;
     public const string GameScene = "Game";
 
-    // The catalogue lists, by the data bundle's asset names. Typed as object until the catalogue types exist;
-    // the data installer decides what each one is.
-    public object? assets;
-    public object? emojis;
-    public object? maps;
-    public object? classes;
-    public object? effects;
+    // The catalogue lists, by the data bundle's asset names: the lists of Catalogue, all replaced together
+    // when a data bundle installs. Empty lists until one does.
+    public GameAssetList assets;
+    public EmoteAssetList emojis;
+    public MapAssetList maps;
+    public ClassAssetList classes;
+    public EffectAssetList effects;
 
-    /// <summary>The object-pool templates; <see cref="InitPool"/> reads them as <see cref="IPoolTemplate"/>s.</summary>
-    public object? prefabs;
+    /// <summary>The object pools to make when the game scene loads; their templates come from <see cref="poolTemplates"/>.</summary>
+    public PrefabAssetList prefabs;
 
     /// <summary>The seven shop tabs: IAP, Books, General, RedGems, Equip, Event, Promo.</summary>
-    public object?[] shops = new object?[7];
+    public ShopAssetList[] shops;
 
-    public object? tileList;
-    public object? combos;
-    public object? dialogs;
-    public object? tutorial;
-    public object? recipePageList;
+    public TileList tileList;
+    public CombinationAssetList combos;
+    public DialogAssetList dialogs;
+    public TutorialAssetList tutorial;
+    public CombinationAssetList recipePageList;
 
     /// <summary>The installed translation tables, held for the life of the process.</summary>
     public LanguageSource? languageSource;
@@ -42,10 +44,16 @@ public sealed partial class AssetController : Node
     /// <summary>Image bundles by bundle name, from their install until the game scene loads.</summary>
     public readonly Dictionary<string, ImageBundle> bundles = new(StringComparer.Ordinal);
 
-    /// <summary>Turns data bundles into catalogue lists; the catalogue sets its own.</summary>
-    public IDataBundleInstaller dataInstaller = new JsonDataBundleInstaller();
+    /// <summary>Turns data bundles into the catalogue; a <see cref="CatalogueBundleInstaller"/> unless a test sets another.</summary>
+    public IDataBundleInstaller dataInstaller;
 
-    /// <summary>The content folder shipped with the client (found when the controller wakes unless set before); none without one.</summary>
+    /// <summary>How the objects of each pool that <see cref="prefabs"/> names are made, by template name.</summary>
+    public readonly PoolTemplates poolTemplates = new();
+
+    /// <summary>
+    /// The content folder shipped with the client (found when the controller wakes unless set before); none
+    /// without one. Its catalogue, when it has one, is installed as the controller wakes.
+    /// </summary>
     public BuiltInBundles? builtIn;
 
     /// <summary>The map controller's background load, run when the game scene loads, before the images are released.</summary>
@@ -55,7 +63,12 @@ public sealed partial class AssetController : Node
     private Dictionary<string, Sprite>? _spriteIndex;
     private SceneManager? _scenes;
     private ILogger? _log;
-    private bool _warnedPrefabs;
+
+    public AssetController()
+    {
+        dataInstaller = new CatalogueBundleInstaller(CreateCatalogueServices);
+        ApplyCatalogue(new Catalogue(CreateCatalogueServices()));
+    }
 
     public static AssetController Instance =>
         SingleInstance<AssetController>.Get(() => new AssetController { Name = nameof(AssetController) });
@@ -91,35 +104,32 @@ public sealed partial class AssetController : Node
         return null;
     }
 
-    /// <summary>One object pool per template of <see cref="prefabs"/>; a pool an earlier game scene made is kept.</summary>
+    /// <summary>One object pool per entry of <see cref="prefabs"/>; a pool an earlier game scene made is kept.</summary>
     public void InitPool()
     {
-        if (prefabs is null)
-            return;
-        if (prefabs is not IEnumerable<IPoolTemplate> templates)
-        {
-            if (!_warnedPrefabs)
-                Log.LogWarning("The prefab list is not a list of pool templates; no pools are made");
-            _warnedPrefabs = true;
-            return;
-        }
-
         var pools = (Runtime ?? Engine.Scenes.Runtime.Current).Pools;
-        foreach (var template in templates)
+        foreach (var prefab in prefabs.items)
         {
-            if (template is null || pools.Exists(template.customId))
+            if (pools.Exists(prefab.customId))
                 continue;
-            var capacity = Math.Max(0, template.capacity);
-            var warm = template.warmOnLoad ? Math.Clamp(template.preload, 0, capacity) : 0;
+            if (!poolTemplates.Contains(prefab.prefab))
+            {
+                if (_missingTemplates.Add(prefab.prefab))
+                    Log.LogWarning("No object template is named {Template}; the object pool {Id} is not made", prefab.prefab, prefab.customId);
+                continue;
+            }
+
+            var capacity = Math.Max(0, prefab.capacity);
+            var warm = prefab.warmOnLoad ? Math.Clamp(prefab.preload, 0, capacity) : 0;
             try
             {
-                template.CreatePool(pools, template.customId, warm, capacity);
+                poolTemplates.TryCreate(prefab.prefab, pools, prefab.customId, warm, capacity);
             }
             catch (Exception e)
             {
-                // A template from the data bundle that cannot make its objects costs that pool, not the scene.
-                Log.LogError(e, "The object pool {Id} could not be made", template.customId);
-                pools.Remove(template.customId);
+                // A template that cannot make its objects costs that pool, not the scene.
+                Log.LogError(e, "The object pool {Id} could not be made", prefab.customId);
+                pools.Remove(prefab.customId);
             }
         }
     }
@@ -153,6 +163,7 @@ public sealed partial class AssetController : Node
             _scenes.SceneLoaded += OnSceneLoaded;
         if (builtIn is null && ContentRoot.Find() is { } content)
             builtIn = new BuiltInBundles(content.Directory, Log);
+        InstallBuiltInCatalogue();
     }
 
     protected override void OnDestroy()

@@ -11,6 +11,7 @@ using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Persistence;
 
@@ -90,6 +91,8 @@ public sealed class ServerHost : IAsyncDisposable
 
         var loggers = new ProviderLoggerFactory(logs);
         var logger = loggers.CreateLogger<ServerHost>();
+        // Before anything is opened: a broken catalogue refuses the start with nothing to undo.
+        var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
         var certificate = ServerCertificate.LoadOrCreate(options.DataDir, logger);
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
         var game = new GameServer(options.Game with { ZoneName = ServerOptions.GameZone }, new TestAuthenticator(),
@@ -97,6 +100,7 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint));
+        builder.Services.AddCatalogue(catalogue);
         builder.Services.AddAccounts(database);
         builder.Services.AddBundles(options);
         builder.Services.AddServerInfo(options, logger);

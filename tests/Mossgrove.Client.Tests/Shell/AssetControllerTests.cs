@@ -2,6 +2,8 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Content;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Pools;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -41,12 +43,13 @@ public sealed class AssetControllerTests : EngineTest
         var order = new List<string>();
         var bundle = new ImageBundle(ContentBundles.ImagesName, [Panel]);
         Assets.bundles[bundle.Name] = bundle;
-        Assets.prefabs = new List<IPoolTemplate>
-        {
-            new Template(2004, warm: true, preloadCount: 3, maxCount: 8),
-            new Template(10000, warm: false, preloadCount: 5, maxCount: 4),
-            new Template(10007, warm: true, preloadCount: 50, maxCount: 2),
-        };
+        Assets.poolTemplates.Add("pooled", () => new Node { Name = "pooled" });
+        Assets.prefabs = new PrefabAssetList(
+        [
+            new PrefabAsset { customId = 2004, prefab = "pooled", warmOnLoad = true, preload = 3, capacity = 8 },
+            new PrefabAsset { customId = 10000, prefab = "pooled", warmOnLoad = false, preload = 5, capacity = 4 },
+            new PrefabAsset { customId = 10007, prefab = "pooled", warmOnLoad = true, preload = 50, capacity = 2 },
+        ]);
         Assets.loadBackground = () => order.Add(bundle.IsLoaded ? "background, images still loaded" : "background too late");
 
         Scenes.Load("Game");
@@ -64,11 +67,18 @@ public sealed class AssetControllerTests : EngineTest
     }
 
     [Fact]
-    public void Other_scenes_leave_pools_and_bundles_alone_and_a_failing_template_costs_only_its_pool()
+    public void Other_scenes_leave_pools_and_bundles_alone_and_a_failing_or_missing_template_costs_only_its_pool()
     {
         var bundle = new ImageBundle(ContentBundles.ImagesName, [Panel]);
         Assets.bundles[bundle.Name] = bundle;
-        Assets.prefabs = new List<IPoolTemplate> { new Template(1, true, 1, 1) { Throws = true }, new Template(2, true, 1, 1) };
+        Assets.poolTemplates.Add<Node>("broken", () => throw new InvalidOperationException("no template"));
+        Assets.poolTemplates.Add("pooled", () => new Node { Name = "pooled" });
+        Assets.prefabs = new PrefabAssetList(
+        [
+            new PrefabAsset { customId = 1, prefab = "broken", warmOnLoad = true, preload = 1, capacity = 1 },
+            new PrefabAsset { customId = 2, prefab = "pooled", warmOnLoad = true, preload = 1, capacity = 1 },
+            new PrefabAsset { customId = 3, prefab = "nothing", warmOnLoad = true, preload = 1, capacity = 1 },
+        ]);
 
         Scenes.Load("Lobby");
         Assert.True(bundle.IsLoaded);
@@ -78,31 +88,11 @@ public sealed class AssetControllerTests : EngineTest
         Assert.False(Runtime.Pools.Exists(1));
         Assert.True(Runtime.Pools.Exists(2));
         Assert.Contains(Logs.Entries, e => e.Message == "The object pool 1 could not be made");
-    }
+        Assert.False(Runtime.Pools.Exists(3));
+        Assert.Single(Logs.Entries, e => e.Message == "No object template is named nothing; the object pool 3 is not made");
 
-    [Fact]
-    public void A_data_bundle_with_a_bad_list_installs_nothing_and_keeps_the_catalogue_whole()
-    {
-        var good = new BundlePackage(BundleTypes.Data,
-        [
-            new BundleAsset("GameAssetList", [new BundleFile("catalogue/GameAssetList.json", "[1]"u8.ToArray())]),
-            new BundleAsset("ShopAssetList_IAP", [new BundleFile("catalogue/ShopAssetList_IAP.json", "[2]"u8.ToArray())]),
-        ]);
-        Assert.True(Assets.Install("catalogue", BundleTypes.Data, good, "", out _));
-        var items = Assets.assets;
-        var shops = Assets.shops;
-
-        var bad = new BundlePackage(BundleTypes.Data,
-        [
-            new BundleAsset("GameAssetList", [new BundleFile("catalogue/GameAssetList.json", "[3]"u8.ToArray())]),
-            new BundleAsset("MapAssetList", [new BundleFile("catalogue/MapAssetList.json", "{ broken"u8.ToArray())]),
-        ]);
-        Assert.False(Assets.Install("catalogue", BundleTypes.Data, bad, "", out var error));
-
-        Assert.Contains("MapAssetList", error, StringComparison.Ordinal);
-        Assert.Same(items, Assets.assets);
-        Assert.Same(shops, Assets.shops);
-        Assert.Null(Assets.maps);
+        Scenes.Load("Game"); // the missing template is told once, not at every game scene
+        Assert.Single(Logs.Entries, e => e.Message.StartsWith("No object template is named nothing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -115,21 +105,5 @@ public sealed class AssetControllerTests : EngineTest
 
         Assert.Contains("other.png", error, StringComparison.Ordinal);
         Assert.Empty(Assets.bundles);
-    }
-
-    private sealed class Template(int id, bool warm, int preloadCount, int maxCount) : IPoolTemplate
-    {
-        public bool Throws { get; init; }
-
-        public int customId => id;
-
-        public bool warmOnLoad => warm;
-
-        public int preload => preloadCount;
-
-        public int capacity => maxCount;
-
-        public void CreatePool(PoolRegistry pools, int poolId, int warm, int poolCapacity) =>
-            pools.Create(poolId, () => Throws ? throw new InvalidOperationException("no template") : new Node { Name = "pooled" }, warm, poolCapacity);
     }
 }

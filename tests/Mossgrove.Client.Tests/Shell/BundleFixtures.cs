@@ -47,8 +47,9 @@ public static class BundleFixtures
     public static TestBundle Data() => new(ContentBundles.DataName, BundleTypes.Data,
         BundleArchive.ToBytes(new BundlePackage(BundleTypes.Data,
         [
-            new BundleAsset("GameAssetList", [new BundleFile("catalogue/GameAssetList.json", Utf8("""{ "items": [ { "id": 48 } ] }"""))]),
-            new BundleAsset("ShopAssetList_Promo", [new BundleFile("catalogue/ShopAssetList_Promo.json", Utf8("""{ "items": [] }"""))]),
+            new BundleAsset("GameAssetList", [new BundleFile("catalogue/GameAssetList.json",
+                Utf8("""{ "items": [ { "type": "ItemAsset", "id": 48, "titleKey": "coins" }, { "type": "ShopAsset", "id": 900, "promo": true } ] }"""))]),
+            new BundleAsset("ShopAssetList_Promo", [new BundleFile("catalogue/ShopAssetList_Promo.json", Utf8("""{ "items": [ 900 ] }"""))]),
         ])));
 
     public static string Manifest(params object[] entries) => JsonSerializer.Serialize(entries);

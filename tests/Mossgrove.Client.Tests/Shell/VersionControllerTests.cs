@@ -3,6 +3,7 @@ using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
+using Mossgrove.Data;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Widgets;
 
@@ -292,9 +293,9 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         Assert.True(Assets.bundles.ContainsKey(ContentBundles.ImagesName));
         Assert.Null(Assets.LoadImage("no such sprite"));
         Assert.Contains(Logs.Entries, e => e.Message == "unable to load file no such sprite");
-        Assert.Equal(48, ((System.Text.Json.JsonElement)Assets.assets!).GetProperty("items")[0].GetProperty("id").GetInt32());
-        Assert.NotNull(Assets.shops[6]);
-        Assert.Null(Assets.shops[0]);
+        Assert.Equal("coins", Assets.assets.FindById(48)!.titleKey);
+        Assert.Same(Assets.assets.FindById(900), Assets.shops[6].items[0]);
+        Assert.Empty(Assets.shops[0].items);
     }
 
     [Fact]
@@ -326,15 +327,35 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
     {
         var data = Serve(BundleFixtures.Data());
         Assets.dataInstaller = new ThrowingInstaller();
+        var before = Assets.Catalogue;
 
         RunUpdate(BundleFixtures.Manifest(data));
 
         Assert.True(_analytics.Has("update", "LoadItemAssetList failed catalogue"));
         Assert.Equal("Error updating.. Err:the catalogue is damaged", MessageController.Instance.Lines[^1].Text);
-        Assert.Null(Assets.assets);
+        Assert.Same(before, Assets.Catalogue);
         AssertConnectButtonShown();
         Assert.False(_updater.Active);
         Assert.Equal(0, _completed);
+    }
+
+    [Fact]
+    public void A_data_bundle_with_faults_fails_the_update_naming_them_and_keeps_the_catalogue_in_use()
+    {
+        RunUpdate(BundleFixtures.Manifest(Serve(BundleFixtures.Data())));
+        var installed = Assets.Catalogue;
+        var documents = CatalogueFixture.Documents();
+        documents[CatalogueDocuments.ShopAssetList_Promo] = "{ \"items\": [ 48 ] }"u8.ToArray();
+        var broken = Serve(new TestBundle(ContentBundles.DataName, BundleTypes.Data, BundleArchive.ToBytes(CatalogueFixture.Package(documents))));
+
+        RunUpdate(BundleFixtures.Manifest(broken));
+
+        Assert.True(_analytics.Has("update", "LoadItemAssetList failed catalogue"));
+        var shown = MessageController.Instance.Lines[^1].Text;
+        Assert.StartsWith("Error updating.. Err:the catalogue has 1 fault: ShopAssetList_Promo.json line 1: items[0]", shown, StringComparison.Ordinal);
+        Assert.Same(installed, Assets.Catalogue);
+        AssertConnectButtonShown();
+        Assert.Equal(1, _completed);
     }
 
     [Fact]
