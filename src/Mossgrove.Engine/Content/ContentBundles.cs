@@ -151,7 +151,8 @@ public static class ContentBundles
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                log?.LogWarning("The content file {File} is missing; it is left out", relative);
+                // A catalogue list the world does not have yet is an empty list, not a fault.
+                log?.LogInformation("The content file {File} is absent; it is left out", relative);
                 return null;
             }
 
