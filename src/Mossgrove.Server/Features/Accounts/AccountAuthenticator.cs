@@ -60,7 +60,7 @@ public sealed partial class AccountAuthenticator : IAuthenticator
         var settings = _config.Current();
         if (settings.Maintenance)
             return Refuse(session, ErrorCodes.ZoneInactive, "the server is closed for maintenance");
-        var p = LoginParameters.Read(attempt.Parameters);
+        var p = LoginClaims.Read(attempt.Parameters);
         if (p.Build < settings.MinimumVersion)
             return Refuse(session, ErrorCodes.ClientTooOld, "the client's build is older than the minimum");
 
