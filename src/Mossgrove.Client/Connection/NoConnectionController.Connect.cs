@@ -146,9 +146,13 @@ public sealed partial class NoConnectionController
     {
         ArgumentNullException.ThrowIfNull(e);
         var code = e[EventParams.ErrorCode] is short s ? s : (short)-1;
-        var text = code == ErrorCodes.ClientRefusedPlainLogin
-            ? LanguageController.Translate(UnencryptedKey)
-            : e.Get<string>(EventParams.ErrorMessage) ?? LanguageController.Translate(TextKeys.Error);
+        // The client's own refusals carry English texts for the log; the player gets the game's.
+        var text = code switch
+        {
+            ErrorCodes.ClientRefusedPlainLogin => LanguageController.Translate(UnencryptedKey),
+            ErrorCodes.ClientNotConnected => LanguageController.Translate(TextKeys.ConnectionLost),
+            _ => e.Get<string>(EventParams.ErrorMessage) ?? LanguageController.Translate(TextKeys.Error),
+        };
         Log.LogInformation("The login was refused with code {Code}.", code);
         ResetScene();
         MessageController.Instance.ShowSystemMessage(text);
