@@ -58,9 +58,14 @@ public static class Program
             HelpName = "DIR",
         };
 
+        var connect = new Option<bool>("--connect")
+        {
+            Description = "Press connect once the title screen is ready, accepting the terms and not linking an account (for development and screenshots).",
+        };
+
         var root = new RootCommand("Mossgrove: a 2D multiplayer role-playing game of gathering, crafting, fighting and trading.")
         {
-            screenshot, frames, scene, server, logDir,
+            screenshot, frames, scene, server, logDir, connect,
         };
         root.SetAction(parse =>
         {
@@ -72,7 +77,8 @@ public static class Program
                 parse.GetValue(server),
                 parse.GetValue(logDir) is { Length: > 0 } dir
                     ? Path.GetFullPath(dir)
-                    : DesktopLogging.DefaultDirectory(Environment.GetEnvironmentVariable));
+                    : DesktopLogging.DefaultDirectory(Environment.GetEnvironmentVariable),
+                parse.GetValue(connect));
             return Run(options);
         });
         return root.Parse(args).Invoke();

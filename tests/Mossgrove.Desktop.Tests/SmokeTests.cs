@@ -74,6 +74,23 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public async Task Pressing_connect_logs_in_to_the_built_in_server_and_opens_the_character_selection()
+    {
+        RequireDisplay();
+        var png = Path.Combine(_dir, "characters.png");
+        var logs = Path.Combine(_dir, "logs");
+
+        var run = await DesktopProcess.RunAsync(["--connect", "--screenshot", png, "--frames", "240", "--log-dir", logs]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
+        Assert.Matches(@"Session \d+ logged in", log);
+        Assert.Contains("Logged in; opening the character selection.", log, StringComparison.Ordinal);
+        // The placeholder's parchment window fills the middle of the frame.
+        Assert.True(PngPixels.Load(png).CountNear(0xF0, 0xE0, 0xC0, 24) >= 100_000, "the character selection's window is not drawn");
+    }
+
+    [Fact]
     public async Task A_server_that_does_not_answer_is_reported_and_the_game_runs_on()
     {
         Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Needs a display (xvfb-run).");

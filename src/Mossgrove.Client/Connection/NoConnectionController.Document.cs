@@ -103,5 +103,5 @@ public sealed partial class NoConnectionController
     }
 
     private static void Init(UI_ServerItem row, ServerItem s) =>
-        row.Init(s.serverName, s.id, s.address, s.port, s.population, s.ssl, s.zone);
+        row.Init(s.serverName, s.id, s.address, s.port, s.population, s.ssl, s.zone, s.fingerprint);
 }

@@ -1,10 +1,9 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 
 namespace Mossgrove.Client.Connection;
 
-/// <summary>The connect button: its checks, then the bundle update, then the hand-over to the login.</summary>
+/// <summary>The connect button: its checks, then the bundle update, after which <see cref="Connect"/> runs.</summary>
 public sealed partial class NoConnectionController
 {
     /// <summary>The state the connect button decides on, as it stands now.</summary>
@@ -91,19 +90,6 @@ public sealed partial class NoConnectionController
     {
         ShowConnectButton(false);
         _services.Bundles.CheckVersion(bundleManifest);
-    }
-
-    /// <summary>Every bundle is ready: hands the selected server to the login.</summary>
-    public void Connect()
-    {
-        if (ConnectRequested is not { } starter)
-        {
-            Log.LogWarning("Nothing is attached to start the connection; the connect button comes back.");
-            ShowConnectButton(true);
-            return;
-        }
-
-        starter(SelectedServer);
     }
 
     private static void Ask(string textKey, Action? onYes, string yesKey, Action? onNo, string noKey) =>

@@ -5,6 +5,7 @@ using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Net.Client;
 
 namespace Mossgrove.Client.Connection;
 
@@ -12,7 +13,8 @@ namespace Mossgrove.Client.Connection;
 /// The title screen's controller: it fetches the server-info document, builds the server list from it, picks
 /// a server (the forced one, the one used last, or for a new player the fastest to answer), shows the version
 /// and the terms toggle, and guards the connect button. When every check passes it brings the bundles up to
-/// date and then raises <see cref="ConnectRequested"/>, where connecting and logging in take over.
+/// date, then connects to the selected server, encrypts the connection when the server asks for it, and logs
+/// in; a successful login hands the client to <see cref="ServerConnection"/> and opens "CharacterSelection".
 /// </summary>
 public sealed partial class NoConnectionController : Node
 {
@@ -37,8 +39,8 @@ public sealed partial class NoConnectionController : Node
     /// <summary>The selected server wants the encrypted set-up.</summary>
     public bool selectedSsl;
 
-    /// <summary>The game-server client once connecting began; its events are handled once a frame.</summary>
-    public IEventPump? client;
+    /// <summary>The game-server client of the latest attempt to connect; its events are handled once a frame.</summary>
+    public IGameClient? client;
 
     /// <summary>The account user name; empty for a new player until a document assigns one.</summary>
     public string userName = "";
@@ -87,6 +89,9 @@ public sealed partial class NoConnectionController : Node
 
     public Toggle termsToggle = new();
 
+    /// <summary>The bundle download panel, closed when an attempt to connect fails; none for a controller without a screen.</summary>
+    public UI_Updater? updater;
+
     /// <summary>Makes a row; each server of the first document gets one.</summary>
     public Func<UI_ServerItem> rowTemplate = () => new UI_ServerItem();
 
@@ -100,6 +105,7 @@ public sealed partial class NoConnectionController : Node
     private readonly CancellationTokenSource _stop = new();
     private ServerRowSource? _rowSource;
     private string _selectedName = "";
+    private string _selectedFingerprint = "";
     private int _selectedId = -1;
     private bool _playerChoseServer;
     private ILogger? _log;
@@ -114,16 +120,13 @@ public sealed partial class NoConnectionController : Node
     public static NoConnectionController Instance =>
         SingleInstance<NoConnectionController>.Get(() => new NoConnectionController(TitleServices.Unconfigured()));
 
-    /// <summary>
-    /// Raised when the bundles are ready after a click that passed every check, with the selected server. The
-    /// login hangs here; with nothing attached the connect button comes back.
-    /// </summary>
+    /// <summary>Raised as connecting to the selected server begins, after a click that passed every check and the bundle update.</summary>
     public event Action<ServerItem>? ConnectRequested;
 
     public TitleServices Services => _services;
 
     /// <summary>The selected server as the connection needs it.</summary>
-    public ServerItem SelectedServer => new(_selectedName, host, port, selectedPopulation, _selectedId, selectedSsl, zone);
+    public ServerItem SelectedServer => new(_selectedName, host, port, selectedPopulation, _selectedId, selectedSsl, zone, _selectedFingerprint);
 
     private SettingsStore Settings => (Runtime ?? Runtime.Current).Settings;
 
@@ -202,6 +205,7 @@ public sealed partial class NoConnectionController : Node
         zone = row.zone;
         _selectedName = row.serverName;
         _selectedId = row.id;
+        _selectedFingerprint = row.fingerprint;
         Settings.Set(TitleSettingKeys.LastServer, row.id);
     }
 
@@ -262,6 +266,7 @@ public sealed partial class NoConnectionController : Node
 
     protected override void OnDestroy()
     {
+        ReleaseUnusedClient();
         _services.Bundles.Completed -= Connect;
         _stop.Cancel();
         _stop.Dispose();

@@ -5,7 +5,7 @@ namespace Mossgrove.Client.Connection;
 
 /// <summary>
 /// The holder of the one game-server client for the life of the process. The title scene stores the client
-/// just before its login; every later scene borrows it from here. The holder object itself belongs to the
+/// once its login has been accepted; every later scene borrows it from here. The holder object itself belongs to the
 /// scene that made it and is made again on first use in the next; the client outlives them all.
 /// </summary>
 public sealed class ServerConnection : Node
@@ -19,7 +19,7 @@ public sealed class ServerConnection : Node
     /// <summary>The live holder object; none before the first access and after its scene went.</summary>
     public static ServerConnection? Instance => SingleInstance<ServerConnection>.Registered;
 
-    /// <summary>The one client; none before the first login was sent. Reading or writing makes the holder object when there is none.</summary>
+    /// <summary>The one client; none before the first login was accepted. Reading or writing makes the holder object when there is none.</summary>
     public static IGameClient? Connection
     {
         get

@@ -7,7 +7,7 @@ namespace Mossgrove.Client.Connection;
 /// Reads the server-info document. The title screen acts on every member, so the document is taken whole or
 /// not at all: a member that is missing or of the wrong type makes the whole answer an error, named in plain
 /// English for the log, and nothing of it is applied. "serverv"."version" may be a number or a string holding
-/// one, as older endpoints wrote it.
+/// one, as older endpoints wrote it. A server's "fingerprint" is the one optional member.
 /// </summary>
 public static class ServerInfoParser
 {
@@ -94,7 +94,8 @@ public static class ServerInfoParser
                 population: Int(s, "population", at),
                 id: Int(s, "id", at),
                 ssl: Bool(s, "ssl", at),
-                zone: Text(s, "zone", at, MaxNameLength)));
+                zone: Text(s, "zone", at, MaxNameLength),
+                fingerprint: s.TryGetProperty("fingerprint", out _) ? Text(s, "fingerprint", at, MaxNameLength) : ""));
             i++;
         }
 

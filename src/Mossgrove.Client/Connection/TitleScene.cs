@@ -49,6 +49,7 @@ public static class TitleScene
         Wire(controller, canvas, sprites);
         scenes.Spawn(controller);
         var updater = canvas.Add(new UI_Updater());
+        controller.updater = updater;
         scenes.Spawn(new VersionController { Name = nameof(VersionController), updater = updater, menu = canvas.Menu.Group });
         scenes.Spawn(canvas);
         return controller;

@@ -1,9 +1,13 @@
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Net.Client;
+
 namespace Mossgrove.Client.Connection;
 
 /// <summary>
 /// What the title screen needs from outside the engine: where the server-info endpoint is (known only once a
 /// host has started its server), how to reach it and ping game servers, the bundle updater, the sign-in
-/// controller, the device, the current language, and the host's quit and open-link actions. A host fills in
+/// controller, the game-server client, the device, the current language, and the host's quit and open-link
+/// actions. A host fills in
 /// what it has; tests pass fakes.
 /// </summary>
 public sealed class TitleServices
@@ -18,6 +22,9 @@ public sealed class TitleServices
     public IBundleUpdater Bundles { get; init; } = new ReadyBundleUpdater();
 
     public ISignIn SignIn { get; init; } = NoSignIn.Instance;
+
+    /// <summary>Makes the game-server client of one attempt to connect; every attempt gets a new one.</summary>
+    public Func<IGameClient> CreateClient { get; init; } = () => new GameClient(Runtime.HasCurrent ? Runtime.Current.Loggers : null);
 
     /// <summary>The account service of the desktop sign-in providers; none leaves the title without providers.</summary>
     public Social.ISignInService? SignInService { get; init; }

@@ -28,6 +28,9 @@ public sealed class UI_ServerItem : Widget
     public bool ssl;
     public string zone = "";
 
+    /// <summary>The certificate fingerprint the document names for this server; empty for none.</summary>
+    public string fingerprint = "";
+
     public UI_ServerItem(Sprite? background = null)
     {
         button = Add(new Button { Name = "Button", Sprite = background, Mode = ImageMode.Sliced, Clicked = Select });
@@ -36,8 +39,9 @@ public sealed class UI_ServerItem : Widget
         title.Stretch(10);
     }
 
-    public void Init(string serverName, int id, string address, int port, int population, bool ssl, string zone)
+    public void Init(string serverName, int id, string address, int port, int population, bool ssl, string zone, string fingerprint = "")
     {
+        this.fingerprint = fingerprint;
         this.serverName = serverName;
         this.id = id;
         this.address = address;
@@ -70,10 +74,10 @@ public sealed class UI_ServerItem : Widget
 
     /// <summary>Shows the same server as <paramref name="row"/>, as a list cell showing that row does.</summary>
     public void CopyFrom(UI_ServerItem row) =>
-        Init(row.serverName, row.id, row.address, row.port, row.population, row.ssl, row.zone);
+        Init(row.serverName, row.id, row.address, row.port, row.population, row.ssl, row.zone, row.fingerprint);
 
     /// <summary>The row's button: selects this server and closes the list.</summary>
     public void Select() => NoConnectionController.Instance.SetServer(id);
 
-    public ServerItem ToServerItem() => new(serverName, address, port, population, id, ssl, zone);
+    public ServerItem ToServerItem() => new(serverName, address, port, population, id, ssl, zone, fingerprint);
 }

@@ -6,12 +6,14 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <param name="Scene">The scene to start in.</param>
 /// <param name="Server">A game server to use instead of the in-process stand-in, as given.</param>
 /// <param name="LogDirectory">Where the log files go.</param>
+/// <param name="AutoConnect">Press connect on the title screen by itself (development and screenshots).</param>
 internal sealed record DesktopOptions(
     string? ScreenshotPath,
     int? Frames,
     string Scene,
     string? Server,
-    string LogDirectory)
+    string LogDirectory,
+    bool AutoConnect = false)
 {
     /// <summary>Frames drawn before a screenshot when only the file is given.</summary>
     public const int DefaultScreenshotFrames = 10;

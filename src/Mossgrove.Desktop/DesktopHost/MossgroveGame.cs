@@ -67,6 +67,8 @@ internal sealed class MossgroveGame : Game
     {
         _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers, TitleServices);
         FollowBackBuffer(_composition.Runtime);
+        if (_options.AutoConnect)
+            _composition.Runtime.Scenes.Spawn(new AutoConnect { Name = nameof(AutoConnect) });
         _composition.Runtime.Scenes.Load(_options.Scene);
         var (width, height, scene) = (_composition.Runtime.ScreenWidth, _composition.Runtime.ScreenHeight, _options.Scene);
         _log.LogInformation("Window open at {Width}x{Height}; scene {Scene} loaded.", width, height, scene);

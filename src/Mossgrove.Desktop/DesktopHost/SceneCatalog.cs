@@ -14,6 +14,7 @@ internal static class SceneCatalog
         get
         {
             yield return TitleScene.SceneName;
+            yield return CharacterSelectionScene.SceneName;
             yield return ShowcaseScene.SceneName;
         }
     }
@@ -21,6 +22,7 @@ internal static class SceneCatalog
     public static void RegisterAll(SceneManager manager, TitleServices title)
     {
         manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
+        manager.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
     }
 }

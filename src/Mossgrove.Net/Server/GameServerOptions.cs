@@ -41,6 +41,15 @@ public sealed record GameServerOptions
     /// <summary>How long the TLS handshake may take after the crypto-init answer.</summary>
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// What a login under a name that is logged in already does. False: it is refused with code 6. True: the
+    /// older session is told "kick" and closed, and the new login goes through once that user is gone (code 6
+    /// only when it does not go within <see cref="LoginCheckTimeout"/>). A server whose authenticator proves
+    /// that the login comes from the account's owner replaces, so a player whose connection died unseen is not
+    /// shut out until the idle timeout.
+    /// </summary>
+    public bool ReplaceDuplicateLogins { get; init; }
+
     /// <summary>How long the authenticator may take over one login.</summary>
     public TimeSpan LoginCheckTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

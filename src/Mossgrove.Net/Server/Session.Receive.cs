@@ -170,11 +170,39 @@ internal sealed partial class Session
         }
 
         var code = _server.ZoneHost.TryAddUser(this, outcome.UserName!, outcome.Data, out var user);
+        if (code == ErrorCodes.AlreadyLoggedIn && _server.Options.ReplaceDuplicateLogins
+            && await EndOtherLoginAsync(outcome.UserName!).ConfigureAwait(false))
+        {
+            if (IsClosing)
+                return Next.Stop;
+            code = _server.ZoneHost.TryAddUser(this, outcome.UserName!, outcome.Data, out user);
+        }
+
         if (code != 0)
             return RefuseLogin(code);
         User = user;
         _log.LogInformation("Session {SessionId} logged in", Id);
         return Next.Continue;
+    }
+
+    /// <summary>Closes the session that holds <paramref name="name"/> and waits until its user is gone; false when it does not go in time.</summary>
+    private async Task<bool> EndOtherLoginAsync(string name)
+    {
+        if (_server.ZoneHost.FindUser(name) is not { } other)
+            return true;
+        var old = other.Session;
+        _log.LogInformation("Session {SessionId} logs in as the user of session {OldSessionId}, which is closed", Id, old.Id);
+        old.Close(DisconnectReasons.Kick);
+        try
+        {
+            await old.LoggedOut.WaitAsync(_server.Options.LoginCheckTimeout, _server.Time, _cts.Token).ConfigureAwait(false);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            _log.LogWarning("Session {OldSessionId} did not end in time; the login of session {SessionId} is refused", old.Id, Id);
+            return false;
+        }
     }
 
     private Next RefuseLogin(short code)

@@ -19,6 +19,7 @@ internal sealed partial class Session
     private readonly CancellationTokenSource _cts;
     private readonly ILogger _log;
     private readonly RequestRateLimiter _limiter;
+    private readonly TaskCompletionSource _loggedOut = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile IDuplexPipe _current;
     private SecureTransport? _secure;
     private long _lastActivity;
@@ -53,6 +54,9 @@ internal sealed partial class Session
     public long LastActivity => Interlocked.Read(ref _lastActivity);
 
     public bool IsEncrypted => _secure is not null;
+
+    /// <summary>Completes once the session has ended and its user, if it had one, has left the zone.</summary>
+    public Task LoggedOut => _loggedOut.Task;
 
     /// <summary>Queues one encoded frame; a queue that is full means the client stopped reading, and it is cut off.</summary>
     public EnqueueResult SendFrame(ReadOnlyMemory<byte> frame)
@@ -133,6 +137,7 @@ internal sealed partial class Session
             CloseReason ??= DisconnectReasons.Unknown;
             if (User is { } user)
                 _server.ZoneHost.RemoveUser(user);
+            _loggedOut.TrySetResult();
             _queue.Complete();
             await DrainAsync(writer).ConfigureAwait(false);
             await ReleaseAsync().ConfigureAwait(false);

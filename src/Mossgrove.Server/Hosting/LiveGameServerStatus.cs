@@ -4,15 +4,17 @@ using Mossgrove.Server.Features.ServerInfo;
 
 namespace Mossgrove.Server.Hosting;
 
-/// <summary>The game listener as it really is: the port it bound (known once Kestrel has started) and the live sessions.</summary>
-internal sealed class LiveGameServerStatus(ServerOptions options, GameServer game, Func<IPEndPoint?> boundEndPoint) : IGameServerStatus
+/// <summary>The game listener as it really is: the port it bound (known once Kestrel has started), the live sessions and its certificate.</summary>
+internal sealed class LiveGameServerStatus(ServerOptions options, GameServer game, Func<IPEndPoint?> boundEndPoint, string fingerprint) : IGameServerStatus
 {
     public string Address => options.Bind is "0.0.0.0" or "::" ? "127.0.0.1" : options.Bind;
 
     public int Port => boundEndPoint()?.Port is > 0 and var port ? port : options.GamePort;
 
-    // Loopback players connect in the clear; the encrypted set-up is for servers reached over a network.
-    public bool Ssl => false;
+    // Players on this computer may connect in the clear; anyone else must encrypt, or their client will not log in.
+    public bool Ssl => !IPAddress.TryParse(options.Bind, out var bind) || !IPAddress.IsLoopback(bind);
 
     public int LiveSessions => game.SessionCount;
+
+    public string? CertificateFingerprint => game.TlsOffered ? fingerprint : null;
 }

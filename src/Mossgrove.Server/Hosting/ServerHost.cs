@@ -18,9 +18,9 @@ using Mossgrove.Server.Persistence;
 namespace Mossgrove.Server.Hosting;
 
 /// <summary>
-/// The stand-in server in one process: HTTP (health now; the server-info document and bundles later) and
-/// the game's TCP port, both on the bind address, with TLS for the game from the certificate kept in the
-/// data folder, and SQLite in the same folder. The desktop client and the tests start it in-process on
+/// The stand-in server in one process: HTTP (health, the server-info document, bundles, sign-in) and the
+/// game's TCP port, both on the bind address, with TLS for the game from the certificate kept in the data
+/// folder, logins checked against the accounts, and SQLite in the same folder. The desktop client and the tests start it in-process on
 /// free ports; <c>mossgrove-server</c> runs it alone.
 /// </summary>
 public sealed class ServerHost : IAsyncDisposable
@@ -95,15 +95,24 @@ public sealed class ServerHost : IAsyncDisposable
         var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
         var certificate = ServerCertificate.LoadOrCreate(options.DataDir, logger);
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
-        var game = new GameServer(options.Game with { ZoneName = ServerOptions.GameZone }, new TestAuthenticator(),
-            loggers, new TlsTransportSecurity(certificate));
+        var accounts = new AccountStore(database);
+        var operatorConfig = ServerInfoFeature.OpenConfig(options, logger);
+        GameServer? started = null;
+        var authenticator = options.Authenticator ?? new AccountAuthenticator(accounts, operatorConfig, options.LoginThrottle,
+            () => started?.Zone, loggers.CreateLogger<AccountAuthenticator>());
+        // The accounts prove that a login comes from the account's device, so a second login of the same
+        // account is its owner coming back (often over a connection the server has not yet seen die): it
+        // replaces the older session rather than waiting for that one's idle timeout.
+        var gameOptions = options.Game with { ZoneName = ServerOptions.GameZone, ReplaceDuplicateLogins = true };
+        var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
+        var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
-        builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint));
+        builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
-        builder.Services.AddAccounts(database);
+        builder.Services.AddAccounts(accounts);
         builder.Services.AddBundles(options);
-        builder.Services.AddServerInfo(options, logger);
+        builder.Services.AddServerInfo(options, operatorConfig);
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));

@@ -1,5 +1,6 @@
 using Mossgrove.Engine.Content;
 using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Accounts;
 
 namespace Mossgrove.Server.Hosting;
 
@@ -29,6 +30,15 @@ public sealed record ServerOptions
         // The appearance bits are the only user variable the client sets itself; the rest come from the rules.
         ClientWritableUserVariables = new HashSet<string>(StringComparer.Ordinal) { "o" },
     };
+
+    /// <summary>How failed logins slow down the next ones from the same address or to the same account.</summary>
+    public LoginThrottleOptions LoginThrottle { get; init; } = new();
+
+    /// <summary>
+    /// Replaces the account checks of the game port's logins; none checks the accounts. For tests of the game
+    /// protocol that log in under made-up names.
+    /// </summary>
+    public IAuthenticator? Authenticator { get; init; }
 
     /// <summary>Free loopback ports and a given data folder: what the desktop client and the tests use.</summary>
     public static ServerOptions InProcess(string dataDir) => new() { HttpPort = 0, GamePort = 0, DataDir = dataDir };

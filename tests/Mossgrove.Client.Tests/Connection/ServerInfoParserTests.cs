@@ -18,6 +18,17 @@ public sealed class ServerInfoParserTests
         Assert.Equal(new ServerSettings(27, false, -1, false, 1, true, false, "bundles", ""), doc.serverv);
     }
 
+    [Fact]
+    public void A_server_may_name_the_certificate_fingerprint_to_pin()
+    {
+        var json = TitleDocuments.Complete().With(d => d.ServerAt(2)["fingerprint"] = "AB:CD").ToJsonString();
+
+        var doc = ServerInfoParser.Parse(json).Document!;
+
+        Assert.Equal("AB:CD", doc.servers[2].fingerprint);
+        Assert.Equal("", doc.servers[0].fingerprint);
+    }
+
     public static TheoryData<string> MemberPaths() => [.. TitleDocuments.MemberPaths()];
 
     [Theory]
@@ -54,6 +65,7 @@ public sealed class ServerInfoParserTests
         { TitleDocuments.Complete().With(d => d.ServerAt(0)["serverName"] = null).ToJsonString(), "\"serverName\" is null" },
         { TitleDocuments.Complete().With(d => d.ServerAt(0)["zone"] = new string('z', 300)).ToJsonString(), "longer than" },
         { TitleDocuments.Complete().With(d => d["servers"]![0] = 5).ToJsonString(), "\"servers\"[0] is not an object" },
+        { TitleDocuments.Complete().With(d => d.ServerAt(0)["fingerprint"] = 12).ToJsonString(), "\"fingerprint\" is a number" },
     };
 
     [Theory]

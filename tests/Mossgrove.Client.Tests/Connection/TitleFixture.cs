@@ -1,5 +1,6 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
@@ -28,6 +29,13 @@ internal sealed class TitleFixture : IDisposable
             Device = new DeviceInfo("org.mossgrove.test", "1.0", "TestOS", "English"),
             Quit = () => Quits++,
             OpenLink = Links.Add,
+            CreateClient = () =>
+            {
+                // A new client has not connected yet; a test makes it connect by queueing the event.
+                var client = new FakeGameClient { IsConnected = false, LoggedIn = false };
+                Clients.Add(client);
+                return client;
+            },
         };
         // The screen's texts are checked by key: a controller without tables leaves every key as it is.
         Harness.Runtime.Scenes.Spawn(new LanguageController(LanguageSource.Empty, System.Globalization.CultureInfo.InvariantCulture));
@@ -49,6 +57,9 @@ internal sealed class TitleFixture : IDisposable
     public List<string> Links { get; } = [];
 
     public List<ServerItem> Connects { get; } = [];
+
+    /// <summary>Every client the title screen made, oldest first.</summary>
+    public List<FakeGameClient> Clients { get; } = [];
 
     public int Quits { get; private set; }
 

@@ -270,21 +270,6 @@ public sealed class TitleScreenTests : IDisposable
     }
 
     [Fact]
-    public void With_nothing_attached_to_connect_the_button_comes_back()
-    {
-        _title.Returning();
-        _title.ServerInfo.Answer(TitleDocuments.Complete().ToJsonString());
-        _title.Load();
-        Controller.ConnectRequested -= _title.Connects.Add;
-        _title.Harness.FailOnErrorLogs = true;
-
-        Assert.Equal("nothing", _title.ClickConnect());
-
-        Assert.Equal(1, Controller.connectButton.Alpha);
-        Assert.Contains(_title.Harness.Logs.Entries, e => e.Message.Contains("Nothing is attached", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void Escape_asks_to_quit_and_yes_quits()
     {
         _title.ServerInfo.Answer(TitleDocuments.Complete().ToJsonString());

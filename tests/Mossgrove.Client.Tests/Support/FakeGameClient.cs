@@ -36,6 +36,10 @@ public sealed class FakeGameClient : IGameClient
 
     public int Disconnects { get; private set; }
 
+    public List<ClientConfig> Configs { get; } = [];
+
+    public int CryptoInits { get; private set; }
+
     public int ListenerCount => _listeners.Values.Sum(l => l.Count);
 
     public bool Listens(string type) => _listeners.TryGetValue(type, out var list) && list.Count > 0;
@@ -44,9 +48,9 @@ public sealed class FakeGameClient : IGameClient
 
     public Buddy? GetBuddyByName(string name) => BuddyList.FirstOrDefault(b => b.Name == name);
 
-    public void Connect(ClientConfig config) { }
+    public void Connect(ClientConfig config) => Configs.Add(config);
 
-    public void InitCrypto() { }
+    public void InitCrypto() => CryptoInits++;
 
     public void Send(Request request) => Sent.Add(request);
 

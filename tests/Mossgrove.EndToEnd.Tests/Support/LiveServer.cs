@@ -1,6 +1,7 @@
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.EndToEnd.Tests.Support;
@@ -44,11 +45,17 @@ public sealed class LiveServer : IAsyncDisposable
 
     public LineLog Log { get; }
 
-    public static async Task<LiveServer> StartAsync(GameServerOptions? game = null)
+    /// <param name="accounts">
+    /// Logins are checked against the accounts, as in the game; otherwise any name gets in, for tests of the
+    /// protocol that log in under made-up names.
+    /// </param>
+    public static async Task<LiveServer> StartAsync(GameServerOptions? game = null, bool accounts = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "mossgrove-e2e-" + Guid.NewGuid().ToString("N"));
         var log = new LineLog();
         var options = ServerOptions.InProcess(dir);
+        if (!accounts)
+            options = options with { Authenticator = new TestAuthenticator() };
         if (game is not null)
             options = options with { Game = game };
         var host = await ServerHost.StartAsync(options, log, TestContext.Current.CancellationToken);

@@ -52,6 +52,23 @@ public sealed class LoginTests
         Assert.Single(harness.Server.Zone.Users);
     }
 
+    [Fact]
+    public async Task With_replacement_on_a_second_login_under_the_name_ends_the_first_and_takes_its_place()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { ReplaceDuplicateLogins = true });
+        var (first, firstSees) = await harness.LoginAsync("ann");
+        var (second, secondSees) = await harness.ConnectAsync();
+
+        second.Send(new LoginRequest("ann"));
+        await Eventually.TrueAsync(() => secondSees.Has(ClientEventType.LOGIN) && firstSees.Has(ClientEventType.CONNECTION_LOST),
+            "the second login and the first session's end", first, second);
+
+        Assert.Equal(DisconnectReasons.Kick, firstSees.Last(ClientEventType.CONNECTION_LOST).Get<string>(EventParams.Reason));
+        var user = Assert.Single(harness.Server.Zone.Users);
+        Assert.Equal(second.MySelf!.Id, user.Id);
+        Assert.False(secondSees.Has(ClientEventType.LOGIN_ERROR));
+    }
+
     private sealed class ThrowingAuthenticator : IAuthenticator
     {
         public ValueTask<LoginOutcome> AuthenticateAsync(LoginAttempt attempt, CancellationToken ct) =>

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.Server.Tests.Features;
@@ -113,6 +114,45 @@ public sealed class ServerInfoEndpointTests : IAsyncLifetime
         Assert.Equal("Open again", open.GetProperty("message").GetString());
         Assert.Equal(-1, open.GetProperty("serverv").GetProperty("forceSelected").GetInt32());
         Assert.Equal(27, open.GetProperty("serverv").GetProperty("version").GetInt32());
+    }
+
+    [Fact]
+    public async Task A_player_on_this_computer_learns_the_certificate_to_pin_and_the_operator_can_ask_for_TLS()
+    {
+        var plain = await _client.DocumentAsync(ServerInfoClient.Form());
+        File.WriteAllText(Path.Combine(_dir.Path, "operator.json"), """{ "ssl": true }""");
+        var encrypted = await _client.DocumentAsync(ServerInfoClient.Form());
+
+        var server = plain.GetProperty("servers")[0];
+        Assert.Equal(_host.CertificateFingerprint, server.GetProperty("fingerprint").GetString());
+        Assert.False(server.GetProperty("ssl").GetBoolean());
+        Assert.True(encrypted.GetProperty("servers")[0].GetProperty("ssl").GetBoolean());
+    }
+
+    [Fact]
+    public void A_document_for_another_computer_names_no_certificate()
+    {
+        var status = new ConfiguredGameServer(ServerOptions.InProcess(_dir.Path));
+        var pinned = new PinnedStatus(status);
+
+        using var near = JsonDocument.Parse(ServerInfoDocumentWriter.Write(new(), pinned, "[]", "", publishFingerprint: true));
+        using var far = JsonDocument.Parse(ServerInfoDocumentWriter.Write(new(), pinned, "[]", "", publishFingerprint: false));
+
+        Assert.Equal("AB12", near.RootElement.GetProperty("servers")[0].GetProperty("fingerprint").GetString());
+        Assert.False(far.RootElement.GetProperty("servers")[0].TryGetProperty("fingerprint", out _));
+    }
+
+    private sealed class PinnedStatus(IGameServerStatus inner) : IGameServerStatus
+    {
+        public string Address => inner.Address;
+
+        public int Port => inner.Port;
+
+        public bool Ssl => true;
+
+        public int LiveSessions => 0;
+
+        public string? CertificateFingerprint => "AB12";
     }
 
     [Theory]

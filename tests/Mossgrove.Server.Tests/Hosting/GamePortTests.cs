@@ -8,6 +8,7 @@ using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Net.Wire;
 using Mossgrove.Server.Hosting;
+using Mossgrove.Server.Tests.Features;
 
 namespace Mossgrove.Server.Tests.Hosting;
 
@@ -55,25 +56,28 @@ public sealed partial class GamePortTests
             RedirectStandardError = true,
         })!;
         var output = new List<string>();
-        var port = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var ports = new TaskCompletionSource<(string Http, int Game)>(TaskCreationOptions.RunContinuationsAsynchronously);
         server.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null)
                 return;
             lock (output)
                 output.Add(e.Data);
-            if (GamePortLine().Match(e.Data) is { Success: true } m)
-                port.TrySetResult(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+            if (ListeningLine().Match(e.Data) is { Success: true } m)
+                ports.TrySetResult((m.Groups[1].Value, int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)));
         };
         server.BeginOutputReadLine();
         try
         {
+            var (http, gamePort) = await ports.Task.WaitAsync(TimeSpan.FromSeconds(20), Ct);
+            // A real player: the account comes with the server-info document, the login proves the device.
+            var user = await AccountFromServerInfoAsync(http, ServerInfoClient.Device);
             using var tcp = new TcpClient();
-            await tcp.ConnectAsync("127.0.0.1", await port.Task.WaitAsync(TimeSpan.FromSeconds(20), Ct), Ct);
+            await tcp.ConnectAsync("127.0.0.1", gamePort, Ct);
             var reader = new FrameReader(PipeReader.Create(tcp.GetStream()));
             var writer = new FrameWriter(PipeWriter.Create(tcp.GetStream()));
             await ReadAsync(reader);
-            await writer.WriteAsync(Messages.Login("ann", "", "", new KvObject()), Ct);
+            await writer.WriteAsync(Messages.Login(user, "", "", GameLogin.Parameters(user, ServerInfoClient.Device)), Ct);
             Assert.Equal((ushort)SystemAction.LoginOk, (await ReadAsync(reader)).Action);
 
             using (var term = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
@@ -103,6 +107,15 @@ public sealed partial class GamePortTests
         return read.Message;
     }
 
-    [GeneratedRegex(@"game port (\d+)")]
-    private static partial Regex GamePortLine();
+    private static async Task<string> AccountFromServerInfoAsync(string httpAddress, string device)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(httpAddress) };
+        using var form = new FormUrlEncodedContent(ServerInfoClient.Form(device: device));
+        using var answer = await http.PostAsync(new Uri("/server-info?server=true&p=0&sl=English", UriKind.Relative), form, Ct);
+        using var json = System.Text.Json.JsonDocument.Parse(await answer.Content.ReadAsStringAsync(Ct));
+        return json.RootElement.GetProperty("serverv").GetProperty("user").GetString()!;
+    }
+
+    [GeneratedRegex(@"listening on (http://\S+), game port (\d+)")]
+    private static partial Regex ListeningLine();
 }

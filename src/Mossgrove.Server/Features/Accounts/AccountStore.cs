@@ -56,6 +56,21 @@ public sealed class AccountStore
     public Account? FindByDevice(string deviceId) =>
         Query("SELECT id, user_name, device_hash, created_at, last_login_at, banned FROM accounts WHERE device_hash = $p ORDER BY id LIMIT 1", HashOf(deviceId));
 
+    /// <summary>
+    /// Whether the account is bound to this device: the device id's hash against the stored one, compared in
+    /// constant time. False for an account without a device, or one that no longer exists.
+    /// </summary>
+    public bool IsBoundTo(long accountId, string deviceId)
+    {
+        var expected = HashOf(deviceId);
+        using var c = _database.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT device_hash FROM accounts WHERE id = $id";
+        cmd.Parameters.AddWithValue("$id", accountId);
+        return cmd.ExecuteScalar() is string stored
+            && CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(stored), System.Text.Encoding.ASCII.GetBytes(expected));
+    }
+
     /// <summary>Binds the account to the device (replacing an earlier one); false when there is no such account.</summary>
     public bool BindDevice(long accountId, string deviceId) =>
         Execute("UPDATE accounts SET device_hash = $v WHERE id = $id", accountId, HashOf(deviceId));

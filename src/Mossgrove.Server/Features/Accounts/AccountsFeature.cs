@@ -1,16 +1,15 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
-using Mossgrove.Server.Persistence;
 
 namespace Mossgrove.Server.Features.Accounts;
 
-/// <summary>Registers the account store and maps the sign-in providers' endpoint.</summary>
+/// <summary>Registers the account store and maps the sign-in providers' endpoint; the game port's login checks are <see cref="AccountAuthenticator"/>.</summary>
 public static class AccountsFeature
 {
-    public static void AddAccounts(this IServiceCollection services, Database database)
+    public static void AddAccounts(this IServiceCollection services, AccountStore accounts)
     {
-        services.AddSingleton(new AccountStore(database));
+        services.AddSingleton(accounts);
         services.AddSingleton<SocialSignInEndpoint>();
     }
 

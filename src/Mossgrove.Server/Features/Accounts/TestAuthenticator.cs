@@ -4,8 +4,9 @@ using Mossgrove.Net.Server;
 namespace Mossgrove.Server.Features.Accounts;
 
 /// <summary>
-/// Lets in any non-empty user name, with any password, until real accounts exist. Refuses only an empty
-/// name (code 2), the one login a client can send that names nobody.
+/// Lets in any non-empty user name, with any password and no proof. Refuses only an empty name (code 2).
+/// For tests of the game protocol that log in under made-up names (<see cref="Hosting.ServerOptions.Authenticator"/>);
+/// a real server checks its accounts with <see cref="AccountAuthenticator"/>.
 /// </summary>
 public sealed class TestAuthenticator : IAuthenticator
 {

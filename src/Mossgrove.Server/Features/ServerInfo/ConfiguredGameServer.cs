@@ -15,4 +15,6 @@ public sealed class ConfiguredGameServer(ServerOptions options) : IGameServerSta
     public bool Ssl => false;
 
     public int LiveSessions => 0;
+
+    public string? CertificateFingerprint => null;
 }

@@ -12,4 +12,7 @@ public interface IGameServerStatus
     bool Ssl { get; }
 
     int LiveSessions { get; }
+
+    /// <summary>The SHA-256 fingerprint of the game port's TLS certificate; none when it offers no TLS.</summary>
+    string? CertificateFingerprint { get; }
 }

@@ -45,7 +45,13 @@ public sealed class OperatorConfig
 
     public string Zone { get; set; } = "QVH2.0";
 
-    /// <summary>Sessions at which the server counts as full.</summary>
+    /// <summary>
+    /// Clients encrypt the game connection before they log in ("ssl" of the server entry). Always on when the
+    /// game port listens beyond loopback, since a client sends a login in the clear only to its own computer.
+    /// </summary>
+    public bool Ssl { get; set; }
+
+    /// <summary>Sessions at which the server counts as full, and logins past which are refused.</summary>
     public int Capacity { get; set; } = 500;
 
     /// <summary>Why the configuration cannot be used, or none when it can.</summary>

@@ -6,7 +6,11 @@ namespace Mossgrove.Server.Features.ServerInfo;
 /// <summary>Writes the server-info document with every member the title screen reads.</summary>
 internal static class ServerInfoDocumentWriter
 {
-    public static byte[] Write(OperatorConfig config, IGameServerStatus game, string manifestJson, string user)
+    /// <param name="publishFingerprint">
+    /// The server entry names the game port's certificate fingerprint ("fingerprint"), for the client to pin.
+    /// Only for a document that cannot have been changed on its way: one served over loopback.
+    /// </param>
+    public static byte[] Write(OperatorConfig config, IGameServerStatus game, string manifestJson, string user, bool publishFingerprint)
     {
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var w = new Utf8JsonWriter(buffer))
@@ -19,8 +23,10 @@ internal static class ServerInfoDocumentWriter
             w.WriteNumber("port", game.Port);
             w.WriteNumber("population", ServerPopulation.From(game.LiveSessions, config.Capacity, config.Maintenance));
             w.WriteNumber("id", config.ServerId);
-            w.WriteBoolean("ssl", game.Ssl);
+            w.WriteBoolean("ssl", game.Ssl || config.Ssl);
             w.WriteString("zone", config.Zone);
+            if (publishFingerprint && game.CertificateFingerprint is { Length: > 0 } fingerprint)
+                w.WriteString("fingerprint", fingerprint);
             w.WriteEndObject();
             w.WriteEndArray();
             w.WriteString("message", config.Maintenance ? config.MaintenanceMessage : config.Message);

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
@@ -8,7 +9,8 @@ namespace Mossgrove.Server.Features.ServerInfo;
 /// <summary>
 /// Answers the title screen's server-info request with the whole document. A player without a user name (a
 /// new install, or one whose name this server does not know) is given the account bound to its device, made
-/// when there is none, and its user name in "serverv"."user".
+/// when there is none, and its user name in "serverv"."user". A request from this computer also learns the
+/// game port's certificate fingerprint in the server entry ("fingerprint"), which its client pins for TLS.
 /// </summary>
 public sealed partial class ServerInfoEndpoint(
     AccountStore accounts,
@@ -61,7 +63,10 @@ public sealed partial class ServerInfoEndpoint(
             LogAccountGiven(log, known is null);
         }
 
-        var body = ServerInfoDocumentWriter.Write(settings, game, manifest.Json, user);
+        // Over a network the document travels in the clear, so a pin in it would prove nothing; such clients
+        // check the certificate against the trusted roots instead.
+        var loopback = http.Connection.RemoteIpAddress is { } remote && IPAddress.IsLoopback(remote);
+        var body = ServerInfoDocumentWriter.Write(settings, game, manifest.Json, user, publishFingerprint: loopback);
         return Results.Bytes(body, "application/json");
     }
 

@@ -14,10 +14,17 @@ namespace Mossgrove.Server.Features.ServerInfo;
 /// </summary>
 public static class ServerInfoFeature
 {
-    public static void AddServerInfo(this IServiceCollection services, ServerOptions options, ILogger log)
+    /// <summary>The operator's settings in the data folder, written with their defaults when the file is missing.</summary>
+    public static OperatorConfigSource OpenConfig(ServerOptions options, ILogger log)
     {
+        ArgumentNullException.ThrowIfNull(options);
         var config = new OperatorConfigSource(OperatorConfigSource.PathIn(options.DataDir), log);
         config.WriteDefaultsIfMissing();
+        return config;
+    }
+
+    public static void AddServerInfo(this IServiceCollection services, ServerOptions options, OperatorConfigSource config)
+    {
         services.AddSingleton(config);
         services.TryAddSingleton<IGameServerStatus>(new ConfiguredGameServer(options));
         services.TryAddSingleton<IBundleManifest, EmptyBundleManifest>();

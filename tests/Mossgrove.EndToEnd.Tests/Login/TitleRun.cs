@@ -1,0 +1,71 @@
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
+using Mossgrove.Engine.Testing;
+
+namespace Mossgrove.EndToEnd.Tests.Login;
+
+/// <summary>
+/// The real title scene of one install in a headless engine, fetching from a real server over loopback HTTP
+/// and logging in with the real game-server client. The terms count as accepted, and the question about
+/// linking an account is answered "no", as a player who just wants to play would.
+/// </summary>
+internal sealed class TitleRun : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly HttpServerInfoClient _http = new();
+
+    public TitleRun(string serverInfoUrl, IServerInfoClient? serverInfo = null)
+    {
+        Ui = new UiHarness();
+        var services = new TitleServices { ServerInfoUrl = Task.FromResult(serverInfoUrl), ServerInfo = serverInfo ?? _http };
+        Ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
+        Ui.Runtime.Scenes.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
+        Ui.Runtime.Settings.Set(TitleSettingKeys.Terms, 1);
+    }
+
+    public UiHarness Ui { get; }
+
+    public string ActiveScene => Ui.Runtime.Scenes.ActiveScene;
+
+    public NoConnectionController Title => NoConnectionController.Instance;
+
+    /// <summary>Opens the title scene and waits until a server is selected.</summary>
+    public async Task OpenAsync()
+    {
+        Ui.Runtime.Scenes.Load(TitleScene.SceneName);
+        await RunUntilAsync(() => Title.selectedPopulation > 0 && Title.connectButton.Interactable, "a server to be selected");
+    }
+
+    /// <summary>Clicks connect and runs until the character selection opens or the title is idle again.</summary>
+    public async Task ConnectAsync()
+    {
+        Assert.True(Ui.Click("ConnectButton"), "the connect button could not be clicked");
+        if (ConfirmModal.Instance.Active)
+            ConfirmModal.Instance.Answer(yes: false);
+        await RunUntilAsync(() => ActiveScene == CharacterSelectionScene.SceneName
+            || (Title.Stage == LoginStage.Idle && Title.connectButton.Interactable), "the login to end");
+    }
+
+    /// <summary>The texts of the player messages on show, oldest first.</summary>
+    public IReadOnlyList<string> Messages => [.. MessageController.Instance.Lines.Select(l => l.Text)];
+
+    public async Task RunUntilAsync(Func<bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the title screen timed out waiting for {what}");
+            Ui.Frame();
+            await Task.Delay(10, TestContext.Current.CancellationToken);
+        }
+    }
+
+    public void Dispose()
+    {
+        ServerConnection.Connection?.Disconnect();
+        Ui.Dispose();
+        _http.Dispose();
+    }
+}
