@@ -23,9 +23,9 @@ public sealed partial class NoConnectionController
             HasHuaweiId = signIn.HuaweiId.Length > 0,
             HasAnySignInId = signIn.AppleId.Length + signIn.HuaweiId.Length + signIn.GooglePlayId.Length
                 + signIn.FacebookId.Length + signIn.GameCenterId.Length > 0,
-            GooglePlayShouldSignIn = signIn.NeedLogin(SignInProviders.GooglePlay),
-            FacebookShouldSignIn = signIn.NeedLogin(SignInProviders.Facebook),
-            HuaweiShouldSignIn = signIn.NeedLogin(SignInProviders.Huawei),
+            GooglePlayShouldSignIn = signIn.NeedLogin(Social.SocialProvider.GooglePlay),
+            FacebookShouldSignIn = signIn.NeedLogin(Social.SocialProvider.Facebook),
+            HuaweiShouldSignIn = signIn.NeedLogin(Social.SocialProvider.Huawei),
             StoredSocialDemand = Settings.GetHiddenInt(TitleSettingKeys.SocialDemanded, 0),
             SocialRequired = socialRequired,
             NewPlayer = newPlayer,
@@ -54,15 +54,15 @@ public sealed partial class NoConnectionController
                 Ask("system.update.required", OpenStorePage, "button.yes", null, "button.cancel");
                 break;
             case ConnectClickOutcome.SignInHuawei:
-                signIn.DoLogin(SignInProviders.Huawei);
+                signIn.DoLogin(Social.SocialProvider.Huawei);
                 messages.ShowSystemMessage("system.connecting.huawei");
                 break;
             case ConnectClickOutcome.SignInGooglePlay:
                 messages.ShowSystemMessage("system.connecting.googleplay");
-                signIn.DoLogin(SignInProviders.GooglePlay);
+                signIn.DoLogin(Social.SocialProvider.GooglePlay);
                 break;
             case ConnectClickOutcome.SignInFacebook:
-                signIn.DoLogin(SignInProviders.Facebook);
+                signIn.DoLogin(Social.SocialProvider.Facebook);
                 messages.ShowSystemMessage("system.connecting.facebook");
                 break;
             case ConnectClickOutcome.ShowSignInPanel:
