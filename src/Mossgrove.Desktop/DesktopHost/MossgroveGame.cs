@@ -101,13 +101,37 @@ internal sealed class MossgroveGame : Game
         base.Draw(gameTime);
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        TellFocus(true);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        TellFocus(false);
+    }
+
     protected override void UnloadContent()
     {
         Window.ClientSizeChanged -= OnClientSizeChanged;
+        // Quitting disconnects a connected game client before the engine and its objects go.
+        if (_composition is not null)
+            ServerConnection.ApplicationQuitting();
         _composition?.Dispose();
         _composition = null;
         _log.LogInformation("Window closed after {Frames} frames.", _framesDrawn);
         base.UnloadContent();
+    }
+
+    // The scene's connection controller leaves for the title when focus changes on a dead connection.
+    private void TellFocus(bool focused)
+    {
+        if (_composition is not { } c || _leaving)
+            return;
+        foreach (var controller in c.Runtime.Scenes.FindAll<SceneConnectionController>())
+            controller.OnApplicationFocus(focused);
     }
 
     private TitleServices TitleServices()
