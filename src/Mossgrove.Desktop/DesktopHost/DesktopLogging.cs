@@ -23,7 +23,7 @@ internal static class DesktopLogging
         var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Logs", "Mossgrove");
-        // The base directory spec ignores a relative XDG_STATE_HOME.
+        // A relative XDG_STATE_HOME is not a valid base directory, so it is ignored.
         var state = environment("XDG_STATE_HOME") is { Length: > 0 } s && Path.IsPathRooted(s)
             ? s
             : Path.Combine(home, ".local", "state");

@@ -1,8 +1,8 @@
 using Mossgrove.Net.Client;
 
-namespace Mossgrove.EndToEnd.Tests.Support;
+namespace Mossgrove.Tests.Shared;
 
-/// <summary>Pumps clients once a frame until a condition holds; fails after the deadline. No fixed sleeps.</summary>
+/// <summary>Waits for something to become true, pumping clients on the way; fails after a deadline, never sleeps a fixed time.</summary>
 public static class Eventually
 {
     public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
@@ -18,7 +18,7 @@ public static class Eventually
                 return;
             if (DateTime.UtcNow > until)
                 Assert.Fail($"Timed out waiting for {what}.");
-            await Task.Delay(TimeSpan.FromSeconds(1.0 / 30), TestContext.Current.CancellationToken);
+            await Task.Delay(5, TestContext.Current.CancellationToken);
         }
     }
 }

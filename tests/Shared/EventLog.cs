@@ -1,9 +1,9 @@
 using Mossgrove.Net.Client;
 
-namespace Mossgrove.Net.Tests.Support;
+namespace Mossgrove.Tests.Shared;
 
 /// <summary>Listens to every event type of a client and keeps them in order.</summary>
-internal sealed class EventLog
+public sealed class EventLog
 {
     public static readonly string[] AllTypes =
     [
