@@ -3,9 +3,11 @@ using SharpFuzz;
 namespace Mossgrove.Fuzz;
 
 /// <summary>
-/// The fuzz target's host (docs/fuzzing.md). With no arguments it serves AFL++ through SharpFuzz;
-/// "libfuzzer" serves libFuzzer through libfuzzer-dotnet; "corpus DIR" writes the seed inputs; "run PATH..."
-/// runs the target once over files or folders, to replay what a fuzzer found.
+/// The fuzz target's host (docs/fuzzing.md). With no arguments it serves AFL++ through SharpFuzz, or
+/// libFuzzer through libfuzzer-dotnet when MOSSGROVE_FUZZER is "libfuzzer" (that driver passes one argument,
+/// the assembly, so the engine is chosen outside the command line); "libfuzzer" does the same explicitly;
+/// "corpus DIR" writes the seed inputs; "run PATH..." runs the target once over files or folders, to replay
+/// what a fuzzer found.
 /// </summary>
 public static class Program
 {
@@ -15,11 +17,12 @@ public static class Program
     {
         switch (args)
         {
-            case []:
-                Fuzzer.OutOfProcess.Run(stream => FuzzTarget.Run(ReadBounded(stream)));
-                return 0;
+            case [] when Environment.GetEnvironmentVariable("MOSSGROVE_FUZZER") == "libfuzzer":
             case ["libfuzzer"]:
                 Fuzzer.LibFuzzer.Run(data => FuzzTarget.Run(data));
+                return 0;
+            case []:
+                Fuzzer.OutOfProcess.Run(stream => FuzzTarget.Run(ReadBounded(stream)));
                 return 0;
             case ["corpus", var dir]:
                 return WriteCorpus(dir);
