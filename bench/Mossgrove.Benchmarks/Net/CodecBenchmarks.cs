@@ -1,6 +1,7 @@
 using System.Buffers;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using MemoryPack;
 using MessagePack;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Wire;
@@ -9,7 +10,8 @@ namespace Mossgrove.Benchmarks.Net;
 
 /// <summary>
 /// Encode then decode of the same data through the parameter-object codec and through MessagePack, as a
-/// map of boxed values (what a dynamic key-value object is in MessagePack) and as typed contracts. Each
+/// map of boxed values (what a dynamic key-value object is in MessagePack) and as typed contracts, and
+/// through MemoryPack with the same positional contracts (its only form: fields in order, no keys). Each
 /// round trip writes into one reused buffer, so the allocations are the decoded trees.
 /// </summary>
 [MemoryDiagnoser]
@@ -60,6 +62,9 @@ public class CodecBenchmarks
     [Benchmark, BenchmarkCategory("Position")]
     public PositionArrayContract Position_MsgPackTypedArray() => RoundTrip(_positionTypedArray);
 
+    [Benchmark, BenchmarkCategory("Position")]
+    public PositionArrayContract? Position_MemoryPack() => MemoryPackRoundTrip(_positionTypedArray);
+
     [Benchmark(Baseline = true), BenchmarkCategory("Players")]
     public KvObject Players_Kv() => RoundTrip(_playersKv);
 
@@ -72,6 +77,9 @@ public class CodecBenchmarks
     [Benchmark, BenchmarkCategory("Players")]
     public PlayerListArrayContract Players_MsgPackTypedArray() => RoundTrip(_playersTypedArray);
 
+    [Benchmark, BenchmarkCategory("Players")]
+    public PlayerListArrayContract? Players_MemoryPack() => MemoryPackRoundTrip(_playersTypedArray);
+
     [Benchmark(Baseline = true), BenchmarkCategory("Table")]
     public KvObject Table_Kv() => RoundTrip(_tableKv);
 
@@ -80,6 +88,9 @@ public class CodecBenchmarks
 
     [Benchmark, BenchmarkCategory("Table")]
     public Dictionary<string, int> Table_MsgPackTyped() => RoundTrip(_tableTyped);
+
+    [Benchmark, BenchmarkCategory("Table")]
+    public Dictionary<string, int>? Table_MemoryPack() => MemoryPackRoundTrip(_tableTyped);
 
     /// <summary>Encoded size of the message a benchmark method round-trips; shown in the Bytes column.</summary>
     public static int EncodedBytes(string method)
@@ -99,6 +110,9 @@ public class CodecBenchmarks
             nameof(Table_Kv) => KvCodec.Encode(b._tableKv).Length,
             nameof(Table_MsgPackMap) => MessagePackSerializer.Serialize(b._tableMap).Length,
             nameof(Table_MsgPackTyped) => MessagePackSerializer.Serialize(b._tableTyped).Length,
+            nameof(Position_MemoryPack) => MemoryPackSerializer.Serialize(b._positionTypedArray).Length,
+            nameof(Players_MemoryPack) => MemoryPackSerializer.Serialize(b._playersTypedArray).Length,
+            nameof(Table_MemoryPack) => MemoryPackSerializer.Serialize(b._tableTyped).Length,
             _ => -1,
         };
     }
@@ -116,5 +130,12 @@ public class CodecBenchmarks
         _buffer.ResetWrittenCount();
         MessagePackSerializer.Serialize(_buffer, value);
         return MessagePackSerializer.Deserialize<T>(_buffer.WrittenMemory);
+    }
+
+    private T? MemoryPackRoundTrip<T>(T value)
+    {
+        _buffer.ResetWrittenCount();
+        MemoryPackSerializer.Serialize(_buffer, value);
+        return MemoryPackSerializer.Deserialize<T>(_buffer.WrittenSpan);
     }
 }

@@ -1,10 +1,12 @@
+using MemoryPack;
 using MessagePack;
 
 namespace Mossgrove.Benchmarks.Net;
 
 // The array form: no keys on the wire.
 [MessagePackObject]
-public sealed class PlayerArrayContract
+[MemoryPackable] // MemoryPack's form is positional too, so the same contract serves both.
+public sealed partial class PlayerArrayContract
 {
     [Key(0)] public string Name { get; set; } = "";
     [Key(1)] public int Id { get; set; }
