@@ -105,6 +105,22 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public async Task The_sign_in_panel_draws_its_service_buttons_with_captions()
+    {
+        RequireDisplay();
+        var png = Path.Combine(_dir, "signin.png");
+
+        var run = await DesktopProcess.RunAsync(["--scene", "SignIn", "--screenshot", png, "--frames", "10", "--log-dir", Path.Combine(_dir, "logs")]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        var image = PngPixels.Load(png);
+        // The parchment panel, two green service buttons and their cream captions.
+        Assert.True(image.CountNear(0xF0, 0xE0, 0xC0, 24) >= 100_000, "the sign-in panel is not drawn");
+        Assert.True(image.CountNear(0x4E, 0x7F, 0x37, 24) >= 20_000, "the service buttons are not drawn");
+        Assert.True(image.HorizontalEdges() >= 1500, "too little text on the sign-in panel");
+    }
+
+    [Fact]
     public async Task Without_a_display_it_exits_2_with_one_line()
     {
         var run = await DesktopProcess.RunAsync(["--log-dir", Path.Combine(_dir, "logs")], env =>

@@ -16,6 +16,7 @@ internal static class SceneCatalog
             yield return TitleScene.SceneName;
             yield return CharacterSelectionScene.SceneName;
             yield return ShowcaseScene.SceneName;
+            yield return SignInShowcaseScene.SceneName;
         }
     }
 
@@ -24,5 +25,6 @@ internal static class SceneCatalog
         manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
         manager.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
+        manager.Register(SignInShowcaseScene.SceneName, SignInShowcaseScene.Build);
     }
 }
