@@ -7,6 +7,9 @@ namespace Mossgrove.Net.Server;
 
 internal sealed partial class Session
 {
+    /// <summary>The longest text a client may keep in one of its own user variables.</summary>
+    private const int MaxClientTextLength = 256;
+
     private bool _cryptoAsked;
 
     private enum Next
@@ -274,9 +277,28 @@ internal sealed partial class Session
             }
         }
 
+        foreach (var entry in vars)
+        {
+            if (!IsPlainValue(entry.Value))
+            {
+                _log.LogInformation("Session {SessionId} tried to set a user variable to a value too large to share", Id);
+                Send(Messages.Refused("notAllowed"));
+                return Next.Continue;
+            }
+        }
+
         _server.ZoneHost.SetUserVariables(user, vars);
         return Next.Continue;
     }
+
+    // A user's variables travel in every join and entry of its room, so what a client sets on itself stays
+    // small: one number, flag or short text, never a container that the room would copy to everyone.
+    private static bool IsPlainValue(KvValue value) => value.Type switch
+    {
+        KvType.Bool or KvType.Byte or KvType.Short or KvType.Int or KvType.Long or KvType.Float or KvType.Double => true,
+        KvType.Utf => value.AsUtf().Length <= MaxClientTextLength,
+        _ => false,
+    };
 
     private Next Reject(string problem)
     {

@@ -74,6 +74,33 @@ public sealed class RoomTests
         Assert.True(harness.Logs.Contains(LogLevel.Information, "may not set"));
     }
 
+    // Whatever a client sets on itself is copied into every join and entry of its room; a bulky value would
+    // multiply across the room and could push a join past the frame limit.
+    [Theory]
+    [InlineData("an object")]
+    [InlineData("an array")]
+    [InlineData("a long string")]
+    public async Task A_client_cannot_set_a_bulky_value_on_itself(string kind)
+    {
+        var big = new string('x', 60_000);
+        var value = kind switch
+        {
+            "an object" => KvValue.Object(new KvObject().PutUtf("a", big).PutUtf("b", big)),
+            "an array" => KvValue.UtfArray([big, big]),
+            _ => KvValue.Utf(big),
+        };
+        await using var harness = new ServerHarness(ServerHarness.Options() with { ClientWritableUserVariables = new HashSet<string> { "o" } });
+        var (ann, annSees) = await harness.JoinAsync("ann");
+
+        ann.Send(new SetUserVariablesRequest(new Variable("o", value)));
+        ann.Send(new SetUserVariablesRequest(new Variable("o", 1)));
+        await Eventually.TrueAsync(() => ann.MySelf!.ContainsVariable("o"), "the plain value", ann);
+
+        Assert.Equal(1, ann.MySelf!.GetVariable("o")!.GetIntValue());
+        Assert.Single(annSees.Of(ClientEventType.USER_VARIABLES_UPDATE));
+        Assert.True(ann.IsConnected);
+    }
+
     [Fact]
     public async Task Room_variables_set_by_the_rules_reach_everyone_in_the_room()
     {

@@ -72,7 +72,9 @@ public sealed class HttpSignInService : ISignInService, IDisposable
             var json = JsonSerializer.SerializeToUtf8Bytes(new SignInRequest { Provider = providerCode, Device = deviceId }, SignInJsonContext.Default.SignInRequest);
             using var body = new ByteArrayContent(json);
             body.Headers.ContentType = new MediaTypeHeaderValue("application/json") { CharSet = "utf-8" };
-            using var response = await _http.PostAsync(Endpoint, body, timeout.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, Endpoint) { Content = body };
+            // Only the headers here: the answer is read below with its length capped, never buffered whole.
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.BadRequest)
             {
                 _log.LogInformation("The server refused the sign-in with provider {Provider}.", providerCode);

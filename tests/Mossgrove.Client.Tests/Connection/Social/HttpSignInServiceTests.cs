@@ -85,6 +85,19 @@ public sealed class HttpSignInServiceTests
         Assert.Equal(SignInStatus.InvalidAnswer, result.Status);
     }
 
+    // A hostile endpoint could otherwise stream any amount into memory before the limit is looked at.
+    [Fact]
+    public async Task A_huge_answer_is_dropped_after_the_limit_not_buffered_whole()
+    {
+        var content = new BulkyContent(32 * 1024 * 1024);
+        using var service = Service(StubHttpHandler.Answering(HttpStatusCode.OK, content));
+
+        var result = await service.SignInAsync(SocialProvider.GooglePlay, Device, TestContext.Current.CancellationToken);
+
+        Assert.Equal(SignInStatus.InvalidAnswer, result.Status);
+        Assert.InRange(content.Served, HttpSignInService.MaxAnswerBytes, 1024 * 1024);
+    }
+
     [Fact]
     public async Task An_unreachable_server_is_unavailable_and_logged_without_the_device()
     {
