@@ -65,6 +65,10 @@ public static class BundleManifest
             folder += "/";
         if (!Uri.TryCreate(folder + name, UriKind.Absolute, out var address))
             return null;
+        // The bundle folder comes from the server-info document: it may move the path on the content server
+        // but never make the address name another host ("@elsewhere" after a root without its slash).
+        if (!Uri.TryCreate(contentRoot, UriKind.Absolute, out var root) || root.Authority != address.Authority)
+            return null;
         return address.Scheme is "http" or "https" ? address : null;
     }
 
