@@ -52,7 +52,7 @@ internal static class UnitsAtlas
     }
 
     /// <summary>A robed villager: hood or hat in the accent colour, a round face, hands held in front.</summary>
-    private static void Villager(SKCanvas c, SKColor robeDark, SKColor robe, SKColor accent, bool beard)
+    internal static void Villager(SKCanvas c, SKColor robeDark, SKColor robe, SKColor accent, bool beard)
     {
         using (var body = Polygon((8, 47), (10, 22), (22, 22), (24, 47)))
             Shape(c, body, robe);
@@ -93,7 +93,7 @@ internal static class UnitsAtlas
         c.FillCircle(21, 27, 3, Sprout);
     }
 
-    private static void Slime(SKCanvas c)
+    internal static void Slime(SKCanvas c)
     {
         using (var blob = Paths.Build(p => { p.MoveTo(3, 24); p.CubicTo(2, 6, 30, 6, 29, 24); p.Close(); }))
             Shape(c, blob, Sprout);
@@ -104,7 +104,7 @@ internal static class UnitsAtlas
     }
 
     /// <summary>The boss: a moss-grown stone giant with glowing eyes.</summary>
-    private static void Golem(SKCanvas c)
+    internal static void Golem(SKCanvas c)
     {
         using (var body = Polygon((8, 46), (6, 20), (14, 10), (34, 10), (42, 20), (40, 46)))
             Shape(c, body, Stone);
@@ -120,7 +120,7 @@ internal static class UnitsAtlas
         Leaves.DrawLeaf(c, new SKPoint(18, 30), -20, 8, 5, Moss, MossLight, MossDark, 1);
     }
 
-    private static void Fox(SKCanvas c)
+    internal static void Fox(SKCanvas c)
     {
         using (var tail = Paths.Build(p => { p.MoveTo(9, 16); p.QuadTo(0, 14, 2, 4); p.QuadTo(8, 8, 12, 14); p.Close(); }))
             Shape(c, tail, Gold);
