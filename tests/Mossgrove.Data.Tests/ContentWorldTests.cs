@@ -92,6 +92,31 @@ public sealed class ContentWorldTests
         Assert.All(world.shops, tab => Assert.NotEmpty(tab.items));
     }
 
+    /// <summary>Combining consumes only items that may be given up, so a combination of anything else can never
+    /// be made; a recipe must show something to make.</summary>
+    [Fact]
+    public void Combinations_use_discardable_ingredients_and_recipes_show_what_they_make()
+    {
+        var world = World.Value;
+
+        Assert.NotEmpty(world.combos.items);
+        Assert.All(world.combos.items, combo =>
+        {
+            foreach (var id in new[] { combo.i1, combo.i2, combo.i3 }.Where(id => id > 0))
+                Assert.True(world.assets.FindById(id) is ItemAsset { discardable: true }, $"{combo}: ingredient {id} cannot be consumed");
+        });
+        var recipes = world.assets.items.OfType<RecipeAsset>().ToList();
+        Assert.Contains(recipes, r => r.Furnace);
+        Assert.Contains(recipes, r => !r.Furnace);
+        Assert.All(recipes, r =>
+        {
+            if (r.Furnace)
+                Assert.True(r.Product is not null && r.Requirements.Count > 0, $"{r}: a furnace recipe without product or ingredients");
+            else
+                Assert.True(r.Recipe is not null, $"{r}: a recipe without a combination");
+        });
+    }
+
     /// <summary>A waystone to a map the teleporter screen does not list would send players nowhere.</summary>
     [Fact]
     public void Every_teleporter_leads_to_a_destination_map()
