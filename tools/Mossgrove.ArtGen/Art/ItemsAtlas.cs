@@ -199,7 +199,7 @@ internal static class ItemsAtlas
         c.FillCircle(14, 23, 1.8f, BerryLight);
     }
 
-    private static void Potion(SKCanvas c, SKColor dark, SKColor body, SKColor light)
+    internal static void Potion(SKCanvas c, SKColor dark, SKColor body, SKColor light)
     {
         c.FillCircle(16, 20, 9.4f, Ink);
         c.FillRect(new SKRect(11.6f, 5.6f, 20.4f, 14), Ink);
@@ -313,7 +313,7 @@ internal static class ItemsAtlas
         c.StrokeLine(6, 22, 26, 22, StoneDark, 1.2f);
     }
 
-    private static void Herb(SKCanvas c)
+    internal static void Herb(SKCanvas c)
     {
         c.StrokeLine(16, 29, 16, 10, Ink, 3);
         c.StrokeLine(16, 29, 16, 10, MossLight, 1.4f);

@@ -53,7 +53,7 @@ internal static class TilesAtlas
         });
 
     /// <summary>Draws a tile scaled with its top-left corner at (x, y).</summary>
-    private static void Draw(SKCanvas c, Action<SKCanvas> tile, float x, float y, float scale)
+    internal static void Draw(SKCanvas c, Action<SKCanvas> tile, float x, float y, float scale)
     {
         c.Save();
         c.Translate(x, y);
@@ -74,7 +74,7 @@ internal static class TilesAtlas
         }
     }
 
-    private static void Grass(SKCanvas c)
+    internal static void Grass(SKCanvas c)
     {
         Dirt(c, 0);
         c.FillRect(new SKRect(0, 0, Cell, 9), Moss);
@@ -94,7 +94,7 @@ internal static class TilesAtlas
         }
     }
 
-    private static void Bush(SKCanvas c)
+    internal static void Bush(SKCanvas c)
     {
         foreach (var (x, y, r) in new[] { (9f, 23f, 8f), (22f, 23f, 8f), (16f, 17f, 9f) })
             c.FillCircle(x, y, r + 1.3f, Ink);
@@ -104,7 +104,7 @@ internal static class TilesAtlas
         c.FillRect(new SKRect(1, 29, 31, 32), MossDark);
     }
 
-    private static void Flower(SKCanvas c, SKColor petal, float x)
+    internal static void Flower(SKCanvas c, SKColor petal, float x)
     {
         c.StrokeLine(x, 32, x, 20, Ink, 3);
         c.StrokeLine(x, 32, x, 20, MossLight, 1.4f);

@@ -39,7 +39,7 @@ internal static class UnitsAtlas
     private static void Shape(SKCanvas c, SKPath path, SKColor fill) => c.OutlinedPath(path, fill, Ink, Outline);
 
     /// <summary>A standing stone with a glowing ring: the teleporter.</summary>
-    private static void Portal(SKCanvas c)
+    internal static void Portal(SKCanvas c)
     {
         using (var stone = Polygon((6, 48), (7, 12), (12, 3), (20, 3), (25, 12), (26, 48)))
             Shape(c, stone, Stone);
