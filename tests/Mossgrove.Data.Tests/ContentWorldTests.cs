@@ -77,6 +77,82 @@ public sealed class ContentWorldTests
         });
     }
 
+    [Fact]
+    public void The_world_has_every_kind_of_map_unit_and_store_tab()
+    {
+        var world = World.Value;
+        var maps = world.maps.items;
+
+        Assert.Contains(maps, m => m.boss);
+        Assert.Contains(maps, m => m.arena);
+        Assert.Contains(maps, m => m.survival);
+        Assert.Contains(maps, m => m.HasQuestCondition && m.requiredQuestStep >= 0);
+        var kinds = world.assets.items.OfType<UnitAsset>().Select(u => u.unitType).ToHashSet();
+        Assert.All(Enum.GetValues<UnitKind>(), kind => Assert.Contains(kind, kinds));
+        Assert.All(world.shops, tab => Assert.NotEmpty(tab.items));
+    }
+
+    /// <summary>Combining consumes only items that may be given up, so a combination of anything else can never
+    /// be made; a recipe must show something to make.</summary>
+    [Fact]
+    public void Combinations_use_discardable_ingredients_and_recipes_show_what_they_make()
+    {
+        var world = World.Value;
+
+        Assert.NotEmpty(world.combos.items);
+        Assert.All(world.combos.items, combo =>
+        {
+            foreach (var id in new[] { combo.i1, combo.i2, combo.i3 }.Where(id => id > 0))
+                Assert.True(world.assets.FindById(id) is ItemAsset { discardable: true }, $"{combo}: ingredient {id} cannot be consumed");
+        });
+        var recipes = world.assets.items.OfType<RecipeAsset>().ToList();
+        Assert.Contains(recipes, r => r.Furnace);
+        Assert.Contains(recipes, r => !r.Furnace);
+        Assert.All(recipes, r =>
+        {
+            if (r.Furnace)
+                Assert.True(r.Product is not null && r.Requirements.Count > 0, $"{r}: a furnace recipe without product or ingredients");
+            else
+                Assert.True(r.Recipe is not null, $"{r}: a recipe without a combination");
+        });
+    }
+
+    /// <summary>A waystone to a map the teleporter screen does not list would send players nowhere.</summary>
+    [Fact]
+    public void Every_teleporter_leads_to_a_destination_map()
+    {
+        var world = World.Value;
+
+        Assert.All(world.assets.items.OfType<TeleporterAsset>(), t =>
+        {
+            var map = world.maps.FindById(t.mapId);
+            Assert.True(map is { teleporter: true }, $"{t} leads to map {t.mapId}, which is not a teleporter destination");
+        });
+    }
+
+    /// <summary>A translation that drops or adds a placeholder shows a wrong number or breaks the format, in one
+    /// language only, where nobody testing in English sees it.</summary>
+    [Fact]
+    public void Formatted_world_texts_keep_their_placeholders_in_every_language()
+    {
+        var world = World.Value;
+        var formats = world.maps.items.Where(m => m.arena).Select(m => (m.desc, Count: 7))
+            .Concat(world.dialogs.questCompleteDialogs.Select(k => (desc: k, Count: 1)))
+            .ToList();
+        Assert.NotEmpty(formats);
+
+        foreach (var file in Directory.GetFiles(Path.Combine(Repo.Value, "content", "lang"), "*.json"))
+        {
+            using var table = JsonDocument.Parse(File.ReadAllBytes(file));
+            foreach (var (key, count) in formats)
+            {
+                var text = table.RootElement.GetProperty(key).GetString()!;
+                var found = System.Text.RegularExpressions.Regex.Matches(text, @"\{(\d+)\}").Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+                Assert.True(found.SetEquals(Enumerable.Range(0, count)), $"{Path.GetFileName(file)} {key}: placeholders {string.Join(",", found.Order())}");
+            }
+        }
+    }
+
     /// <summary>Sprites are looked up by name alone, so a name in two atlases would show whichever loads last.</summary>
     [Fact]
     public void No_sprite_name_is_in_two_atlases()

@@ -70,7 +70,7 @@ internal static class CharactersAtlas
     private static SpriteArt Frame(string name, Action<SKCanvas> draw) =>
         new(name, FrameWidth, FrameHeight, draw) { Pivot = new SKPoint(0.5f, 1f) };
 
-    private static void Figure(SKCanvas c, Look look, int bob, int swing)
+    internal static void Figure(SKCanvas c, Look look, int bob, int swing)
     {
         Leg(c, look, 10 - swing, 34, 12);
         Arm(c, look, 8.5f - swing * 0.6f, 21 + bob, 1);

@@ -26,11 +26,41 @@ internal static class TilesAtlas
             Tile("obj_flower_0", c => Flower(c, Berry, 10)),
             Tile("obj_flower_1", c => Flower(c, Gold, 20)),
             Tile("obj_rock", Rock),
+            Location("loc_village", new SKColor(0x7F, 0xB8, 0xE8), Grass, c => { Draw(c, Bush, 4, 8, 0.5f); Draw(c, f => Flower(f, Berry, 10), 40, 8, 0.5f); Draw(c, u => UnitsAtlas.Villager(u, Palette.Stone, StoneLight, Violet, beard: true), 22, 0, 0.5f); }),
+            Location("loc_hollow", new SKColor(0x3A, 0x3F, 0x5C), Stone, c => { Draw(c, Rock, 2, 8, 0.5f); Draw(c, Rock, 46, 8, 0.5f); Draw(c, UnitsAtlas.Golem, 20, 0, 0.5f); }),
+            Location("loc_arena", new SKColor(0xE8, 0xB2, 0x7F), c => Dirt(c, 1), c => { Draw(c, Rock, 0, 8, 0.5f); Draw(c, Rock, 48, 8, 0.5f); Draw(c, UnitsAtlas.Slime, 16, 12, 0.5f); Draw(c, UnitsAtlas.Slime, 34, 12, 0.5f); }),
+            Location("loc_wilds", new SKColor(0x6F, 0xA8, 0xD8), Grass, c => { Draw(c, Bush, 0, 8, 0.5f); Draw(c, Bush, 12, 8, 0.5f); Draw(c, f => Flower(f, Gold, 20), 44, 8, 0.5f); Draw(c, UnitsAtlas.Fox, 26, 12, 0.5f); }),
         };
         return AtlasBuilder.Build(Name, sprites, maxWidth: 256, padding: 2);
     }
 
     private static SpriteArt Tile(string name, Action<SKCanvas> draw) => new(name, Cell, Cell, draw);
+
+    public const int LocationWidth = 64;
+    public const int LocationHeight = 40;
+
+    /// <summary>The picture of a map on the teleporter screen: its sky, a row of its ground at half scale and
+    /// what lives there, drawn from the very tiles and units the map shows.</summary>
+    private static SpriteArt Location(string name, SKColor sky, Action<SKCanvas> ground, Action<SKCanvas> scene) =>
+        new(name, LocationWidth, LocationHeight, c =>
+        {
+            c.FillRect(new SKRect(0, 0, LocationWidth, LocationHeight), sky);
+            for (var x = 0; x < LocationWidth; x += Cell / 2)
+                Draw(c, ground, x, 24, 0.5f);
+            scene(c);
+            using var frame = Paths.Build(p => p.AddRect(new SKRect(0.5f, 0.5f, LocationWidth - 0.5f, LocationHeight - 0.5f)));
+            c.StrokePath(frame, Ink, 1);
+        });
+
+    /// <summary>Draws a tile scaled with its top-left corner at (x, y).</summary>
+    internal static void Draw(SKCanvas c, Action<SKCanvas> tile, float x, float y, float scale)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        tile(c);
+        c.Restore();
+    }
 
     private static void Dirt(SKCanvas c, int variant)
     {
@@ -44,7 +74,7 @@ internal static class TilesAtlas
         }
     }
 
-    private static void Grass(SKCanvas c)
+    internal static void Grass(SKCanvas c)
     {
         Dirt(c, 0);
         c.FillRect(new SKRect(0, 0, Cell, 9), Moss);
@@ -64,7 +94,7 @@ internal static class TilesAtlas
         }
     }
 
-    private static void Bush(SKCanvas c)
+    internal static void Bush(SKCanvas c)
     {
         foreach (var (x, y, r) in new[] { (9f, 23f, 8f), (22f, 23f, 8f), (16f, 17f, 9f) })
             c.FillCircle(x, y, r + 1.3f, Ink);
@@ -74,7 +104,7 @@ internal static class TilesAtlas
         c.FillRect(new SKRect(1, 29, 31, 32), MossDark);
     }
 
-    private static void Flower(SKCanvas c, SKColor petal, float x)
+    internal static void Flower(SKCanvas c, SKColor petal, float x)
     {
         c.StrokeLine(x, 32, x, 20, Ink, 3);
         c.StrokeLine(x, 32, x, 20, MossLight, 1.4f);

@@ -1,0 +1,168 @@
+using Mossgrove.ArtGen.Atlas;
+using Mossgrove.ArtGen.Drawing;
+using SkiaSharp;
+using static Mossgrove.ArtGen.Drawing.Palette;
+using static Mossgrove.ArtGen.Drawing.Paths;
+
+namespace Mossgrove.ArtGen.Art;
+
+/// <summary>
+/// The world's units seen from the side, facing right like the class figures: NPCs, a trade shelf, monsters,
+/// the pet, the two summoned spirits and the teleporter stone. Same hand as the items: ink outline, flat fills,
+/// one light tone. Every sprite stands on its bottom edge, so its pivot is the bottom centre.
+/// </summary>
+internal static class UnitsAtlas
+{
+    public const string Name = "units";
+    private const float Outline = 1.4f;
+
+    public static BuiltAtlas Build()
+    {
+        var sprites = new List<SpriteArt>
+        {
+            Unit("unit_portal", 32, 48, Portal),
+            Unit("unit_elder", 32, 48, c => Villager(c, Stone, StoneLight, Violet, beard: true)),
+            Unit("unit_merchant", 32, 48, c => Villager(c, BarkDark, Bark, Gold, beard: false)),
+            Unit("unit_shelf", 32, 32, Shelf),
+            Unit("unit_slime", 32, 24, Slime),
+            Unit("unit_golem", 48, 48, Golem),
+            Unit("unit_fox", 32, 24, Fox),
+            Unit("unit_ifrit", 40, 48, Ifrit),
+            Unit("unit_phoenix", 40, 32, Phoenix),
+        };
+        return AtlasBuilder.Build(Name, sprites, maxWidth: 256, padding: 2);
+    }
+
+    private static SpriteArt Unit(string name, int w, int h, Action<SKCanvas> draw) =>
+        new(name, w, h, draw) { Pivot = new SKPoint(0.5f, 1f) };
+
+    private static void Shape(SKCanvas c, SKPath path, SKColor fill) => c.OutlinedPath(path, fill, Ink, Outline);
+
+    /// <summary>A standing stone with a glowing ring: the teleporter.</summary>
+    internal static void Portal(SKCanvas c)
+    {
+        using (var stone = Polygon((6, 48), (7, 12), (12, 3), (20, 3), (25, 12), (26, 48)))
+            Shape(c, stone, Stone);
+        c.FillRect(new SKRect(9, 8, 12, 44), StoneLight);
+        c.FillCircle(16, 22, 8.4f, Ink);
+        c.FillCircle(16, 22, 7, TealDark);
+        c.FillCircle(16, 22, 5, Teal);
+        c.FillCircle(15, 20, 2, TealLight);
+        Leaves.DrawLeaf(c, new SKPoint(7, 40), -150, 9, 5, Moss, MossLight, MossDark, 1);
+    }
+
+    /// <summary>A robed villager: hood or hat in the accent colour, a round face, hands held in front.</summary>
+    internal static void Villager(SKCanvas c, SKColor robeDark, SKColor robe, SKColor accent, bool beard)
+    {
+        using (var body = Polygon((8, 47), (10, 22), (22, 22), (24, 47)))
+            Shape(c, body, robe);
+        c.StrokeLine(16, 24, 16, 46, robeDark, 1.4f);
+        c.FillRect(new SKRect(10, 33, 22, 35), accent);
+        c.FillCircle(16, 15, 8.4f, Ink);
+        c.FillCircle(16, 15, 7, Skin);
+        c.FillCircle(19, 14, 1.2f, Ink);
+        if (beard)
+        {
+            using var b = Polygon((11, 18), (21, 18), (18, 28), (14, 28));
+            Shape(c, b, Cream);
+        }
+        else
+        {
+            c.StrokeLine(17, 19, 20, 19, SkinShade, 1.2f);
+        }
+
+        using (var hat = Polygon((7, 11), (25, 11), (20, 2), (12, 2)))
+            Shape(c, hat, accent);
+        c.FillCircle(21, 30, 2.6f, Ink);
+        c.FillCircle(21, 30, 1.8f, Skin);
+        c.FillRect(new SKRect(9, 46, 23, 48), robeDark);
+    }
+
+    /// <summary>A wooden shelf with goods on it: where players leave items for trade.</summary>
+    private static void Shelf(SKCanvas c)
+    {
+        using (var frame = Paths.Build(p => p.AddRect(new SKRect(2, 4, 30, 32))))
+            Shape(c, frame, Bark);
+        c.FillRect(new SKRect(4, 6, 28, 17), BarkDark);
+        c.FillRect(new SKRect(4, 19, 28, 30), BarkDark);
+        c.FillRect(new SKRect(3, 17, 29, 19), BarkLight);
+        c.FillCircle(9, 13, 3.5f, Berry);
+        c.FillRect(new SKRect(14, 9, 19, 17), Gold);
+        c.FillCircle(24, 14, 3, Teal);
+        c.FillRect(new SKRect(7, 24, 13, 30), Parchment);
+        c.FillCircle(21, 27, 3, Sprout);
+    }
+
+    internal static void Slime(SKCanvas c)
+    {
+        using (var blob = Paths.Build(p => { p.MoveTo(3, 24); p.CubicTo(2, 6, 30, 6, 29, 24); p.Close(); }))
+            Shape(c, blob, Sprout);
+        c.FillCircle(11, 13, 2.4f, SproutLight);
+        c.FillCircle(20, 16, 2, Ink);
+        c.FillCircle(25, 16, 2, Ink);
+        c.FillRect(new SKRect(4, 22, 28, 24), SproutDark);
+    }
+
+    /// <summary>The boss: a moss-grown stone giant with glowing eyes.</summary>
+    internal static void Golem(SKCanvas c)
+    {
+        using (var body = Polygon((8, 46), (6, 20), (14, 10), (34, 10), (42, 20), (40, 46)))
+            Shape(c, body, Stone);
+        using (var head = Paths.Build(p => p.AddRoundRect(new SKRect(16, 2, 36, 16), 3, 3)))
+            Shape(c, head, StoneLight);
+        c.FillRect(new SKRect(28, 7, 32, 10), Gold);
+        c.FillRect(new SKRect(20, 7, 24, 10), Gold);
+        using (var arm = Paths.Build(p => p.AddRoundRect(new SKRect(36, 20, 46, 40), 3, 3)))
+            Shape(c, arm, StoneDark);
+        c.FillRect(new SKRect(12, 44, 20, 48), StoneDark);
+        c.FillRect(new SKRect(28, 44, 36, 48), StoneDark);
+        Leaves.DrawLeaf(c, new SKPoint(12, 14), -60, 10, 6, Moss, MossLight, MossDark, 1);
+        Leaves.DrawLeaf(c, new SKPoint(18, 30), -20, 8, 5, Moss, MossLight, MossDark, 1);
+    }
+
+    internal static void Fox(SKCanvas c)
+    {
+        using (var tail = Paths.Build(p => { p.MoveTo(9, 16); p.QuadTo(0, 14, 2, 4); p.QuadTo(8, 8, 12, 14); p.Close(); }))
+            Shape(c, tail, Gold);
+        c.FillCircle(3, 5, 1.6f, Cream);
+        using (var body = Paths.Build(p => p.AddOval(new SKRect(7, 10, 24, 21))))
+            Shape(c, body, GoldDark);
+        using (var head = Polygon((20, 6), (22, 2), (25, 6), (29, 5), (31, 12), (25, 15), (19, 13)))
+            Shape(c, head, GoldDark);
+        c.FillCircle(26, 9, 1.2f, Ink);
+        c.FillRect(new SKRect(10, 20, 12, 24), Ink);
+        c.FillRect(new SKRect(19, 20, 21, 24), Ink);
+    }
+
+    /// <summary>A fire spirit: a flame-bodied figure with arms crossed, rising from a wisp.</summary>
+    private static void Ifrit(SKCanvas c)
+    {
+        using (var flame = Paths.Build(p => { p.MoveTo(20, 48); p.CubicTo(4, 40, 8, 24, 10, 14); p.QuadTo(14, 20, 16, 12); p.QuadTo(20, 2, 22, 12); p.QuadTo(26, 18, 30, 12); p.CubicTo(34, 26, 36, 40, 20, 48); p.Close(); }))
+            Shape(c, flame, Berry);
+        using (var inner = Paths.Build(p => { p.MoveTo(20, 44); p.CubicTo(12, 38, 14, 28, 16, 22); p.QuadTo(20, 26, 24, 22); p.CubicTo(28, 30, 28, 38, 20, 44); p.Close(); }))
+            c.FillPath(inner, Gold);
+        c.FillCircle(20, 18, 5.4f, Ink);
+        c.FillCircle(20, 18, 4.2f, BerryDark);
+        c.FillRect(new SKRect(20, 17, 24, 19), GoldLight);
+        c.StrokeLine(12, 30, 28, 30, Ink, 4);
+        c.StrokeLine(12, 30, 28, 30, BerryDark, 2.2f);
+    }
+
+    /// <summary>A fire bird in flight, wings raised, a long tail behind it.</summary>
+    private static void Phoenix(SKCanvas c)
+    {
+        using (var tail = Polygon((4, 28), (14, 20), (12, 30)))
+            Shape(c, tail, Berry);
+        using (var wing = Polygon((12, 18), (20, 2), (26, 16)))
+            Shape(c, wing, Gold);
+        using (var body = Paths.Build(p => p.AddOval(new SKRect(10, 14, 30, 24))))
+            Shape(c, body, Berry);
+        using (var head = Paths.Build(p => p.AddOval(new SKRect(27, 10, 35, 18))))
+            Shape(c, head, Berry);
+        using (var beak = Polygon((34, 13), (39, 15), (34, 16)))
+            Shape(c, beak, Gold);
+        c.FillCircle(31, 13, 1.1f, Ink);
+        using (var under = Polygon((14, 19), (24, 22), (28, 30), (20, 26)))
+            Shape(c, under, GoldLight);
+    }
+}
