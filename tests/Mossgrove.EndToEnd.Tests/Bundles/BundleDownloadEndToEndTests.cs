@@ -66,7 +66,11 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         var completed = 0;
         version.onComplete += () => completed++;
         // This client ships no content of its own, so everything has to come from the server.
-        AssetController.Instance.builtIn = null;
+        var nothingShipped = Directory.CreateDirectory(Path.Combine(_dir, "shipped")).FullName;
+        var assets = _runtime.Scenes.Spawn(new AssetController { builtIn = new BuiltInBundles(nothingShipped) });
+        Assert.Null(assets.assets.FindById(48));
+        assets.builtIn = null;
+        _runtime.Scenes.Spawn(new LanguageController(null, System.Globalization.CultureInfo.InvariantCulture));
 
         version.CheckVersion(manifest);
         _runtime.Step(1.0 / 30);
@@ -88,6 +92,13 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         var english = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(_content, "lang", "en.json")))!.First();
         Assert.True(LanguageSource.Current!.TryTranslate("en", english.Key, out var text));
         Assert.Equal(english.Value, text);
+
+        // The catalogue came with the data bundle: an item, a map and its translated title.
+        var coins = assets.assets.FindById(48);
+        Assert.NotNull(coins);
+        var village = assets.maps.FindById(1);
+        Assert.NotNull(village);
+        Assert.NotEqual(village.TitleKey, village.Title);
 
         var panel = AssetController.Instance.LoadImage("panel");
         Assert.NotNull(panel);
