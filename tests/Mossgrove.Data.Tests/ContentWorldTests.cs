@@ -153,6 +153,47 @@ public sealed class ContentWorldTests
         }
     }
 
+    /// <summary>The pools the game takes objects from by a fixed id: pet bodies, damage numbers, every effect,
+    /// loot pop-ups and the three kinds of shot. A pool without a prefab is never created, so its objects
+    /// silently never appear.</summary>
+    public static readonly TheoryData<int> FixedPoolIds = new([2004, 10000, .. Enumerable.Range(10001, 16)]);
+
+    [Theory]
+    [MemberData(nameof(FixedPoolIds))]
+    public void Every_fixed_pool_has_a_prefab_that_can_hold_an_object(int poolId)
+    {
+        var prefabs = World.Value.prefabs.items.Where(p => p.customId == poolId).ToList();
+
+        var prefab = Assert.Single(prefabs);
+        Assert.False(string.IsNullOrWhiteSpace(prefab.prefab), $"pool {poolId} names no template");
+        Assert.True(prefab.capacity > 0 && prefab.preload <= prefab.capacity, $"pool {poolId}: preload {prefab.preload}, capacity {prefab.capacity}");
+    }
+
+    /// <summary>A unit's hit effect is looked up in the effect list and its death effect, like every effect
+    /// definition's object, is taken from a pool; a missing one shows nothing where the player expects a hit or
+    /// a death.</summary>
+    [Fact]
+    public void Every_effect_a_unit_or_effect_names_exists_and_has_a_pool()
+    {
+        var world = World.Value;
+        var pools = world.prefabs.items.Select(p => p.customId).ToHashSet();
+        var faults = new List<string>();
+
+        foreach (var unit in world.assets.items.OfType<UnitAsset>())
+        {
+            if (unit.damagedEffect > 0 && world.effects.FindById(unit.damagedEffect) is null)
+                faults.Add($"{unit}: hit effect {unit.damagedEffect} is not in the effect list");
+            if (unit.deadEffect != EffectType.none && !pools.Contains((int)unit.deadEffect))
+                faults.Add($"{unit}: death effect {unit.deadEffect} has no pool");
+        }
+
+        foreach (var effect in world.effects.items.Where(e => e.effect != EffectType.none && !pools.Contains((int)e.effect)))
+            faults.Add($"{effect}: pool {effect.effect} has no prefab");
+
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+        Assert.NotNull(world.effects.FindById(UnitAsset.DefaultDamagedEffect));
+    }
+
     /// <summary>Sprites are looked up by name alone, so a name in two atlases would show whichever loads last.</summary>
     [Fact]
     public void No_sprite_name_is_in_two_atlases()
