@@ -13,13 +13,10 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task Screenshot_after_ten_frames_is_a_full_window_with_text()
     {
-        RequireDisplay();
         var png = Path.Combine(_dir, "tmp.png");
-        var logs = Path.Combine(_dir, "logs");
 
-        var run = await DesktopProcess.RunAsync(["--screenshot", png, "--frames", "10", "--log-dir", logs]);
+        var log = await RunInWindowAsync("--screenshot", png, "--frames", "10");
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
         var image = PngPixels.Load(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.Equal(255, image.MinAlpha());
@@ -29,8 +26,7 @@ public sealed class SmokeTests : IDisposable
         Assert.True(colours >= 32, $"only {colours} colours: no anti-aliased text was drawn");
         var edges = image.HorizontalEdges();
         Assert.True(edges >= 4000, $"only {edges} sharp edges: too few for a screen with text");
-        var log = Directory.GetFiles(logs, "*.log");
-        Assert.Contains("Saved a screenshot", File.ReadAllText(Assert.Single(log)), StringComparison.Ordinal);
+        Assert.Contains("Saved a screenshot", log, StringComparison.Ordinal);
     }
 
     private static readonly (string Name, byte R, byte G, byte B)[] MessageColours =
@@ -44,12 +40,10 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task The_showcase_draws_messages_of_every_colour_bars_and_the_dialog()
     {
-        RequireDisplay();
         var png = Path.Combine(_dir, "showcase.png");
 
-        var run = await DesktopProcess.RunAsync(["--scene", "Showcase", "--screenshot", png, "--frames", "10", "--log-dir", Path.Combine(_dir, "logs")]);
+        await RunInWindowAsync("--scene", "Showcase", "--screenshot", png, "--frames", "10");
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
         var image = PngPixels.Load(png);
         foreach (var (name, r, g, b) in MessageColours)
             Assert.True(image.CountNear(r, g, b) >= 40, $"no {name} message text in the frame");
@@ -62,13 +56,8 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task Without_a_server_named_the_title_screen_gets_its_list_from_the_built_in_one()
     {
-        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Needs a display (xvfb-run).");
-        var logs = Path.Combine(_dir, "logs");
+        var log = await RunInWindowAsync("--screenshot", Path.Combine(_dir, "title.png"), "--frames", "90");
 
-        var run = await DesktopProcess.RunAsync(["--screenshot", Path.Combine(_dir, "title.png"), "--frames", "90", "--log-dir", logs]);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
-        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
         Assert.Contains("Stand-in server listening", log, StringComparison.Ordinal);
         Assert.Contains("The server list arrived with 1 servers.", log, StringComparison.Ordinal);
     }
@@ -76,14 +65,10 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task Pressing_connect_logs_in_to_the_built_in_server_and_opens_the_character_selection()
     {
-        RequireDisplay();
         var png = Path.Combine(_dir, "characters.png");
-        var logs = Path.Combine(_dir, "logs");
 
-        var run = await DesktopProcess.RunAsync(["--connect", "--screenshot", png, "--frames", "240", "--log-dir", logs]);
+        var log = await RunInWindowAsync("--connect", "--screenshot", png, "--frames", "240");
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
-        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
         Assert.Matches(@"Session \d+ logged in", log);
         Assert.Contains("Logged in; opening the character selection.", log, StringComparison.Ordinal);
         // The placeholder's parchment window fills the middle of the frame.
@@ -93,13 +78,8 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task A_server_that_does_not_answer_is_reported_and_the_game_runs_on()
     {
-        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "Needs a display (xvfb-run).");
-        var logs = Path.Combine(_dir, "logs");
+        var log = await RunInWindowAsync("--server", "127.0.0.1:1", "--frames", "30");
 
-        var run = await DesktopProcess.RunAsync(["--server", "127.0.0.1:1", "--frames", "30", "--log-dir", logs]);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
-        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
         Assert.Contains("The server-info request failed", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Stand-in server listening", log, StringComparison.Ordinal);
     }
@@ -107,12 +87,10 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public async Task The_sign_in_panel_draws_its_service_buttons_with_captions()
     {
-        RequireDisplay();
         var png = Path.Combine(_dir, "signin.png");
 
-        var run = await DesktopProcess.RunAsync(["--scene", "SignIn", "--screenshot", png, "--frames", "10", "--log-dir", Path.Combine(_dir, "logs")]);
+        await RunInWindowAsync("--scene", "SignIn", "--screenshot", png, "--frames", "10");
 
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
         var image = PngPixels.Load(png);
         // The parchment panel, two green service buttons and their cream captions.
         Assert.True(image.CountNear(0xF0, 0xE0, 0xC0, 24) >= 100_000, "the sign-in panel is not drawn");
@@ -159,6 +137,16 @@ public sealed class SmokeTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(said, run.StdErr, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs the game in a real window with its own log folder; it must exit 0. Answers the log's text.</summary>
+    private async Task<string> RunInWindowAsync(params string[] arguments)
+    {
+        RequireDisplay();
+        var logs = Path.Combine(_dir, "logs");
+        var run = await DesktopProcess.RunAsync([.. arguments, "--log-dir", logs]);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
+        return File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
     }
 
     private static void RequireDisplay()
