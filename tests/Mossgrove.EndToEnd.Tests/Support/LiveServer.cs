@@ -19,24 +19,7 @@ public sealed class LiveServer : IAsyncDisposable
         Host = host;
         DataDir = dataDir;
         Log = log;
-        host.Game.Extensions
-            .OnZone("join", r =>
-            {
-                var name = r.Params.GetUtf("n", "hall");
-                if ((r.Zone.FindRoom(name) ?? r.Zone.CreateRoom(new RoomSettings(name), r.User)) is { } room)
-                    r.Zone.JoinRoom(r.User, room);
-                return ValueTask.CompletedTask;
-            })
-            .OnZone("echo", r =>
-            {
-                r.Zone.Send(r.User, "echo", r.Params);
-                return ValueTask.CompletedTask;
-            })
-            .OnRoom("say", r =>
-            {
-                r.Room.SendToRoom("said", new KvObject().PutInt("from", r.User.Id).PutUtf("t", r.Params.GetUtf("t", "")));
-                return ValueTask.CompletedTask;
-            });
+        host.Game.Extensions.AddTestCommands();
     }
 
     public ServerHost Host { get; }

@@ -20,25 +20,7 @@ internal sealed class ServerHarness : IAsyncDisposable
     {
         Server = new GameServer(options ?? Options(), Auth, Logs, security, time);
         Transport = new PipeClientTransport(Server, IPAddress.Loopback);
-        Server.Extensions
-            .OnZone("join", r =>
-            {
-                var name = r.Params.GetUtf("n", "hall");
-                var room = r.Zone.FindRoom(name) ?? r.Zone.CreateRoom(new RoomSettings(name) { MaxUsers = r.Params.GetInt("m", 50) }, r.User);
-                if (room is not null)
-                    r.Zone.JoinRoom(r.User, room);
-                return ValueTask.CompletedTask;
-            })
-            .OnZone("echo", r =>
-            {
-                r.Zone.Send(r.User, "echo", r.Params);
-                return ValueTask.CompletedTask;
-            })
-            .OnRoom("say", r =>
-            {
-                r.Room.SendToRoom("said", new KvObject().PutInt("from", r.User.Id).PutUtf("t", r.Params.GetUtf("t", "")));
-                return ValueTask.CompletedTask;
-            });
+        Server.Extensions.AddTestCommands();
     }
 
     public GameServer Server { get; }
