@@ -132,7 +132,16 @@ internal sealed class DrawListRenderer : IDisposable
         var d = command.Dest;
         var scale = new Vector2(d.Width / source.Width, d.Height / source.Height);
         var effects = command.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-        _batch.Draw(texture, new Vector2(d.X, d.Y), source, Premultiplied(command.Color), 0f, Vector2.Zero, scale, effects, 0f);
+        if (command.Rotation == 0f)
+        {
+            _batch.Draw(texture, new Vector2(d.X, d.Y), source, Premultiplied(command.Color), 0f, Vector2.Zero, scale, effects, 0f);
+            return;
+        }
+
+        // Turned about the destination's centre: the origin is the source's centre, in source pixels.
+        var origin = new Vector2(source.Width / 2f, source.Height / 2f);
+        var centre = new Vector2(d.X + d.Width / 2, d.Y + d.Height / 2);
+        _batch.Draw(texture, centre, source, Premultiplied(command.Color), command.Rotation, origin, scale, effects, 0f);
     }
 
     private void DrawText(in DrawCommand command)

@@ -10,4 +10,7 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public bool FlipX;
+
+    /// <summary>Radians about the centre of <see cref="Dest"/>; positive turns clockwise on screen.</summary>
+    public float Rotation;
 }

@@ -17,6 +17,10 @@ public sealed class DrawList
     public void Sprite(Sprite sprite, RectF dest, Color tint, bool flipX = false) =>
         Push(new DrawCommand { Kind = DrawKind.Sprite, Sprite = sprite, Dest = dest, Color = tint, FlipX = flipX });
 
+    /// <summary>A sprite turned by <paramref name="rotation"/> radians (clockwise on screen) about the centre of <paramref name="dest"/>.</summary>
+    public void Sprite(Sprite sprite, RectF dest, Color tint, bool flipX, float rotation) =>
+        Push(new DrawCommand { Kind = DrawKind.Sprite, Sprite = sprite, Dest = dest, Color = tint, FlipX = flipX, Rotation = rotation });
+
     public void Rect(RectF dest, Color color) =>
         Push(new DrawCommand { Kind = DrawKind.Rect, Dest = dest, Color = color });
 
