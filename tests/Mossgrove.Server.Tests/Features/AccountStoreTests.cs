@@ -47,6 +47,25 @@ public sealed class AccountStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task A_device_asking_many_times_at_once_gets_one_account()
+    {
+        var start = new ManualResetEventSlim();
+        var askers = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            start.Wait(TestContext.Current.CancellationToken);
+            return _store.FindOrCreate(Device, out var created) is var account ? (account.Id, created) : default;
+        })).ToArray();
+        start.Set();
+
+        var answers = await Task.WhenAll(askers);
+
+        Assert.Single(answers.Select(a => a.Id).Distinct());
+        Assert.Single(answers, a => a.created);
+        Assert.Equal(answers[0].Id, _store.FindOrCreate(Device, out var again).Id);
+        Assert.False(again);
+    }
+
+    [Fact]
     public void Binding_moves_the_account_to_another_device_and_ban_and_login_are_kept()
     {
         var account = _store.Create(Device);

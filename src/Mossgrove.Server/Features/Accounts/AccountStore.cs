@@ -43,8 +43,35 @@ public sealed class AccountStore
         }
     }
 
-    /// <summary>The account bound to the device, or a new one: a device that asks twice does not get two accounts.</summary>
-    public Account FindOrCreate(string deviceId) => FindByDevice(deviceId) ?? Create(deviceId);
+    /// <summary>
+    /// The account bound to the device, or a new one: a device that asks twice, even at the same moment, does not
+    /// get two accounts, because the look-up and the insert share one write transaction.
+    /// </summary>
+    public Account FindOrCreate(string deviceId, out bool created)
+    {
+        var hash = HashOf(deviceId);
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                var made = false;
+                var account = _database.InTransaction((c, tx) =>
+                {
+                    var known = Query(c, tx, ByDeviceSql, hash);
+                    if (known is not null)
+                        return known;
+                    made = true;
+                    return Insert(c, tx, hash);
+                });
+                created = made;
+                return account;
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteConstraint && attempt < 8)
+            {
+                // Two new names met by chance; draw another.
+            }
+        }
+    }
 
     public Account? FindByUserName(string userName)
     {
@@ -53,8 +80,10 @@ public sealed class AccountStore
     }
 
     /// <summary>The oldest account bound to the device, or none.</summary>
-    public Account? FindByDevice(string deviceId) =>
-        Query("SELECT id, user_name, device_hash, created_at, last_login_at, banned FROM accounts WHERE device_hash = $p ORDER BY id LIMIT 1", HashOf(deviceId));
+    public Account? FindByDevice(string deviceId) => Query(ByDeviceSql, HashOf(deviceId));
+
+    private const string ByDeviceSql =
+        "SELECT id, user_name, device_hash, created_at, last_login_at, banned FROM accounts WHERE device_hash = $p ORDER BY id LIMIT 1";
 
     /// <summary>
     /// Whether the account is bound to this device: the device id's hash against the stored one, compared in
@@ -172,10 +201,16 @@ public sealed class AccountStore
     private Account? Query(string sql, string parameter)
     {
         using var c = _database.Open();
+        return Query(c, null, sql, parameter);
+    }
+
+    private static Account? Query(SqliteConnection c, SqliteTransaction? tx, string sql, string parameter)
+    {
         long id;
         Account account;
         using (var cmd = c.CreateCommand())
         {
+            cmd.Transaction = tx;
             cmd.CommandText = sql;
             cmd.Parameters.AddWithValue("$p", parameter);
             using var reader = cmd.ExecuteReader();
@@ -186,6 +221,7 @@ public sealed class AccountStore
         }
 
         using var links = c.CreateCommand();
+        links.Transaction = tx;
         links.CommandText = "SELECT provider, provider_id FROM provider_ids WHERE account_id = $id";
         links.Parameters.AddWithValue("$id", id);
         using var linked = links.ExecuteReader();

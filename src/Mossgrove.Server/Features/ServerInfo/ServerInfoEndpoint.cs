@@ -57,10 +57,9 @@ public sealed partial class ServerInfoEndpoint(
         var user = "";
         if (fields.UserName.Length == 0 || accounts.FindByUserName(fields.UserName) is null)
         {
-            var known = accounts.FindByDevice(fields.DeviceId);
-            var account = known ?? accounts.Create(fields.DeviceId);
+            var account = accounts.FindOrCreate(fields.DeviceId, out var created);
             user = account.UserName;
-            LogAccountGiven(log, known is null);
+            LogAccountGiven(log, created);
         }
 
         // Over a network the document travels in the clear, so a pin in it would prove nothing; such clients
