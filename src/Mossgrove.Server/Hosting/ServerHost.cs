@@ -12,6 +12,7 @@ using Mossgrove.Net.Server;
 using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Catalogue;
+using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Persistence;
 
@@ -70,6 +71,7 @@ public sealed class ServerHost : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (!IPAddress.TryParse(options.Bind, out var bind))
             throw new ArgumentException($"The bind address '{options.Bind}' is not an IP address.", nameof(options));
+        options.Characters.Validate();
         Directory.CreateDirectory(options.DataDir);
 
         var builder = WebApplication.CreateSlimBuilder();
@@ -105,12 +107,15 @@ public sealed class ServerHost : IAsyncDisposable
         // replaces the older session rather than waiting for that one's idle timeout.
         var gameOptions = options.Game with { ZoneName = ServerOptions.GameZone, ReplaceDuplicateLogins = true };
         var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
+        var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
+        game.ServeCharacters(characters, loggers);
         var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
         builder.Services.AddAccounts(accounts);
+        builder.Services.AddCharacters(characters);
         builder.Services.AddBundles(options);
         builder.Services.AddServerInfo(options, operatorConfig);
 

@@ -1,6 +1,7 @@
 using Mossgrove.Engine.Content;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Hosting;
 
@@ -33,6 +34,12 @@ public sealed record ServerOptions
 
     /// <summary>How failed logins slow down the next ones from the same address or to the same account.</summary>
     public LoginThrottleOptions LoginThrottle { get; init; } = new();
+
+    /// <summary>Gems an account is given when it first reaches the character screen, so that classes and slots can be bought in play.</summary>
+    public long StartingGems { get; init; } = 500;
+
+    /// <summary>Character slots: how many an account starts with, may unlock, and what one costs.</summary>
+    public CharacterOptions Characters { get; init; } = new();
 
     /// <summary>
     /// Replaces the account checks of the game port's logins; none checks the accounts. For tests of the game

@@ -35,5 +35,30 @@ public static class Migrations
             );
             CREATE INDEX provider_ids_account ON provider_ids (account_id);
             """),
+        new(3, "character slots, class unlocks, currencies and characters", """
+            CREATE TABLE character_accounts (
+                account_id       INTEGER PRIMARY KEY NOT NULL REFERENCES accounts (id),
+                slots            INTEGER NOT NULL,
+                class_mask       INTEGER NOT NULL DEFAULT 0,
+                slot_unlocked_at TEXT,
+                created_at       TEXT NOT NULL
+            );
+            CREATE TABLE currencies (
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                currency   INTEGER NOT NULL,
+                amount     INTEGER NOT NULL CHECK (amount >= 0),
+                PRIMARY KEY (account_id, currency)
+            );
+            CREATE TABLE characters (
+                id         INTEGER PRIMARY KEY,
+                account_id INTEGER NOT NULL REFERENCES accounts (id),
+                name       TEXT NOT NULL,
+                name_key   TEXT NOT NULL UNIQUE,
+                class_id   INTEGER NOT NULL,
+                active     INTEGER NOT NULL DEFAULT 1,
+                created_at TEXT NOT NULL
+            );
+            CREATE INDEX characters_account ON characters (account_id);
+            """),
     ];
 }

@@ -1,0 +1,67 @@
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Data;
+
+namespace Mossgrove.Server.Features.Characters;
+
+/// <summary>The bodies the character screen sends: the list "cl", the status "sm", and the playing character's user variables.</summary>
+public static class CharacterWire
+{
+    /// <summary>The appearance bits of a character that shows helmet, armour and shield, as the client starts.</summary>
+    public const int ShowAllAppearance = 1 | 2 | 4;
+
+    public static KvObject List(CharacterListing listing)
+    {
+        ArgumentNullException.ThrowIfNull(listing);
+        var body = new KvObject()
+            .PutByte("u", (byte)Math.Clamp(listing.Slots, 0, byte.MaxValue))
+            .PutShort("x", (short)Math.Clamp(listing.SlotPrice, 0, short.MaxValue));
+        if (listing.Characters.Count == 0)
+            return body;
+        var rows = new KvArray(listing.Characters.Count);
+        foreach (var character in listing.Characters)
+        {
+            rows.Add(KvValue.Object(new KvObject()
+                .PutUtf("n", character.Name)
+                .PutShort("k", ClassIdOnWire(character.ClassId))
+                .PutInt("i", checked((int)character.Id))
+                .PutBool("a", character.Active)));
+        }
+
+        return body.PutKvArray("c", rows);
+    }
+
+    public static KvObject Status(CharacterOutcome outcome)
+    {
+        var body = new KvObject().PutInt("m", (int)outcome.Status);
+        return outcome.Status switch
+        {
+            CharacterStatus.CreateAllowed or CharacterStatus.ClassBought => body.PutInt("i", (int)outcome.Value),
+            CharacterStatus.TooFewGems => body.PutInt("i", GameAsset.GemsId).PutInt("o", (int)Math.Clamp(outcome.Value, 0, int.MaxValue)),
+            CharacterStatus.Notice => body.PutUtf("d", outcome.Notice ?? CharacterOutcome.ErrorKey),
+            _ => body,
+        };
+    }
+
+    /// <summary>
+    /// Every user variable the room and the world read of a player, for the character just logged in:
+    /// its name and class, and nothing equipped, worn or titled yet. The appearance bits are the client's
+    /// own; they are set only when the client has not set them.
+    /// </summary>
+    public static KvObject UserVariables(StoredCharacter character, bool appearanceSet)
+    {
+        ArgumentNullException.ThrowIfNull(character);
+        var vars = new KvObject()
+            .PutUtf("n", character.Name)
+            .PutUtf("t", "")
+            .PutUtf("i", "")
+            .PutInt("c", character.ClassId);
+        foreach (var item in new[] { "w", "h", "a", "s", "m", "r", "r2", "p", "hs", "as", "ss" })
+            vars.PutInt(item, 0);
+        vars.PutBool("x", false);
+        if (!appearanceSet)
+            vars.PutInt("o", ShowAllAppearance);
+        return vars;
+    }
+
+    private static short ClassIdOnWire(int classId) => (short)Math.Clamp(classId, short.MinValue, short.MaxValue);
+}

@@ -1,0 +1,8 @@
+namespace Mossgrove.Server.Features.Characters;
+
+public enum NameCheck
+{
+    Ok,
+    Length,
+    Invalid,
+}
