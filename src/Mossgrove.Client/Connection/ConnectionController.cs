@@ -26,6 +26,8 @@ public sealed class ConnectionController : Node
         ReturnToLobby();
     }
 
+    public void TimeSyncRequest() { }
+
     public void ReturnToLobby()
     {
         if (Runtime is not { } runtime || !runtime.Scenes.IsRegistered(LobbyScene))

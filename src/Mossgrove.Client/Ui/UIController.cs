@@ -1,4 +1,5 @@
 using Mossgrove.Client.Community;
+using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Scenes;
@@ -32,6 +33,9 @@ public sealed class UIController : Node
     public UI_Bounty? bounty;
     public UI_Tutorial? tutorial;
     public UI_Numpad? numPad;
+
+    /// <summary>The lag indicator, fed by the time manager's round trips.</summary>
+    public UI_Ping? ping;
 
     /// <summary>The VIP badge. Set by the scene.</summary>
     public UI_MiscCanvasItems? miscCanvasItems;
@@ -185,5 +189,6 @@ public sealed class UIController : Node
         bounty = canvasContainer.FindFirst<UI_Bounty>();
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
         numPad = canvasContainer.FindFirst<UI_Numpad>();
+        ping = canvasContainer.FindFirst<UI_Ping>();
     }
 }

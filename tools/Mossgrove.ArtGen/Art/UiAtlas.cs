@@ -2,7 +2,7 @@ using Mossgrove.ArtGen.Atlas;
 
 namespace Mossgrove.ArtGen.Art;
 
-/// <summary>The "ui" atlas: frames, controls, bars, icons and the wordmark.</summary>
+/// <summary>The "ui" atlas: frames, controls, bars, icons, the lag indicator and the wordmark.</summary>
 internal static class UiAtlas
 {
     public const string Name = "ui";
@@ -14,6 +14,7 @@ internal static class UiAtlas
         sprites.AddRange(UiControls.All());
         sprites.AddRange(UiBars.All());
         sprites.AddRange(UiIcons.All());
+        sprites.AddRange(UiPing.All());
         sprites.Add(Wordmark.Sprite());
         return AtlasBuilder.Build(Name, sprites, maxWidth: 512, padding: 2);
     }
