@@ -70,6 +70,8 @@ public sealed class ServerHost : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (!IPAddress.TryParse(options.Bind, out var bind))
             throw new ArgumentException($"The bind address '{options.Bind}' is not an IP address.", nameof(options));
+        if (options.BundleBytesPerSecond is < 1)
+            throw new ArgumentException($"The bundle rate {options.BundleBytesPerSecond} is not at least one byte a second.", nameof(options));
         Directory.CreateDirectory(options.DataDir);
 
         var builder = WebApplication.CreateSlimBuilder();
@@ -117,7 +119,7 @@ public sealed class ServerHost : IAsyncDisposable
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));
         app.MapAccounts();
-        app.MapBundles();
+        app.MapBundles(options.BundleBytesPerSecond);
         app.MapServerInfo();
         try
         {
