@@ -91,11 +91,13 @@ public sealed class SmokeTests : IDisposable
         var midway = Path.Combine(_dir, "midway.png");
         var after = Path.Combine(_dir, "after.png");
 
-        // About 12 KB at 1000 B/s: twelve seconds of download, of which frame 150 sees the first few.
+        // About 12 KB at 500 B/s: some 25 s of download. Frame 240 comes 8 s after the window opens on a quick
+        // machine and later on a busy one, after the press either way and long before the end; the run stops
+        // at the screenshot, so the rest of the download costs nothing.
         var slowLog = await RunInWindowAsync("slow", SharedCache,
-            "--connect", "--server-content", served, "--bundle-rate", "1000", "--screenshot", midway, "--frames", "150");
+            "--connect", "--server-content", served, "--bundle-rate", "500", "--screenshot", midway, "--frames", "240");
         var fastLog = await RunInWindowAsync("fast", SharedCache,
-            "--connect", "--server-content", served, "--screenshot", after, "--frames", "200");
+            "--connect", "--server-content", served, "--screenshot", after, "--frames", "240");
 
         Assert.Contains("Answering the download question with update", slowLog, StringComparison.Ordinal);
         Assert.DoesNotContain("Logged in", slowLog, StringComparison.Ordinal);
