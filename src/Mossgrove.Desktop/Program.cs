@@ -63,10 +63,42 @@ public static class Program
             Description = "Press connect once the title screen is ready, accepting the terms and not linking an account (for development and screenshots).",
         };
 
+        var bundleRate = new Option<long?>("--bundle-rate")
+        {
+            Description = "The built-in server sends content bundles at most this many bytes a second (to show or test the download).",
+            HelpName = "BYTES_PER_SECOND",
+        };
+        bundleRate.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && long.TryParse(result.Tokens[0].Value, out var n) && n < 1)
+                result.AddError("--bundle-rate must be at least 1 byte a second.");
+        });
+        var serverContent = new Option<string?>("--server-content")
+        {
+            Description = "The built-in server builds its bundles from this content folder instead of the game's own, so the game downloads them when it connects.",
+            HelpName = "DIR",
+        };
+        serverContent.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && !Directory.Exists(result.Tokens[0].Value))
+                result.AddError($"--server-content: the folder does not exist: {result.Tokens[0].Value}");
+        });
+
         var root = new RootCommand("Mossgrove: a 2D multiplayer role-playing game of gathering, crafting, fighting and trading.")
         {
-            screenshot, frames, scene, server, logDir, connect,
+            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent,
         };
+        root.Validators.Add(result =>
+        {
+            // Both shape the built-in server; with another server named they would silently do nothing.
+            if (result.GetResult(server) is null)
+                return;
+            foreach (var option in new Option[] { bundleRate, serverContent })
+            {
+                if (result.GetResult(option) is not null)
+                    result.AddError($"{option.Name} applies to the built-in server and cannot be combined with --server.");
+            }
+        });
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
@@ -78,7 +110,9 @@ public static class Program
                 parse.GetValue(logDir) is { Length: > 0 } dir
                     ? Path.GetFullPath(dir)
                     : DesktopLogging.DefaultDirectory(Environment.GetEnvironmentVariable),
-                parse.GetValue(connect));
+                parse.GetValue(connect),
+                parse.GetValue(bundleRate),
+                parse.GetValue(serverContent) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null);
             return Run(options);
         });
         return root.Parse(args).Invoke();
@@ -130,7 +164,8 @@ public static class Program
         }
         else
         {
-            builtIn = InProcessServer.Start(InProcessServer.DefaultDataDir(Environment.GetEnvironmentVariable), loggers);
+            builtIn = InProcessServer.Start(InProcessServer.DefaultDataDir(Environment.GetEnvironmentVariable), loggers,
+                options.ServerContent, options.BundleBytesPerSecond);
             serverInfoUrl = builtIn.ServerInfoUrl;
         }
 

@@ -32,7 +32,17 @@ public static class Program
                 result.AddError($"--bind must be an IP address such as 127.0.0.1, not '{result.Tokens[0].Value}'.");
         });
         var contentDir = new Option<string?>("--content-dir") { Description = "Content folder the bundles are built from; the nearest content/ by default" };
-        var root = new RootCommand("Mossgrove stand-in game server") { http, game, bind, dataDir, contentDir };
+        var bundleRate = new Option<long?>("--bundle-rate")
+        {
+            Description = "Send bundle downloads at most this many bytes a second (to show or test the download progress)",
+            HelpName = "BYTES_PER_SECOND",
+        };
+        bundleRate.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && long.TryParse(result.Tokens[0].Value, out var n) && n < 1)
+                result.AddError("--bundle-rate must be at least 1 byte a second.");
+        });
+        var root = new RootCommand("Mossgrove stand-in game server") { http, game, bind, dataDir, contentDir, bundleRate };
         root.SetAction(async (parse, ct) =>
         {
             var options = new ServerOptions
@@ -41,6 +51,7 @@ public static class Program
                 GamePort = parse.GetValue(game),
                 Bind = parse.GetValue(bind)!,
                 DataDir = parse.GetValue(dataDir)!,
+                BundleBytesPerSecond = parse.GetValue(bundleRate),
             };
             if (parse.GetValue(contentDir) is { Length: > 0 } content)
                 options = options with { ContentDir = content };

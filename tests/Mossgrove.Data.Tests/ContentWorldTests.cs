@@ -92,6 +92,53 @@ public sealed class ContentWorldTests
         Assert.All(world.shops, tab => Assert.NotEmpty(tab.items));
     }
 
+    public static readonly TheoryData<WeaponType> WeaponTypes = new(Enum.GetValues<WeaponType>());
+
+    /// <summary>Attacks, hit boxes and animations differ by weapon kind; a kind no item has is a path no player
+    /// can reach, so it would break unseen.</summary>
+    [Theory]
+    [MemberData(nameof(WeaponTypes))]
+    public void Every_kind_of_weapon_has_an_item_a_player_can_hold(WeaponType kind)
+    {
+        var weapons = World.Value.assets.items.OfType<WeaponAsset>().Where(w => w.weaponType == kind && !w.gameListIgnore).ToList();
+
+        Assert.True(weapons.Count > 0, $"no weapon of the kind {kind}");
+    }
+
+    /// <summary>A ranged weapon fires its ammunition's projectile; without one it fires nothing.</summary>
+    [Fact]
+    public void Every_ranged_weapon_names_stackable_ammunition()
+    {
+        var guns = World.Value.assets.items.OfType<WeaponAsset>().Where(w => w.IsGun).ToList();
+
+        Assert.NotEmpty(guns);
+        Assert.All(guns, g => Assert.True(g.Ammo is ItemAsset { Stackable: true }, $"{g} fires no stackable ammunition"));
+    }
+
+    // none is what every definition other than armour answers: an armour piece of that kind fits no slot.
+    public static readonly TheoryData<ArmorType> ArmorTypes = new(Enum.GetValues<ArmorType>().Where(t => t != ArmorType.none));
+
+    [Theory]
+    [MemberData(nameof(ArmorTypes))]
+    public void Every_equipment_slot_kind_has_an_armour_piece(ArmorType kind)
+    {
+        var pieces = World.Value.assets.items.OfType<ArmorAsset>().Where(a => a.armorType == kind && !a.gameListIgnore).ToList();
+
+        Assert.True(pieces.Count > 0, $"no armour of the kind {kind}");
+    }
+
+    // Weapons and armour carry the item type's default too, so only the plain items count here.
+    public static readonly TheoryData<MiscItemType> ItemTypes = new(Enum.GetValues<MiscItemType>().Where(t => t != MiscItemType.none));
+
+    [Theory]
+    [MemberData(nameof(ItemTypes))]
+    public void Every_item_type_has_an_item(MiscItemType kind)
+    {
+        var items = World.Value.assets.items.OfType<ItemAsset>().Where(i => i.IsItem && i._itemType == kind && !i.gameListIgnore).ToList();
+
+        Assert.True(items.Count > 0, $"no item of the type {kind}");
+    }
+
     /// <summary>Combining consumes only items that may be given up, so a combination of anything else can never
     /// be made; a recipe must show something to make.</summary>
     [Fact]

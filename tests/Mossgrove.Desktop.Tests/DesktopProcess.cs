@@ -46,19 +46,16 @@ internal static class DesktopProcess
             RedirectStandardInput = true,
         };
         info.ArgumentList.Add(ProgramDll());
-        // The game keeps settings, logs and caches under the XDG folders; a test run keeps them in its own.
-        var home = Directory.CreateTempSubdirectory("mossgrove-desktop-").FullName;
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
-        // The game keeps settings and its built-in server's database under the user's folders: a run from a
-        // test gets folders of its own, so it neither reads nor changes the developer's game.
+        // The game keeps settings, logs, downloaded bundles and its built-in server's database under the
+        // user's XDG folders: a run from a test gets folders of its own, removed afterwards, so it neither reads
+        // nor changes the developer's game. A test that shares a folder between runs sets it in environment.
         var sandbox = Directory.CreateTempSubdirectory("mossgrove-run-").FullName;
         info.Environment["XDG_CONFIG_HOME"] = Path.Combine(sandbox, "config");
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(sandbox, "state");
         info.Environment["XDG_DATA_HOME"] = Path.Combine(sandbox, "data");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(sandbox, "cache");
         environment?.Invoke(info.Environment);
         try
         {

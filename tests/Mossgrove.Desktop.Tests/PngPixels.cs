@@ -68,6 +68,23 @@ internal sealed class PngPixels
         return count;
     }
 
+    /// <summary>Pixels of the rectangle (x, y, width, height) within <paramref name="tolerance"/> of the colour on each channel.</summary>
+    public int CountNearIn(int x, int y, int width, int height, byte r, byte g, byte b, int tolerance = 24)
+    {
+        var count = 0;
+        for (var row = Math.Max(0, y); row < Math.Min(Height, y + height); row++)
+        {
+            for (var column = Math.Max(0, x); column < Math.Min(Width, x + width); column++)
+            {
+                var i = (row * Width + column) * 4;
+                if (Math.Abs(_rgba[i] - r) <= tolerance && Math.Abs(_rgba[i + 1] - g) <= tolerance && Math.Abs(_rgba[i + 2] - b) <= tolerance)
+                    count++;
+            }
+        }
+
+        return count;
+    }
+
     public int MinAlpha()
     {
         var min = 255;

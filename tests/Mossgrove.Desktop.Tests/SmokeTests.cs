@@ -75,6 +75,46 @@ public sealed class SmokeTests : IDisposable
         Assert.True(PngPixels.Load(png).CountNear(0xF0, 0xE0, 0xC0, 24) >= 100_000, "the character selection's window is not drawn");
     }
 
+    /// <summary>
+    /// The built-in server serves a catalogue whose bytes differ from the shipped one, so connecting must
+    /// download it. Slowed to a trickle, the first run is caught mid-download with the updater's bar part
+    /// filled; the second, at full speed with the same bundle cache, finishes it and goes on to log in.
+    /// </summary>
+    [Fact]
+    public async Task A_slowed_download_shows_its_progress_and_once_it_is_in_the_game_logs_in()
+    {
+        var served = Path.Combine(_dir, "served");
+        CopyFolder(Path.Combine(Path.GetDirectoryName(DesktopProcess.ProgramDll())!, "content", "catalogue"), Path.Combine(served, "catalogue"));
+        File.AppendAllText(Path.Combine(served, "catalogue", "GameAssetList.json"), "\n// served by the test's server\n");
+        var cache = Path.Combine(_dir, "cache");
+        void SharedCache(IDictionary<string, string?> env) => env["XDG_CACHE_HOME"] = cache;
+        var midway = Path.Combine(_dir, "midway.png");
+        var after = Path.Combine(_dir, "after.png");
+
+        // About 12 KB at 500 B/s: some 25 s of download. Frame 240 comes 8 s after the window opens on a quick
+        // machine and later on a busy one, after the press either way and long before the end; the run stops
+        // at the screenshot, so the rest of the download costs nothing.
+        var slowLog = await RunInWindowAsync("slow", SharedCache,
+            "--connect", "--server-content", served, "--bundle-rate", "500", "--screenshot", midway, "--frames", "240");
+        var fastLog = await RunInWindowAsync("fast", SharedCache,
+            "--connect", "--server-content", served, "--screenshot", after, "--frames", "240");
+
+        Assert.Contains("Answering the download question with update", slowLog, StringComparison.Ordinal);
+        Assert.DoesNotContain("Logged in", slowLog, StringComparison.Ordinal);
+        var mid = PngPixels.Load(midway);
+        Assert.True(mid.DistinctColours() > 1, "the mid-download frame is a single colour");
+        // The updater's bar: 400x20 at the centre of the screen, its green fill cut to the progress.
+        var bar = (X: 440, Y: 366, W: 400, H: 20);
+        var filled = mid.CountNearIn(bar.X, bar.Y, bar.W, bar.H, 102, 178, 102, 16);
+        Assert.True(filled > bar.W * bar.H / 50 && filled < bar.W * bar.H * 9 / 10, $"{filled} of {bar.W * bar.H} bar pixels are filled: no download under way");
+
+        Assert.Contains("Answering the download question with update", fastLog, StringComparison.Ordinal);
+        Assert.Contains("Logged in; opening the character selection.", fastLog, StringComparison.Ordinal);
+        var next = PngPixels.Load(after);
+        Assert.Equal(0, next.CountNearIn(bar.X, bar.Y, bar.W, bar.H, 102, 178, 102, 16));
+        Assert.True(next.CountNear(0xF0, 0xE0, 0xC0, 24) >= 100_000, "the character selection's window is not drawn");
+    }
+
     [Fact]
     public async Task A_server_that_does_not_answer_is_reported_and_the_game_runs_on()
     {
@@ -122,6 +162,9 @@ public sealed class SmokeTests : IDisposable
         { ["--no-such-option"], "--no-such-option" },
         { ["--server", "ftp://example.org/info"], "--server must be" },
         { ["--server", "example.org"], "--server must be" },
+        { ["--bundle-rate", "0"], "--bundle-rate must be at least 1" },
+        { ["--server-content", "/no/such/folder"], "the folder does not exist" },
+        { ["--server", "127.0.0.1:1", "--bundle-rate", "1000"], "cannot be combined with --server" },
     };
 
     [Theory]
@@ -140,13 +183,23 @@ public sealed class SmokeTests : IDisposable
     }
 
     /// <summary>Runs the game in a real window with its own log folder; it must exit 0. Answers the log's text.</summary>
-    private async Task<string> RunInWindowAsync(params string[] arguments)
+    private Task<string> RunInWindowAsync(params string[] arguments) => RunInWindowAsync("logs", null, arguments);
+
+    /// <summary>The same, logging into the folder <paramref name="logs"/> (one per run of a test) with the environment changed.</summary>
+    private async Task<string> RunInWindowAsync(string logs, Action<IDictionary<string, string?>>? environment, params string[] arguments)
     {
         RequireDisplay();
-        var logs = Path.Combine(_dir, "logs");
-        var run = await DesktopProcess.RunAsync([.. arguments, "--log-dir", logs]);
+        var folder = Path.Combine(_dir, logs);
+        var run = await DesktopProcess.RunAsync([.. arguments, "--log-dir", folder], environment);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.StdErr}");
-        return File.ReadAllText(Assert.Single(Directory.GetFiles(logs, "*.log")));
+        return File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "*.log")));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     private static void RequireDisplay()

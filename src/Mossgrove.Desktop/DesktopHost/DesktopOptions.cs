@@ -7,13 +7,17 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <param name="Server">A game server to use instead of the in-process stand-in, as given.</param>
 /// <param name="LogDirectory">Where the log files go.</param>
 /// <param name="AutoConnect">Press connect on the title screen by itself (development and screenshots).</param>
+/// <param name="BundleBytesPerSecond">The built-in server sends bundles no faster than this; none: full speed.</param>
+/// <param name="ServerContent">The content folder the built-in server serves instead of the game's own.</param>
 internal sealed record DesktopOptions(
     string? ScreenshotPath,
     int? Frames,
     string Scene,
     string? Server,
     string LogDirectory,
-    bool AutoConnect = false)
+    bool AutoConnect = false,
+    long? BundleBytesPerSecond = null,
+    string? ServerContent = null)
 {
     /// <summary>Frames drawn before a screenshot when only the file is given.</summary>
     public const int DefaultScreenshotFrames = 10;

@@ -24,11 +24,21 @@ internal sealed class InProcessServer : IAsyncDisposable
     /// <summary>The server-info address once the server listens; faulted when it could not start.</summary>
     public Task<string> ServerInfoUrl { get; }
 
-    public static InProcessServer Start(string dataDir, ILoggerFactory loggers)
+    /// <summary>
+    /// Starts the server on free loopback ports. <paramref name="contentDir"/> replaces the game's own content
+    /// folder as the source of its bundles and catalogue; <paramref name="bundleBytesPerSecond"/> slows its
+    /// bundle downloads. Both are for showing and testing the download at start.
+    /// </summary>
+    public static InProcessServer Start(string dataDir, ILoggerFactory loggers, string? contentDir = null, long? bundleBytesPerSecond = null)
     {
         var log = loggers.CreateLogger<InProcessServer>();
         var provider = new FactoryProvider(loggers);
-        var starting = Task.Run(() => ServerHost.StartAsync(ServerOptions.InProcess(dataDir), provider));
+        var options = ServerOptions.InProcess(dataDir) with { BundleBytesPerSecond = bundleBytesPerSecond };
+        if (contentDir is not null)
+            options = options with { ContentDir = contentDir };
+        if (contentDir is not null || bundleBytesPerSecond is not null)
+            log.LogInformation("The built-in server serves {Content} at {Rate}.", contentDir ?? "the game's own content", bundleBytesPerSecond is { } r ? $"{r} bytes a second" : "full speed");
+        var starting = Task.Run(() => ServerHost.StartAsync(options, provider));
         return new InProcessServer(starting, log);
     }
 

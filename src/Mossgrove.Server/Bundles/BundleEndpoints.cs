@@ -24,10 +24,15 @@ public static class BundleEndpoints
         return services.AddSingleton<Features.ServerInfo.IBundleManifest, BundleSetManifest>();
     }
 
-    /// <summary>Builds the bundles now, at start-up, and maps their endpoints.</summary>
-    public static BundleSet MapBundles(this WebApplication app)
+    /// <summary>
+    /// Builds the bundles now, at start-up, and maps their endpoints. With <paramref name="bytesPerSecond"/> each
+    /// download is sent no faster than that (see <see cref="ServerOptions.BundleBytesPerSecond"/>).
+    /// </summary>
+    public static BundleSet MapBundles(this WebApplication app, long? bytesPerSecond = null)
     {
         ArgumentNullException.ThrowIfNull(app);
+        if (bytesPerSecond is < 1)
+            throw new ArgumentOutOfRangeException(nameof(bytesPerSecond), bytesPerSecond, "A bundle rate must be at least one byte a second.");
         var set = app.Services.GetRequiredService<BundleSet>();
         app.MapGet(Prefix, () => Results.Text(set.ManifestJson, "application/json"));
         app.MapGet(Prefix + "/{name}", (string name, HttpContext context) =>
@@ -35,7 +40,9 @@ public static class BundleEndpoints
             if (!set.TryGet(name, out var bundle))
                 return Results.NotFound();
             context.Response.Headers.ETag = "\"" + bundle.Hash + "\"";
-            return Results.Bytes(bundle.Bytes, "application/zip");
+            return bytesPerSecond is { } rate
+                ? new ThrottledBytesResult(bundle.Bytes, "application/zip", rate)
+                : Results.Bytes(bundle.Bytes, "application/zip");
         });
         return set;
     }

@@ -72,6 +72,8 @@ public sealed class ServerHost : IAsyncDisposable
         if (!IPAddress.TryParse(options.Bind, out var bind))
             throw new ArgumentException($"The bind address '{options.Bind}' is not an IP address.", nameof(options));
         options.Characters.Validate();
+        if (options.BundleBytesPerSecond is < 1)
+            throw new ArgumentException($"The bundle rate {options.BundleBytesPerSecond} is not at least one byte a second.", nameof(options));
         Directory.CreateDirectory(options.DataDir);
 
         var builder = WebApplication.CreateSlimBuilder();
@@ -122,7 +124,7 @@ public sealed class ServerHost : IAsyncDisposable
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));
         app.MapAccounts();
-        app.MapBundles();
+        app.MapBundles(options.BundleBytesPerSecond);
         app.MapServerInfo();
         try
         {

@@ -25,6 +25,12 @@ public sealed record ServerOptions
     /// <summary>The content folder the bundles are built from; the nearest content/ above the executable by default.</summary>
     public string? ContentDir { get; init; } = ContentRoot.Find()?.Directory;
 
+    /// <summary>
+    /// When set, every bundle download is sent at no more than this many bytes a second, so the client's
+    /// download progress can be watched in a demonstration or caught in a test. None: full speed.
+    /// </summary>
+    public long? BundleBytesPerSecond { get; init; }
+
     /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
     public GameServerOptions Game { get; init; } = new()
     {

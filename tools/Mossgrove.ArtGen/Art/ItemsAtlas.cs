@@ -12,7 +12,7 @@ namespace Mossgrove.ArtGen.Art;
 /// rotation setting can turn them if a screen wants. The currencies reuse the rich-text pictures so a price in
 /// text and the item in a slot look alike.
 /// </summary>
-internal static class ItemsAtlas
+internal static partial class ItemsAtlas
 {
     public const string Name = "items";
     public const int Size = 32;
@@ -37,7 +37,7 @@ internal static class ItemsAtlas
             Icon("item_cap", Cap),
             Icon("item_vest", Vest),
             Icon("item_buckler", Buckler),
-            Icon("item_ring", Ring),
+            Icon("item_ring", c => Ring(c, Gold, GoldLight, Teal, TealLight)),
             Icon("item_amulet", Amulet),
             Icon("item_iron_sword", c => Blade(c, Stone, StoneLight, BarkDark)),
             Icon("item_potion_red", c => Potion(c, BerryDark, Berry, BerryLight)),
@@ -65,6 +65,8 @@ internal static class ItemsAtlas
             Icon("item_chest", Chest),
             Icon("item_title_card", TitleCard),
         };
+        sprites.AddRange(Arms());
+        sprites.AddRange(Goods());
         return AtlasBuilder.Build(Name, sprites, maxWidth: 256, padding: 2);
     }
 
@@ -180,14 +182,14 @@ internal static class ItemsAtlas
         c.FillCircle(15, 15, 1.2f, Cream);
     }
 
-    private static void Ring(SKCanvas c)
+    private static void Ring(SKCanvas c, SKColor metal, SKColor shine, SKColor gem, SKColor gemLight)
     {
         using var band = Paths.Build(p => p.AddOval(new SKRect(6, 11, 26, 28)));
-        c.OutlinedStroke(band, Gold, 3.6f, Ink, Outline);
-        c.StrokeLine(9, 16, 11, 13.5f, GoldLight, 1.2f);
+        c.OutlinedStroke(band, metal, 3.6f, Ink, Outline);
+        c.StrokeLine(9, 16, 11, 13.5f, shine, 1.2f);
         using (var stone = Polygon((16, 4), (21, 9), (16, 14), (11, 9)))
-            Shape(c, stone, Teal);
-        c.FillCircle(15, 8, 1.2f, TealLight);
+            Shape(c, stone, gem);
+        c.FillCircle(15, 8, 1.2f, gemLight);
     }
 
     private static void Amulet(SKCanvas c)
