@@ -13,6 +13,7 @@ using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Features.ServerInfo;
+using Mossgrove.Server.Features.World;
 using Mossgrove.Server.Persistence;
 
 namespace Mossgrove.Server.Hosting;
@@ -105,9 +106,12 @@ public sealed class ServerHost : IAsyncDisposable
         // replaces the older session rather than waiting for that one's idle timeout.
         var gameOptions = options.Game with { ZoneName = ServerOptions.GameZone, ReplaceDuplicateLogins = true };
         var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
+        var world = new WorldFeature(options.Clock, loggers);
+        world.Register(game.Extensions);
         var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
+        builder.Services.AddSingleton(world);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
         builder.Services.AddAccounts(accounts);
