@@ -111,6 +111,13 @@ public sealed partial class ConnectionController : SceneConnectionController
             SingleInstance<ConnectionController>.TryRegister(this);
     }
 
+    /// <summary>The friend controller sends its own zone requests through the same client.</summary>
+    protected override void Start()
+    {
+        if (Client is { } client)
+            Community.FriendController.Instance.client = new BuddyConnection(client);
+    }
+
     protected override void OnDestroy() => SingleInstance<ConnectionController>.Clear(this);
 
     protected override void RegisterListeners(IGameClient client)

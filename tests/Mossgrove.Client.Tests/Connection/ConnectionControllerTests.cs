@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Community;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Ports;
@@ -277,6 +278,20 @@ public sealed class ConnectionControllerTests : EngineTest
         Assert.Equal([1, 2], Controller.UserList!.Select(u => u.Id));
         Assert.Same(bo, Controller.GetUser(2));
         Assert.Null(Controller.GetUser(9));
+    }
+
+    [Fact]
+    public void The_friend_controller_sends_its_zone_requests_and_reads_buddies_through_the_same_client()
+    {
+        _client.BuddyList = [new Buddy("bo", "Bo", isOnline: true)];
+        Runtime.Step(Frame);
+
+        var friends = FriendController.Instance.client!;
+        friends.SendZoneRequest("f.a", "i", 2);
+
+        var sent = Assert.Single(_client.Extensions);
+        Assert.Equal(("f.a", null, 2), (sent.Command, sent.Room, sent.Params.GetInt("i")));
+        Assert.Equal(("bo", "Bo", true, null), (friends.BuddyList[0].Name, friends.BuddyList[0].NickName, friends.BuddyList[0].IsOnline, friends.BuddyList[0].Status));
     }
 
     private void Respond(string command, KvObject? parameters = null) =>
