@@ -65,13 +65,19 @@ public sealed class WorldFeature
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
                 return ValueTask.CompletedTask;
-            })
-            .OnZone("k", _ => ValueTask.CompletedTask)
-            .OnZone("e", r =>
-            {
-                _log.LogWarning("Client error report from session {SessionId}: {Text}", r.User.Id, SanitiseReport(r.Params.GetUtf("e", "")));
-                return ValueTask.CompletedTask;
             });
+        // The keep-alive and the error report are sent from every scene after the login, not only the game:
+        // another feature may have taken them first, and one handler each is enough.
+        if (extensions.FindZone("k") is null)
+            extensions.OnZone("k", _ => ValueTask.CompletedTask);
+        if (extensions.FindZone("e") is null)
+            extensions.OnZone("e", LogErrorReport);
+    }
+
+    private ValueTask LogErrorReport(ZoneRequest request)
+    {
+        _log.LogWarning("Client error report from session {SessionId}: {Text}", request.User.Id, SanitiseReport(request.Params.GetUtf("e", "")));
+        return ValueTask.CompletedTask;
     }
 
     /// <summary>A report as the log may hold it: one line of printable text, cut to its limit.</summary>
