@@ -1,45 +1,224 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
+using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Connection;
 
 /// <summary>
-/// The game scene's owner of the game-server connection. This first version has no client to own yet:
-/// a disconnect therefore takes the not-connected road, back to the lobby. The protocol, the listeners and
-/// the per-frame pump come with the full controller.
+/// The game scene's owner of the shared game-server client: it pumps the client once a frame, keeps the
+/// connection alive, sends the local player's position when it changed (at most every 0.1 s), offers a sender
+/// for every game request, hands every extension response to <see cref="Responses"/>, and takes the ways out
+/// of the scene ("Menu" when the connection is gone, "Lobby" when the server or the player leaves the room).
 /// </summary>
-public sealed class ConnectionController : Node
+public sealed partial class ConnectionController : SceneConnectionController
 {
     public const string LobbyScene = "Lobby";
 
-    /// <summary>The game scene's controller; none outside a game scene.</summary>
+    /// <summary>The shortest time between two position sends, in seconds.</summary>
+    public const float sendInterval = 0.1f;
+
+    private const string PositionCommand = "p.a";
+    private const string PositionKey = "p";
+    private const string SnapshotKey = "t";
+    private const string JumpKey = "j";
+
+    private readonly KvObject _positionPayload = new();
+    private readonly KvObject _snapshotBuffer = new();
+    private readonly KvObject _chatParams = new();
+    private readonly HashSet<string> _unhandledLogged = new(StringComparer.Ordinal);
+    private double _sendTimer;
+    private double _lastSentX;
+    private double _lastSentY;
+    private ILogger? _log;
+
+    /// <summary>The controller of the running game scene; none outside it.</summary>
     public static ConnectionController? Instance => SingleInstance<ConnectionController>.Registered;
 
-    /// <summary>How many disconnects were asked of this controller.</summary>
-    public int DisconnectRequests { get; private set; }
+    /// <summary>Where every extension response of the game scene goes; none logs each unknown command once.</summary>
+    public IGameResponseHandler? Responses { get; set; }
 
-    /// <summary>Disconnects the client when it is connected; without a connection, returns to the lobby at once.</summary>
-    public void Disconnect()
+    /// <summary>Another user entered the room last joined; never raised for the own user.</summary>
+    public event Action<User>? onPlayerEnter;
+
+    /// <summary>Another user left the room last joined; never raised for the own user.</summary>
+    public event Action<User>? onPlayerExit;
+
+    /// <summary>The players of the room last joined; none without a client or a joined room.</summary>
+    public IReadOnlyList<User>? UserList => Client?.LastJoinedRoom?.UserList;
+
+    /// <summary>The room last joined names the own user as its host (room variable "h").</summary>
+    public bool IsHost =>
+        Client is { MySelf: { } me, LastJoinedRoom: { } room }
+        && room.GetVariable("h") is { Type: KvType.Int } host
+        && host.GetIntValue() == me.Id;
+
+    protected override double KeepAlivePeriod => 15;
+
+    private ILogger Log => _log ??= ClientLog.For<ConnectionController>();
+
+    /// <summary>A user the client knows by id; none for an unknown one.</summary>
+    public User? GetUser(int id) => Client?.GetUserById(id);
+
+    /// <summary>Sends a client error report to the server from any scene (<see cref="ServerConnection.LogError"/>).</summary>
+    public void LogError(string text) => ServerConnection.LogError(text);
+
+    /// <summary>
+    /// Takes the local player's latest snapshot in its wire form {"x", "y", "t", "m", "d"}; nothing is sent
+    /// here. The frame step sends whatever was stored last once the throttle allows and the position changed.
+    /// </summary>
+    public void SendTransform(KvObject snapshot)
     {
-        DisconnectRequests++;
-        ReturnToLobby();
+        ArgumentNullException.ThrowIfNull(snapshot);
+        _snapshotBuffer.PutKvObject(SnapshotKey, snapshot);
+        _positionPayload.PutKvObject(PositionKey, _snapshotBuffer);
     }
 
-    public void TimeSyncRequest() { }
+    /// <summary>Marks the next position send with the jump flag; it travels once, with a changed position.</summary>
+    public void SendJump() => _positionPayload.PutBool(JumpKey, true);
 
-    public void ReturnToLobby()
+    /// <summary>
+    /// Disconnects a connected client (its connection-lost event then leads to "Menu"). A client that is
+    /// already gone also goes to "Menu": the lobby cannot start without a connection and would only bounce there.
+    /// </summary>
+    public void Disconnect()
     {
-        if (Runtime is not { } runtime || !runtime.Scenes.IsRegistered(LobbyScene))
+        if (Client is { IsConnected: true } client)
+            client.Disconnect();
+        else
+            DisconnectedFromGame();
+    }
+
+    /// <summary>Asks to leave the room last joined; the own user's leave event then returns to the lobby.</summary>
+    public void LeaveRoom()
+    {
+        if (Client?.LastJoinedRoom is { } room)
+            Client.Send(new LeaveRoomRequest(room));
+    }
+
+    /// <summary>Every listener removed, then "Menu".</summary>
+    public void DisconnectedFromGame() => ReturnToMenu();
+
+    /// <summary>Every listener removed, then "Lobby".</summary>
+    public void ReturnToLobby() => LeaveTo(LobbyScene);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Client is not null)
+            SingleInstance<ConnectionController>.TryRegister(this);
+    }
+
+    /// <summary>The friend controller sends its own zone requests through the same client.</summary>
+    protected override void Start()
+    {
+        if (Client is { } client)
+            Community.FriendController.Instance.client = new BuddyConnection(client);
+    }
+
+    protected override void OnDestroy() => SingleInstance<ConnectionController>.Clear(this);
+
+    protected override void RegisterListeners(IGameClient client)
+    {
+        client.AddEventListener(ClientEventType.USER_EXIT_ROOM, OnUserExitRoom);
+        client.AddEventListener(ClientEventType.USER_ENTER_ROOM, OnUserEnterRoom);
+        client.AddEventListener(ClientEventType.EXTENSION_RESPONSE, OnExtensionResponse);
+    }
+
+    protected override void UpdateScene(double dt)
+    {
+        if (Runtime?.Input?.KeysPressed.Contains(Key.Escape) == true)
+            GameController.Instance?.ReturnToMenu();
+        SendPositionWhenDue(dt);
+    }
+
+    private void SendPositionWhenDue(double dt)
+    {
+        if (_sendTimer >= sendInterval
+            && _positionPayload.TryGetKvObject(PositionKey, out var p)
+            && p.TryGetKvObject(SnapshotKey, out var snapshot)
+            && snapshot.TryGetDouble("x", out var x)
+            && snapshot.TryGetDouble("y", out var y)
+            && (x != _lastSentX || y != _lastSentY))
         {
-            ClientLog.For<ConnectionController>().LogWarning("There is no lobby scene to return to.");
+            _lastSentX = x;
+            _lastSentY = y;
+            SendRoom(PositionCommand, _positionPayload);
+            _positionPayload.Remove(JumpKey);
+            _sendTimer = 0;
             return;
         }
 
-        runtime.Scenes.Load(LobbyScene);
+        _sendTimer += dt;
     }
 
-    protected override void Awake() => SingleInstance<ConnectionController>.TryRegister(this);
+    private void OnExtensionResponse(ClientEvent e)
+    {
+        if (Client is not { IsConnected: true })
+            return;
+        var command = e.Get<string>(EventParams.Cmd) ?? "";
+        var parameters = e.Get<KvObject>(EventParams.Params) ?? EmptyParams;
+        try
+        {
+            if (command == "dc")
+            {
+                ReturnToLobby();
+                return;
+            }
 
-    protected override void OnDestroy() => SingleInstance<ConnectionController>.Clear(this);
+            if (Responses?.Handle(command, parameters) == true)
+                return;
+            if (_unhandledLogged.Add(command))
+                Log.LogInformation("The game scene does not handle the response \"{Command}\" yet.", Clip(command));
+        }
+#pragma warning disable CA1031 // a failing handler must not stop the responses after it
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.LogError("Exception: {Message} {StackTrace}", ex.Message, ex.StackTrace);
+        }
+    }
+
+    private void OnUserEnterRoom(ClientEvent e)
+    {
+        if (e.Get<User>(EventParams.User) is not { } user || user.IsItMe || user.Id == Client?.MySelf?.Id)
+            return;
+        SoundController.PlaySfx(SfxType.JoinGame);
+        onPlayerEnter?.Invoke(user);
+    }
+
+    private void OnUserExitRoom(ClientEvent e)
+    {
+        try
+        {
+            if (e.Get<User>(EventParams.User) is not { } user)
+            {
+                Log.LogError("ERROR, missing USER on Exitroom!");
+                return;
+            }
+
+            if (user.IsItMe || user.Id == Client?.MySelf?.Id)
+            {
+                ReturnToLobby();
+                return;
+            }
+
+            var name = user.GetVariable("n") is { Type: KvType.Utf } n ? n.GetStringValue() : "???";
+            // A plain line, so the name shows as typed; the text is translated already.
+            Ui.MessageController.Instance.ShowSystemMessage(Helpers.Append("system.player.disconnected", name), pro: false, translate: false);
+            SoundController.PlaySfx(SfxType.JoinGame);
+            onPlayerExit?.Invoke(user);
+        }
+#pragma warning disable CA1031 // a leave that cannot be shown must not stop the pump
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.LogError("Exit room exception {Exception}", ex.Message);
+        }
+    }
+
+    /// <summary>A command from the server, cut to a length that keeps a log line readable.</summary>
+    private static string Clip(string command) => command.Length <= 32 ? command : command[..32];
 }

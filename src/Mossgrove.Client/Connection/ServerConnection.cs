@@ -1,5 +1,8 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Connection;
 
@@ -11,6 +14,12 @@ namespace Mossgrove.Client.Connection;
 public sealed class ServerConnection : Node
 {
     public const string ObjectName = "ServerConnection";
+
+    /// <summary>The zone command of a client error report.</summary>
+    public const string ErrorReportCommand = "e";
+
+    /// <summary>The longest error text sent; longer reports are cut, so a runaway message cannot flood the server.</summary>
+    public const int MaxErrorReportLength = 1000;
 
     private static IGameClient? s_client;
 
@@ -40,6 +49,25 @@ public sealed class ServerConnection : Node
     /// for an event that has already passed.
     /// </summary>
     public static bool IsInitialized => s_client is { IsLoggedIn: true, IsConnected: true };
+
+    /// <summary>
+    /// Sends a client error report (zone command "e" with the text under "e") through the one client, from
+    /// whichever scene is running: the ad and store code report from every scene, not only the game. Without a
+    /// logged-in, connected client the report is written to the local log only.
+    /// </summary>
+    public static void LogError(string text)
+    {
+        text ??= "";
+        if (text.Length > MaxErrorReportLength)
+            text = text[..MaxErrorReportLength];
+        if (s_client is { IsLoggedIn: true, IsConnected: true } client)
+        {
+            client.Send(new ExtensionRequest(ErrorReportCommand, new KvObject().PutUtf(ErrorReportCommand, text)));
+            return;
+        }
+
+        ClientLog.For<ServerConnection>().LogWarning("Not connected; the error report stays here: {Text}", text);
+    }
 
     /// <summary>The application is quitting: forwards to the live holder, when there is one.</summary>
     public static void ApplicationQuitting() => Instance?.OnApplicationQuit();

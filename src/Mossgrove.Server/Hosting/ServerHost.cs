@@ -14,6 +14,7 @@ using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.ServerInfo;
+using Mossgrove.Server.Features.World;
 using Mossgrove.Server.Persistence;
 
 namespace Mossgrove.Server.Hosting;
@@ -111,9 +112,12 @@ public sealed class ServerHost : IAsyncDisposable
         var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
         var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
         game.ServeCharacters(characters, loggers);
+        var world = new WorldFeature(options.Clock, loggers);
+        world.Register(game.Extensions);
         var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
+        builder.Services.AddSingleton(world);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
         builder.Services.AddAccounts(accounts);

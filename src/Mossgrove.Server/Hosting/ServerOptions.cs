@@ -38,6 +38,9 @@ public sealed record ServerOptions
         ClientWritableUserVariables = new HashSet<string>(StringComparer.Ordinal) { "o" },
     };
 
+    /// <summary>The game features' clock (the world's time answers and movement checks); tests fix it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>How failed logins slow down the next ones from the same address or to the same account.</summary>
     public LoginThrottleOptions LoginThrottle { get; init; } = new();
 

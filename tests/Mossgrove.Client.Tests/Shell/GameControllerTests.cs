@@ -7,14 +7,18 @@ namespace Mossgrove.Client.Tests.Shell;
 
 public sealed class GameControllerTests : EngineTest
 {
+    private readonly FakeGameClient _client = new();
+
     public GameControllerTests()
     {
+        ServerConnection.Connection = _client;
         RegisterScene("Game", s =>
         {
             s.Spawn(new GameController { Name = "GameController" });
             s.Spawn(new ConnectionController { Name = "ConnectionController" });
         });
         RegisterScene("Lobby");
+        RegisterScene("Menu");
     }
 
     [Fact]
@@ -53,22 +57,22 @@ public sealed class GameControllerTests : EngineTest
     }
 
     [Fact]
-    public void Cancel_sends_nothing_and_keeps_the_game_while_yes_disconnects()
+    public void Cancel_keeps_the_game_while_yes_disconnects_and_the_lost_connection_leads_to_Menu()
     {
         Scenes.Load("Game");
-        var connection = ConnectionController.Instance!;
 
         GameController.Instance!.ReturnToMenu();
         ConfirmModal.Instance.Answer(yes: false);
 
-        Assert.Equal(0, connection.DisconnectRequests);
+        Assert.Equal(0, _client.Disconnects);
         Assert.Equal("Game", Scenes.ActiveScene);
         Assert.False(ConfirmModal.Instance.Active);
 
         GameController.Instance!.ReturnToMenu();
         ConfirmModal.Instance.Answer(yes: true);
 
-        Assert.Equal(1, connection.DisconnectRequests);
-        Assert.Equal("Lobby", Scenes.ActiveScene);
+        Assert.Equal(1, _client.Disconnects);
+        Runtime.Step(1.0 / 30);
+        Assert.Equal("Menu", Scenes.ActiveScene);
     }
 }

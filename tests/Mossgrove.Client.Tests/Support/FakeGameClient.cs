@@ -1,11 +1,15 @@
 using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
+using Mossgrove.Net.Wire;
 
 namespace Mossgrove.Client.Tests.Support;
 
 /// <summary>
 /// A game-server client without a network: the test queues events, the pump raises them as the real
-/// client does, and every request sent is kept for the test to read.
+/// client does, and every request sent is kept for the test to read. Extension requests are kept as the
+/// real client encodes them, at the moment of sending: a copy of their parameters through the wire codec, so
+/// reusing a parameter object afterwards changes nothing that was sent.
 /// </summary>
 public sealed class FakeGameClient : IGameClient
 {
@@ -32,6 +36,9 @@ public sealed class FakeGameClient : IGameClient
 
     public List<Request> Sent { get; } = [];
 
+    /// <summary>The extension requests among <see cref="Sent"/>, in order.</summary>
+    public IEnumerable<ExtensionRequest> Extensions => Sent.OfType<ExtensionRequest>();
+
     public int Pumps { get; private set; }
 
     public int Disconnects { get; private set; }
@@ -52,7 +59,10 @@ public sealed class FakeGameClient : IGameClient
 
     public void InitCrypto() => CryptoInits++;
 
-    public void Send(Request request) => Sent.Add(request);
+    public void Send(Request request) =>
+        Sent.Add(request is ExtensionRequest e ? new ExtensionRequest(e.Command, Copy(e.Params), e.Room, e.UseUdp) : request);
+
+    private static KvObject Copy(KvObject parameters) => KvCodec.Decode(KvCodec.Encode(parameters)).Value!;
 
     public void Disconnect()
     {

@@ -1,0 +1,28 @@
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// How far a player may have moved since the last position the server took. Players walk at about 4 units a
+/// second and fall faster; the limit leaves room for that and for a late packet, and refuses the jumps across
+/// a map that only a forged report makes. The server's own moves (teleports, respawns) set the position
+/// directly and are not checked.
+/// </summary>
+public static class MovementRules
+{
+    /// <summary>The fastest a body may go, in units a second.</summary>
+    public const double MaxSpeed = 25;
+
+    /// <summary>What any one report may add beyond the speed, in units: network jitter and rounding.</summary>
+    public const double Slack = 2;
+
+    /// <summary>A longer gap earns no more distance: after a pause the first report is one frame of movement.</summary>
+    public static readonly TimeSpan LongestGap = TimeSpan.FromSeconds(1);
+
+    public static bool IsPlausible(double fromX, double fromY, double toX, double toY, TimeSpan elapsed)
+    {
+        var seconds = Math.Clamp(elapsed.TotalSeconds, 0, LongestGap.TotalSeconds);
+        var dx = toX - fromX;
+        var dy = toY - fromY;
+        var allowed = Slack + (MaxSpeed * seconds);
+        return (dx * dx) + (dy * dy) <= allowed * allowed;
+    }
+}

@@ -1,0 +1,27 @@
+using Mossgrove.Net.Data;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>One player's place in a game room, kept by the room's rules on the room's thread.</summary>
+internal sealed class PlayerState(double x, double y)
+{
+    public double X { get; set; } = x;
+
+    public double Y { get; set; } = y;
+
+    /// <summary>The player's own report has set the position at least once since it joined or was placed.</summary>
+    public bool Reported { get; set; }
+
+    /// <summary>When the position was last taken, as a <see cref="TimeProvider"/> timestamp.</summary>
+    public long TakenAt { get; set; }
+
+    /// <summary>The player has announced itself ("p.r"), so the others were told it is here.</summary>
+    public bool Announced { get; set; }
+
+    public long LastRelayAt { get; set; }
+
+    public bool LastRelayedMoving { get; set; }
+
+    /// <summary>A move held back by the relay throttle; the next relay or the room's tick sends it.</summary>
+    public KvObject? PendingMove { get; set; }
+}

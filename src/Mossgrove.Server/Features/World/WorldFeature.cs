@@ -1,0 +1,106 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
+/// (a position), "t" (the server's clock), and at the zone the keep-alive "k" and the client error report "e".
+/// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
+/// other room is ignored.
+/// </summary>
+public sealed class WorldFeature
+{
+    /// <summary>How often a game room's clock should run: held-back moves go out on it.</summary>
+    public static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>The longest client error report written to the log.</summary>
+    public const int MaxErrorReportLength = 500;
+
+    private readonly ConditionalWeakTable<IRoom, WorldRoomRules> _rooms = [];
+    private readonly ILoggerFactory _loggers;
+    private readonly ILogger _log;
+
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(loggers);
+        Time = time;
+        _loggers = loggers;
+        _log = loggers.CreateLogger<WorldFeature>();
+    }
+
+    /// <summary>The server's clock: time stamps, the answer to "t" and the movement checks.</summary>
+    public TimeProvider Time { get; }
+
+    /// <summary>The server's clock in milliseconds since 1970, as "t" answers it.</summary>
+    public long NowMilliseconds => Time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>The rules of a new game room on <paramref name="map"/>.</summary>
+    public WorldRoomRules CreateRoomRules(MapAssetData map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>());
+    }
+
+    /// <summary>The settings of a game room on <paramref name="map"/>, with its rules and its clock.</summary>
+    public RoomSettings GameRoom(string name, MapAssetData map) => new(name)
+    {
+        Group = "game",
+        Rules = CreateRoomRules(map),
+        TickInterval = TickInterval,
+    };
+
+    public void Register(ExtensionRegistry extensions)
+    {
+        ArgumentNullException.ThrowIfNull(extensions);
+        extensions
+            .OnRoom("p.r", r => InWorldRoom(r, rules => rules.Announce(r)))
+            .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
+            .OnRoom("t", r =>
+            {
+                r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
+                return ValueTask.CompletedTask;
+            });
+        // The keep-alive and the error report are sent from every scene after the login, not only the game:
+        // another feature may have taken them first, and one handler each is enough.
+        if (extensions.FindZone("k") is null)
+            extensions.OnZone("k", _ => ValueTask.CompletedTask);
+        if (extensions.FindZone("e") is null)
+            extensions.OnZone("e", LogErrorReport);
+    }
+
+    private ValueTask LogErrorReport(ZoneRequest request)
+    {
+        _log.LogWarning("Client error report from session {SessionId}: {Text}", request.User.Id, SanitiseReport(request.Params.GetUtf("e", "")));
+        return ValueTask.CompletedTask;
+    }
+
+    /// <summary>A report as the log may hold it: one line of printable text, cut to its limit.</summary>
+    public static string SanitiseReport(string text)
+    {
+        var cut = text.Length > MaxErrorReportLength;
+        var span = cut ? text.AsSpan(0, MaxErrorReportLength) : text.AsSpan();
+        var line = new StringBuilder(span.Length + 1);
+        foreach (var c in span)
+            line.Append(char.IsControl(c) || char.IsSurrogate(c) ? ' ' : c);
+        if (cut)
+            line.Append('…');
+        return line.ToString();
+    }
+
+    internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);
+
+    private ValueTask InWorldRoom(RoomRequest request, Action<WorldRoomRules> handle)
+    {
+        if (_rooms.TryGetValue(request.Room, out var rules))
+            handle(rules);
+        else
+            _log.LogDebug("Ignored \"{Command}\" of session {SessionId}: room {RoomId} is not a game room", request.Command, request.User.Id, request.Room.Id);
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,152 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// The rules of one game room on one map: who is where, the player list a client asks for when it arrives,
+/// and the relay of every player's movement to the others. Runs on the room's thread only.
+/// </summary>
+public sealed class WorldRoomRules : IRoomRules
+{
+    /// <summary>The shortest gap between two relayed moves of one player; stops are never held back.</summary>
+    public static readonly TimeSpan RelayInterval = TimeSpan.FromMilliseconds(80);
+
+    /// <summary>A client time stamp further than this from the server's clock is replaced by the server's.</summary>
+    public static readonly TimeSpan TimeStampTolerance = TimeSpan.FromSeconds(10);
+
+    private readonly Dictionary<int, PlayerState> _players = [];
+    private readonly WorldFeature _world;
+    private readonly ILogger _log;
+
+    internal WorldRoomRules(MapAssetData map, WorldFeature world, ILogger log)
+    {
+        Map = map;
+        Bounds = MapBounds.Of(map);
+        _world = world;
+        _log = log;
+    }
+
+    public MapAssetData Map { get; }
+
+    public MapBounds Bounds { get; }
+
+    private TimeProvider Time => _world.Time;
+
+    public void OnUserJoined(IRoom room, ServerUser user)
+    {
+        _world.Bind(room, this);
+        _players[user.Id] = new PlayerState(Map.startX, Map.startY) { TakenAt = Time.GetTimestamp() };
+    }
+
+    public void OnUserLeft(IRoom room, ServerUser user) => _players.Remove(user.Id);
+
+    public void OnTick(IRoom room, TimeSpan elapsed)
+    {
+        var now = Time.GetTimestamp();
+        foreach (var (id, player) in _players)
+        {
+            if (player.PendingMove is { } move && Time.GetElapsedTime(player.LastRelayAt, now) >= RelayInterval)
+                Relay(room, room.Zone.GetUser(id), player, move, now);
+        }
+    }
+
+    /// <summary>The server moves a player (a teleport, a respawn): no speed check, and the next report starts from here.</summary>
+    public void Place(int userId, double x, double y)
+    {
+        if (!_players.TryGetValue(userId, out var player))
+            return;
+        player.X = x;
+        player.Y = y;
+        player.Reported = false;
+        player.TakenAt = Time.GetTimestamp();
+    }
+
+    /// <summary>Where the rules have a player; none for a user not in the room.</summary>
+    public (double X, double Y)? PositionOf(int userId) =>
+        _players.TryGetValue(userId, out var p) ? (p.X, p.Y) : null;
+
+    /// <summary>"p.r": the player list to the sender, the newcomer to the others once, then the sender's start-up data.</summary>
+    internal void Announce(RoomRequest request)
+    {
+        var room = request.Room;
+        var list = new KvArray(room.Users.Count * 3);
+        foreach (var user in room.Users)
+        {
+            var (x, y) = PositionOf(user.Id) ?? (Map.startX, Map.startY);
+            list.AddInt(user.Id).AddDouble(x).AddDouble(y);
+        }
+
+        room.Send(request.User, "pl", new KvObject().PutKvArray("p", list));
+        if (_players.TryGetValue(request.User.Id, out var me) && !me.Announced)
+        {
+            me.Announced = true;
+            room.SendToRoom("pe", new KvObject()
+                .PutInt("i", request.User.Id)
+                .PutInt("x", (int)Math.Round(me.X))
+                .PutInt("y", (int)Math.Round(me.Y)), except: request.User);
+        }
+
+        StartingPlayerData.SendTo(room, request.User);
+    }
+
+    /// <summary>"p.a": a checked position is kept and relayed to the others; a forged or broken one is dropped.</summary>
+    internal void ReportPosition(RoomRequest request)
+    {
+        if (!_players.TryGetValue(request.User.Id, out var player))
+            return;
+        if (!PositionReport.TryRead(request.Params, out var report, out var problem))
+        {
+            LogRefused(request.User, problem);
+            return;
+        }
+
+        if (!Bounds.Contains(report.X, report.Y))
+        {
+            LogRefused(request.User, "the position is outside the map");
+            return;
+        }
+
+        var now = Time.GetTimestamp();
+        if (player.Reported && !MovementRules.IsPlausible(player.X, player.Y, report.X, report.Y, Time.GetElapsedTime(player.TakenAt, now)))
+        {
+            LogRefused(request.User, "the move is faster than a body can go");
+            return;
+        }
+
+        player.X = report.X;
+        player.Y = report.Y;
+        player.TakenAt = now;
+        player.Reported = true;
+        if (!player.Announced)
+            return;
+
+        var move = new KvObject(2).PutInt("i", request.User.Id).PutKvObject("t", report.ToSnapshot(TimeStampFor(report)));
+        if (report.Jumped)
+            request.Room.SendToRoom("pj", new KvObject().PutInt("i", request.User.Id), except: request.User);
+        var urgent = report.Jumped || !report.Moving || report.Moving != player.LastRelayedMoving;
+        if (urgent || Time.GetElapsedTime(player.LastRelayAt, now) >= RelayInterval)
+            Relay(request.Room, request.User, player, move, now);
+        else
+            player.PendingMove = move;
+    }
+
+    private void Relay(IRoom room, ServerUser? user, PlayerState player, KvObject move, long now)
+    {
+        player.PendingMove = null;
+        player.LastRelayAt = now;
+        player.LastRelayedMoving = move.GetKvObject("t").GetBool("m");
+        room.SendToRoom("pm", move, except: user);
+    }
+
+    private long TimeStampFor(PositionReport report)
+    {
+        var now = Time.GetUtcNow().ToUnixTimeMilliseconds();
+        return report.TimeStamp is { } t && Math.Abs(t - now) <= TimeStampTolerance.TotalMilliseconds ? t : now;
+    }
+
+    private void LogRefused(ServerUser user, string problem) =>
+        _log.LogDebug("Refused a position of session {SessionId}: {Problem}", user.Id, problem);
+}

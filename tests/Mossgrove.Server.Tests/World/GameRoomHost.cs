@@ -1,0 +1,91 @@
+using Xunit;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.World;
+using Mossgrove.Server.Hosting;
+using Mossgrove.Server.Tests.Features;
+
+namespace Mossgrove.Server.Tests.World;
+
+/// <summary>
+/// The stand-in server on a fixed clock with one game room on a 100 by 50 map (start at 5, 3), and players
+/// logged in over loopback and put into it, as the lobby will put them.
+/// </summary>
+internal sealed class GameRoomHost : IAsyncDisposable
+{
+    public static readonly DateTimeOffset Start = new(2026, 12, 30, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly TempDir _dir;
+    private readonly List<GameClient> _clients = [];
+
+    private GameRoomHost(TempDir dir, ServerHost host, FakeTimeProvider clock, RecordingLogs logs, IRoom room)
+    {
+        _dir = dir;
+        Host = host;
+        Clock = clock;
+        Logs = logs;
+        Room = room;
+    }
+
+    public static MapAssetData Map { get; } = new() { mapId = 1, x = 0, xEnd = 100, y = 0, yEnd = 50, startX = 5, startY = 3 };
+
+    public ServerHost Host { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public RecordingLogs Logs { get; }
+
+    public IRoom Room { get; }
+
+    public static async Task<GameRoomHost> StartAsync()
+    {
+        var dir = new TempDir();
+        var clock = new FakeTimeProvider(Start);
+        var logs = new RecordingLogs();
+        var options = ServerOptions.InProcess(dir.Path) with { Authenticator = new TestAuthenticator(), Clock = clock };
+        var host = await ServerHost.StartAsync(options, logs, TestContext.Current.CancellationToken);
+        var world = host.Services.GetRequiredService<WorldFeature>();
+        var room = host.Game.Zone.CreateRoom(world.GameRoom("village-1", Map))!;
+        return new GameRoomHost(dir, host, clock, logs, room);
+    }
+
+    /// <summary>Logs <paramref name="name"/> in and puts them into the game room.</summary>
+    public async Task<(GameClient Client, EventLog Events)> JoinAsync(string name)
+    {
+        var client = new GameClient();
+        _clients.Add(client);
+        var events = new EventLog(client);
+        client.Connect(new ClientConfig { Host = "127.0.0.1", Port = Host.GamePort, Zone = ServerOptions.GameZone });
+        await Eventually.TrueAsync(() => events.Has(ClientEventType.CONNECTION), "the connection of " + name, client);
+        client.Send(new LoginRequest(name));
+        await Eventually.TrueAsync(() => events.Has(ClientEventType.LOGIN), "the login of " + name, client);
+        Host.Game.Zone.JoinRoom(Host.Game.Zone.FindUser(name)!, Room);
+        await Eventually.TrueAsync(() => client.LastJoinedRoom?.Id == Room.Id, name + " in the room", client);
+        return (client, events);
+    }
+
+    public static void Send(GameClient client, string command, KvObject? parameters = null) =>
+        client.Send(new ExtensionRequest(command, parameters ?? new KvObject(), client.LastJoinedRoom));
+
+    public static KvObject Position(double x, double y, bool moving = true, bool? jump = null)
+    {
+        var p = new KvObject().PutKvObject("p", new KvObject().PutKvObject("t",
+            new KvObject().PutDouble("x", x).PutDouble("y", y).PutLong("t", Start.ToUnixTimeMilliseconds()).PutBool("m", moving).PutBool("d", true)));
+        if (jump is { } j)
+            p.PutBool("j", j);
+        return p;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var client in _clients)
+            await client.DisposeAsync();
+        await Host.DisposeAsync();
+        _dir.Dispose();
+    }
+}

@@ -1,0 +1,142 @@
+using Xunit;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
+
+namespace Mossgrove.Server.Tests.World;
+
+/// <summary>The rules of a game room, driven over loopback by real clients, on a fixed clock.</summary>
+public sealed class GameRoomRulesTests
+{
+    [Fact]
+    public async Task The_clock_answers_the_servers_time_in_milliseconds_as_a_long()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await game.JoinAsync("ann");
+        game.Clock.Advance(TimeSpan.FromMilliseconds(1234));
+
+        GameRoomHost.Send(ann, "t");
+
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("t"), "the time answer", ann);
+        var answer = Response(annSees, "t");
+        Assert.Equal(KvType.Long, answer.TypeOf("t"));
+        Assert.Equal(GameRoomHost.Start.ToUnixTimeMilliseconds() + 1234, answer.GetLong("t"));
+    }
+
+    [Fact]
+    public async Task Arriving_gives_the_player_list_and_the_start_up_set_and_tells_the_others_once()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await game.JoinAsync("ann");
+        var (bob, bobSees) = await game.JoinAsync("bob");
+        GameRoomHost.Send(ann, "p.r");
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "ann's start-up set", ann);
+
+        GameRoomHost.Send(bob, "p.r");
+        GameRoomHost.Send(bob, "p.r");
+        await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "gu") == 2 && annSees.Commands.Contains("pe"), "bob's arrival", ann, bob);
+
+        Assert.Equal(["pe", "pl", "il", "rj", "cs", "hp", "mp", "st", "gu"], bobSees.Commands.Take(9)); // ann arrived after bob joined
+        var list = Response(bobSees, "pl").GetKvArray("p");
+        Assert.Equal(6, list.Count);
+        Assert.Equal(
+            [(ann.MySelf!.Id, 5.0, 3.0), (bob.MySelf!.Id, 5.0, 3.0)],
+            [(list[0].AsInt(), list[1].AsDouble(), list[2].AsDouble()), (list[3].AsInt(), list[4].AsDouble(), list[5].AsDouble())]);
+        var spawn = Response(annSees, "pe");
+        Assert.Equal((bob.MySelf.Id, 5, 3), (spawn.GetInt("i"), spawn.GetInt("x"), spawn.GetInt("y")));
+        Assert.Single(annSees.Commands, c => c == "pe");
+        Assert.Equal(12, Response(bobSees, "cs").Count);
+        Assert.Equal((bob.MySelf.Id, (short)100), (Response(bobSees, "hp").GetInt("i"), Response(bobSees, "hp").GetShort("h")));
+    }
+
+    [Theory]
+    [InlineData(200.0, 3.0)]   // off the map
+    [InlineData(35.0, 3.0)]    // thirty units in no time
+    public async Task A_forged_position_is_neither_kept_nor_relayed(double x, double y)
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await Arrive(game, "ann");
+        var (bob, bobSees) = await Arrive(game, "bob");
+
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6, 3));
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("pm"), "bob's first step", ann);
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(x, y));
+        GameRoomHost.Send(bob, "p.a", new KvObject().PutKvObject("p", new KvObject()));
+        GameRoomHost.Send(bob, "p.r");
+        await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "pl") == 2, "bob's second list", bob);
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        ann.ProcessEvents();
+
+        Assert.Single(annSees.Commands, c => c == "pm");
+        var list = Response(bobSees, "pl").GetKvArray("p");
+        Assert.Equal((bob.MySelf!.Id, 6.0, 3.0), (list[3].AsInt(), list[4].AsDouble(), list[5].AsDouble()));
+    }
+
+    [Fact]
+    public async Task Moves_reach_the_others_in_the_snapshot_form_with_jumps_and_stops_at_once_and_quick_steps_held_back()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await Arrive(game, "ann");
+        var (bob, _) = await Arrive(game, "bob");
+
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6, 3));
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6.2, 3));          // within the relay gap: held back
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6.4, 3.5, jump: true));
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6.5, 3.5, moving: false));
+        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "pm") == 3, "bob's moves", ann);
+
+        var moves = annSees.Of(ClientEventType.EXTENSION_RESPONSE)
+            .Where(e => e.Get<string>(EventParams.Cmd) == "pm")
+            .Select(e => e.Get<KvObject>(EventParams.Params)!)
+            .ToArray();
+        Assert.All(moves, m => Assert.Equal(bob.MySelf!.Id, m.GetInt("i")));
+        Assert.Equal([6.0, 6.4, 6.5], moves.Select(m => m.GetKvObject("t").GetDouble("x")));
+        Assert.Equal(["x", "y", "t", "m", "d"], moves[0].GetKvObject("t").Keys.ToArray());
+        Assert.False(moves[2].GetKvObject("t").GetBool("m"));
+        Assert.Equal(bob.MySelf!.Id, Response(annSees, "pj").GetInt("i"));
+    }
+
+    [Fact]
+    public async Task A_held_back_step_goes_out_on_the_rooms_clock_once_the_gap_has_passed()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await Arrive(game, "ann");
+        var (bob, _) = await Arrive(game, "bob");
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6, 3));
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6.2, 3));
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("pm"), "bob's first step", ann);
+
+        game.Clock.Advance(TimeSpan.FromMilliseconds(100));
+
+        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "pm") == 2, "the held-back step", ann);
+        Assert.Equal(6.2, Response(annSees, "pm").GetKvObject("t").GetDouble("x"));
+    }
+
+    [Fact]
+    public async Task An_error_report_is_logged_as_one_cut_line_and_the_keep_alive_is_taken()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await game.JoinAsync("ann");
+
+        ann.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
+        ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "ad failed\nforged line" + new string('x', 900))));
+        await Eventually.TrueAsync(() => game.Logs.Lines.Any(l => l.Message.Contains("ad failed", StringComparison.Ordinal)), "the report in the log", ann);
+
+        var line = game.Logs.Lines.Single(l => l.Message.Contains("ad failed", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.DoesNotContain('\n', line.Message);
+        Assert.True(line.Message.Length < 600);
+        Assert.DoesNotContain(annSees.Events, e => e.Type == ClientEventType.CONNECTION_LOST);
+    }
+
+    private static async Task<(GameClient Client, EventLog Events)> Arrive(GameRoomHost game, string name)
+    {
+        var (client, events) = await game.JoinAsync(name);
+        GameRoomHost.Send(client, "p.r");
+        await Eventually.TrueAsync(() => events.Commands.Contains("gu"), name + "'s start-up set", client);
+        return (client, events);
+    }
+
+    private static KvObject Response(EventLog events, string command) =>
+        events.Of(ClientEventType.EXTENSION_RESPONSE).Last(e => e.Get<string>(EventParams.Cmd) == command).Get<KvObject>(EventParams.Params)!;
+}
