@@ -64,7 +64,7 @@ public sealed partial class UI_CharacterCreate
             var y = 90 + i * 34;
             form.Add(new Label(StatKeys[i]) { Name = "CreateStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
                 .Place(760, y, 140, 30);
-            var stat = form.Add(new UI_Stat(3) { Name = "CreateStat" + i });
+            var stat = form.Add(new UI_Stat { Name = "CreateStat" + i });
             stat.Place(910, y + 6, 48, 20);
             stats[i] = stat;
         }
