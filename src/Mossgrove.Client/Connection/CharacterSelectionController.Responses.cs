@@ -131,11 +131,10 @@ public sealed partial class CharacterSelectionController
     private void OnInsufficient(KvObject data)
     {
         PaidAnswered();
-        if (!TryGetInt(data, "i", 8, out var itemId) || !TryGetInt(data, "o", 8, out var balance))
-            return;
-        if (AssetController.Instance.assets.FindById(itemId) is { } item)
+        if (TryGetInt(data, "i", 8, out var itemId) && AssetController.Instance.assets.FindById(itemId) is { } item)
             MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, item.Title), translate: false);
-        gems = balance;
+        if (TryGetInt(data, "o", 8, out var balance))
+            gems = balance;
     }
 
     /// <summary>A server text is a translation key or shown as it is, never as markup.</summary>

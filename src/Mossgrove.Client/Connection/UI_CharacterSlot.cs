@@ -81,6 +81,7 @@ public sealed class UI_CharacterSlot : Button
     /// <summary>Shows one row of the list, or the lock when the slot lies beyond the unlocked count.</summary>
     public void Init(CharacterEntry row, int unlockedSlots, int slotPrice)
     {
+        slotIndex = SiblingIndex;
         locked = slotIndex >= unlockedSlots;
         unlockPrice = Helpers.GemPrice(slotPrice);
         if (locked)

@@ -201,12 +201,12 @@ public sealed class CharacterSelectionTests : IDisposable
         _f.Load();
         _f.Respond("sm", new KvObject().PutUtf("m", "7"));
         _f.Status(7);
-        _f.Status(8, new KvObject().PutShort("i", 49));
+        _f.Status(8, new KvObject().PutShort("i", 49).PutInt("o", 5));
 
         _f.Status(7, new KvObject().PutInt("i", 3));
 
         Assert.Equal(3, _f.Controller.Bitmask);
-        Assert.Equal(-1, _f.Controller.gems);
+        Assert.Equal(5, _f.Controller.gems);
         Assert.Equal(3, _f.Harness.Logs.Entries.Count(e => e.Message.Contains("ignored", StringComparison.Ordinal)));
     }
 
