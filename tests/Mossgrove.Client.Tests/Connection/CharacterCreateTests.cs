@@ -241,6 +241,19 @@ public sealed class CharacterCreateTests : IDisposable
         Assert.Equal((new System.Numerics.Vector2(referenceWidth, 600), match), (canvas.ReferenceResolution, canvas.Match));
     }
 
+    [Fact]
+    public void The_list_the_panel_and_the_dressed_figure_draw_with_the_shipped_art()
+    {
+        _f.SendList(2, new CharacterEntry("Ash", 40, 1, true));
+        var listDraw = _f.Harness.Render().Count;
+        Open(mask: 1);
+
+        var draw = _f.Harness.Render();
+
+        Assert.True(listDraw > 0 && draw.Count > 0);
+        Assert.Contains(draw.Items.ToArray(), c => c.Sprite?.Name == "warrior_body");
+    }
+
     private void Open(int mask)
     {
         _f.SendList(2);
