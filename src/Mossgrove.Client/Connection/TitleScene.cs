@@ -100,6 +100,7 @@ public static class TitleScene
             Announcement = new Label { Name = "Announcement", FontSize = 22, Color = Cream },
         };
         canvas.Add(new Image(new Sprite("title", BackgroundPath, new RectF(0, 0, 1280, 720))) { Name = "Background" }).Stretch();
+        canvas.Add(new MenuController { dressClassesOnStart = true }).Place(40, 420, 400, 150);
         var logo = sprites("logo");
         canvas.Add(new Image(logo) { Name = "Logo" }).PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 100), logo?.Source.Size ?? new Vector2(490, 116));
         canvas.Add(canvas.Announcement).PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 196), new Vector2(1000, 40));
