@@ -78,20 +78,26 @@ public sealed class UI_Clock : Widget
     }
 
     /// <summary>The room's first values, when its player list arrives: the look is set at once.</summary>
-    public void ApplyRoom(Room room)
+    public void ApplyRoom(Room room) => ApplyRoom(room.GetVariable);
+
+    /// <summary>As <see cref="ApplyRoom(Room)"/>, reading the variables through <paramref name="variable"/>.</summary>
+    public void ApplyRoom(Func<string, Variable?> variable)
     {
-        if (ReadInt(room, HourVariable) is { } hour)
+        if (ReadInt(variable, HourVariable) is { } hour)
             Tick(hour, immediate: true);
-        if (ReadInt(room, DayVariable) is { } n)
+        if (ReadInt(variable, DayVariable) is { } n)
             Day(n);
     }
 
     /// <summary>A room-variable update naming <paramref name="changed"/>: "t" ticks the clock (with a fade), "d" counts the day.</summary>
-    public void OnRoomVariablesUpdate(Room room, IReadOnlyCollection<string> changed)
+    public void OnRoomVariablesUpdate(Room room, IReadOnlyCollection<string> changed) => OnRoomVariablesUpdate(room.GetVariable, changed);
+
+    /// <summary>As <see cref="OnRoomVariablesUpdate(Room, IReadOnlyCollection{string})"/>, reading the variables through <paramref name="variable"/>.</summary>
+    public void OnRoomVariablesUpdate(Func<string, Variable?> variable, IReadOnlyCollection<string> changed)
     {
-        if (changed.Contains(HourVariable) && ReadInt(room, HourVariable) is { } hour)
+        if (changed.Contains(HourVariable) && ReadInt(variable, HourVariable) is { } hour)
             Tick(hour, immediate: false);
-        if (changed.Contains(DayVariable) && ReadInt(room, DayVariable) is { } n)
+        if (changed.Contains(DayVariable) && ReadInt(variable, DayVariable) is { } n)
             Day(n);
     }
 
@@ -103,9 +109,9 @@ public sealed class UI_Clock : Widget
 
     protected override void OnDestroy() => SingleInstance<UI_Clock>.Clear(this);
 
-    private int? ReadInt(Room room, string name)
+    private int? ReadInt(Func<string, Variable?> lookup, string name)
     {
-        if (room.GetVariable(name) is not { } variable)
+        if (lookup(name) is not { } variable)
             return null;
         switch (variable.Type)
         {
