@@ -104,7 +104,13 @@ public sealed class UI_Clock : Widget
     protected override void Awake()
     {
         SingleInstance<UI_Clock>.TryRegister(this);
-        day?.Close();
+        if (day is not null)
+        {
+            // The counter comes and goes with the room's day, silently, and starts hidden.
+            day.sound = day.closeSound = false;
+            day.canvasGroup.Alpha = 0;
+            day.canvasGroup.Interactable = day.canvasGroup.BlocksPointer = false;
+        }
     }
 
     protected override void OnDestroy() => SingleInstance<UI_Clock>.Clear(this);

@@ -69,4 +69,21 @@ public sealed class UiClockTests : WorldScene
         Clock.OnRoomVariablesUpdate(name => variables.GetValueOrDefault(name), ["d"]);
         Assert.True(Clock.Night); // only "d" changed
     }
+
+    [Fact]
+    public void The_day_counter_starts_hidden_shows_any_day_from_zero_and_hides_for_a_negative_one()
+    {
+        var counter = new Mossgrove.Client.Ui.UI_CurrencyStats();
+        var clock = Scenes.Spawn(new UI_Clock { day = counter });
+        clock.Add(counter);
+        Runtime.Step(1.0 / 30);
+        Assert.Equal(0, counter.canvasGroup.Alpha);
+
+        clock.Day(0);
+        Assert.True(counter.Active);
+        Assert.Equal(1, counter.canvasGroup.Alpha);
+
+        clock.Day(-1);
+        Assert.False(counter.Active);
+    }
 }
