@@ -164,6 +164,24 @@ public sealed class ContentWorldTests
         });
     }
 
+    /// <summary>A neighbour tile draws nothing where its shape's index is past its sprites: a hole in the map.</summary>
+    [Fact]
+    public void Every_neighbour_tile_has_a_sprite_for_each_of_its_shapes()
+    {
+        foreach (var tile in World.Value.tileList.items.OfType<MapTile>())
+        {
+            var needed = tile switch
+            {
+                TerrainTile => 18,
+                FenceTile => 12,
+                WallTile => 15,
+                NineTile => 13,
+                _ => 1,
+            };
+            Assert.True(tile.m_Sprites.Count >= needed, $"{tile} has {tile.m_Sprites.Count} sprites where its shapes need {needed}");
+        }
+    }
+
     /// <summary>A waystone to a map the teleporter screen does not list would send players nowhere.</summary>
     [Fact]
     public void Every_teleporter_leads_to_a_destination_map()

@@ -31,6 +31,8 @@ internal static class TilesAtlas
             Location("loc_arena", new SKColor(0xE8, 0xB2, 0x7F), c => Dirt(c, 1), c => { Draw(c, Rock, 0, 8, 0.5f); Draw(c, Rock, 48, 8, 0.5f); Draw(c, UnitsAtlas.Slime, 16, 12, 0.5f); Draw(c, UnitsAtlas.Slime, 34, 12, 0.5f); }),
             Location("loc_wilds", new SKColor(0x6F, 0xA8, 0xD8), Grass, c => { Draw(c, Bush, 0, 8, 0.5f); Draw(c, Bush, 12, 8, 0.5f); Draw(c, f => Flower(f, Gold, 20), 44, 8, 0.5f); Draw(c, UnitsAtlas.Fox, 26, 12, 0.5f); }),
         };
+        sprites.AddRange(TerrainTiles.Sprites());
+        sprites.AddRange(BackgroundStrips.Sprites());
         return AtlasBuilder.Build(Name, sprites, maxWidth: 256, padding: 2);
     }
 
