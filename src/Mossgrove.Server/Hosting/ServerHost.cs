@@ -12,6 +12,7 @@ using Mossgrove.Net.Server;
 using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Catalogue;
+using Mossgrove.Server.Features.Lobby;
 using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Persistence;
 
@@ -105,6 +106,9 @@ public sealed class ServerHost : IAsyncDisposable
         // replaces the older session rather than waiting for that one's idle timeout.
         var gameOptions = options.Game with { ZoneName = ServerOptions.GameZone, ReplaceDuplicateLogins = true };
         var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
+        // The world's room rules plug in here once they exist.
+        LobbyFeature.Create(catalogue, operatorConfig, new NoLobbyProgress(), new LobbyOptions { WorldRules = _ => null },
+            loggers.CreateLogger<LobbyFeature>()).Register(game.Extensions);
         var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
