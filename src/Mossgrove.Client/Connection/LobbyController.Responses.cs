@@ -85,7 +85,7 @@ public sealed partial class LobbyController
     private void ApplySpin(KvObject data)
     {
         if (data.Contains("s"))
-            spin?.Show(data.GetInt("s"), data.GetIntArray("t", []));
+            spin?.Show(data.GetInt("s"), data.Contains("t") ? data.GetIntArray("t") : []);
     }
 
     private static void ApplyAdSettings(KvObject data)
@@ -136,12 +136,13 @@ public sealed partial class LobbyController
     private void ApplyWelcome(KvObject data)
     {
         if (data.Contains("ws") && welcome is { IsDestroyed: false } panel)
-            panel.ShowWelcome(data.GetInt("wi", 0), data.GetUtf("ws"));
+            panel.ShowWelcome(data.Contains("wi") ? data.GetInt("wi") : 0, data.GetUtf("ws"));
     }
 
     private void ApplyTradeRoom(KvObject data)
     {
-        var shown = data.GetBool("te", false);
+        // Present but of another type is a fault to log, not a quiet "no".
+        var shown = data.Contains("te") && data.GetBool("te");
         if (joinTradeButton is null)
             return;
         joinTradeButton.Alpha = shown ? 1 : 0;
