@@ -68,6 +68,9 @@ public static class LobbyScene
         c.createGame = canvas.Add(new UI_CreateGame());
         c.dailyGifts = canvas.Add(new UI_DailyGifts());
         c.spin = canvas.Add(new UI_LuckySpin());
+        // The wheel itself asks nothing of the server; its spin button is the lobby's.
+        if (c.spin.FindByName("Frame") is Widget spinFrame)
+            AddButton(spinFrame, "SpinButton", "lobby.spin", c.SpinIt, 450, 522).Place(450, 522, 160, 52);
         c.welcome = canvas.Add(new UI_Welcome());
 
         // On top of everything until the lobby data is in, so no room is asked for before the lobby is ready.

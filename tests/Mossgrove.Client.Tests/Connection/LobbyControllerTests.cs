@@ -135,6 +135,25 @@ public sealed class LobbyControllerTests : HarnessTest
     }
 
     [Fact]
+    public void The_wheel_and_the_calendar_ask_through_the_lobby()
+    {
+        Enter();
+        LobbyFixture.Answer(_client, "l", LobbyFixture.CompleteData());
+        Ui.Frame();
+        ConfirmModal.Instance.Answer(yes: true);
+        Ui.Frame();
+
+        Assert.True(Lobby.spin!.Active);
+        Assert.True(Ui.Click("SpinButton"));
+        Lobby.dailyGifts!.Claim();
+        Lobby.dailyGifts.ClaimMonth();
+
+        Assert.Equal(["s", "x", "x"], _client.Sent.OfType<ExtensionRequest>().Skip(1).Select(r => r.Command));
+        Assert.Equal([0, 1], _client.Requests("x").Select(r => r.Params.Count));
+        Assert.True(_client.Requests("x").Last().Params.GetBool("m"));
+    }
+
+    [Fact]
     public void Escape_asks_before_leaving_cancel_stays_and_yes_disconnects_to_Menu()
     {
         Enter();
