@@ -65,6 +65,35 @@ public sealed class LobbyEndToEndTests
     }
 
     [Fact]
+    public async Task Private_rooms_homes_and_full_rooms_each_get_an_instance_and_an_empty_one_goes()
+    {
+        await using var server = await LiveServer.StartAsync();
+        File.WriteAllText(Path.Combine(server.DataDir, "operator.json"), """{ "lobby": { "roomCapacity": 1, "tradeRooms": false } }""");
+        var (ann, annEvents) = await server.LoginAsync("ann", tls: false);
+        var (bob, bobEvents) = await server.LoginAsync("bob", tls: false);
+        SetCharacter(server, ann, 1);
+        SetCharacter(server, bob, 2);
+
+        var own = await JoinAsync(ann, annEvents, new KvObject().PutBool("c", true).PutBool("p", true).PutShort("r", 0));
+        var open = await JoinAsync(bob, bobEvents, new KvObject().PutShort("r", 0));
+        Assert.NotEqual(own.Id, open.Id);
+        Assert.Equal(1, own.MaxUsers);
+
+        var home = await JoinAsync(ann, annEvents, new KvObject().PutShort("r", 2));
+        Assert.Equal("Home-1", home.Name);
+        await Eventually.TrueAsync(() => server.Host.Game.Zone.GetRoom(own.Id) is null, "the emptied private room to go", ann);
+
+        // The open room is full with bob in it, so ann gets a sibling instance of the village.
+        var sibling = await JoinAsync(ann, annEvents, new KvObject().PutShort("r", 0));
+        Assert.NotEqual(open.Id, sibling.Id);
+        Assert.Equal(open.Name[..^1], sibling.Name[..^1]);
+
+        bob.Send(new ExtensionRequest("n", new KvObject().PutShort("r", 1).PutBool("t", true)));
+        await Eventually.TrueAsync(() => bobEvents.Commands.Contains("sm"), "the refusal of the closed trade rooms", bob);
+        Assert.Equal("lobby.room.trade.closed", Params(bobEvents, "sm").GetUtf("d"));
+    }
+
+    [Fact]
     public async Task The_lobby_scene_plays_into_the_game_scene_with_the_villages_spawn()
     {
         await using var server = await LiveServer.StartAsync();
@@ -88,6 +117,14 @@ public sealed class LobbyEndToEndTests
         Assert.True(ui.Click("BackButton"));
         await RunUntilAsync(ui, () => client.LastJoinedRoom is null && LobbyController.Instance is { Ready: true }, "the lobby again");
         client.Disconnect();
+    }
+
+    private static async Task<Room> JoinAsync(GameClient client, EventLog events, KvObject request)
+    {
+        var spawns = events.Commands.Count(c => c == "s");
+        client.Send(new ExtensionRequest("n", request));
+        await Eventually.TrueAsync(() => events.Commands.Count(c => c == "s") > spawns, "a spawn", client);
+        return client.LastJoinedRoom!;
     }
 
     private static void SetCharacter(LiveServer server, GameClient client, long id) =>
