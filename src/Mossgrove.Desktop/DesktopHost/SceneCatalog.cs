@@ -15,6 +15,8 @@ internal static class SceneCatalog
         {
             yield return TitleScene.SceneName;
             yield return CharacterSelectionScene.SceneName;
+            yield return LobbyScene.SceneName;
+            yield return GamePlaceholderScene.SceneName;
             yield return ShowcaseScene.SceneName;
             yield return SignInShowcaseScene.SceneName;
             yield return MapShowcaseScene.SceneName;
@@ -25,6 +27,8 @@ internal static class SceneCatalog
     {
         manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
         manager.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
+        manager.Register(LobbyScene.SceneName, LobbyScene.Build);
+        manager.Register(GamePlaceholderScene.SceneName, GamePlaceholderScene.Build);
         manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
         manager.Register(SignInShowcaseScene.SceneName, SignInShowcaseScene.Build);
         manager.Register(MapShowcaseScene.SceneName, MapShowcaseScene.Build);

@@ -13,6 +13,7 @@ using Mossgrove.Server.Bundles;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Features.Characters;
+using Mossgrove.Server.Features.Lobby;
 using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Features.World;
 using Mossgrove.Server.Persistence;
@@ -114,6 +115,9 @@ public sealed class ServerHost : IAsyncDisposable
         game.ServeCharacters(characters, loggers);
         var world = new WorldFeature(options.Clock, loggers);
         world.Register(game.Extensions);
+        LobbyFeature.Create(catalogue, operatorConfig, new NoLobbyProgress(),
+            new LobbyOptions { WorldRules = world.CreateRoomRules, Tick = WorldFeature.TickInterval },
+            loggers.CreateLogger<LobbyFeature>()).Register(game.Extensions);
         var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);

@@ -1,3 +1,5 @@
+using Mossgrove.Server.Features.Lobby;
+
 namespace Mossgrove.Server.Features.ServerInfo;
 
 /// <summary>
@@ -54,6 +56,9 @@ public sealed class OperatorConfig
     /// <summary>Sessions at which the server counts as full, and logins past which are refused.</summary>
     public int Capacity { get; set; } = 500;
 
+    /// <summary>The lobby's welcome, notice, rooms and daily gifts.</summary>
+    public LobbyConfig Lobby { get; set; } = new();
+
     /// <summary>Why the configuration cannot be used, or none when it can.</summary>
     public string? Problem()
     {
@@ -67,6 +72,6 @@ public sealed class OperatorConfig
             return "terms must be 0 or 1";
         if (Capacity < 1)
             return "capacity must be at least 1";
-        return null;
+        return Lobby is null ? "lobby is null" : Lobby.Problem();
     }
 }
