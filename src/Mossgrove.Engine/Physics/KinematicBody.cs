@@ -124,7 +124,7 @@ public sealed class KinematicBody
             {
                 Contacts |= BodyContacts.WallRight;
                 v.X = 0;
-                return MathF.Min(p.X, column - half);
+                return column - half;
             }
         }
         else
@@ -135,7 +135,7 @@ public sealed class KinematicBody
             {
                 Contacts |= BodyContacts.WallLeft;
                 v.X = 0;
-                return MathF.Max(p.X, column + 1 + half);
+                return column + 1 + half;
             }
         }
 
@@ -157,7 +157,7 @@ public sealed class KinematicBody
             {
                 Contacts |= BodyContacts.Floor;
                 v.Y = 0;
-                return MathF.Max(y, row + 1);
+                return row + 1;
             }
         }
         else
@@ -167,7 +167,7 @@ public sealed class KinematicBody
             {
                 Contacts |= BodyContacts.Ceiling;
                 v.Y = 0;
-                return MathF.Min(p.Y, row - _size.Y);
+                return row - _size.Y;
             }
         }
 
