@@ -81,7 +81,10 @@ public sealed partial class GObject
         Vector2 nudge, float bodyTurn, Vector2 handTurn)
     {
         var sprite = layer.Sprite!;
-        var size = new Vector2(sprite.Source.Width, sprite.Source.Height) / PixelsPerUnit * scale;
+        var natural = new Vector2(sprite.Source.Width, sprite.Source.Height) / PixelsPerUnit;
+        if (layer.MaxSize.X > 0 && layer.MaxSize.Y > 0 && (natural.X > layer.MaxSize.X || natural.Y > layer.MaxSize.Y))
+            natural *= MathF.Min(layer.MaxSize.X / natural.X, layer.MaxSize.Y / natural.Y);
+        var size = natural * scale;
         // The sprite's pivot is where its offset points; the centre lies off it by the pivot's distance from the middle.
         var centre = (layer.Offset + nudge) * scale + new Vector2((0.5f - sprite.Pivot.X) * size.X, (sprite.Pivot.Y - 0.5f) * size.Y);
         var turn = bodyTurn;

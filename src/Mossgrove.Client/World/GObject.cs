@@ -106,6 +106,9 @@ public sealed partial class GObject : Node, IWorldDrawable
         weapon = Layer(nameof(weapon), 14, 24, PoseGroup.HandR);
         handR = Layer(nameof(handR), 10, 19, PoseGroup.HandR);
         mainSprite = Layer(nameof(mainSprite), 0, 0, PoseGroup.None);
+        hair.MaxSize = new Vector2(24, 18) / PixelsPerUnit;
+        shield.MaxSize = new Vector2(16, 16) / PixelsPerUnit;
+        weapon.MaxSize = new Vector2(20, 20) / PixelsPerUnit;
         // Back to front.
         _layers = [mainSprite, handL, legL, legR, body, addon, head, eyes, mouth, hair, shield, weapon, handR];
 

@@ -29,5 +29,11 @@ public sealed class SpriteLayer
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>
+    /// The largest size the layer draws at, in world units; a bigger picture (an item's icon worn as a helmet
+    /// or held as a weapon) is shrunk to fit, keeping its shape. Zero: drawn at its own size.
+    /// </summary>
+    public Vector2 MaxSize { get; set; }
+
     public bool Shows => Visible && Sprite is not null;
 }

@@ -17,6 +17,7 @@ internal static class SceneCatalog
             yield return CharacterSelectionScene.SceneName;
             yield return ShowcaseScene.SceneName;
             yield return SignInShowcaseScene.SceneName;
+            yield return ActorShowcaseScene.SceneName;
         }
     }
 
@@ -26,5 +27,6 @@ internal static class SceneCatalog
         manager.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
         manager.Register(SignInShowcaseScene.SceneName, SignInShowcaseScene.Build);
+        manager.Register(ActorShowcaseScene.SceneName, ActorShowcaseScene.Build);
     }
 }
