@@ -13,6 +13,9 @@ public sealed class KinematicBody
     /// <summary>Downward acceleration in units per second squared before <see cref="GravityScale"/>.</summary>
     public const float Gravity = 9.81f;
 
+    /// <summary>No body moves faster along either axis, so a wild push cannot make a step endless.</summary>
+    public const float MaxSpeed = 200f;
+
     // Moves longer than this are split, so a fast body cannot pass through a one-cell wall in one step.
     private const float MaxMove = 0.45f;
 
@@ -22,6 +25,9 @@ public sealed class KinematicBody
 
     // How far below the feet a floor still counts as under the body.
     private const float GroundProbe = 0.01f;
+
+    // Beyond this a float no longer tells cells apart, and a cell walk there could run past int's range.
+    private const float WorldLimit = 1e7f;
 
     private Vector2 _size = new(0.5f, 1.4f);
 
@@ -71,10 +77,21 @@ public sealed class KinematicBody
     {
         if (!Simulated || !(dt > 0))
             return;
+        if (!InWorld(Position))
+        {
+            // A body put somewhere no cell can be (a bad position from outside) stays put rather than walking
+            // an endless range of cells.
+            Velocity = Vector2.Zero;
+            Contacts = BodyContacts.None;
+            Grounded = false;
+            return;
+        }
+
         var mass = Mass > 0 ? Mass : 1f;
         var v = Velocity + (Force / mass + new Vector2(0, -Gravity * GravityScale)) * dt;
         if (!float.IsFinite(v.X) || !float.IsFinite(v.Y))
             v = Vector2.Zero;
+        v = Vector2.Clamp(v, new Vector2(-MaxSpeed), new Vector2(MaxSpeed));
         Contacts = BodyContacts.None;
         var p = Position;
         var move = v * dt;
@@ -94,6 +111,12 @@ public sealed class KinematicBody
                 part.Y = 0;
         }
 
+        if (!InWorld(p))
+        {
+            p = Position;
+            v = Vector2.Zero;
+        }
+
         Position = p;
         Velocity = v;
         Grounded = (Contacts & BodyContacts.Floor) != 0 || (v.Y <= 0 && HasFloorUnder(p, tiles));
@@ -102,7 +125,7 @@ public sealed class KinematicBody
     /// <summary>Whether any solid cell overlaps the box at <paramref name="position"/>.</summary>
     public bool Overlaps(Vector2 position, ITileColliders? tiles)
     {
-        if (tiles is null)
+        if (tiles is null || !InWorld(position))
             return false;
         var half = _size.X / 2;
         return AnySolid(tiles, position.X - half, position.Y, position.X + half, position.Y + _size.Y);
@@ -217,6 +240,9 @@ public sealed class KinematicBody
 
         return false;
     }
+
+    private static bool InWorld(Vector2 p) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && MathF.Abs(p.X) < WorldLimit && MathF.Abs(p.Y) < WorldLimit;
 
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate);
 }

@@ -86,7 +86,7 @@ public sealed class KinematicBodyTests
     {
         var tiles = Room();
         var body = Body(0, 3);
-        body.Velocity = new Vector2(0, -200);
+        body.Velocity = new Vector2(0, -1e30f);
 
         body.Step(Step, tiles);
 
@@ -164,6 +164,21 @@ public sealed class KinematicBodyTests
         body.Step(Step, Room());
 
         Assert.Equal(new Vector2(0, 5), body.Position);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(3e38f, 1f)]
+    public void A_body_placed_where_no_cell_can_be_stays_put_instead_of_walking_endless_cells(float x, float y)
+    {
+        var body = Body(x, y);
+        body.Velocity = new Vector2(5, 5);
+
+        body.Step(Step, Room());
+
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        Assert.False(body.Overlaps(body.Position, Room()));
     }
 
     [Fact]
