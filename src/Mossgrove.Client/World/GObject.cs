@@ -137,7 +137,7 @@ public sealed partial class GObject : Node, IWorldDrawable
             emoteSprite = new SpriteLayer(nameof(emoteSprite), new Vector2(0, EmoteStartHeight)) { Visible = false };
         if ((parts & GObjectParts.Grave) != 0)
         {
-            grave = new SpriteLayer(nameof(grave), new Vector2(0, 0.35f)) { Visible = false };
+            grave = new SpriteLayer(nameof(grave), Vector2.Zero) { Visible = false };
             isPlayerBody = true;
         }
 
@@ -202,7 +202,16 @@ public sealed partial class GObject : Node, IWorldDrawable
 
     private static double Now => Engine.Scenes.Runtime.HasCurrent ? Engine.Scenes.Runtime.Current.Time : 0;
 
+    /// <summary>The atlas picture a player's grave shows unless the body was given another.</summary>
+    public const string GraveSprite = "char_grave";
+
     public void UpdateHp(int value) => hp = value;
+
+    protected override void Awake()
+    {
+        if (grave is { Sprite: null } tomb)
+            tomb.Sprite = Runtime?.Sprites.Get(GraveSprite);
+    }
 
     protected override void Update(double dt)
     {

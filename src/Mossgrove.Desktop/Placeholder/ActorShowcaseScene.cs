@@ -66,8 +66,10 @@ internal static class ActorShowcaseScene
         var banditBody = bandit.Add(new GObject(GObjectParts.Unit) { Name = "Bandit", Tiles = grid, WorldPosition = new Vector2(7, 1) });
         banditBody.SetAsset(assets.assets?.FindById(Bandit) as UnitAsset);
         bandit.Body = banditBody;
-        Stand(world, grid, assets, Slime, new Vector2(1.5f, 1), faceRight: true);
-        Stand(world, grid, assets, Elder, new Vector2(11.5f, 2), faceRight: false);
+        var fallen = world.Add(new GObject(GObjectParts.Player) { Name = "Fallen", Tiles = grid, WorldPosition = new Vector2(0, 1) });
+        fallen.SetDead(true);
+        Stand(world, grid, assets, Slime, new Vector2(2, 1), faceRight: true);
+        Stand(world, grid, assets, Elder, new Vector2(10.8f, 2), faceRight: false);
     }
 
     private static void Dress(GObject player, AssetController assets)

@@ -186,11 +186,18 @@ public sealed class GObjectLookTests : EngineTest
     [Fact]
     public void Death_hides_the_body_and_shows_the_grave_until_alive_again()
     {
-        var body = PlayerBody();
+        Runtime.Sprites.Add(Pic(GObject.GraveSprite));
+        var root = Scenes.Spawn(new WorldRoot());
+        var body = root.Add(PlayerBody());
+        body.UpdateHead(Pic("head"), Pic("eyes"), Pic("mouth"));
+        body.Nickname = "Ash";
 
         body.SetDead(true);
         Assert.False(body.myTransform.Active);
         Assert.True(body.grave!.Visible);
+        var list = new DrawList();
+        Runtime.Render(list);
+        Assert.Equal(GObject.GraveSprite, Assert.Single(list.Items.ToArray()).Sprite!.Name);
 
         body.SetDead(false);
         Assert.True(body.myTransform.Active);
