@@ -198,7 +198,8 @@ public sealed partial class GObject : Node, IWorldDrawable
     /// <summary>Every sprite layer, back to front.</summary>
     public IReadOnlyList<SpriteLayer> Layers => _layers;
 
-    private ILogger Log => _log ??= (Runtime ?? Engine.Scenes.Runtime.Current).Loggers.CreateLogger<GObject>();
+    private ILogger Log => _log ??= (Runtime ?? (Engine.Scenes.Runtime.HasCurrent ? Engine.Scenes.Runtime.Current : null))?.Loggers.CreateLogger<GObject>()
+        ?? Microsoft.Extensions.Logging.Abstractions.NullLogger<GObject>.Instance;
 
     private static double Now => Engine.Scenes.Runtime.HasCurrent ? Engine.Scenes.Runtime.Current.Time : 0;
 

@@ -259,5 +259,76 @@ public sealed class GObjectLookTests : EngineTest
         Assert.Equal(standing, LegX());
     }
 
+    [Fact]
+    public void A_humanoid_unit_is_dressed_from_its_own_parts_and_a_sprite_monster_from_its_picture()
+    {
+        var body = new GObject(GObjectParts.Unit);
+        var vest = ActorFixtures.Armour(ArmorType.armor, "vest");
+        vest.arms = ActorFixtures.WithServices(new ItemAsset { id = 25, used = "vest_arm" });
+        vest.legs = ActorFixtures.WithServices(new ItemAsset { id = 29, used = "vest_leg" });
+        var bandit = ActorFixtures.WithServices(new UnitAsset
+        {
+            id = 111, unitType = UnitKind.humanoidEnemy, titleKey = "bandit",
+            hair = ActorFixtures.Armour(ArmorType.helmet, "cap"), bodyArmor = vest, weapon = ActorFixtures.Sword(),
+            shield = ActorFixtures.Armour(ArmorType.shield, "buckler"), head = "face", eye = "eyes", mouth = "mouth",
+        });
+
+        body.SetAsset(bandit);
+
+        Assert.Equal(111, body.unitId);
+        Assert.Equal(["vest_arm", "vest_leg", "vest_leg", "vest", "face", "eyes", "mouth", "cap", "buckler", "item_sword", "vest_arm"], Shown(body));
+        Assert.Equal(SfxType.SwingNormal, body.swingSound);
+
+        body.SetAsset(ActorFixtures.Unit(UnitKind.spriteEnemy));
+
+        Assert.Equal(["unit_picture"], Shown(body));
+        Assert.False(body.nickname!.Visible);
+    }
+
+    [Fact]
+    public void An_emote_rises_over_three_seconds_plays_its_sound_and_goes()
+    {
+        var body = Scenes.Spawn(PlayerBody());
+        var wave = ActorFixtures.WithServices(new EmoteAsset { id = 3, used = "emote_wave", usedSound = (int)SfxType.Dialog });
+
+        body.Emote(wave);
+        Runtime.Step(1.5);
+        var halfway = body.emoteSprite!.Offset.Y;
+        Runtime.Step(1.6);
+
+        Assert.Equal(["Dialog"], Audio.Effects);
+        Assert.Equal(1.25f, halfway, 3);
+        Assert.False(body.emoteSprite.Visible);
+        Assert.Equal(0.5f, body.emoteSprite.Offset.Y);
+    }
+
+    [Theory]
+    [InlineData(1, -45f)]
+    [InlineData(0, 45f)]
+    public void A_body_put_away_rests_its_weapon_toward_its_facing_and_stops_shaking(int direction, float rest)
+    {
+        var body = Scenes.Spawn(PlayerBody());
+        body.SyncAnimMove(false, direction);
+        body.TakeDamage();
+        body.Attack(false);
+
+        body.ActiveSelf = false;
+
+        Assert.False(body.myTransform.Punching);
+        Assert.Equal(new Vector3(0, 0, rest), body.weaponHands!.Rotation);
+    }
+
+    private static List<string> Shown(GObject body)
+    {
+        var names = new List<string>();
+        foreach (var layer in body.Layers)
+        {
+            if (layer.Shows)
+                names.Add(layer.Sprite!.Name);
+        }
+
+        return names;
+    }
+
     private static Sprite Pic(string name) => new(name, "t.png", new Engine.RectF(0, 0, 16, 16)) { Pivot = new Vector2(0.5f, 0.5f) };
 }
