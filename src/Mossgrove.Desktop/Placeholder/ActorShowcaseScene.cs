@@ -46,7 +46,7 @@ internal static class ActorShowcaseScene
         var canvas = scenes.Spawn(new Canvas { Name = "ActorControls" });
         var touch = canvas.Add(new TouchControls());
         touch.Stretch();
-        canvas.Add(new Label("Arrows or WASD walk, Space jumps, J swings, E waves; or use the buttons")
+        canvas.Add(new Label("Arrows or WASD walk, Space jumps, J swings, E falls and rises; or use the buttons")
         {
             Name = "Hint", FontSize = 22, Color = UiKit.Cream, Align = TextAlign.Left,
         }).Place(30, 20, 1000, 34);
@@ -94,10 +94,17 @@ internal static class ActorShowcaseScene
     private sealed class ShowcasePlayer(GObject body, PlayerMovement movement, WorldRoot world) : Node
     {
         private double _nextSwing;
+        private bool _dead;
 
         protected override void Update(double dt)
         {
-            if (movement.Tick())
+            if (_dead)
+            {
+                // A fallen body reads no controls; only the interact key or pad button brings it back here.
+                if (Runtime!.Input?.GetButtonDown(PlayerInputNames.Interact) == true)
+                    Fall(false);
+            }
+            else if (movement.Tick())
             {
                 var state = movement.Last;
                 var now = Runtime!.Time;
@@ -108,11 +115,19 @@ internal static class ActorShowcaseScene
                 }
 
                 if (state.InteractDown)
-                    body.TakeDamage();
+                    Fall(true);
             }
 
             var target = body.WorldPosition + new Vector2(0, 1.5f);
             world.Center = Vector2.Lerp(world.Center, target, MathF.Min(1, (float)dt * 4));
+        }
+
+        private void Fall(bool dead)
+        {
+            _dead = dead;
+            body.SetDead(dead);
+            body.Stop(true);
+            movement.MoveBlock = dead;
         }
     }
 
