@@ -187,8 +187,9 @@ public sealed partial class GObject
 
     private void SetStationBool(int parameter, bool value)
     {
+        // Only a station whose unit brings its own animation set has moves to switch.
         if (myAsset?.unitType is not (UnitKind.staticSprite or UnitKind.TradingShelf)
-            || staticSpriteAnimator is not { Controller: not null } station)
+            || _stationOverride is null || staticSpriteAnimator is not { } station)
             return;
         if (station.GetBool(parameter) != value)
             station.SetBool(parameter, value);

@@ -318,6 +318,32 @@ public sealed class GObjectLookTests : EngineTest
         Assert.Equal(new Vector3(0, 0, rest), body.weaponHands!.Rotation);
     }
 
+    [Fact]
+    public void Only_a_station_with_its_own_animation_set_switches_its_moves()
+    {
+        var plain = new GObject(GObjectParts.Unit);
+        plain.SetAsset(ActorFixtures.Unit(UnitKind.staticSprite));
+        var furnace = new GObject(GObjectParts.Unit);
+        var unit = ActorFixtures.Unit(UnitKind.staticSprite);
+        unit.aoc = new AnimationOverrideSet("aoc_furnace");
+        furnace.SetAsset(unit);
+        var monster = new GObject(GObjectParts.Unit);
+        monster.SetAsset(ActorFixtures.Unit(UnitKind.spriteEnemy));
+
+        foreach (var body in new[] { plain, furnace, monster })
+        {
+            body.HandleStaticAnimationMove(true);
+            body.HandleStaticAnimationActive(true);
+        }
+
+        Assert.False(plain.staticSpriteAnimator!.GetBool(AnimatorParams.Move));
+        Assert.True(furnace.staticSpriteAnimator!.GetBool(AnimatorParams.Move));
+        Assert.True(furnace.staticSpriteAnimator.GetBool(AnimatorParams.Attack));
+        Assert.Same(unit.aoc, furnace.StationOverride);
+        Assert.False(monster.staticSpriteAnimator!.GetBool(AnimatorParams.Move));
+        Assert.Equal("unit_picture", furnace.mainSprite.Sprite!.Name);
+    }
+
     private static List<string> Shown(GObject body)
     {
         var names = new List<string>();
