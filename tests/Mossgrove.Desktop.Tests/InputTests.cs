@@ -20,6 +20,23 @@ public sealed class InputTests
         Assert.Equal(expected, InputBindings.CombineAxis(negative, positive, stick));
 
     [Fact]
+    public void Every_name_the_local_player_reads_has_keys_and_pad_controls()
+    {
+        var bound = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var axis in InputBindings.AxisMap)
+            bound.Add(axis.Name);
+        foreach (var button in InputBindings.ButtonMap)
+        {
+            Assert.NotEmpty(button.Keys);
+            Assert.NotEmpty(button.Pad);
+            bound.Add(button.Name);
+        }
+
+        foreach (var field in typeof(Mossgrove.Client.World.PlayerInputNames).GetFields())
+            Assert.Contains((string)field.GetRawConstantValue()!, bound);
+    }
+
+    [Fact]
     public void Typed_text_reaches_the_frame_after_it_was_typed_without_control_characters()
     {
         var queue = new TextEntryQueue();

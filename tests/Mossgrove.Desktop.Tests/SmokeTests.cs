@@ -54,6 +54,20 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public async Task The_actor_showcase_draws_the_ground_the_dressed_actors_and_their_name_tags()
+    {
+        var png = Path.Combine(_dir, "actors.png");
+
+        var log = await RunInWindowAsync("--scene", "ActorShowcase", "--screenshot", png, "--frames", "30");
+
+        var image = PngPixels.Load(png);
+        Assert.DoesNotContain("Missing Unit", log, StringComparison.Ordinal);
+        // The player's title line is drawn in its own gold.
+        Assert.True(image.CountNear(0xFF, 0xD2, 0x4A, 30) >= 40, "the player's title is not drawn");
+        Assert.True(image.HorizontalEdges() >= 2000, "too little drawn: ground, bodies and controls");
+    }
+
+    [Fact]
     public async Task Without_a_server_named_the_title_screen_gets_its_list_from_the_built_in_one()
     {
         var log = await RunInWindowAsync("--screenshot", Path.Combine(_dir, "title.png"), "--frames", "90");

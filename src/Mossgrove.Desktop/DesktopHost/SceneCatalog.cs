@@ -20,6 +20,7 @@ internal static class SceneCatalog
             yield return ShowcaseScene.SceneName;
             yield return SignInShowcaseScene.SceneName;
             yield return MapShowcaseScene.SceneName;
+            yield return ActorShowcaseScene.SceneName;
         }
     }
 
@@ -32,5 +33,6 @@ internal static class SceneCatalog
         manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
         manager.Register(SignInShowcaseScene.SceneName, SignInShowcaseScene.Build);
         manager.Register(MapShowcaseScene.SceneName, MapShowcaseScene.Build);
+        manager.Register(ActorShowcaseScene.SceneName, ActorShowcaseScene.Build);
     }
 }

@@ -9,6 +9,11 @@ internal static class InputBindings
     public const string Vertical = "Vertical";
     public const string Jump = "Jump";
     public const string Attack = "Attack";
+
+    /// <summary>The local player's attack button, under the name the player's input reads.</summary>
+    public const string Fire1 = "Fire1";
+
+    public const string Trap = "Trap";
     public const string Interact = "Interact";
     public const string Cancel = "Cancel";
 
@@ -25,6 +30,8 @@ internal static class InputBindings
     [
         new(Jump, [Keys.Space, Keys.K], [Buttons.A]),
         new(Attack, [Keys.J, Keys.LeftControl], [Buttons.X, Buttons.RightTrigger]),
+        new(Fire1, [Keys.J, Keys.LeftControl], [Buttons.X, Buttons.RightTrigger]),
+        new(Trap, [Keys.T], [Buttons.LeftShoulder]),
         new(Interact, [Keys.E, Keys.F], [Buttons.Y]),
         new(Cancel, [Keys.Escape], [Buttons.B, Buttons.Back]),
     ];

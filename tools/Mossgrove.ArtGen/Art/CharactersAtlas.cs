@@ -36,6 +36,7 @@ internal static class CharactersAtlas
             Part("char_head", 20, 18, c => Head(c, 10, 9)),
             Part("char_eyes", 12, 6, c => Eyes(c, 6, 3)),
             Part("char_mouth", 8, 4, c => Mouth(c, 4, 2)),
+            new("char_grave", 20, 24, Grave) { Pivot = new SKPoint(0.5f, 1f) },
         };
         foreach (var look in Classes)
         {
@@ -81,6 +82,24 @@ internal static class CharactersAtlas
         Eyes(c, 18, 13 + bob);
         Mouth(c, 18, 17 + bob);
         Hair(c, look, 16, 8 + bob);
+    }
+
+    /// <summary>The headstone a fallen player leaves until respawning: grey, round-topped, with a cross.</summary>
+    private static void Grave(SKCanvas c)
+    {
+        using (var stone = Paths.Build(p =>
+        {
+            p.MoveTo(2.5f, 23);
+            p.LineTo(2.5f, 9);
+            p.CubicTo(2.5f, 0.8f, 17.5f, 0.8f, 17.5f, 9);
+            p.LineTo(17.5f, 23);
+            p.Close();
+        }))
+            c.OutlinedPath(stone, Stone, Ink, Outline);
+        c.FillRect(new SKRect(4.5f, 6, 7, 20), StoneLight);
+        c.FillRect(new SKRect(9, 6, 11, 17), StoneDark);
+        c.FillRect(new SKRect(6.5f, 9, 13.5f, 11), StoneDark);
+        c.FillRect(new SKRect(1, 21.5f, 19, 24), Moss);
     }
 
     private static void Head(SKCanvas c, float cx, float cy)

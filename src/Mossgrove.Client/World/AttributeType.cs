@@ -1,0 +1,11 @@
+namespace Mossgrove.Client.World;
+
+public enum AttributeType
+{
+    str = 0,
+    dex = 1,
+    con = 2,
+    intl = 3,
+    wis = 4,
+    cha = 5,
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
+using Mossgrove.Client.World;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Engine;
+using Mossgrove.Engine.Physics;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Widgets;
+using Mossgrove.Engine.World;
+
+namespace Mossgrove.Desktop.Placeholder;
+
+/// <summary>
+/// A development scene ("--scene ActorShowcase"): a strip of ground with a step and a ledge, the warrior of the
+/// built-in catalogue in cap, tunic, sword and buckler under the keyboard, pad and on-screen controls, a
+/// bandit walking to and fro, a slime and the elder standing by.
+/// </summary>
+internal static class ActorShowcaseScene
+{
+    public const string SceneName = "ActorShowcase";
+
+    private const int WarriorClass = 40;
+    private const int LeatherCap = 10;
+    private const int Bandit = 111;
+    private const int Slime = 110;
+    private const int Elder = 104;
+
+    public static void Build(SceneManager scenes)
+    {
+        scenes.Spawn(new MainController { Name = nameof(MainController) });
+        _ = LanguageController.Instance;
+        _ = SoundController.Instance;
+        var assets = AssetController.Instance;
+
+        var grid = new ColliderGrid(64, 16, originX: -8, originY: -4)
+            .Fill(-8, -4, 55, 0)
+            .Fill(10, 1, 13, 1)
+            .Fill(18, 3, 22, 3)
+            .Fill(30, 1, 30, 2)
+            .Fill(40, -4, 55, 0, TileCollider.None)
+            .Fill(44, -4, 55, -2);
+        var world = scenes.Spawn(new WorldRoot { Name = "ActorWorld", OrthoSize = 4.5f, Center = new Vector2(4, 2.5f) });
+        world.Add(new ColliderGridView(grid) { Name = "Ground" });
+
+        var canvas = scenes.Spawn(new Canvas { Name = "ActorControls" });
+        var touch = canvas.Add(new TouchControls());
+        touch.Stretch();
+        canvas.Add(new Label("Arrows or WASD walk, Space jumps, J swings, E falls and rises; or use the buttons")
+        {
+            Name = "Hint", FontSize = 22, Color = UiKit.Cream, Align = TextAlign.Left,
+        }).Place(30, 20, 1000, 34);
+
+        var stats = new PlayerStatsModel();
+        stats.SetMaxHp(100);
+        stats.SetHp(100);
+        var player = new GObject(GObjectParts.Player) { Name = "Player", Tiles = grid, WorldPosition = new Vector2(4, 1), SortingOrder = 20 };
+        var input = new PlayerInput(() => Runtime.Current.Input, touch);
+        var driver = world.Add(new ShowcasePlayer(player, new PlayerMovement(player, stats, input), world));
+        driver.Add(player);
+        Dress(player, assets);
+        player.Nickname = "Ash";
+        player.Title = "<color=#FFD24A>Golem Breaker";
+
+        var bandit = world.Add(new Patrol(5.5f, 9f) { Name = "BanditPatrol" });
+        var banditBody = bandit.Add(new GObject(GObjectParts.Unit) { Name = "Bandit", Tiles = grid, WorldPosition = new Vector2(7, 1) });
+        banditBody.SetAsset(assets.assets?.FindById(Bandit) as UnitAsset);
+        bandit.Body = banditBody;
+        var fallen = world.Add(new GObject(GObjectParts.Player) { Name = "Fallen", Tiles = grid, WorldPosition = new Vector2(0, 1) });
+        fallen.SetDead(true);
+        Stand(world, grid, assets, Slime, new Vector2(2, 1), faceRight: true);
+        Stand(world, grid, assets, Elder, new Vector2(10.8f, 2), faceRight: false);
+    }
+
+    private static void Dress(GObject player, AssetController assets)
+    {
+        if (assets.classes?.GetById(WarriorClass) is not { } warrior)
+            return;
+        player.UpdateHead(warrior.Head, warrior.Eye, warrior.Mouth);
+        player.UpdateHair(assets.assets.FindById(LeatherCap) ?? warrior.Hair);
+        player.UpdateBody(warrior.Armor, warrior.Arms?.Sprite, warrior.Legs?.Sprite);
+        player.UpdateShield(warrior.Shield);
+        player.UpdateWeapon(warrior.Weapon);
+    }
+
+    private static void Stand(WorldRoot world, ColliderGrid grid, AssetController assets, int unit, Vector2 at, bool faceRight)
+    {
+        var body = world.Add(new GObject(GObjectParts.Unit) { Name = "Unit" + unit, Tiles = grid, WorldPosition = at });
+        body.SetAsset(assets.assets?.FindById(unit) as UnitAsset);
+        body.SyncAnimMove(false, faceRight ? 1 : 0);
+    }
+
+    /// <summary>Reads the controls before its body steps, swings on the attack button and keeps the camera on it.</summary>
+    private sealed class ShowcasePlayer(GObject body, PlayerMovement movement, WorldRoot world) : Node
+    {
+        private double _nextSwing;
+        private bool _dead;
+
+        protected override void Update(double dt)
+        {
+            if (_dead)
+            {
+                // A fallen body reads no controls; only the interact key or pad button brings it back here.
+                if (Runtime!.Input?.GetButtonDown(PlayerInputNames.Interact) == true)
+                    Fall(false);
+            }
+            else if (movement.Tick())
+            {
+                var state = movement.Last;
+                var now = Runtime!.Time;
+                if (state.Fire1 && now >= _nextSwing)
+                {
+                    _nextSwing = now + 0.65;
+                    body.Attack(false);
+                }
+
+                if (state.InteractDown)
+                    Fall(true);
+            }
+
+            var target = body.WorldPosition + new Vector2(0, 1.5f);
+            world.Center = Vector2.Lerp(world.Center, target, MathF.Min(1, (float)dt * 4));
+        }
+
+        private void Fall(bool dead)
+        {
+            _dead = dead;
+            body.SetDead(dead);
+            body.Stop(true);
+            movement.MoveBlock = dead;
+        }
+    }
+
+    /// <summary>Walks its body between two points, turning at each.</summary>
+    private sealed class Patrol(float left, float right) : Node
+    {
+        private int _side = 1;
+
+        public GObject? Body { get; set; }
+
+        protected override void Update(double dt)
+        {
+            if (Body is not { } body)
+                return;
+            var x = body.WorldPosition.X;
+            if (x >= right)
+                _side = -1;
+            else if (x <= left)
+                _side = 1;
+            if (_side > 0)
+                body.MoveRight(false);
+            else
+                body.MoveLeft(false);
+        }
+    }
+}
