@@ -1,4 +1,4 @@
-namespace Mossgrove.Client.Items;
+namespace Mossgrove.Data;
 
 /// <summary>The six attributes of a character, by their wire numbers.</summary>
 public enum AttributeType
