@@ -2,6 +2,7 @@ using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
+using Mossgrove.Server.Features.World;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.EndToEnd.Tests;
@@ -32,7 +33,8 @@ public sealed class LoopbackTests
         var said = annSees.Last(ClientEventType.EXTENSION_RESPONSE).Get<KvObject>(EventParams.Params)!;
         Assert.Equal(("hi ann", bob.MySelf.Id), (said.GetUtf("t"), said.GetInt("from")));
 
-        ann.Send(new SetUserVariablesRequest(new Variable("o", 5)));
+        // Players' variables are the server's to set; the stand-in refuses a client's own.
+        PlayerVariables.SetCostume(server.Host.Game.Zone, server.Host.Game.Zone.FindUser("ann")!, 5);
         await Eventually.TrueAsync(() => bobSees.Has(ClientEventType.USER_VARIABLES_UPDATE), "bob seeing ann's variable", bob);
         Assert.Equal(["o"], bobSees.Last(ClientEventType.USER_VARIABLES_UPDATE).Get<IReadOnlyList<string>>(EventParams.ChangedVars));
         Assert.Equal(5, bob.GetUserById(ann.MySelf.Id)!.GetVariable("o")!.GetIntValue());

@@ -34,9 +34,14 @@ public sealed record ServerOptions
     /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
     public GameServerOptions Game { get; init; } = new()
     {
-        // The appearance bits are the only user variable the client sets itself; the rest come from the rules.
-        ClientWritableUserVariables = new HashSet<string>(StringComparer.Ordinal) { "o" },
+        ClientWritableUserVariables = ServerSetVariablesOnly,
     };
+
+    /// <summary>
+    /// The user variables a client may set on itself: none. Every variable of a player (name, class, equipment,
+    /// costume, skins, pet, death) comes from the rules, which check what the player asks for.
+    /// </summary>
+    public static IReadOnlySet<string> ServerSetVariablesOnly { get; } = new HashSet<string>(StringComparer.Ordinal);
 
     /// <summary>The game features' clock (the world's time answers and movement checks); tests fix it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

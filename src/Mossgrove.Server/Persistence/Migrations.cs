@@ -60,5 +60,19 @@ public static class Migrations
             );
             CREATE INDEX characters_account ON characters (account_id);
             """),
+        new(4, "owned and worn equipment skins per character", """
+            CREATE TABLE character_skins (
+                character_id INTEGER NOT NULL REFERENCES characters (id) ON DELETE CASCADE,
+                skin_id      INTEGER NOT NULL,
+                granted_at   TEXT NOT NULL,
+                PRIMARY KEY (character_id, skin_id)
+            );
+            CREATE TABLE character_worn_skins (
+                character_id INTEGER PRIMARY KEY NOT NULL REFERENCES characters (id) ON DELETE CASCADE,
+                helmet_skin  INTEGER NOT NULL DEFAULT 0,
+                armor_skin   INTEGER NOT NULL DEFAULT 0,
+                shield_skin  INTEGER NOT NULL DEFAULT 0
+            );
+            """),
     ];
 }

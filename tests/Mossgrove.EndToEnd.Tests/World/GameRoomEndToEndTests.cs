@@ -24,6 +24,8 @@ public sealed class GameRoomEndToEndTests
         var (ann, annSees) = await JoinAsync(server, room, "ann");
         var (bob, bobSees) = await JoinAsync(server, room, "bob");
         var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        ann.Send(new ExtensionRequest("p.r", new KvObject(), ann.LastJoinedRoom));
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("pl"), "ann's arrival", ann);
 
         bob.Send(new ExtensionRequest("p.r", new KvObject(), bob.LastJoinedRoom));
         bob.Send(new ExtensionRequest("t", new KvObject(), bob.LastJoinedRoom));

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Xunit;
 using Microsoft.Extensions.Logging.Abstractions;
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Server.Features.Accounts;
@@ -64,8 +65,19 @@ internal sealed class CharacterWorld : IDisposable
         _dir.Dispose();
     }
 
-    private static Catalogue Catalogue() => new()
+    /// <summary>Armour of the three costume slots, which are the skins a character may wear.</summary>
+    public const int Cap = 10;
+    public const int Vest = 11;
+    public const int Buckler = 12;
+
+    public static Catalogue Catalogue(bool withShield = true) => new()
     {
+        assets = new GameAssetList(
+        [
+            new ArmorAsset { id = Cap, armorType = ArmorType.helmet },
+            new ArmorAsset { id = Vest, armorType = ArmorType.armor },
+            .. withShield ? [new ArmorAsset { id = Buckler, armorType = ArmorType.shield }] : Array.Empty<GameAsset>(),
+        ]),
         classes = new ClassAssetList(
         [
             new ClassAsset { id = Free, bitMask = 1 },

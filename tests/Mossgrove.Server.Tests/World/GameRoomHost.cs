@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Xunit;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
@@ -6,6 +7,7 @@ using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.World;
 using Mossgrove.Server.Hosting;
 using Mossgrove.Server.Tests.Features;
@@ -68,6 +70,21 @@ internal sealed class GameRoomHost : IAsyncDisposable
         await Eventually.TrueAsync(() => client.LastJoinedRoom?.Id == Room.Id, name + " in the room", client);
         return (client, events);
     }
+
+    /// <summary>A new account with one warrior, played by the logged-in <paramref name="name"/>; the character's id.</summary>
+    public long GiveCharacter(string name)
+    {
+        var account = Host.Services.GetRequiredService<AccountStore>().Create(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+        var store = Host.Services.GetRequiredService<CharacterStore>();
+        store.OpenAccount(account.UserName);
+        var made = store.Create(account.Id, "Hero" + name, 40).Character!;
+        Host.Game.Zone.FindUser(name)!.SetActiveCharacter(new ActiveCharacter(made.Id, made.Name, made.ClassId));
+        return made.Id;
+    }
+
+    public CharacterStore Characters => Host.Services.GetRequiredService<CharacterStore>();
+
+    public ServerUser User(GameClient client) => Host.Game.Zone.GetUser(client.MySelf!.Id)!;
 
     public static void Send(GameClient client, string command, KvObject? parameters = null) =>
         client.Send(new ExtensionRequest(command, parameters ?? new KvObject(), client.LastJoinedRoom));

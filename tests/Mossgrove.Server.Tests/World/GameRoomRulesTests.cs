@@ -24,29 +24,56 @@ public sealed class GameRoomRulesTests
     }
 
     [Fact]
-    public async Task Arriving_gives_the_player_list_and_the_start_up_set_and_tells_the_others_once()
+    public async Task Arriving_gives_the_player_list_and_the_start_up_set_and_each_player_learns_of_each_other_once()
     {
         await using var game = await GameRoomHost.StartAsync();
         var (ann, annSees) = await game.JoinAsync("ann");
         var (bob, bobSees) = await game.JoinAsync("bob");
+        var (cara, caraSees) = await game.JoinAsync("cara");
         GameRoomHost.Send(ann, "p.r");
         await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "ann's start-up set", ann);
 
         GameRoomHost.Send(bob, "p.r");
         GameRoomHost.Send(bob, "p.r");
         await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "gu") == 2 && annSees.Commands.Contains("pe"), "bob's arrival", ann, bob);
+        GameRoomHost.Send(cara, "p.r");
+        await Eventually.TrueAsync(() => caraSees.Commands.Contains("gu") && annSees.Commands.Count(c => c == "pe") == 2
+            && bobSees.Commands.Contains("pe"), "cara's arrival", ann, bob, cara);
 
-        Assert.Equal(["pe", "pl", "il", "rj", "cs", "hp", "mp", "st", "gu"], bobSees.Commands.Take(9)); // ann arrived after bob joined
+        // Ann announced herself before bob did, so she is in his list and never in a "pe" of his.
+        Assert.Equal(["pl", "il", "rj", "cs", "hp", "mp", "st", "gu"], bobSees.Commands.Take(8));
         var list = Response(bobSees, "pl").GetKvArray("p");
         Assert.Equal(6, list.Count);
         Assert.Equal(
             [(ann.MySelf!.Id, 5.0, 3.0), (bob.MySelf!.Id, 5.0, 3.0)],
             [(list[0].AsInt(), list[1].AsDouble(), list[2].AsDouble()), (list[3].AsInt(), list[4].AsDouble(), list[5].AsDouble())]);
-        var spawn = Response(annSees, "pe");
-        Assert.Equal((bob.MySelf.Id, 5, 3), (spawn.GetInt("i"), spawn.GetInt("x"), spawn.GetInt("y")));
-        Assert.Single(annSees.Commands, c => c == "pe");
+        Assert.Equal([bob.MySelf.Id, cara.MySelf!.Id], Spawns(annSees).Select(s => s.GetInt("i")));
+        Assert.Equal([cara.MySelf.Id], Spawns(bobSees).Select(s => s.GetInt("i")));
+        Assert.Empty(Spawns(caraSees));
+        Assert.Equal([ann.MySelf.Id, bob.MySelf.Id, cara.MySelf.Id], Ids(Response(caraSees, "pl")));
+        var spawn = Spawns(annSees)[0];
+        Assert.Equal((KvType.Int, 5, 3), (spawn.TypeOf("x"), spawn.GetInt("x"), spawn.GetInt("y")));
         Assert.Equal(12, Response(bobSees, "cs").Count);
         Assert.Equal((bob.MySelf.Id, (short)100), (Response(bobSees, "hp").GetInt("i"), Response(bobSees, "hp").GetShort("h")));
+    }
+
+    [Fact]
+    public async Task A_player_who_has_not_announced_itself_is_in_nobodys_list_and_joining_and_leaving_tell_the_room()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await Arrive(game, "ann");
+        var (bob, bobSees) = await game.JoinAsync("bob");
+        await Eventually.TrueAsync(() => annSees.Has(ClientEventType.USER_ENTER_ROOM), "bob entering", ann);
+
+        GameRoomHost.Send(ann, "p.r");
+        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "pl") == 2, "ann's second list", ann);
+        Assert.Equal([ann.MySelf!.Id], Ids(Response(annSees, "pl")));
+
+        await bob.DisposeAsync();
+        await Eventually.TrueAsync(() => annSees.Has(ClientEventType.USER_EXIT_ROOM), "bob leaving", ann);
+        Assert.Equal(bob.MySelf!.Id, annSees.Last(ClientEventType.USER_EXIT_ROOM).Get<User>(EventParams.User)!.Id);
+        Assert.Empty(Spawns(annSees));
+        Assert.Empty(Spawns(bobSees));
     }
 
     [Theory]
@@ -135,6 +162,15 @@ public sealed class GameRoomRulesTests
         GameRoomHost.Send(client, "p.r");
         await Eventually.TrueAsync(() => events.Commands.Contains("gu"), name + "'s start-up set", client);
         return (client, events);
+    }
+
+    private static List<KvObject> Spawns(EventLog events) =>
+        events.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == "pe").Select(e => e.Get<KvObject>(EventParams.Params)!).ToList();
+
+    private static int[] Ids(KvObject list)
+    {
+        var p = list.GetKvArray("p");
+        return [.. Enumerable.Range(0, p.Count / 3).Select(i => p[i * 3].AsInt())];
     }
 
     private static KvObject Response(EventLog events, string command) =>

@@ -143,7 +143,8 @@ public sealed class CharacterCommands
 
         r.User.SetActiveCharacter(new ActiveCharacter(character.Id, character.Name, character.ClassId));
         // The variables go first: the client leaves the character screen on "l", and the next scene reads them.
-        r.Zone.SetUserVariables(r.User, CharacterWire.UserVariables(character, appearanceSet: r.User.TryGetVariable("o", out _)));
+        r.Zone.SetUserVariables(r.User, CharacterWire.UserVariables(character, appearanceSet: r.User.TryGetVariable("o", out _),
+            _rules.Skins.Worn(character.Id)));
         r.Zone.Send(r.User, PlayCommand, new KvObject());
         _log.LogInformation("User {UserId} plays a character of class {ClassId}", r.User.Id, character.ClassId);
     }

@@ -24,6 +24,7 @@ public sealed class CharacterRules
         _store = store;
         _catalogue = catalogue;
         _options = options;
+        Skins = new SkinRules(store, catalogue);
         foreach (var asset in catalogue.classes.items)
         {
             if (IsFree(asset))
@@ -32,6 +33,9 @@ public sealed class CharacterRules
     }
 
     public CharacterStore Store => _store;
+
+    /// <summary>The equipment skins the account's characters own and wear.</summary>
+    public SkinRules Skins { get; }
 
     /// <summary>The bits of the classes that cost nothing in any currency: every account may create them.</summary>
     public int FreeClassMask { get; }

@@ -10,7 +10,7 @@ namespace Mossgrove.Server.Features.Characters;
 /// spends currency reads, checks and writes inside one transaction, so a purchase and its payment land
 /// together or not at all, and a repeat of it finds the first one done.
 /// </summary>
-public sealed class CharacterStore
+public sealed partial class CharacterStore
 {
     private const int SqliteConstraint = 19;
     private const string CharacterColumns = "id, account_id, name, class_id, active, created_at";

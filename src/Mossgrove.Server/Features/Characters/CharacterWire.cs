@@ -44,10 +44,10 @@ public static class CharacterWire
 
     /// <summary>
     /// Every user variable the room and the world read of a player, for the character just logged in:
-    /// its name and class, and nothing equipped, worn or titled yet. The appearance bits are the client's
-    /// own; they are set only when the client has not set them.
+    /// its name and class, the skins it chose to wear, and nothing equipped or titled yet. The appearance
+    /// bits are kept when the session has them already (from an earlier character of this login).
     /// </summary>
-    public static KvObject UserVariables(StoredCharacter character, bool appearanceSet)
+    public static KvObject UserVariables(StoredCharacter character, bool appearanceSet, SkinChoice skins = default)
     {
         ArgumentNullException.ThrowIfNull(character);
         var vars = new KvObject()
@@ -55,8 +55,9 @@ public static class CharacterWire
             .PutUtf("t", "")
             .PutUtf("i", "")
             .PutInt("c", character.ClassId);
-        foreach (var item in new[] { "w", "h", "a", "s", "m", "r", "r2", "p", "hs", "as", "ss" })
+        foreach (var item in new[] { "w", "h", "a", "s", "m", "r", "r2", "p" })
             vars.PutInt(item, 0);
+        vars.PutInt("hs", skins.Helmet).PutInt("as", skins.Armor).PutInt("ss", skins.Shield);
         vars.PutBool("x", false);
         if (!appearanceSet)
             vars.PutInt("o", ShowAllAppearance);

@@ -4,12 +4,14 @@ using Microsoft.Extensions.Logging;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "t" (the server's clock), and at the zone the keep-alive "k" and the client error report "e".
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "t" (the server's clock),
+/// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
 /// </summary>
@@ -25,14 +27,19 @@ public sealed class WorldFeature
     private readonly ILoggerFactory _loggers;
     private readonly ILogger _log;
 
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers)
+    /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null)
     {
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
         Time = time;
         _loggers = loggers;
         _log = loggers.CreateLogger<WorldFeature>();
+        Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
     }
+
+    /// <summary>The costume and skin requests.</summary>
+    public PlayerLooks Looks { get; }
 
     /// <summary>The server's clock: time stamps, the answer to "t" and the movement checks.</summary>
     public TimeProvider Time { get; }
@@ -61,6 +68,8 @@ public sealed class WorldFeature
         extensions
             .OnRoom("p.r", r => InWorldRoom(r, rules => rules.Announce(r)))
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
+            .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
+            .OnRoom("p.ni", r => InWorldRoom(r, _ => Interact(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
@@ -91,6 +100,23 @@ public sealed class WorldFeature
         if (cut)
             line.Append('…');
         return line.ToString();
+    }
+
+    /// <summary>
+    /// "p.ni", the NPC and station requests, told apart by their keys. Only the skin form has a rule yet; the
+    /// others are answered with the end of the request, so the client's panels, which wait for it, do not
+    /// stay locked.
+    /// </summary>
+    private void Interact(RoomRequest request)
+    {
+        if (SkinRequest.IsSkinForm(request.Params))
+        {
+            Looks.UseSkin(request);
+            return;
+        }
+
+        _log.LogDebug("Session {SessionId} sent a \"p.ni\" this server has no rule for", request.User.Id);
+        request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
     }
 
     internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);

@@ -68,13 +68,20 @@ public sealed class WorldRoomRules : IRoomRules
     public (double X, double Y)? PositionOf(int userId) =>
         _players.TryGetValue(userId, out var p) ? (p.X, p.Y) : null;
 
-    /// <summary>"p.r": the player list to the sender, the newcomer to the others once, then the sender's start-up data.</summary>
+    /// <summary>
+    /// "p.r": the player list to the sender, the newcomer to the others once, then the sender's start-up data.
+    /// Each player learns of each other one exactly once: the list holds the players that announced themselves
+    /// before the sender (and the sender), and "pe" goes only to players that have announced themselves, so a
+    /// player still loading its scene meets the newcomer in its own list instead.
+    /// </summary>
     internal void Announce(RoomRequest request)
     {
         var room = request.Room;
         var list = new KvArray(room.Users.Count * 3);
         foreach (var user in room.Users)
         {
+            if (user != request.User && !IsAnnounced(user))
+                continue;
             var (x, y) = PositionOf(user.Id) ?? (Map.startX, Map.startY);
             list.AddInt(user.Id).AddDouble(x).AddDouble(y);
         }
@@ -83,10 +90,15 @@ public sealed class WorldRoomRules : IRoomRules
         if (_players.TryGetValue(request.User.Id, out var me) && !me.Announced)
         {
             me.Announced = true;
-            room.SendToRoom("pe", new KvObject()
+            var spawn = new KvObject()
                 .PutInt("i", request.User.Id)
                 .PutInt("x", (int)Math.Round(me.X))
-                .PutInt("y", (int)Math.Round(me.Y)), except: request.User);
+                .PutInt("y", (int)Math.Round(me.Y));
+            foreach (var user in room.Users)
+            {
+                if (user != request.User && IsAnnounced(user))
+                    room.Send(user, "pe", spawn);
+            }
         }
 
         StartingPlayerData.SendTo(room, request.User);
@@ -132,6 +144,8 @@ public sealed class WorldRoomRules : IRoomRules
         else
             player.PendingMove = move;
     }
+
+    private bool IsAnnounced(ServerUser user) => _players.TryGetValue(user.Id, out var player) && player.Announced;
 
     private void Relay(IRoom room, ServerUser? user, PlayerState player, KvObject move, long now)
     {

@@ -1,0 +1,101 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Characters;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// How players change their looks in a game room: "p.s" shows or hides the helmet, armour or shield of the
+/// class costume ("o"), and the skin form of "p.ni" puts on the skins a character owns ("hs", "as", "ss").
+/// Runs on the room's thread; the variables reach the room only when they change.
+/// </summary>
+public sealed partial class PlayerLooks
+{
+    public const string SystemMessage = "sm";
+
+    /// <summary>The system message that lets the client's NPC panels send their next request.</summary>
+    public const int RequestDone = 939;
+
+    private readonly SkinRules? _skins;
+    private readonly ILogger _log;
+
+    /// <param name="skins">The characters' skins; none refuses every skin request (a server without characters).</param>
+    public PlayerLooks(SkinRules? skins, ILogger<PlayerLooks> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _skins = skins;
+        _log = log;
+    }
+
+    /// <summary>"p.s": the named slot's costume bit, taken from the request; nothing is answered.</summary>
+    public void ChangeCostume(RoomRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (!CostumeRequest.TryRead(request.Params, out var costume, out var problem))
+        {
+            LogCostumeRefused(_log, request.User.Id, problem);
+            return;
+        }
+
+        PlayerVariables.SetCostume(request.Room.Zone, request.User, costume.ApplyTo(PlayerVariables.CostumeOf(request.User)));
+    }
+
+    /// <summary>
+    /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is. The client's panels wait
+    /// for <see cref="RequestDone"/> before they send again, so it is answered whatever the outcome.
+    /// </summary>
+    public void UseSkin(RoomRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        try
+        {
+            Wear(request);
+        }
+        finally
+        {
+            request.Room.Send(request.User, SystemMessage, new KvObject().PutInt("m", RequestDone));
+        }
+    }
+
+    private void Wear(RoomRequest request)
+    {
+        if (!SkinRequest.TryRead(request.Params, out var wanted, out var problem))
+        {
+            LogSkinRefused(_log, request.User.Id, problem);
+            return;
+        }
+
+        // No NPC stands in a room yet, so the skin NPC the request names cannot be checked; any is taken.
+        LogSkinTarget(_log, request.User.Id, wanted.Target);
+        if (request.User.GetActiveCharacter() is not { } character)
+        {
+            LogSkinRefused(_log, request.User.Id, "it plays no character");
+            return;
+        }
+
+        if (_skins is null)
+        {
+            LogSkinRefused(_log, request.User.Id, "this server keeps no skins");
+            return;
+        }
+
+        var change = _skins.Choose(character.Id, wanted.Skins);
+        if (!change.Accepted)
+        {
+            LogSkinRefused(_log, request.User.Id, change.Refusal!);
+            return;
+        }
+
+        PlayerVariables.SetSkins(request.Room.Zone, request.User, change.Worn);
+    }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused a costume change of session {SessionId}: {Problem}")]
+    private static partial void LogCostumeRefused(ILogger logger, int sessionId, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the skins of session {SessionId}: {Problem}")]
+    private static partial void LogSkinRefused(ILogger logger, int sessionId, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} asks for skins at NPC {Target}, which is not checked: rooms hold no NPCs yet")]
+    private static partial void LogSkinTarget(ILogger logger, int sessionId, int target);
+}
