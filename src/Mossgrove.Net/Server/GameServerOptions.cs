@@ -1,3 +1,4 @@
+using Mossgrove.Net.Data;
 using Mossgrove.Net.Wire;
 
 namespace Mossgrove.Net.Server;
@@ -61,6 +62,12 @@ public sealed record GameServerOptions
     /// server's rules, so a client cannot give itself another name or class.
     /// </summary>
     public IReadOnlySet<string>? ClientWritableUserVariables { get; init; }
+
+    /// <summary>
+    /// Checks the value of a variable a client sets on itself (its name already allowed); none takes any small
+    /// plain value. A refused value leaves every variable of the request unchanged.
+    /// </summary>
+    public Func<string, KvValue, bool>? AcceptClientUserVariable { get; init; }
 
     public WireLimits Limits { get; init; } = WireLimits.Default;
 }

@@ -279,9 +279,9 @@ internal sealed partial class Session
 
         foreach (var entry in vars)
         {
-            if (!IsPlainValue(entry.Value))
+            if (!IsPlainValue(entry.Value) || _server.Options.AcceptClientUserVariable?.Invoke(entry.Key, entry.Value) == false)
             {
-                _log.LogInformation("Session {SessionId} tried to set a user variable to a value too large to share", Id);
+                _log.LogInformation("Session {SessionId} tried to set a user variable to a value it may not have", Id);
                 Send(Messages.Refused("notAllowed"));
                 return Next.Continue;
             }

@@ -1,7 +1,9 @@
 using Mossgrove.Engine.Content;
+using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Characters;
+using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Hosting;
 
@@ -34,14 +36,20 @@ public sealed record ServerOptions
     /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
     public GameServerOptions Game { get; init; } = new()
     {
-        ClientWritableUserVariables = ServerSetVariablesOnly,
+        ClientWritableUserVariables = ClientSetVariables,
+        AcceptClientUserVariable = AcceptClientVariable,
     };
 
     /// <summary>
-    /// The user variables a client may set on itself: none. Every variable of a player (name, class, equipment,
-    /// costume, skins, pet, death) comes from the rules, which check what the player asks for.
+    /// The user variables a client may set on itself: only its costume bits "o", which the lobby sends from the
+    /// player's stored choices. Every other variable of a player (name, class, equipment, skins, pet, death)
+    /// comes from the rules, which check what the player asks for.
     /// </summary>
-    public static IReadOnlySet<string> ServerSetVariablesOnly { get; } = new HashSet<string>(StringComparer.Ordinal);
+    public static IReadOnlySet<string> ClientSetVariables { get; } = new HashSet<string>(StringComparer.Ordinal) { PlayerVariables.Costume };
+
+    /// <summary>The costume bits are an int of the helmet, armour and shield bits only.</summary>
+    public static bool AcceptClientVariable(string name, KvValue value) =>
+        name == PlayerVariables.Costume && value.Type == KvType.Int && (value.AsInt() & ~PlayerVariables.CostumeBits) == 0;
 
     /// <summary>The game features' clock (the world's time answers and movement checks); tests fix it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
