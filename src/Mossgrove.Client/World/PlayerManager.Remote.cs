@@ -8,8 +8,11 @@ namespace Mossgrove.Client.World;
 // The views of the other players: one per player in the room, reused after a player leaves.
 public sealed partial class PlayerManager
 {
-    /// <summary>The views of the players in the room, in order of arrival.</summary>
+    /// <summary>The views of the players in the room, in order of arrival. Change it only through this manager.</summary>
     public readonly List<RemotePlayer> remotePlayers = [];
+
+    // Every move of every player looks its view up; a full room would otherwise walk the list for each.
+    private readonly Dictionary<int, RemotePlayer> _viewsById = [];
 
     /// <summary>Views of players who left, waiting for reuse; the last one put away is taken first.</summary>
     public readonly List<RemotePlayer> unusedPlayers = [];
@@ -64,6 +67,7 @@ public sealed partial class PlayerManager
 
         view.Init(id, position);
         remotePlayers.Add(view);
+        _viewsById[id] = view;
         onRemoteJoined?.Invoke(view);
         return view;
     }
@@ -75,22 +79,14 @@ public sealed partial class PlayerManager
         if (view is null)
             return;
         onRemoteLeft?.Invoke(view);
+        _viewsById.Remove(id);
         view.Remove();
         unusedPlayers.Add(view);
         remotePlayers.Remove(view);
     }
 
     /// <summary>The view of player <paramref name="id"/>; none when that player has none.</summary>
-    public RemotePlayer? GetRemotePlayer(int id)
-    {
-        for (var i = 0; i < remotePlayers.Count; i++)
-        {
-            if (remotePlayers[i].NId == id)
-                return remotePlayers[i];
-        }
-
-        return null;
-    }
+    public RemotePlayer? GetRemotePlayer(int id) => _viewsById.TryGetValue(id, out var view) ? view : null;
 
     internal User? FindUser(int id) =>
         userLookup is { } lookup ? lookup(id) : ConnectionController.Instance?.GetUser(id);
