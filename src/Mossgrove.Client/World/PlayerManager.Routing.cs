@@ -129,10 +129,13 @@ public sealed partial class PlayerManager
             GetRemotePlayer(id)?.Emote(emote);
     }
 
+    /// <summary>The local player takes its new class; another player shown already is dressed again from its variables.</summary>
     public void ClassChanged(int id, int classId, bool isMe)
     {
         if (isMe)
             pc?.InitPlayer(classId);
+        else if (GetRemotePlayer(id) is { Initialised: true } view)
+            view.ApplyAppearance();
     }
 
     /// <summary>An id of 0 or below is an empty slot. The local player takes only its weapon from here.</summary>

@@ -44,6 +44,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     // Counts the lives of this view: a retry started for one player never acts for the next one the pool gives it to.
     private int _life;
     private bool _missingReported;
+    private int _petId = -1;
     private ILogger? _log;
 
     public RemotePlayer(PlayerManager? manager = null)
@@ -154,6 +155,9 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
             return;
         }
 
+        // Dressing again (a class change) keeps the pet that follows already.
+        if (pet is not null && petId == _petId)
+            return;
         if (AssetController.Instance.assets.FindById(petId) is not PetAsset definition || Effects is not { } effects)
             return;
         var next = effects.SpawnPet(definition, obj.WorldPosition);
@@ -162,6 +166,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
         ReleasePet();
         SoundController.PlaySfx((SfxType)definition.UsedSound);
         pet = next;
+        _petId = petId;
     }
 
     /// <summary>Puts the view away for reuse: no position, name, looks, pet or pending retry of this player stays on it.</summary>
@@ -278,5 +283,6 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     {
         pet?.Release();
         pet = null;
+        _petId = -1;
     }
 }

@@ -113,6 +113,20 @@ public sealed class ResponseDispatcherTests : PlayersFixture
         Assert.InRange(time.NetworkTime, 5_000_000, 5_001_000);
     }
 
+    [Fact]
+    public void A_hit_makes_the_attacker_swing_even_unseen_and_every_respawn_is_heard()
+    {
+        var attackers = new List<int>();
+        Connection.Responses = new ResponseDispatcher().Add(new Mossgrove.Client.World.WorldResponses(Connection) { NpcAttack = attackers.Add });
+
+        Respond("td", new KvObject().PutInt("t", 9).PutBool("h", false).PutShort("d", 12).PutInt("n", 44));
+        Respond("rs", new KvObject().PutInt("i", 9).PutInt("x", 1).PutInt("y", 2).PutShort("m", 1));
+        Frames();
+
+        Assert.Equal([44], attackers);
+        Assert.Contains("Revive", Audio.Effects);
+    }
+
     private sealed class FixedClock : INetworkClock
     {
         public double NetworkTime { get; set; }

@@ -189,17 +189,65 @@ public sealed class PlayerManagerTests : PlayersFixture
         Assert.Equal(("helmet_120", "armour_130", "shield_140"), (view.obj.hair.Sprite?.Name, view.obj.body.Sprite?.Name, view.obj.shield.Sprite?.Name));
     }
 
+    [Theory]
+    [InlineData(Data.WeaponType.missile, true, new[] { -2f, -4f, -6f, 2f, 4f, 6f }, PoolIds.HomingMissile)]
+    [InlineData(Data.WeaponType.bow, true, new[] { 0f }, PoolIds.StraightShot)]
+    [InlineData(Data.WeaponType.missile, false, new float[0], 0)]
+    public void Another_players_swing_fires_its_weapons_shots_for_the_look_only(Data.WeaponType type, bool withAmmo, float[] targets, int pool)
+    {
+        var ammo = ActorFixtures.WithServices(new Data.Definitions.ItemAsset { id = 400 });
+        var launcher = ActorFixtures.WithServices(new Data.Definitions.WeaponAsset { id = 401, weaponType = type, ammo = ammo });
+        Mossgrove.Client.Shell.AssetController.Instance.assets = new Data.Lists.GameAssetList([launcher, ammo]);
+        var shots = new RecordingEffects();
+        Players.effects = shots;
+        AddUser(2, Looks("Ann").PutInt("w", 401));
+        Enter(2, x: 10, y: 4);
+        Frames();
+
+        Players.PlayerAttack(2, isMe: false, withAmmo);
+        Players.PlayerAttack(2, isMe: true, withAmmo);
+
+        Assert.Equal(targets, shots.Shots.Select(s => s.Target.X - 10));
+        Assert.All(shots.Shots, s => Assert.Equal((pool, 10f, ammo), (s.Pool, s.From.X, s.Ammo)));
+    }
+
+    [Fact]
+    public void A_class_change_of_another_player_dresses_it_again_and_keeps_its_pet()
+    {
+        var pets = new RecordingEffects();
+        Players.effects = pets;
+        var ann = AddUser(2, Looks("Ann").PutInt("p", 300));
+        Enter(2);
+        Frames();
+        var view = Players.GetRemotePlayer(2)!;
+
+        ChangeVariables(ann, new KvObject().PutInt("c", RemotePlayer.FallbackClassId));
+        Frames();
+
+        Assert.Equal(("hair_fallback", RemotePlayer.FallbackClassId), (view.obj.hair.Sprite?.Name, view.classAsset?.id));
+        Assert.Equal((1, 0), (pets.Spawned, pets.Released));
+    }
+
     private sealed class RecordingEffects : IActorEffects
     {
         public int Released { get; private set; }
 
+        public int Spawned { get; private set; }
+
+        public List<(System.Numerics.Vector2 From, System.Numerics.Vector2 Target, Data.Definitions.GameAsset Ammo, int Pool)> Shots { get; } = [];
+
         public void ShowPlayerDamage(System.Numerics.Vector2 at, int damage) { }
 
-        public void FireRemoteShot(System.Numerics.Vector2 from, System.Numerics.Vector2 target, float direction, Data.Definitions.GameAsset ammo, int poolId) { }
+        public void FireRemoteShot(System.Numerics.Vector2 from, System.Numerics.Vector2 target, float direction, Data.Definitions.GameAsset ammo, int poolId) =>
+            Shots.Add((from, target, ammo, poolId));
 
         public void PlaceEffect(Data.Definitions.EffectAsset effect, System.Numerics.Vector3 at) { }
 
-        public IPet? SpawnPet(Data.Definitions.PetAsset pet, System.Numerics.Vector2 at) => new Pet(this);
+        public IPet? SpawnPet(Data.Definitions.PetAsset pet, System.Numerics.Vector2 at)
+        {
+            Spawned++;
+            return new Pet(this);
+        }
 
         private sealed class Pet(RecordingEffects owner) : IPet
         {
