@@ -129,6 +129,13 @@ public sealed partial class PlayerManager
             GetRemotePlayer(id)?.Emote(emote);
     }
 
+    /// <summary>Another player's class, name or title changed; the own ones are the local player's.</summary>
+    public void IdentityChanged(int id, bool isMe)
+    {
+        if (!isMe)
+            GetRemotePlayer(id)?.IdentityChanged();
+    }
+
     /// <summary>The local player takes its new class; another player shown already is dressed again from its variables.</summary>
     public void ClassChanged(int id, int classId, bool isMe)
     {

@@ -100,6 +100,24 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
         TryDress(id);
     }
 
+    /// <summary>
+    /// The player's class, name or title variable changed: a view still waiting for them is dressed now, a
+    /// dressed one shows the new name and title.
+    /// </summary>
+    public void IdentityChanged()
+    {
+        if (!ActiveSelf || obj.NId < 0)
+            return;
+        if (!Initialised)
+        {
+            TryDress(obj.NId);
+            return;
+        }
+
+        obj.Nickname = ReadString(user, "n");
+        obj.Title = ReadString(user, "t");
+    }
+
     /// <summary>The snapshot was just loaded from a move: replay it and walk as it says.</summary>
     public void UpdatePosition()
     {
@@ -251,17 +269,12 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
             yield return oneSecondWait;
             if (life != _life || !ActiveSelf || obj.NId != id)
                 yield break;
-            var found = _manager?.FindUser(id);
-            if (found is null)
-                continue;
-            if (Has(found, "c") && Has(found, "n") && Has(found, "t"))
+            // Looks that come after the last check dress the view through the variable update instead.
+            if (_manager?.FindUser(id) is { } found && Has(found, "c") && Has(found, "n") && Has(found, "t"))
             {
                 TryDress(id);
                 yield break;
             }
-
-            // The user is there but not its looks yet: keep looking while the player stays.
-            check = -1;
         }
 
         if (life == _life)

@@ -76,6 +76,25 @@ public sealed class PlayerManagerTests : PlayersFixture
     }
 
     [Fact]
+    public void Looks_that_come_after_the_retry_gave_up_dress_the_view_and_a_new_title_shows()
+    {
+        var bo = AddUser(2, new KvObject().PutUtf("n", "Bo"));
+        Enter(2);
+        Frames();
+        Runtime.StepSeconds(20);
+        var view = Players.GetRemotePlayer(2)!;
+        Assert.False(view.Initialised);
+
+        ChangeVariables(bo, new KvObject().PutInt("c", 5).PutUtf("t", ""));
+        Frames();
+        Assert.Equal(("Bo", true), (view.Nickname, view.Initialised));
+
+        ChangeVariables(bo, new KvObject().PutUtf("t", "Hero"));
+        Frames();
+        Assert.Equal("Hero", view.obj.Title);
+    }
+
+    [Fact]
     public void A_retry_belongs_to_its_player_and_ends_when_the_player_leaves()
     {
         var ghost = new Mossgrove.Net.Client.User(4, "ghost");

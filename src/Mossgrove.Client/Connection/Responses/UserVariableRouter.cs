@@ -54,6 +54,9 @@ public static class UserVariableRouter
 
             if (changed.Contains("p"))
                 players?.PetChanged(id, Int(user, "p", -1), false);
+            // Without this a player whose looks came after the view gave up looking would stay nameless.
+            if (changed.Contains("n") || changed.Contains("t") || changed.Contains("c"))
+                players?.IdentityChanged(id, false);
         }
 
         if (players is null)
