@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -109,13 +110,14 @@ public sealed partial class ConnectionController : SceneConnectionController
         base.Awake();
         if (Client is not null)
             SingleInstance<ConnectionController>.TryRegister(this);
+        Responses ??= GameResponses.Create(this);
     }
 
     /// <summary>The friend controller sends its own zone requests through the same client.</summary>
     protected override void Start()
     {
-        if (Client is { } client)
-            Community.FriendController.Instance.client = new BuddyConnection(client);
+        if (Buddies is { } buddies)
+            Community.FriendController.Instance.client = buddies;
     }
 
     protected override void OnDestroy() => SingleInstance<ConnectionController>.Clear(this);
@@ -125,6 +127,8 @@ public sealed partial class ConnectionController : SceneConnectionController
         client.AddEventListener(ClientEventType.USER_EXIT_ROOM, OnUserExitRoom);
         client.AddEventListener(ClientEventType.USER_ENTER_ROOM, OnUserEnterRoom);
         client.AddEventListener(ClientEventType.EXTENSION_RESPONSE, OnExtensionResponse);
+        RegisterVariableListeners(client);
+        RegisterBuddyListeners(client);
     }
 
     protected override void UpdateScene(double dt)
@@ -208,6 +212,7 @@ public sealed partial class ConnectionController : SceneConnectionController
             var name = user.GetVariable("n") is { Type: KvType.Utf } n ? n.GetStringValue() : "???";
             // A plain line, so the name shows as typed; the text is translated already.
             Ui.MessageController.Instance.ShowSystemMessage(Helpers.Append("system.player.disconnected", name), pro: false, translate: false);
+            World.PlayerManager.Instance?.DestroyPlayer(user.Id);
             SoundController.PlaySfx(SfxType.JoinGame);
             onPlayerExit?.Invoke(user);
         }

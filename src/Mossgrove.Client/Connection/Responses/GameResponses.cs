@@ -1,0 +1,24 @@
+using Mossgrove.Client.Connection.Sync;
+using Mossgrove.Client.World;
+
+namespace Mossgrove.Client.Connection.Responses;
+
+/// <summary>
+/// The features of the game scene that answer responses, put together once per scene. A feature adds itself
+/// here with one line; its commands live in its own folder.
+/// </summary>
+public static class GameResponses
+{
+    /// <summary>"q": the server's answer that carries nothing to apply.</summary>
+    public const string Quiet = "q";
+
+    public static ResponseDispatcher Create(ConnectionController connection)
+    {
+        ArgumentNullException.ThrowIfNull(connection);
+        var dispatcher = new ResponseDispatcher();
+        dispatcher.Register(Quiet, static _ => { });
+        dispatcher.Add(new SyncResponses());
+        dispatcher.Add(new WorldResponses(connection));
+        return dispatcher;
+    }
+}
