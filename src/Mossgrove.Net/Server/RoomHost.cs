@@ -147,9 +147,14 @@ internal sealed class RoomHost : IRoom
 
     private void Join(ServerUser user)
     {
-        // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows.
+        // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows, but finds
+        // nobody to take out, so a room made for this user alone has to notice here that nobody is coming.
         if (!user.IsConnected || user.CurrentRoom != this || _users.Contains(user))
+        {
+            RemoveIfDeserted();
             return;
+        }
+
         _users.Add(user);
         var members = new List<UserData>(_users.Count);
         foreach (var member in _users)
@@ -162,12 +167,22 @@ internal sealed class RoomHost : IRoom
     private void Leave(ServerUser user, bool notifySelf)
     {
         if (!_users.Remove(user))
+        {
+            RemoveIfDeserted();
             return;
+        }
+
         var frame = FrameEncoder.Encode(Messages.UserExitRoom(Id, user.Id), _zone.Limits);
         Broadcast(frame, null);
         if (notifySelf)
             user.Session.SendFrame(frame);
         RunRule(r => r.OnUserLeft(this, user), "leave");
+        RemoveIfDeserted();
+    }
+
+    // The zone keeps the room while anyone is admitted whose join has not run yet.
+    private void RemoveIfDeserted()
+    {
         if (_settings.RemoveWhenEmpty && _users.Count == 0)
             _zone.RemoveIfEmpty(this);
     }
