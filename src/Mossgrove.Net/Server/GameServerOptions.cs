@@ -1,3 +1,4 @@
+using Mossgrove.Net.Data;
 using Mossgrove.Net.Wire;
 
 namespace Mossgrove.Net.Server;
@@ -61,6 +62,13 @@ public sealed record GameServerOptions
     /// server's rules, so a client cannot give itself another name or class.
     /// </summary>
     public IReadOnlySet<string>? ClientWritableUserVariables { get; init; }
+
+    /// <summary>
+    /// Checks each value a client sets on itself, by variable name; one value it refuses refuses the whole
+    /// request. None: any number, bool or short text. The other clients read these values as the rules
+    /// gave them, so the game says which type and range each one has.
+    /// </summary>
+    public Func<string, KvValue, bool>? ClientUserVariableCheck { get; init; }
 
     public WireLimits Limits { get; init; } = WireLimits.Default;
 }

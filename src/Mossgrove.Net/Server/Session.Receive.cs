@@ -287,6 +287,19 @@ internal sealed partial class Session
             }
         }
 
+        if (_server.Options.ClientUserVariableCheck is { } check)
+        {
+            foreach (var entry in vars)
+            {
+                if (!check(entry.Key, entry.Value))
+                {
+                    _log.LogInformation("Session {SessionId} tried to set a user variable to a type or value the game does not allow", Id);
+                    Send(Messages.Refused("notAllowed"));
+                    return Next.Continue;
+                }
+            }
+        }
+
         _server.ZoneHost.SetUserVariables(user, vars);
         return Next.Continue;
     }

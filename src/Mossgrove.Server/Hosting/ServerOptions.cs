@@ -31,11 +31,15 @@ public sealed record ServerOptions
     /// </summary>
     public long? BundleBytesPerSecond { get; init; }
 
-    /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
+    /// <summary>
+    /// The game server's session limits; the zone is always <see cref="GameZone"/>, and the user variables a
+    /// client may set on itself are always the game's, whatever these say.
+    /// </summary>
     public GameServerOptions Game { get; init; } = new()
     {
         // The appearance bits are the only user variable the client sets itself; the rest come from the rules.
-        ClientWritableUserVariables = new HashSet<string>(StringComparer.Ordinal) { "o" },
+        ClientWritableUserVariables = CharacterWire.ClientVariables,
+        ClientUserVariableCheck = CharacterWire.IsClientVariable,
     };
 
     /// <summary>The game features' clock (the world's time answers and movement checks); tests fix it.</summary>
