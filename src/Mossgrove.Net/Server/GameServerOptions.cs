@@ -39,6 +39,12 @@ public sealed record GameServerOptions
     /// <summary>Refused requests in a row, with none accepted in between, after which the session is closed as "flood".</summary>
     public int FloodRefusalsBeforeDisconnect { get; init; } = 20;
 
+    /// <summary>
+    /// Extension requests of one session waiting for their zone or room at once; one more is dropped (the first
+    /// of a run answered <c>Refused "flood"</c>) until some are handled.
+    /// </summary>
+    public int MaxPendingRequests { get; init; } = 64;
+
     /// <summary>How long the TLS handshake may take after the crypto-init answer.</summary>
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

@@ -115,22 +115,30 @@ internal sealed class RoomHost : IRoom
 
     internal void PostBroadcast(ReadOnlyMemory<byte> frame, ServerUser? except) => _actor.Post(() => Broadcast(frame, except));
 
-    internal void PostRequest(RoomRequestHandler handler, ServerUser user, string command, KvObject parameters, bool udp) =>
-        _actor.Post(async () =>
+    /// <summary>Queues the request on the room's loop; <paramref name="done"/> runs once it has been handled, or now when it cannot be queued.</summary>
+    internal void PostRequest(RoomRequestHandler handler, ServerUser user, string command, KvObject parameters, bool udp, Action done)
+    {
+        var posted = _actor.Post(async () =>
         {
-            // The user may have left between sending and this turn.
-            if (!_users.Contains(user))
-                return;
             try
             {
-                await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
+                // The user may have left between sending and this turn.
+                if (_users.Contains(user))
+                    await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
             }
             catch (Exception ex)
             {
                 _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}: {Message}",
                     command, Id, user.Id, ex.Message);
             }
+            finally
+            {
+                done();
+            }
         });
+        if (!posted)
+            done();
+    }
 
     /// <summary>Takes every user out (each is told), then stops the loop.</summary>
     internal async Task CloseAsync()

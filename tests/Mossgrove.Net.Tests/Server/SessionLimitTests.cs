@@ -89,6 +89,35 @@ public sealed class SessionLimitTests
     }
 
     [Fact]
+    public async Task A_slow_zone_holds_no_more_than_the_limit_of_one_clients_requests()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { MaxPendingRequests = 4 });
+        var gate = new TaskCompletionSource();
+        var handled = 0;
+        harness.Server.Extensions.OnZone("slow", async _ =>
+        {
+            await gate.Task;
+            Interlocked.Increment(ref handled);
+        });
+        var client = harness.Raw();
+        await client.LoginAsync("patient");
+
+        for (var i = 0; i < 50; i++)
+            client.Writer.Write(Messages.ExtensionRequest("slow", new KvObject(), null, false));
+        await client.Writer.FlushAsync(Ct);
+        await client.ReadUntilAsync(Controller.System, (ushort)SystemAction.Refused);
+        gate.SetResult();
+        await Eventually.TrueAsync(() => Volatile.Read(ref handled) == 4, "the four waiting requests handled");
+
+        // Once they are handled the session is served again.
+        await client.SendAsync(Messages.ExtensionRequest("echo", new KvObject().PutInt("n", 1), null, false));
+        var echo = await client.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
+        Assert.Equal(1, echo.Body.GetKvObject(WireKeys.Parameters).GetInt("n"));
+        Assert.Equal(4, handled);
+        Assert.True(harness.Logs.Contains(LogLevel.Warning, "requests waiting already"), harness.Logs.Dump());
+    }
+
+    [Fact]
     public async Task Steady_requests_within_the_rate_are_all_served()
     {
         var time = new FakeTimeProvider();
