@@ -101,6 +101,35 @@ public sealed class CharacterRulesTests : IDisposable
         Assert.Equal(300, _world.Account(user).Gems);
     }
 
+    // Two sessions of one account (one replacing the other) or a later caller beside the zone's loop: the
+    // purchases race on the database itself, and every charge must buy exactly what it paid for.
+    [Fact]
+    public async Task Purchases_racing_on_one_account_charge_each_thing_once_and_never_lose_an_update()
+    {
+        using var world = new CharacterWorld(startingGems: 1000,
+            new CharacterOptions { StartingSlots = 2, MaxSlots = 10, SlotPrice = 200, UnlockGuard = TimeSpan.Zero });
+        var user = world.NewAccount();
+        world.Account(user);
+        using var start = new Barrier(16);
+
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() =>
+        {
+            start.SignalAndWait(TestContext.Current.CancellationToken);
+            return i % 2 == 0 ? world.Rules.UnlockSlot(user) : world.Rules.BuyClass(user, CharacterWorld.ForGems);
+        }, TestContext.Current.CancellationToken)));
+
+        var unlocked = outcomes.Count(o => o.Status == CharacterStatus.SlotUnlocked);
+        var bought = outcomes.Count(o => o.Status == CharacterStatus.ClassBought && o.ListChanged);
+        Assert.DoesNotContain(outcomes, o => o.Status == CharacterStatus.Notice);
+        // Whether the class came before the gems ran out depends on the race; each thing is charged once either way.
+        Assert.InRange(bought, 0, 1);
+        var account = world.Account(user);
+        Assert.Equal(2 + unlocked, account.Slots);
+        Assert.Equal(1000 - (CharacterWorld.GemPrice * bought) - (200 * unlocked), account.Gems);
+        Assert.True(account.Gems < 200, "every unlock that could be paid for was made");
+        Assert.Equal(bought == 1 ? 1 | 2 : 1, world.Rules.ClassMask(account));
+    }
+
     [Fact]
     public void Unlocking_with_too_few_gems_reports_the_balance_and_changes_nothing()
     {
