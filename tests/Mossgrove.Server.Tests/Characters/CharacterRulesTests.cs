@@ -33,6 +33,13 @@ public sealed class CharacterRulesTests : IDisposable
         { "李小龍", CharacterStatus.Created },
         // Written as e and a combining accent: stored composed, so "Zoë" is one name whichever way it is typed.
         { "Zoe\u0308", CharacterStatus.Created },
+        // Compatibility forms that draw like plain letters would let one name pass for another.
+        { "\uFF21\uFF4E\uFF4E", CharacterStatus.NameInvalid },  // full-width "Ann"
+        { "\uFB01nn", CharacterStatus.NameInvalid },              // the "fi" ligature
+        { "Ann\u00B2", CharacterStatus.NameInvalid },             // a superscript two
+        { "Ann\u1D43", CharacterStatus.NameInvalid },             // a modifier letter a
+        { "한국어", CharacterStatus.Created },
+        { "カタカナ", CharacterStatus.Created },
     };
 
     [Theory]
