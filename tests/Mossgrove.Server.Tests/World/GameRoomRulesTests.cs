@@ -2,6 +2,7 @@ using Xunit;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Tests.World;
 
@@ -150,6 +151,24 @@ public sealed class GameRoomRulesTests
         Assert.DoesNotContain('\n', line.Message);
         Assert.True(line.Message.Length < 600);
         Assert.DoesNotContain(annSees.Events, e => e.Type == ClientEventType.CONNECTION_LOST);
+    }
+
+    [Fact]
+    public async Task Error_reports_are_logged_at_most_once_a_second_per_session()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, _) = await game.JoinAsync("ann");
+        int Logged() => game.Logs.Lines.Count(l => l.Message.Contains("Client error report", StringComparison.Ordinal));
+
+        for (var i = 0; i < 20; i++)
+            ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "loop " + i)));
+        await Eventually.TrueAsync(() => Logged() == 1, "the first report", ann);
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        Assert.Equal(1, Logged());
+
+        game.Clock.Advance(WorldFeature.ErrorReportInterval);
+        ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "later")));
+        await Eventually.TrueAsync(() => Logged() == 2, "the report a second later", ann);
     }
 
     private static async Task<(GameClient Client, EventLog Events)> Arrive(GameRoomHost game, string name)
