@@ -12,6 +12,12 @@ public sealed record GameServerOptions
     /// <summary>Connections held at once, logged in or not; one more is told "serverFull" and closed.</summary>
     public int MaxSessions { get; init; } = 500;
 
+    /// <summary>
+    /// Connections held at once from one network address, logged in or not; one more is told "serverFull" and
+    /// closed, so that one machine cannot take every session. Connections without an address are not counted.
+    /// </summary>
+    public int MaxSessionsPerAddress { get; init; } = 64;
+
     /// <summary>Users logged in at once; a login past it is refused with code 5.</summary>
     public int MaxUsers { get; init; } = 500;
 

@@ -1,4 +1,5 @@
 using System.IO.Pipelines;
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Mossgrove.Net.Client;
@@ -179,6 +180,37 @@ public sealed class SessionLimitTests
         Assert.False(refused.GetBool(EventParams.Success));
         Assert.Contains(DisconnectReasons.ServerFull, refused.Get<string>(EventParams.ErrorMessage), StringComparison.Ordinal);
         Assert.False(events.Has(ClientEventType.CONNECTION_LOST));
+    }
+
+    [Fact]
+    public async Task One_address_holds_no_more_than_its_share_of_sessions_and_gets_it_back_as_they_close()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { MaxSessionsPerAddress = 2 });
+        var (first, _) = await harness.LoginAsync("first");
+        await harness.LoginAsync("second");
+        var elsewhere = new PipeClientTransport(harness.Server, IPAddress.Parse("192.0.2.7"));
+
+        var (third, thirdSees) = await ConnectRefusedAsync(harness, harness.Transport);
+        Assert.Contains(DisconnectReasons.ServerFull, thirdSees, StringComparison.Ordinal);
+        var (other, _) = await harness.ConnectAsync(elsewhere);
+        Assert.True(other.IsConnected);
+
+        await first.DisposeAsync();
+        await Eventually.TrueAsync(() => harness.Server.SessionCount == 2, "the first session closed");
+        var (again, _) = await harness.ConnectAsync();
+        Assert.True(again.IsConnected);
+        Assert.False(third.IsConnected);
+    }
+
+    private static async Task<(GameClient Client, string Error)> ConnectRefusedAsync(ServerHarness harness, PipeClientTransport transport)
+    {
+        var client = harness.NewClient(transport);
+        var events = new EventLog(client);
+        client.Connect(new ClientConfig { Zone = ServerHarness.Zone });
+        await Eventually.TrueAsync(() => events.Has(ClientEventType.CONNECTION), "the refused connection", client);
+        var refused = events.Last(ClientEventType.CONNECTION);
+        Assert.False(refused.GetBool(EventParams.Success));
+        return (client, refused.Get<string>(EventParams.ErrorMessage)!);
     }
 
     [Fact]
