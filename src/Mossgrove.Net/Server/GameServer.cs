@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO.Pipelines;
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Net.Protocol;
@@ -16,6 +17,7 @@ public sealed class GameServer : IAsyncDisposable
 {
     private readonly ConcurrentDictionary<int, Session> _sessions = new();
     private readonly ConcurrentDictionary<int, Task> _running = new();
+    private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly CancellationTokenSource _stopping = new();
     private readonly ILogger _log;
     private readonly Task _sweeper;
@@ -79,6 +81,16 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
+        var address = AddressOf(connection);
+        if (address is not null && !TryCountAddress(address))
+        {
+            Interlocked.Decrement(ref _sessionCount);
+            // The address stays out of the log: the count says enough.
+            _log.LogWarning("Refused a connection: {Max} sessions from its address are open already", Options.MaxSessionsPerAddress);
+            await RefuseAsync(transport, DisconnectReasons.ServerFull).ConfigureAwait(false);
+            return;
+        }
+
         var session = new Session(Interlocked.Increment(ref _nextSessionId), this, transport, connection ?? new GameConnection(), ct);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _sessions[session.Id] = session;
@@ -93,6 +105,8 @@ public sealed class GameServer : IAsyncDisposable
             _sessions.TryRemove(session.Id, out _);
             _running.TryRemove(session.Id, out _);
             Interlocked.Decrement(ref _sessionCount);
+            if (address is not null)
+                ReleaseAddress(address);
             _log.LogInformation("Session {SessionId} closed ({Reason})", session.Id, session.CloseReason);
             done.TrySetResult();
         }
@@ -127,6 +141,34 @@ public sealed class GameServer : IAsyncDisposable
     {
         await ShutdownAsync().ConfigureAwait(false);
         _stopping.Dispose();
+    }
+
+    private static IPAddress? AddressOf(GameConnection? connection) =>
+        connection?.RemoteEndPoint is IPEndPoint { Address: var address }
+            ? address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address
+            : null;
+
+    private bool TryCountAddress(IPAddress address)
+    {
+        lock (_perAddress)
+        {
+            var open = _perAddress.GetValueOrDefault(address);
+            if (open >= Options.MaxSessionsPerAddress)
+                return false;
+            _perAddress[address] = open + 1;
+            return true;
+        }
+    }
+
+    private void ReleaseAddress(IPAddress address)
+    {
+        lock (_perAddress)
+        {
+            if (_perAddress.GetValueOrDefault(address) <= 1)
+                _perAddress.Remove(address);
+            else
+                _perAddress[address]--;
+        }
     }
 
     private async Task RefuseAsync(IDuplexPipe transport, string reason)

@@ -12,6 +12,12 @@ public sealed record GameServerOptions
     /// <summary>Connections held at once, logged in or not; one more is told "serverFull" and closed.</summary>
     public int MaxSessions { get; init; } = 500;
 
+    /// <summary>
+    /// Connections held at once from one network address, logged in or not; one more is told "serverFull" and
+    /// closed, so that one machine cannot take every session. Connections without an address are not counted.
+    /// </summary>
+    public int MaxSessionsPerAddress { get; init; } = 64;
+
     /// <summary>Users logged in at once; a login past it is refused with code 5.</summary>
     public int MaxUsers { get; init; } = 500;
 
@@ -39,6 +45,12 @@ public sealed record GameServerOptions
     /// <summary>Refused requests in a row, with none accepted in between, after which the session is closed as "flood".</summary>
     public int FloodRefusalsBeforeDisconnect { get; init; } = 20;
 
+    /// <summary>
+    /// Extension requests of one session waiting for their zone or room at once; one more is dropped (the first
+    /// of a run answered <c>Refused "flood"</c>) until some are handled.
+    /// </summary>
+    public int MaxPendingRequests { get; init; } = 64;
+
     /// <summary>How long the TLS handshake may take after the crypto-init answer.</summary>
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -64,10 +76,11 @@ public sealed record GameServerOptions
     public IReadOnlySet<string>? ClientWritableUserVariables { get; init; }
 
     /// <summary>
-    /// Checks the value of a variable a client sets on itself (its name already allowed); none takes any small
-    /// plain value. A refused value leaves every variable of the request unchanged.
+    /// Checks each value a client sets on itself, by variable name; one value it refuses refuses the whole
+    /// request. None: any number, bool or short text. The other clients read these values as the rules
+    /// gave them, so the game says which type and range each one has.
     /// </summary>
-    public Func<string, KvValue, bool>? AcceptClientUserVariable { get; init; }
+    public Func<string, KvValue, bool>? ClientUserVariableCheck { get; init; }
 
     public WireLimits Limits { get; init; } = WireLimits.Default;
 }

@@ -115,22 +115,30 @@ internal sealed class RoomHost : IRoom
 
     internal void PostBroadcast(ReadOnlyMemory<byte> frame, ServerUser? except) => _actor.Post(() => Broadcast(frame, except));
 
-    internal void PostRequest(RoomRequestHandler handler, ServerUser user, string command, KvObject parameters, bool udp) =>
-        _actor.Post(async () =>
+    /// <summary>Queues the request on the room's loop; <paramref name="done"/> runs once it has been handled, or now when it cannot be queued.</summary>
+    internal void PostRequest(RoomRequestHandler handler, ServerUser user, string command, KvObject parameters, bool udp, Action done)
+    {
+        var posted = _actor.Post(async () =>
         {
-            // The user may have left between sending and this turn.
-            if (!_users.Contains(user))
-                return;
             try
             {
-                await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
+                // The user may have left between sending and this turn.
+                if (_users.Contains(user))
+                    await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
             }
             catch (Exception ex)
             {
                 _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}: {Message}",
                     command, Id, user.Id, ex.Message);
             }
+            finally
+            {
+                done();
+            }
         });
+        if (!posted)
+            done();
+    }
 
     /// <summary>Takes every user out (each is told), then stops the loop.</summary>
     internal async Task CloseAsync()
@@ -147,9 +155,14 @@ internal sealed class RoomHost : IRoom
 
     private void Join(ServerUser user)
     {
-        // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows.
+        // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows, but finds
+        // nobody to take out, so a room made for this user alone has to notice here that nobody is coming.
         if (!user.IsConnected || user.CurrentRoom != this || _users.Contains(user))
+        {
+            RemoveIfDeserted();
             return;
+        }
+
         _users.Add(user);
         var members = new List<UserData>(_users.Count);
         foreach (var member in _users)
@@ -162,12 +175,22 @@ internal sealed class RoomHost : IRoom
     private void Leave(ServerUser user, bool notifySelf)
     {
         if (!_users.Remove(user))
+        {
+            RemoveIfDeserted();
             return;
+        }
+
         var frame = FrameEncoder.Encode(Messages.UserExitRoom(Id, user.Id), _zone.Limits);
         Broadcast(frame, null);
         if (notifySelf)
             user.Session.SendFrame(frame);
         RunRule(r => r.OnUserLeft(this, user), "leave");
+        RemoveIfDeserted();
+    }
+
+    // The zone keeps the room while anyone is admitted whose join has not run yet.
+    private void RemoveIfDeserted()
+    {
         if (_settings.RemoveWhenEmpty && _users.Count == 0)
             _zone.RemoveIfEmpty(this);
     }

@@ -11,6 +11,8 @@ internal sealed partial class Session
     private const int MaxClientTextLength = 256;
 
     private bool _cryptoAsked;
+    private int _pending;
+    private int _pendingRefused;
 
     private enum Next
     {
@@ -234,17 +236,47 @@ internal sealed partial class Session
             }
 
             if (_server.Extensions.FindRoom(command) is { } roomHandler)
-                room.PostRequest(roomHandler, user, command, parameters, udp);
+            {
+                if (TryTakePending(command))
+                    room.PostRequest(roomHandler, user, command, parameters, udp, _releasePending);
+            }
             else
                 _log.LogDebug("Session {SessionId} sent \"{Command}\", which no room handles", Id, command);
             return Next.Continue;
         }
 
         if (_server.Extensions.FindZone(command) is { } handler)
-            _server.ZoneHost.PostRequest(handler, new ZoneRequest(_server.ZoneHost, user, command, parameters, udp, _cts.Token));
+        {
+            if (TryTakePending(command))
+                _server.ZoneHost.PostRequest(handler, new ZoneRequest(_server.ZoneHost, user, command, parameters, udp, _cts.Token), _releasePending);
+        }
         else
             _log.LogDebug("Session {SessionId} sent \"{Command}\", which the zone does not handle", Id, command);
         return Next.Continue;
+    }
+
+    /// <summary>
+    /// Counts one more request waiting for its zone or room; false, and the request is dropped, when the
+    /// session has as many waiting as it may. The rate limit bounds how fast requests come; this bounds how
+    /// many of them (each up to a frame of parsed values) a slow loop holds for one client.
+    /// </summary>
+    private bool TryTakePending(string command)
+    {
+        if (Interlocked.Increment(ref _pending) <= _server.Options.MaxPendingRequests)
+        {
+            Volatile.Write(ref _pendingRefused, 0);
+            return true;
+        }
+
+        Interlocked.Decrement(ref _pending);
+        if (Interlocked.Exchange(ref _pendingRefused, 1) == 0)
+        {
+            _log.LogWarning("Session {SessionId} has {Max} requests waiting already; \"{Command}\" and the next ones are dropped until they are handled",
+                Id, _server.Options.MaxPendingRequests, command);
+            Send(Messages.Refused(DisconnectReasons.Flood));
+        }
+
+        return false;
     }
 
     private Next HandleLeave(ServerUser user, KvObject body)
@@ -279,11 +311,24 @@ internal sealed partial class Session
 
         foreach (var entry in vars)
         {
-            if (!IsPlainValue(entry.Value) || _server.Options.AcceptClientUserVariable?.Invoke(entry.Key, entry.Value) == false)
+            if (!IsPlainValue(entry.Value))
             {
-                _log.LogInformation("Session {SessionId} tried to set a user variable to a value it may not have", Id);
+                _log.LogInformation("Session {SessionId} tried to set a user variable to a value too large to share", Id);
                 Send(Messages.Refused("notAllowed"));
                 return Next.Continue;
+            }
+        }
+
+        if (_server.Options.ClientUserVariableCheck is { } check)
+        {
+            foreach (var entry in vars)
+            {
+                if (!check(entry.Key, entry.Value))
+                {
+                    _log.LogInformation("Session {SessionId} tried to set a user variable to a type or value the game does not allow", Id);
+                    Send(Messages.Refused("notAllowed"));
+                    return Next.Continue;
+                }
             }
         }
 

@@ -19,6 +19,7 @@ internal sealed partial class Session
     private readonly CancellationTokenSource _cts;
     private readonly ILogger _log;
     private readonly RequestRateLimiter _limiter;
+    private readonly Action _releasePending;
     private readonly TaskCompletionSource _loggedOut = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile IDuplexPipe _current;
     private SecureTransport? _secure;
@@ -39,6 +40,7 @@ internal sealed partial class Session
         ConnectedAt = _lastActivity = server.Time.GetTimestamp();
         _limiter = new RequestRateLimiter(options.RequestsPerSecond, options.RequestBurst, options.FloodRefusalsBeforeDisconnect,
             ConnectedAt, server.Time.TimestampFrequency);
+        _releasePending = () => Interlocked.Decrement(ref _pending);
     }
 
     public int Id { get; }

@@ -45,7 +45,8 @@ internal sealed partial class Zone
         short code;
         lock (_gate)
         {
-            if (!_users.ContainsKey(user.Id))
+            // A closing session's user is on its way out: a room joined now would only be left again unseen.
+            if (!_users.ContainsKey(user.Id) || !user.IsConnected)
                 return false;
             code = Admit(user, room);
             if (code == 0)

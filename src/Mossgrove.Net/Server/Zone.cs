@@ -162,8 +162,10 @@ internal sealed partial class Zone : IZone
         Buddies.OnLogout(user);
     }
 
-    internal void PostRequest(ZoneRequestHandler handler, ZoneRequest request) =>
-        _actor.Post(async () =>
+    /// <summary>Queues the request on the zone's loop; <paramref name="done"/> runs once it has been handled, or now when it cannot be queued.</summary>
+    internal void PostRequest(ZoneRequestHandler handler, ZoneRequest request, Action done)
+    {
+        var posted = _actor.Post(async () =>
         {
             try
             {
@@ -173,7 +175,14 @@ internal sealed partial class Zone : IZone
             {
                 Log.LogError(ex, "The zone handler of \"{Command}\" failed for session {SessionId}: {Message}", request.Command, request.User.Id, ex.Message);
             }
+            finally
+            {
+                done();
+            }
         });
+        if (!posted)
+            done();
+    }
 
     internal async Task StopAsync()
     {

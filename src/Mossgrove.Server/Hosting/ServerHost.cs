@@ -109,7 +109,15 @@ public sealed class ServerHost : IAsyncDisposable
         // The accounts prove that a login comes from the account's device, so a second login of the same
         // account is its owner coming back (often over a connection the server has not yet seen die): it
         // replaces the older session rather than waiting for that one's idle timeout.
-        var gameOptions = options.Game with { ZoneName = ServerOptions.GameZone, ReplaceDuplicateLogins = true };
+        // Options made for a test of the limits leave the user variables open; a client must never give
+        // itself another name or class, nor the others a value their clients cannot read.
+        var gameOptions = options.Game with
+        {
+            ZoneName = ServerOptions.GameZone,
+            ReplaceDuplicateLogins = true,
+            ClientWritableUserVariables = CharacterWire.ClientVariables,
+            ClientUserVariableCheck = CharacterWire.IsClientVariable,
+        };
         var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
         var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
         game.ServeCharacters(characters, loggers);

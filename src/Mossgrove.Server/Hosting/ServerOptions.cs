@@ -1,9 +1,7 @@
 using Mossgrove.Engine.Content;
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Characters;
-using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Hosting;
 
@@ -33,23 +31,16 @@ public sealed record ServerOptions
     /// </summary>
     public long? BundleBytesPerSecond { get; init; }
 
-    /// <summary>The game server's session limits; the zone is always <see cref="GameZone"/>.</summary>
+    /// <summary>
+    /// The game server's session limits; the zone is always <see cref="GameZone"/>, and the user variables a
+    /// client may set on itself are always the game's, whatever these say.
+    /// </summary>
     public GameServerOptions Game { get; init; } = new()
     {
-        ClientWritableUserVariables = ClientSetVariables,
-        AcceptClientUserVariable = AcceptClientVariable,
+        // The appearance bits are the only user variable the client sets itself; the rest come from the rules.
+        ClientWritableUserVariables = CharacterWire.ClientVariables,
+        ClientUserVariableCheck = CharacterWire.IsClientVariable,
     };
-
-    /// <summary>
-    /// The user variables a client may set on itself: only its costume bits "o", which the lobby sends from the
-    /// player's stored choices. Every other variable of a player (name, class, equipment, skins, pet, death)
-    /// comes from the rules, which check what the player asks for.
-    /// </summary>
-    public static IReadOnlySet<string> ClientSetVariables { get; } = new HashSet<string>(StringComparer.Ordinal) { PlayerVariables.Costume };
-
-    /// <summary>The costume bits are an int of the helmet, armour and shield bits only.</summary>
-    public static bool AcceptClientVariable(string name, KvValue value) =>
-        name == PlayerVariables.Costume && value.Type == KvType.Int && (value.AsInt() & ~PlayerVariables.CostumeBits) == 0;
 
     /// <summary>The game features' clock (the world's time answers and movement checks); tests fix it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

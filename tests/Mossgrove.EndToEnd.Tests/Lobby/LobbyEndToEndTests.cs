@@ -94,6 +94,27 @@ public sealed class LobbyEndToEndTests
     }
 
     [Fact]
+    public async Task A_burst_of_new_rooms_leaves_only_the_last_one_and_a_disconnect_none()
+    {
+        await using var server = await LiveServer.StartAsync();
+        var (ann, annEvents) = await server.LoginAsync("ann", tls: false);
+        SetCharacter(server, ann, 1);
+        var zone = server.Host.Game.Zone;
+
+        // Each request makes a room and moves ann on before the room before has seen her join.
+        for (var i = 0; i < 30; i++)
+            ann.Send(new ExtensionRequest("n", new KvObject().PutBool("c", true).PutShort("r", i % 2 == 0 ? (short)0 : (short)1)));
+        await Eventually.TrueAsync(() => annEvents.Commands.Count(c => c == "s") == 30, "thirty spawns", ann);
+
+        await Eventually.TrueAsync(() => zone.Rooms.Count == 1, "one room left", ann);
+        Assert.Equal(ann.LastJoinedRoom!.Id, zone.Rooms[0].Id);
+        for (var i = 0; i < 10; i++)
+            ann.Send(new ExtensionRequest("n", new KvObject().PutBool("c", true).PutShort("r", 0)));
+        ann.Disconnect();
+        await Eventually.TrueAsync(() => zone.Users.Count == 0 && zone.Rooms.Count == 0, "no room left after the disconnect");
+    }
+
+    [Fact]
     public async Task The_lobby_scene_plays_into_the_game_scene_with_the_villages_spawn()
     {
         await using var server = await LiveServer.StartAsync();

@@ -213,6 +213,33 @@ public sealed class RoomTests
         await Eventually.TrueAsync(() => harness.Server.Zone.FindRoom("pop-up") is null, "the room removed", ann);
     }
 
+    [Theory]
+    [InlineData(true)]   // the player asks for another room before the first join has run
+    [InlineData(false)]  // the player disconnects before the join has run
+    public async Task A_room_made_for_a_join_that_was_overtaken_goes_away(bool joinsElsewhere)
+    {
+        await using var harness = new ServerHarness();
+        var zone = harness.Server.Zone;
+        var (ann, _) = await harness.LoginAsync("ann");
+        var user = zone.FindUser("ann")!;
+        var popUp = zone.CreateRoom(new RoomSettings("pop-up") { RemoveWhenEmpty = true })!;
+        var elsewhere = zone.CreateRoom(new RoomSettings("elsewhere"))!;
+        // The room's loop is held, so the join below is still waiting when it is overtaken.
+        var hold = new TaskCompletionSource();
+        popUp.Post(async _ => await hold.Task);
+
+        Assert.True(zone.JoinRoom(user, popUp));
+        if (joinsElsewhere)
+            Assert.True(zone.JoinRoom(user, elsewhere));
+        else
+            await ann.DisposeAsync();
+        await Eventually.TrueAsync(() => joinsElsewhere || zone.FindUser("ann") is null, "ann gone", ann);
+        hold.SetResult();
+
+        await Eventually.TrueAsync(() => zone.FindRoom("pop-up") is null, "the deserted room removed", ann);
+        Assert.NotNull(zone.FindRoom("elsewhere"));
+    }
+
     [Fact]
     public async Task Many_players_moving_between_rooms_at_once_end_where_they_last_asked()
     {

@@ -1,4 +1,5 @@
 using System.IO.Pipelines;
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Mossgrove.Net.Client;
@@ -89,6 +90,35 @@ public sealed class SessionLimitTests
     }
 
     [Fact]
+    public async Task A_slow_zone_holds_no_more_than_the_limit_of_one_clients_requests()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { MaxPendingRequests = 4 });
+        var gate = new TaskCompletionSource();
+        var handled = 0;
+        harness.Server.Extensions.OnZone("slow", async _ =>
+        {
+            await gate.Task;
+            Interlocked.Increment(ref handled);
+        });
+        var client = harness.Raw();
+        await client.LoginAsync("patient");
+
+        for (var i = 0; i < 50; i++)
+            client.Writer.Write(Messages.ExtensionRequest("slow", new KvObject(), null, false));
+        await client.Writer.FlushAsync(Ct);
+        await client.ReadUntilAsync(Controller.System, (ushort)SystemAction.Refused);
+        gate.SetResult();
+        await Eventually.TrueAsync(() => Volatile.Read(ref handled) == 4, "the four waiting requests handled");
+
+        // Once they are handled the session is served again.
+        await client.SendAsync(Messages.ExtensionRequest("echo", new KvObject().PutInt("n", 1), null, false));
+        var echo = await client.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
+        Assert.Equal(1, echo.Body.GetKvObject(WireKeys.Parameters).GetInt("n"));
+        Assert.Equal(4, handled);
+        Assert.True(harness.Logs.Contains(LogLevel.Warning, "requests waiting already"), harness.Logs.Dump());
+    }
+
+    [Fact]
     public async Task Steady_requests_within_the_rate_are_all_served()
     {
         var time = new FakeTimeProvider();
@@ -150,6 +180,37 @@ public sealed class SessionLimitTests
         Assert.False(refused.GetBool(EventParams.Success));
         Assert.Contains(DisconnectReasons.ServerFull, refused.Get<string>(EventParams.ErrorMessage), StringComparison.Ordinal);
         Assert.False(events.Has(ClientEventType.CONNECTION_LOST));
+    }
+
+    [Fact]
+    public async Task One_address_holds_no_more_than_its_share_of_sessions_and_gets_it_back_as_they_close()
+    {
+        await using var harness = new ServerHarness(ServerHarness.Options() with { MaxSessionsPerAddress = 2 });
+        var (first, _) = await harness.LoginAsync("first");
+        await harness.LoginAsync("second");
+        var elsewhere = new PipeClientTransport(harness.Server, IPAddress.Parse("192.0.2.7"));
+
+        var (third, thirdSees) = await ConnectRefusedAsync(harness, harness.Transport);
+        Assert.Contains(DisconnectReasons.ServerFull, thirdSees, StringComparison.Ordinal);
+        var (other, _) = await harness.ConnectAsync(elsewhere);
+        Assert.True(other.IsConnected);
+
+        await first.DisposeAsync();
+        await Eventually.TrueAsync(() => harness.Server.SessionCount == 2, "the first session closed");
+        var (again, _) = await harness.ConnectAsync();
+        Assert.True(again.IsConnected);
+        Assert.False(third.IsConnected);
+    }
+
+    private static async Task<(GameClient Client, string Error)> ConnectRefusedAsync(ServerHarness harness, PipeClientTransport transport)
+    {
+        var client = harness.NewClient(transport);
+        var events = new EventLog(client);
+        client.Connect(new ClientConfig { Zone = ServerHarness.Zone });
+        await Eventually.TrueAsync(() => events.Has(ClientEventType.CONNECTION), "the refused connection", client);
+        var refused = events.Last(ClientEventType.CONNECTION);
+        Assert.False(refused.GetBool(EventParams.Success));
+        return (client, refused.Get<string>(EventParams.ErrorMessage)!);
     }
 
     [Fact]

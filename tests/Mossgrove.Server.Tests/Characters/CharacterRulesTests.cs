@@ -33,6 +33,13 @@ public sealed class CharacterRulesTests : IDisposable
         { "李小龍", CharacterStatus.Created },
         // Written as e and a combining accent: stored composed, so "Zoë" is one name whichever way it is typed.
         { "Zoe\u0308", CharacterStatus.Created },
+        // Compatibility forms that draw like plain letters would let one name pass for another.
+        { "\uFF21\uFF4E\uFF4E", CharacterStatus.NameInvalid },  // full-width "Ann"
+        { "\uFB01nn", CharacterStatus.NameInvalid },              // the "fi" ligature
+        { "Ann\u00B2", CharacterStatus.NameInvalid },             // a superscript two
+        { "Ann\u1D43", CharacterStatus.NameInvalid },             // a modifier letter a
+        { "한국어", CharacterStatus.Created },
+        { "カタカナ", CharacterStatus.Created },
     };
 
     [Theory]
@@ -99,6 +106,35 @@ public sealed class CharacterRulesTests : IDisposable
         Assert.Equal(CharacterStatus.SlotLimit, _world.Rules.UnlockSlot(user).Status);
         Assert.Equal(3, _world.Account(user).Slots);
         Assert.Equal(300, _world.Account(user).Gems);
+    }
+
+    // Two sessions of one account (one replacing the other) or a later caller beside the zone's loop: the
+    // purchases race on the database itself, and every charge must buy exactly what it paid for.
+    [Fact]
+    public async Task Purchases_racing_on_one_account_charge_each_thing_once_and_never_lose_an_update()
+    {
+        using var world = new CharacterWorld(startingGems: 1000,
+            new CharacterOptions { StartingSlots = 2, MaxSlots = 10, SlotPrice = 200, UnlockGuard = TimeSpan.Zero });
+        var user = world.NewAccount();
+        world.Account(user);
+        using var start = new Barrier(16);
+
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() =>
+        {
+            start.SignalAndWait(TestContext.Current.CancellationToken);
+            return i % 2 == 0 ? world.Rules.UnlockSlot(user) : world.Rules.BuyClass(user, CharacterWorld.ForGems);
+        }, TestContext.Current.CancellationToken)));
+
+        var unlocked = outcomes.Count(o => o.Status == CharacterStatus.SlotUnlocked);
+        var bought = outcomes.Count(o => o.Status == CharacterStatus.ClassBought && o.ListChanged);
+        Assert.DoesNotContain(outcomes, o => o.Status == CharacterStatus.Notice);
+        // Whether the class came before the gems ran out depends on the race; each thing is charged once either way.
+        Assert.InRange(bought, 0, 1);
+        var account = world.Account(user);
+        Assert.Equal(2 + unlocked, account.Slots);
+        Assert.Equal(1000 - (CharacterWorld.GemPrice * bought) - (200 * unlocked), account.Gems);
+        Assert.True(account.Gems < 200, "every unlock that could be paid for was made");
+        Assert.Equal(bought == 1 ? 1 | 2 : 1, world.Rules.ClassMask(account));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Xunit;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Tests.World;
 
@@ -100,6 +101,29 @@ public sealed class GameRoomRulesTests
     }
 
     [Fact]
+    public async Task Many_small_steps_at_one_moment_add_up_to_no_more_than_one_steps_slack()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (bob, bobSees) = await Arrive(game, "bob");
+
+        // The clock stands still: each step alone is within the slack, together they would cross the map.
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6, 3));
+        for (var i = 1; i <= 20; i++)
+            GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6 + (1.5 * i), 3));
+        GameRoomHost.Send(bob, "p.r");
+        await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "pl") == 2, "bob's second list", bob);
+        var list = Response(bobSees, "pl").GetKvArray("p");
+        Assert.Equal(7.5, list[1].AsDouble());
+
+        // Time at full speed gives the distance back.
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(30, 3));
+        GameRoomHost.Send(bob, "p.r");
+        await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "pl") == 3, "bob's third list", bob);
+        Assert.Equal(30.0, Response(bobSees, "pl").GetKvArray("p")[1].AsDouble());
+    }
+
+    [Fact]
     public async Task Moves_reach_the_others_in_the_snapshot_form_with_jumps_and_stops_at_once_and_quick_steps_held_back()
     {
         await using var game = await GameRoomHost.StartAsync();
@@ -154,6 +178,24 @@ public sealed class GameRoomRulesTests
         Assert.DoesNotContain('\n', line.Message);
         Assert.True(line.Message.Length < 600);
         Assert.DoesNotContain(annSees.Events, e => e.Type == ClientEventType.CONNECTION_LOST);
+    }
+
+    [Fact]
+    public async Task Error_reports_are_logged_at_most_once_a_second_per_session()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, _) = await game.JoinAsync("ann");
+        int Logged() => game.Logs.Lines.Count(l => l.Message.Contains("Client error report", StringComparison.Ordinal));
+
+        for (var i = 0; i < 20; i++)
+            ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "loop " + i)));
+        await Eventually.TrueAsync(() => Logged() == 1, "the first report", ann);
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        Assert.Equal(1, Logged());
+
+        game.Clock.Advance(WorldFeature.ErrorReportInterval);
+        ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "later")));
+        await Eventually.TrueAsync(() => Logged() == 2, "the report a second later", ann);
     }
 
     private static async Task<(GameClient Client, EventLog Events)> Arrive(GameRoomHost game, string name)

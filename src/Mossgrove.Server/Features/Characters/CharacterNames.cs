@@ -33,6 +33,11 @@ public static class CharacterNames
                 return NameCheck.Invalid;
         }
 
+        // Full-width, superscript and ligature forms draw like the plain letters they stand for, so "Ａｎｎ"
+        // would pass for "Ann" beside it; only the plain forms are names.
+        if (!composed.IsNormalized(NormalizationForm.FormKC))
+            return NameCheck.Invalid;
+
         name = composed;
         return NameCheck.Ok;
     }

@@ -9,6 +9,19 @@ public static class CharacterWire
     /// <summary>The appearance bits of a character that shows helmet, armour and shield, as the client starts.</summary>
     public const int ShowAllAppearance = 1 | 2 | 4;
 
+    /// <summary>The appearance bits, the one user variable a client sets on itself.</summary>
+    public const string AppearanceVariable = "o";
+
+    /// <summary>The user variables a client may set on itself.</summary>
+    public static IReadOnlySet<string> ClientVariables { get; } = new HashSet<string>(StringComparer.Ordinal) { AppearanceVariable };
+
+    /// <summary>
+    /// What a client may set on itself: the appearance bits as an int of the three bits and nothing else, as
+    /// every other client in the room reads them as that int.
+    /// </summary>
+    public static bool IsClientVariable(string name, KvValue value) =>
+        name == AppearanceVariable && value.Type == KvType.Int && (value.AsInt() & ~ShowAllAppearance) == 0;
+
     public static KvObject List(CharacterListing listing)
     {
         ArgumentNullException.ThrowIfNull(listing);
@@ -60,7 +73,7 @@ public static class CharacterWire
         vars.PutInt("hs", skins.Helmet).PutInt("as", skins.Armor).PutInt("ss", skins.Shield);
         vars.PutBool("x", false);
         if (!appearanceSet)
-            vars.PutInt("o", ShowAllAppearance);
+            vars.PutInt(AppearanceVariable, ShowAllAppearance);
         return vars;
     }
 

@@ -137,10 +137,15 @@ public sealed partial class LobbyFeature
 
         if (!plan.CreateNew)
         {
+            Dictionary<int, int>? counts = null;
             foreach (var room in _rooms.Values)
             {
-                if (room.Kind == plan.Kind && room.MapId == map.mapId && !room.Private
-                    && (user.Room?.Id == room.Room.Id || UsersIn(zone, room.Room) < room.Room.MaxUsers))
+                if (room.Kind != plan.Kind || room.MapId != map.mapId || room.Private)
+                    continue;
+                if (user.Room?.Id == room.Room.Id)
+                    return (room.Room, false);
+                counts ??= UsersByRoom(zone);
+                if (counts.GetValueOrDefault(room.Room.Id) < room.Room.MaxUsers)
                     return (room.Room, false);
             }
         }
@@ -203,16 +208,17 @@ public sealed partial class LobbyFeature
             _rooms.Remove(id);
     }
 
-    private static int UsersIn(IZone zone, IRoom room)
+    /// <summary>The players in or on their way into each room, from one pass over the zone's users.</summary>
+    private static Dictionary<int, int> UsersByRoom(IZone zone)
     {
-        var count = 0;
+        var counts = new Dictionary<int, int>();
         foreach (var user in zone.Users)
         {
-            if (user.Room?.Id == room.Id)
-                count++;
+            if (user.Room is { } room)
+                counts[room.Id] = counts.GetValueOrDefault(room.Id) + 1;
         }
 
-        return count;
+        return counts;
     }
 
     private static string HomeName(ActiveCharacter character) =>

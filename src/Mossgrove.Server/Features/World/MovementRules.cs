@@ -17,6 +17,17 @@ public static class MovementRules
     /// <summary>A longer gap earns no more distance: after a pause the first report is one frame of movement.</summary>
     public static readonly TimeSpan LongestGap = TimeSpan.FromSeconds(1);
 
+    /// <summary>The most distance a player may have in hand: a second at full speed and the slack.</summary>
+    public static double MostInHand => Slack + (MaxSpeed * LongestGap.TotalSeconds);
+
+    /// <summary>
+    /// The distance a player has in hand <paramref name="elapsed"/> after its last accepted report, which left it
+    /// <paramref name="left"/>: refilled at full speed, capped at <see cref="MostInHand"/>. Each accepted move
+    /// spends its length, so the slack of many small reports never adds up to more speed than a body has.
+    /// </summary>
+    public static double InHand(double left, TimeSpan elapsed) =>
+        Math.Min(MostInHand, Math.Max(0, left) + (MaxSpeed * Math.Clamp(elapsed.TotalSeconds, 0, LongestGap.TotalSeconds)));
+
     public static bool IsPlausible(double fromX, double fromY, double toX, double toY, TimeSpan elapsed)
     {
         var seconds = Math.Clamp(elapsed.TotalSeconds, 0, LongestGap.TotalSeconds);

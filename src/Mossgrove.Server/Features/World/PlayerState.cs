@@ -15,6 +15,9 @@ internal sealed class PlayerState(double x, double y)
     /// <summary>When the position was last taken, as a <see cref="TimeProvider"/> timestamp.</summary>
     public long TakenAt { get; set; }
 
+    /// <summary>The distance the last accepted report left the player (<see cref="MovementRules.InHand"/>).</summary>
+    public double InHand { get; set; }
+
     /// <summary>The player has announced itself ("p.r"), so the others were told it is here.</summary>
     public bool Announced { get; set; }
 

@@ -23,6 +23,11 @@ public sealed class WorldFeature
     /// <summary>The longest client error report written to the log.</summary>
     public const int MaxErrorReportLength = 500;
 
+    /// <summary>The shortest gap between two logged error reports of one session; those between are dropped.</summary>
+    public static readonly TimeSpan ErrorReportInterval = TimeSpan.FromSeconds(1);
+
+    private const string NextErrorReportKey = "world.nextErrorReport";
+
     private readonly ConditionalWeakTable<IRoom, WorldRoomRules> _rooms = [];
     private readonly ILoggerFactory _loggers;
     private readonly ILogger _log;
@@ -85,6 +90,11 @@ public sealed class WorldFeature
 
     private ValueTask LogErrorReport(ZoneRequest request)
     {
+        // One report a second per session: a client in a loop of errors, or a hostile one, cannot fill the log.
+        var now = Time.GetTimestamp();
+        if (request.User.Properties.TryGetValue(NextErrorReportKey, out var next) && next is long at && now < at)
+            return ValueTask.CompletedTask;
+        request.User.Properties[NextErrorReportKey] = now + (long)(ErrorReportInterval.TotalSeconds * Time.TimestampFrequency);
         _log.LogWarning("Client error report from session {SessionId}: {Text}", request.User.Id, SanitiseReport(request.Params.GetUtf("e", "")));
         return ValueTask.CompletedTask;
     }

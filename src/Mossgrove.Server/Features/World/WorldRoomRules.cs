@@ -122,12 +122,16 @@ public sealed class WorldRoomRules : IRoomRules
         }
 
         var now = Time.GetTimestamp();
-        if (player.Reported && !MovementRules.IsPlausible(player.X, player.Y, report.X, report.Y, Time.GetElapsedTime(player.TakenAt, now)))
+        var elapsed = Time.GetElapsedTime(player.TakenAt, now);
+        var distance = Math.Sqrt(((report.X - player.X) * (report.X - player.X)) + ((report.Y - player.Y) * (report.Y - player.Y)));
+        var inHand = MovementRules.InHand(player.InHand, elapsed);
+        if (player.Reported && (!MovementRules.IsPlausible(player.X, player.Y, report.X, report.Y, elapsed) || distance > inHand))
         {
             LogRefused(request.User, "the move is faster than a body can go");
             return;
         }
 
+        player.InHand = player.Reported ? inHand - distance : MovementRules.Slack;
         player.X = report.X;
         player.Y = report.Y;
         player.TakenAt = now;
