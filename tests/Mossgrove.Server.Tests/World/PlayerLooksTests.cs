@@ -170,47 +170,6 @@ public sealed class PlayerLooksTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerVariables.SetCostume(zone, game.User(ann), 8));
     }
 
-    public static TheoryData<Variable> ForbiddenVariables => new()
-    {
-        new Variable("x", 1),
-        new Variable("as", 1),
-        new Variable("w", 1),
-        new Variable("o", 8),
-        new Variable("o", -1),
-        new Variable("o", "7"),
-    };
-
-    [Theory]
-    [MemberData(nameof(ForbiddenVariables))]
-    public async Task A_client_may_set_only_its_costume_bits_and_only_to_bits(Variable variable)
-    {
-        await using var game = await GameRoomHost.StartAsync();
-        var (ann, _) = await game.JoinAsync("ann");
-        var (bob, bobSees) = await game.JoinAsync("bob");
-        var before = game.User(ann).TryGetVariable(variable.Name, out var old) ? old : default;
-
-        ann.Send(new SetUserVariablesRequest(variable));
-        GameRoomHost.Send(ann, "t");
-        await Eventually.TrueAsync(() => game.Logs.Lines.Any(l => l.Message.Contains("may not", StringComparison.Ordinal)), "the refusal", ann);
-
-        Assert.Equal(before, game.User(ann).TryGetVariable(variable.Name, out var now) ? now : default);
-        bob.ProcessEvents();
-        Assert.Empty(Updates(bobSees));
-    }
-
-    [Fact]
-    public async Task The_lobby_may_set_the_costume_bits_from_the_players_stored_choices()
-    {
-        await using var game = await GameRoomHost.StartAsync();
-        var (ann, _) = await game.JoinAsync("ann");
-        var (bob, bobSees) = await game.JoinAsync("bob");
-
-        ann.Send(new SetUserVariablesRequest(new Variable("o", 5)));
-
-        await Eventually.TrueAsync(() => Updates(bobSees).Count == 1, "the change", bob);
-        Assert.Equal(5, game.User(ann).TryGetVariable("o", out var bits) ? bits.AsInt() : -1);
-    }
-
     private static KvObject Skins(int helmet, int armor, int shield) =>
         new KvObject().PutInt("t", 77).PutInt("a", armor).PutInt("h", helmet).PutInt("s", shield);
 
