@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
-using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 
@@ -123,7 +122,8 @@ public sealed partial class CharacterSelectionController
                 break;
             case 999:
                 if (data.TryGetUtf("d", out var text))
-                    messages.ShowSystemMessage(ServerText(text), translate: false);
+                    // A key is translated; any other text is shown as written, never as markup.
+                    messages.ShowSystemMessage(text);
                 break;
         }
     }
@@ -135,13 +135,6 @@ public sealed partial class CharacterSelectionController
             MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, item.Title), translate: false);
         if (TryGetInt(data, "o", 8, out var balance))
             gems = balance;
-    }
-
-    /// <summary>A server text is a translation key or shown as it is, never as markup.</summary>
-    private static string ServerText(string text)
-    {
-        var translated = LanguageController.Translate(text);
-        return string.Equals(translated, text, StringComparison.Ordinal) ? RichText.Escape(text) : translated;
     }
 
     private static bool TryGetInt(KvObject data, string key, int code, out int value)

@@ -24,6 +24,39 @@ public static class UiKit
     /// <summary>Light text on green and wooden buttons and dark frames.</summary>
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF6, 0xDE);
 
+    /// <summary>Name prefix of the pictures of rich-text sprite tags: "&lt;sprite=N&gt;" draws "rs_N".</summary>
+    public const string RichSpritePrefix = "rs_";
+
+    /// <summary>Highest N looked for among the rich-text pictures.</summary>
+    public const int RichSpriteLimit = 64;
+
+    private static RichSheet? s_richSheet;
+
+    /// <summary>
+    /// The pictures of the rich-text sprite tags (currency icons inside prices), from the running engine's
+    /// catalogue; none without one. One sheet per catalogue, so labels keep their layout from frame to frame.
+    /// </summary>
+    public static IReadOnlyDictionary<int, Sprite>? RichSprites
+    {
+        get
+        {
+            if (!Runtime.HasCurrent)
+                return null;
+            var catalog = Runtime.Current.Sprites;
+            if (s_richSheet is { } known && ReferenceEquals(known.Catalog, catalog))
+                return known.Sprites;
+            var sprites = new Dictionary<int, Sprite>();
+            for (var i = 0; i < RichSpriteLimit; i++)
+            {
+                if (catalog.TryGet(RichSpritePrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var sprite))
+                    sprites[i] = sprite;
+            }
+
+            s_richSheet = new RichSheet(catalog, sprites);
+            return sprites;
+        }
+    }
+
     /// <summary>A sprite of the running engine's catalogue by name, or none.</summary>
     public static Sprite? Sprite(string name) => Runtime.HasCurrent ? Runtime.Current.Sprites.Get(name) : null;
 
@@ -51,6 +84,8 @@ public static class UiKit
     /// <summary>A text element in the given ink and size, filling its parent unless placed.</summary>
     public static T Text<T>(T label, string name, float size, Color ink) where T : Label
     {
+        if (label is RichLabel { SpriteSheet: null } rich)
+            rich.SpriteSheet = RichSprites;
         label.Name = name;
         label.FontSize = size;
         label.Color = ink;
@@ -75,7 +110,7 @@ public static class UiKit
     /// <summary>A rich label placed at the top-left corner of its parent with a position and size.</summary>
     public static RichLabel Text(string name, string text, float size, Color color, TextAlign align, float x, float y, float width, float height)
     {
-        var label = new RichLabel(text) { Name = name, FontSize = size, Color = color, Align = align };
+        var label = new RichLabel(text) { Name = name, FontSize = size, Color = color, Align = align, SpriteSheet = RichSprites };
         label.Place(x, y, width, height);
         return label;
     }
@@ -111,4 +146,6 @@ public static class UiKit
         button.PlaceAt(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(36, 36));
         return button;
     }
+
+    private sealed record RichSheet(object Catalog, IReadOnlyDictionary<int, Sprite> Sprites);
 }
