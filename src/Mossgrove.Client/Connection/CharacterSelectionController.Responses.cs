@@ -17,6 +17,7 @@ public sealed partial class CharacterSelectionController
     public const string InsufficientKey = "inventory.insufficient";
     public const string PurchaseCompleteKey = "system.purchase.complete";
     public const string SlotLimitKey = "character.slot.limit";
+    public const string ListErrorKey = "system.error";
 
     private void OnExtensionResponse(ClientEvent e)
     {
@@ -59,7 +60,9 @@ public sealed partial class CharacterSelectionController
         PaidAnswered();
         if (CharacterList.Parse(data, out var error) is not { } list)
         {
+            // The slots keep what they showed; the player learns that the list did not come through.
             Log.LogWarning("The character list was refused: {Reason}.", error);
+            MessageController.Instance.ShowSystemMessage(ListErrorKey);
             return;
         }
 

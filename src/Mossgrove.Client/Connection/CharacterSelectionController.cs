@@ -57,9 +57,6 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     /// <summary>The logged-in user's name; empty when the scene started without a client.</summary>
     public string UserName => Client?.MySelf?.Name ?? "";
 
-    /// <summary>A paid request (unlock or purchase) is out and unanswered.</summary>
-    public bool PaidRequestPending => Runtime is { } runtime && runtime.Time < _paidUntil;
-
     /// <summary>Closes the creation panel and shows the list.</summary>
     public void ShowCharacterList()
     {

@@ -180,7 +180,7 @@ public sealed class CharacterSelectionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenLists))]
-    public void A_broken_list_is_logged_and_changes_nothing(string what, KvObject data)
+    public void A_broken_list_is_logged_told_and_changes_nothing(string what, KvObject data)
     {
         _f.Load();
         _f.SendList(3, new CharacterEntry("Ash", 40, 1, true));
@@ -191,6 +191,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.NotEmpty(error);
         Assert.Equal("Ash", _f.List.slots[0].text.Text);
         Assert.Contains(_f.Harness.Logs.Entries, e => e.Message.Contains("character list was refused", StringComparison.Ordinal));
+        Assert.Equal("system.error", _f.LastMessage);
         Assert.Equal(CharacterSelectionScene.SceneName, _f.Scene);
         _ = what;
     }
