@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine;
+using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
@@ -27,14 +30,12 @@ public static class UiKit
     /// <summary>Name prefix of the pictures of rich-text sprite tags: "&lt;sprite=N&gt;" draws "rs_N".</summary>
     public const string RichSpritePrefix = "rs_";
 
-    /// <summary>Highest N looked for among the rich-text pictures.</summary>
-    public const int RichSpriteLimit = 64;
-
     private static RichSheet? s_richSheet;
 
     /// <summary>
-    /// The pictures of the rich-text sprite tags (currency icons inside prices), from the running engine's
-    /// catalogue; none without one. One sheet per catalogue, so labels keep their layout from frame to frame.
+    /// The pictures of the rich-text sprite tags (currency icons inside prices), looked up in the running
+    /// engine's catalogue when a label lays out, so pictures installed later are found too; none without an
+    /// engine. One sheet per catalogue, so labels keep their layout from frame to frame.
     /// </summary>
     public static IReadOnlyDictionary<int, Sprite>? RichSprites
     {
@@ -44,16 +45,10 @@ public static class UiKit
                 return null;
             var catalog = Runtime.Current.Sprites;
             if (s_richSheet is { } known && ReferenceEquals(known.Catalog, catalog))
-                return known.Sprites;
-            var sprites = new Dictionary<int, Sprite>();
-            for (var i = 0; i < RichSpriteLimit; i++)
-            {
-                if (catalog.TryGet(RichSpritePrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var sprite))
-                    sprites[i] = sprite;
-            }
-
-            s_richSheet = new RichSheet(catalog, sprites);
-            return sprites;
+                return known;
+            var sheet = new RichSheet(catalog);
+            s_richSheet = sheet;
+            return sheet;
         }
     }
 
@@ -147,5 +142,33 @@ public static class UiKit
         return button;
     }
 
-    private sealed record RichSheet(object Catalog, IReadOnlyDictionary<int, Sprite> Sprites);
+    /// <summary>"&lt;sprite=N&gt;" as the catalogue's "rs_N", read through on every lookup.</summary>
+    private sealed class RichSheet(SpriteCatalog catalog) : IReadOnlyDictionary<int, Sprite>
+    {
+        private const int NamedLimit = 64;
+        private static readonly string[] s_names = [.. Enumerable.Range(0, NamedLimit).Select(i => RichSpritePrefix + i.ToString(CultureInfo.InvariantCulture))];
+
+        public SpriteCatalog Catalog { get; } = catalog;
+
+        public int Count => Keys.Count();
+
+        public IEnumerable<int> Keys => Enumerable.Range(0, NamedLimit).Where(ContainsKey);
+
+        public IEnumerable<Sprite> Values => Keys.Select(k => this[k]);
+
+        public Sprite this[int key] => TryGetValue(key, out var sprite) ? sprite : throw new KeyNotFoundException(key.ToString(CultureInfo.InvariantCulture));
+
+        public bool ContainsKey(int key) => TryGetValue(key, out _);
+
+        public bool TryGetValue(int key, [MaybeNullWhen(false)] out Sprite value)
+        {
+            var name = key is >= 0 and < NamedLimit ? s_names[key] : RichSpritePrefix + key.ToString(CultureInfo.InvariantCulture);
+            return Catalog.TryGet(name, out value!);
+        }
+
+        public IEnumerator<KeyValuePair<int, Sprite>> GetEnumerator() =>
+            Keys.Select(k => new KeyValuePair<int, Sprite>(k, this[k])).GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }
