@@ -58,6 +58,7 @@ public sealed partial class CharacterSelectionController
     {
         // A new list is also the answer to a slot unlock.
         PaidAnswered();
+        _listArrived = true;
         if (CharacterList.Parse(data, out var error) is not { } list)
         {
             // The slots keep what they showed; the player learns that the list did not come through.

@@ -16,6 +16,20 @@ public sealed class CharacterSelectionTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
+    public void A_character_list_that_never_comes_is_asked_again_until_one_arrives()
+    {
+        _f.Load();
+        _f.Wait(CharacterSelectionController.ListRetry + 0.5);
+        Assert.Equal(2, _f.Requests.Count(r => r.Command == "g"));
+
+        _f.SendList(2);
+        _f.Wait(CharacterSelectionController.ListRetry * 2);
+
+        Assert.Equal(2, _f.Requests.Count(r => r.Command == "g"));
+        Assert.False(_f.List.loading.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_request_goes_to_the_zone_with_its_keys_in_their_exact_types()
     {
         _f.Load();
@@ -60,7 +74,7 @@ public sealed class CharacterSelectionTests : IDisposable
     public void A_throttled_request_goes_once_in_10_s_and_again_after(string which)
     {
         _f.Load();
-        var before = _f.Requests.Length;
+        var before = _f.Requests.Count(r => r.Command != "g");
         Func<bool> send = which switch
         {
             "create-ask" => _f.Controller.RequestCreate,
@@ -74,7 +88,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.False(send());
         _f.Wait(0.2);
         Assert.True(send());
-        Assert.Equal(before + 2, _f.Requests.Length);
+        Assert.Equal(before + 2, _f.Requests.Count(r => r.Command != "g"));
     }
 
     [Fact]
