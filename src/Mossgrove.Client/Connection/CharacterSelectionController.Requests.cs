@@ -14,7 +14,11 @@ public sealed partial class CharacterSelectionController
     public const string LoginCommand = "l";
 
     /// <summary>Asks for the account's character list "cl".</summary>
-    public bool FetchCharacterList() => Send(ListCommand, new KvObject());
+    public bool FetchCharacterList()
+    {
+        _listDue = (Runtime?.Time ?? 0) + ListRetry;
+        return Send(ListCommand, new KvObject());
+    }
 
     /// <summary>Asks whether a character may be created ("c" {"z": true}); the server answers with status 7. 10 s throttle.</summary>
     public bool RequestCreate() =>

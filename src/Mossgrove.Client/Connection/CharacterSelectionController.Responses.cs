@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
-using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 
@@ -18,6 +17,7 @@ public sealed partial class CharacterSelectionController
     public const string InsufficientKey = "inventory.insufficient";
     public const string PurchaseCompleteKey = "system.purchase.complete";
     public const string SlotLimitKey = "character.slot.limit";
+    public const string ListErrorKey = "system.error";
 
     private void OnExtensionResponse(ClientEvent e)
     {
@@ -58,9 +58,12 @@ public sealed partial class CharacterSelectionController
     {
         // A new list is also the answer to a slot unlock.
         PaidAnswered();
+        _listArrived = true;
         if (CharacterList.Parse(data, out var error) is not { } list)
         {
+            // The slots keep what they showed; the player learns that the list did not come through.
             Log.LogWarning("The character list was refused: {Reason}.", error);
+            MessageController.Instance.ShowSystemMessage(ListErrorKey);
             return;
         }
 
@@ -123,7 +126,8 @@ public sealed partial class CharacterSelectionController
                 break;
             case 999:
                 if (data.TryGetUtf("d", out var text))
-                    messages.ShowSystemMessage(ServerText(text), translate: false);
+                    // A key is translated; any other text is shown as written, never as markup.
+                    messages.ShowSystemMessage(text);
                 break;
         }
     }
@@ -135,13 +139,6 @@ public sealed partial class CharacterSelectionController
             MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, item.Title), translate: false);
         if (TryGetInt(data, "o", 8, out var balance))
             gems = balance;
-    }
-
-    /// <summary>A server text is a translation key or shown as it is, never as markup.</summary>
-    private static string ServerText(string text)
-    {
-        var translated = LanguageController.Translate(text);
-        return string.Equals(translated, text, StringComparison.Ordinal) ? RichText.Escape(text) : translated;
     }
 
     private static bool TryGetInt(KvObject data, string key, int code, out int value)

@@ -29,6 +29,9 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     /// </summary>
     public const double PaidRequestGuard = 5;
 
+    /// <summary>Seconds without the first character list before "g" is asked again.</summary>
+    public const double ListRetry = 10;
+
     public const string MissingConnectionKey = "system.connection.missing";
 
     /// <summary>"{0}" is the reason the client library gave.</summary>
@@ -38,6 +41,8 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     private readonly Throttle _login = new();
     private readonly Throttle _delete = new();
     private double _paidUntil = double.NegativeInfinity;
+    private double _listDue = double.PositiveInfinity;
+    private bool _listArrived;
 
     /// <summary>The controller of the running scene; none outside it.</summary>
     public static CharacterSelectionController? Instance => SingleInstance<CharacterSelectionController>.Registered;
@@ -56,9 +61,6 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
 
     /// <summary>The logged-in user's name; empty when the scene started without a client.</summary>
     public string UserName => Client?.MySelf?.Name ?? "";
-
-    /// <summary>A paid request (unlock or purchase) is out and unanswered.</summary>
-    public bool PaidRequestPending => Runtime is { } runtime && runtime.Time < _paidUntil;
 
     /// <summary>Closes the creation panel and shows the list.</summary>
     public void ShowCharacterList()
@@ -123,6 +125,16 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
 
         SoundController.PlayMusic(MusicType.Menu);
         FetchCharacterList();
+    }
+
+    protected override void UpdateScene(double dt)
+    {
+        // A lost "g" must not leave the list waiting for good.
+        if (!_listArrived && Runtime is { } runtime && runtime.Time >= _listDue)
+        {
+            Log.LogWarning("No character list within {Seconds} s; asked again.", ListRetry);
+            FetchCharacterList();
+        }
     }
 
     protected override void RegisterListeners(IGameClient client) =>

@@ -22,6 +22,9 @@ public sealed partial class LobbyController : SceneConnectionController
     public const string GameScene = "Game";
     public const double RoomRequestPeriod = 2;
 
+    /// <summary>Seconds without the lobby data before "b" is asked again and the blocker offers a way out.</summary>
+    public const double LobbyDataRetry = 10;
+
     public const string LobbyDataRequest = "b";
     public const string LobbyDataResponse = "l";
     public const string RoomRequest = "n";
@@ -53,6 +56,10 @@ public sealed partial class LobbyController : SceneConnectionController
     public FadeGroup? readyBlock;
     public Button? eventButton;
 
+    /// <summary>The leave button on the input blocker, shown once the lobby data is overdue.</summary>
+    public Button? readyLeave;
+
+    private double _lobbyDataDue;
     private ClientBuddyConnection? _buddies;
     private ILogger? _log;
 
@@ -137,7 +144,7 @@ public sealed partial class LobbyController : SceneConnectionController
         SingleInstance<LobbyController>.TryRegister(this);
         _buddies = new ClientBuddyConnection(client);
         FriendController.Instance.client = _buddies;
-        SendZone(LobbyDataRequest, EmptyParams);
+        RequestLobbyData();
     }
 
     protected override void Start()
@@ -179,6 +186,15 @@ public sealed partial class LobbyController : SceneConnectionController
 
     protected override void UpdateScene(double dt)
     {
+        // A lost or refused "b" must not keep the player behind the blocker for good.
+        if (!Ready && Runtime is { } runtime && runtime.Time >= _lobbyDataDue)
+        {
+            Log.LogWarning("No lobby data within {Seconds} s; asked again.", LobbyDataRetry);
+            if (readyLeave is not null)
+                readyLeave.ActiveSelf = true;
+            RequestLobbyData();
+        }
+
         if (EscapeWentDown())
             AskToLeave();
     }
@@ -191,6 +207,12 @@ public sealed partial class LobbyController : SceneConnectionController
     {
         MessageController.Instance.KillAllMessages();
         ReturnToMenu();
+    }
+
+    private void RequestLobbyData()
+    {
+        _lobbyDataDue = (Runtime?.Time ?? 0) + LobbyDataRetry;
+        SendZone(LobbyDataRequest, EmptyParams);
     }
 
     private void SendRoomRequest(KvObject parameters)

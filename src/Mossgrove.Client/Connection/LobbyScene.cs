@@ -79,6 +79,9 @@ public static class LobbyScene
         block.Add(UiKit.Dim("ReadyDim"));
         block.Add(new Label(LanguageController.Translate("system.wait")) { Name = "ReadyText", FontSize = UiKit.TitleSize, Color = UiKit.Cream })
             .PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 60));
+        c.readyLeave = AddButton(block, "ReadyLeaveButton", "lobby.leave", c.Disconnect, 0, 0, secondary: true);
+        c.readyLeave.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(330, 64));
+        c.readyLeave.ActiveSelf = false;
         c.readyBlock = block.Group;
         return canvas;
     }

@@ -22,7 +22,7 @@ public sealed class MenuController : Widget
         for (var i = 0; i < FigureCount; i++)
         {
             figures[i] = Add(new PreviewFigure("MenuFigure" + i));
-            figures[i].Place(i * 130, 0, 38 * PreviewFigure.PixelScale, 48 * PreviewFigure.PixelScale);
+            figures[i].Place(i * 130, 0, PreviewFigure.Width, PreviewFigure.Height);
         }
     }
 
@@ -37,25 +37,13 @@ public sealed class MenuController : Widget
     /// <summary>Dress the figures as the catalogue's first three classes before the first frame.</summary>
     public bool dressClassesOnStart { get; set; }
 
-    public void LoadHelmets(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) => PreviewFigure.Show(figure.Hair, item.Sprite));
+    public void LoadHelmets(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) => figure.UpdateHair(item));
 
-    public void LoadArmors(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) =>
-    {
-        PreviewFigure.Show(figure.Body, item.Sprite);
-        figure.BodyAnimation = item.AOC ?? figure.BodyAnimation;
-    });
+    public void LoadArmors(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) => figure.UpdateArmor(item));
 
-    public void LoadShields(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) =>
-    {
-        PreviewFigure.Show(figure.Shield, item.Sprite);
-        figure.ShieldAnimation = item.AOC ?? figure.ShieldAnimation;
-    });
+    public void LoadShields(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) => figure.UpdateShield(item));
 
-    public void LoadWeapons(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) =>
-    {
-        PreviewFigure.Show(figure.Weapon, item.Sprite);
-        figure.WeaponAnimation = item.AOC ?? figure.WeaponAnimation;
-    });
+    public void LoadWeapons(int id0, int id1, int id2) => Load(id0, id1, id2, static (figure, item) => figure.UpdateWeapon(item));
 
     /// <summary>Does nothing: the figures show what the scene gave them.</summary>
     public void RandomizeCharacter() { }

@@ -8,11 +8,13 @@ namespace Mossgrove.Client.Connection;
 /// <summary>
 /// A character drawn from its parts on a canvas: legs, body, arms, face, hair or helmet, shield and weapon, each
 /// the worn ("used") sprite of a catalogue definition. A part without a sprite is hidden, never drawn as a
-/// blank box. The figure is 32 by 48 art pixels times <see cref="PixelScale"/>.
+/// blank box. The figure is 38 by 48 art pixels (the weapon reaches past the body) times <see cref="PixelScale"/>.
 /// </summary>
 public sealed class PreviewFigure : Widget
 {
     public const float PixelScale = 3;
+    public const float Width = 38 * PixelScale;
+    public const float Height = 48 * PixelScale;
 
     public PreviewFigure(string name)
     {
@@ -28,7 +30,7 @@ public sealed class PreviewFigure : Widget
         Shield = Part("Shield", 0, 22, 12, 14);
         ArmFront = Part("ArmFront", 22, 21, 7, 12);
         Weapon = Part("Weapon", 24, 12, 14, 26);
-        Place(0, 0, 38 * PixelScale, 48 * PixelScale);
+        Place(0, 0, Width, Height);
     }
 
     public Image LegBack { get; }
@@ -70,12 +72,18 @@ public sealed class PreviewFigure : Widget
     /// <summary>The body armour with the arm and leg parts drawn beside it.</summary>
     public void UpdateBody(GameAsset? armor, Sprite? arms, Sprite? legs)
     {
-        Show(Body, armor?.Sprite);
-        BodyAnimation = armor?.AOC ?? BodyAnimation;
+        UpdateArmor(armor);
         Show(ArmBack, arms);
         Show(ArmFront, arms);
         Show(LegBack, legs);
         Show(LegFront, legs);
+    }
+
+    /// <summary>The body armour alone; the arms and legs stay as they are.</summary>
+    public void UpdateArmor(GameAsset? armor)
+    {
+        Show(Body, armor?.Sprite);
+        BodyAnimation = armor?.AOC ?? BodyAnimation;
     }
 
     public void UpdateWeapon(GameAsset? weapon)

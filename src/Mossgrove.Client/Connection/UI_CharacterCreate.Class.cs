@@ -102,6 +102,8 @@ public sealed partial class UI_CharacterCreate
         var plain = window.Add(new InputField { Name = "NicknameInputTM", CharacterLimit = NicknameRule.MaxLength + 4, Submitted = _ => SubmitNickname() });
         plain.Place(60, 90, 400, 50);
         window.Add(UiKit.TextButton("NicknameAccept", "button.ok", SubmitNickname)).Place(180, 180, 160, 56);
+        // Leaving the dialog without a name must always be possible: it covers the panel's own Back.
+        window.Add(UiKit.CloseButton(() => ShowNickname(false), "NicknameClose"));
         return (dialog, rich, plain);
     }
 }

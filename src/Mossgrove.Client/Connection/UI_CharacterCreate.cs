@@ -54,7 +54,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
         form.Add(UiKit.TextButton("CreatePrev", "<", Prev, secondary: true)).Place(260, 200, 56, 56);
         form.Add(UiKit.TextButton("CreateNext", ">", Next, secondary: true)).Place(684, 200, 56, 56);
         dummy = form.Add(new PreviewFigure("CreatePreview"));
-        dummy.Place(443, 120, 38 * PreviewFigure.PixelScale, 48 * PreviewFigure.PixelScale);
+        dummy.Place(443, 120, PreviewFigure.Width, PreviewFigure.Height);
         stats = BuildStats(form);
         (itemSlots, grades) = BuildItemSlots(form);
         myName = form.Add(new RichLabel { Name = "CreateMyName", FontSize = UiKit.BodySize, Color = UiKit.Ink });
@@ -63,7 +63,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
         myNameTM.Place(340, 330, 320, 36);
         var create = form.Add(new Button { Name = "CreateButton", Sprite = UiKit.Sprite("button_normal"), Mode = ImageMode.Sliced, Clicked = Create });
         create.Place(380, 470, 240, 60);
-        createText = create.Add(new RichLabel { Name = "CreateText", FontSize = UiKit.ButtonTextSize, Color = UiKit.Cream });
+        createText = create.Add(new RichLabel { Name = "CreateText", FontSize = UiKit.ButtonTextSize, Color = UiKit.Cream, SpriteSheet = UiKit.RichSprites });
         createText.Stretch();
         window.Add(UiKit.TextButton("CreateBack", "button.back", Back, secondary: true)).Place(40, 470, 160, 60);
         (nicknameCanvas, nicknameInput, nicknameInputTM) = BuildNicknameDialog(this);

@@ -41,6 +41,9 @@ public sealed class UI_CharacterSlot : Button
     /// <summary>The lock caption of a locked slot.</summary>
     public readonly RichLabel uText;
 
+    /// <summary>The gem price of the next unlock, under the lock caption of a locked slot.</summary>
+    public readonly RichLabel priceText;
+
     public readonly Button deleteButton;
 
     public UI_CharacterSlot(string name)
@@ -50,11 +53,13 @@ public sealed class UI_CharacterSlot : Button
         Mode = ImageMode.Sliced;
         Clicked = Select;
         race = Add(new Image { Name = name + "Race", ActiveSelf = false });
-        race.Place(20, 20, 96, 144);
+        race.Place(62, 20, 96, 144);
         text = Add(new RichLabel { Name = name + "Text", FontSize = UiKit.BodySize, Color = UiKit.Ink });
         text.Place(10, 180, 200, 40);
-        uText = Add(new RichLabel { Name = name + "Lock", FontSize = UiKit.BodySize, Color = UiKit.Ink });
-        uText.Place(10, 90, 200, 60);
+        uText = Add(new RichLabel { Name = name + "Lock", FontSize = UiKit.BodySize, Color = UiKit.Ink, SpriteSheet = UiKit.RichSprites });
+        uText.Place(10, 80, 200, 60);
+        priceText = Add(new RichLabel { Name = name + "Price", FontSize = UiKit.BodySize, Color = UiKit.Ink, SpriteSheet = UiKit.RichSprites });
+        priceText.Place(10, 140, 200, 36);
         deleteButton = Add(UiKit.TextButton(name + "Delete", "X", Delete, secondary: true));
         deleteButton.Place(160, 8, 44, 36);
         deleteButton.ActiveSelf = false;
@@ -89,6 +94,7 @@ public sealed class UI_CharacterSlot : Button
             entry = CharacterEntry.Empty;
             text.Text = "";
             uText.Text = Helpers.Append(LockKey, "");
+            priceText.Text = unlockPrice;
             hasCharacter = false;
             race.ActiveSelf = false;
             deleteButton.ActiveSelf = false;
@@ -97,6 +103,7 @@ public sealed class UI_CharacterSlot : Button
         {
             entry = row;
             uText.Text = "";
+            priceText.Text = "";
             if (!row.HasCharacter)
                 ShowCreate();
             else

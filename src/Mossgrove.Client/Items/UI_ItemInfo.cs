@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Widgets;
@@ -21,6 +22,9 @@ public sealed class UI_ItemInfo : UI_Panel
 
     public const string UseKey = "button.use";
 
+    /// <summary>"{0}" is the translated speed name of <see cref="SpeedKey(AttackDelay)"/>.</summary>
+    public const string AttackSpeedKey = "item.speed";
+
     public UI_ItemInfo()
     {
         Name = nameof(UI_ItemInfo);
@@ -32,7 +36,7 @@ public sealed class UI_ItemInfo : UI_Panel
         icon.Place(38, 38, 80, 80);
         title = window.Add(new RichLabel { Name = "ItemInfoTitle", FontSize = UiKit.TitleSize, Color = UiKit.Ink, Align = TextAlign.Left });
         title.Place(140, 30, 250, 44);
-        details = window.Add(new RichLabel { Name = "ItemInfoDetails", FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left });
+        details = window.Add(new RichLabel { Name = "ItemInfoDetails", FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left, SpriteSheet = UiKit.RichSprites });
         details.Place(30, 140, 360, 160);
         useButton = window.Add(UiKit.TextButton("ItemInfoUse", UseKey, null));
         useButton.Place(130, 310, 160, 50);
@@ -60,12 +64,26 @@ public sealed class UI_ItemInfo : UI_Panel
         icon.Sprite = item.Icon;
         icon.ActiveSelf = item.Icon is not null;
         border.Color = Helpers.GradeColor(item.Grade);
+        var speed = SpeedKey(item.AttackDelay) is { } key
+            ? "<br>" + Helpers.Append(AttackSpeedKey, LanguageController.Translate(key))
+            : "";
         details.Text = Helpers.Append(AttributesKey, item.Str, item.Dex, item.Con, item.Intl, item.Wis, item.Cha)
+            + speed
             + "<br>" + LanguageController.Translate(item.CanTrade ? TradableKey : UntradableKey)
             + "<br>" + Helpers.CoinPrice(item.CValue, withSprite: true);
         useButton.ActiveSelf = item.IsTreasure && !hideUse;
         Show();
     }
+
+    /// <summary>The translation key of an attack speed; none for an item that does not attack.</summary>
+    public static string? SpeedKey(AttackDelay delay) => delay switch
+    {
+        AttackDelay.slow => "item.speed.slow",
+        AttackDelay.normal => "item.speed.normal",
+        AttackDelay.fast => "item.speed.fast",
+        AttackDelay.veryfast => "item.speed.veryfast",
+        _ => null,
+    };
 
     protected override void Init()
     {

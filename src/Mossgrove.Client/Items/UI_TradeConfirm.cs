@@ -28,7 +28,7 @@ public sealed class UI_TradeConfirm : UI_Panel
         sprite.Place(38, 38, 80, 80);
         title = window.Add(new RichLabel { Name = "TradeConfirmTitle", FontSize = UiKit.TitleSize, Color = UiKit.Ink, Align = TextAlign.Left });
         title.Place(140, 30, 250, 44);
-        priceText = window.Add(new RichLabel { Name = "TradeConfirmPrice", FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left });
+        priceText = window.Add(new RichLabel { Name = "TradeConfirmPrice", FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left, SpriteSheet = UiKit.RichSprites });
         priceText.Place(140, 84, 250, 36);
         stats = window.Add(new RichLabel { Name = "TradeConfirmStats", FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left });
         stats.Place(30, 140, 360, 80);

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine;
+using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
@@ -23,6 +26,31 @@ public static class UiKit
 
     /// <summary>Light text on green and wooden buttons and dark frames.</summary>
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF6, 0xDE);
+
+    /// <summary>Name prefix of the pictures of rich-text sprite tags: "&lt;sprite=N&gt;" draws "rs_N".</summary>
+    public const string RichSpritePrefix = "rs_";
+
+    private static RichSheet? s_richSheet;
+
+    /// <summary>
+    /// The pictures of the rich-text sprite tags (currency icons inside prices), looked up in the running
+    /// engine's catalogue when a label lays out, so pictures installed later are found too; none without an
+    /// engine. One sheet per catalogue, so labels keep their layout from frame to frame.
+    /// </summary>
+    public static IReadOnlyDictionary<int, Sprite>? RichSprites
+    {
+        get
+        {
+            if (!Runtime.HasCurrent)
+                return null;
+            var catalog = Runtime.Current.Sprites;
+            if (s_richSheet is { } known && ReferenceEquals(known.Catalog, catalog))
+                return known;
+            var sheet = new RichSheet(catalog);
+            s_richSheet = sheet;
+            return sheet;
+        }
+    }
 
     /// <summary>A sprite of the running engine's catalogue by name, or none.</summary>
     public static Sprite? Sprite(string name) => Runtime.HasCurrent ? Runtime.Current.Sprites.Get(name) : null;
@@ -51,6 +79,8 @@ public static class UiKit
     /// <summary>A text element in the given ink and size, filling its parent unless placed.</summary>
     public static T Text<T>(T label, string name, float size, Color ink) where T : Label
     {
+        if (label is RichLabel { SpriteSheet: null } rich)
+            rich.SpriteSheet = RichSprites;
         label.Name = name;
         label.FontSize = size;
         label.Color = ink;
@@ -75,7 +105,7 @@ public static class UiKit
     /// <summary>A rich label placed at the top-left corner of its parent with a position and size.</summary>
     public static RichLabel Text(string name, string text, float size, Color color, TextAlign align, float x, float y, float width, float height)
     {
-        var label = new RichLabel(text) { Name = name, FontSize = size, Color = color, Align = align };
+        var label = new RichLabel(text) { Name = name, FontSize = size, Color = color, Align = align, SpriteSheet = RichSprites };
         label.Place(x, y, width, height);
         return label;
     }
@@ -110,5 +140,35 @@ public static class UiKit
         };
         button.PlaceAt(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(36, 36));
         return button;
+    }
+
+    /// <summary>"&lt;sprite=N&gt;" as the catalogue's "rs_N", read through on every lookup.</summary>
+    private sealed class RichSheet(SpriteCatalog catalog) : IReadOnlyDictionary<int, Sprite>
+    {
+        private const int NamedLimit = 64;
+        private static readonly string[] s_names = [.. Enumerable.Range(0, NamedLimit).Select(i => RichSpritePrefix + i.ToString(CultureInfo.InvariantCulture))];
+
+        public SpriteCatalog Catalog { get; } = catalog;
+
+        public int Count => Keys.Count();
+
+        public IEnumerable<int> Keys => Enumerable.Range(0, NamedLimit).Where(ContainsKey);
+
+        public IEnumerable<Sprite> Values => Keys.Select(k => this[k]);
+
+        public Sprite this[int key] => TryGetValue(key, out var sprite) ? sprite : throw new KeyNotFoundException(key.ToString(CultureInfo.InvariantCulture));
+
+        public bool ContainsKey(int key) => TryGetValue(key, out _);
+
+        public bool TryGetValue(int key, [MaybeNullWhen(false)] out Sprite value)
+        {
+            var name = key is >= 0 and < NamedLimit ? s_names[key] : RichSpritePrefix + key.ToString(CultureInfo.InvariantCulture);
+            return Catalog.TryGet(name, out value!);
+        }
+
+        public IEnumerator<KeyValuePair<int, Sprite>> GetEnumerator() =>
+            Keys.Select(k => new KeyValuePair<int, Sprite>(k, this[k])).GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

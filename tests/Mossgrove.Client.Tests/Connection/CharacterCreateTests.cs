@@ -109,6 +109,20 @@ public sealed class CharacterCreateTests : IDisposable
         Assert.Equal((true, false), (_f.List.Active, Panel.Active));
     }
 
+    [Fact]
+    public void The_nickname_dialog_can_be_left_without_a_name_and_Back_then_works()
+    {
+        Open(mask: 1);
+        _f.Harness.Click("CreateButton");
+        Assert.Equal(1f, Panel.nicknameCanvas.Group!.Alpha);
+
+        Assert.True(_f.Harness.Click("NicknameClose"));
+
+        Assert.Equal((0f, false), (Panel.nicknameCanvas.Group.Alpha, Panel.nicknameCanvas.Group.BlocksPointer));
+        Assert.True(_f.Harness.Click("CreateBack"));
+        Assert.Equal((true, false), (_f.List.Active, Panel.Active));
+    }
+
     [Theory]
     [InlineData(6)]
     [InlineData(10)]
@@ -179,6 +193,7 @@ public sealed class CharacterCreateTests : IDisposable
         Open(mask: 1);
         Panel.Next();
         Assert.Equal(Helpers.GemPrice(300), Panel.createText.Text);
+        Assert.Contains(_f.Harness.Render().Items.ToArray(), c => c.Sprite?.Name == "rs_0");
 
         _f.Status(9, new KvObject().PutInt("i", 3));
 

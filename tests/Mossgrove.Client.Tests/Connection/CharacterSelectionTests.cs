@@ -16,6 +16,20 @@ public sealed class CharacterSelectionTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
+    public void A_character_list_that_never_comes_is_asked_again_until_one_arrives()
+    {
+        _f.Load();
+        _f.Wait(CharacterSelectionController.ListRetry + 0.5);
+        Assert.Equal(2, _f.Requests.Count(r => r.Command == "g"));
+
+        _f.SendList(2);
+        _f.Wait(CharacterSelectionController.ListRetry * 2);
+
+        Assert.Equal(2, _f.Requests.Count(r => r.Command == "g"));
+        Assert.False(_f.List.loading.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_request_goes_to_the_zone_with_its_keys_in_their_exact_types()
     {
         _f.Load();
@@ -60,7 +74,7 @@ public sealed class CharacterSelectionTests : IDisposable
     public void A_throttled_request_goes_once_in_10_s_and_again_after(string which)
     {
         _f.Load();
-        var before = _f.Requests.Length;
+        var before = _f.Requests.Count(r => r.Command != "g");
         Func<bool> send = which switch
         {
             "create-ask" => _f.Controller.RequestCreate,
@@ -74,7 +88,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.False(send());
         _f.Wait(0.2);
         Assert.True(send());
-        Assert.Equal(before + 2, _f.Requests.Length);
+        Assert.Equal(before + 2, _f.Requests.Count(r => r.Command != "g"));
     }
 
     [Fact]
@@ -180,7 +194,7 @@ public sealed class CharacterSelectionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenLists))]
-    public void A_broken_list_is_logged_and_changes_nothing(string what, KvObject data)
+    public void A_broken_list_is_logged_told_and_changes_nothing(string what, KvObject data)
     {
         _f.Load();
         _f.SendList(3, new CharacterEntry("Ash", 40, 1, true));
@@ -191,6 +205,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Assert.NotEmpty(error);
         Assert.Equal("Ash", _f.List.slots[0].text.Text);
         Assert.Contains(_f.Harness.Logs.Entries, e => e.Message.Contains("character list was refused", StringComparison.Ordinal));
+        Assert.Equal("system.error", _f.LastMessage);
         Assert.Equal(CharacterSelectionScene.SceneName, _f.Scene);
         _ = what;
     }

@@ -1,4 +1,5 @@
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 
 namespace Mossgrove.Client.Tests.Connection;
@@ -105,5 +106,15 @@ public sealed class CharacterSlotTests : IDisposable
         _f.SendList(2, new CharacterEntry("Ash", 40, 7, true));
 
         Assert.Equal([true, false, false, false], _f.List.slots.Select(s => s.deleteButton.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_locked_slot_shows_the_gem_price_of_the_next_unlock_under_its_caption()
+    {
+        _f.Load();
+        _f.SendList(2, new CharacterEntry("Ash", 40, 7, true));
+
+        Assert.Equal(["", "", Helpers.GemPrice(100), Helpers.GemPrice(100)], _f.List.slots.Select(s => s.priceText.Text));
+        Assert.Contains(_f.Harness.Render().Items.ToArray(), c => c.Sprite?.Name == "rs_0");
     }
 }

@@ -47,6 +47,21 @@ public sealed class LobbyControllerTests : HarnessTest
 
         Assert.True(Lobby.Ready);
         Assert.Equal((0f, false, false), (Lobby.readyBlock.Alpha, Lobby.readyBlock.Interactable, Lobby.readyBlock.BlocksPointer));
+        Ui.Step(LobbyController.LobbyDataRetry + 0.5);
+        Assert.Single(_client.Requests("b"));
+    }
+
+    [Fact]
+    public void Lobby_data_that_never_comes_is_asked_again_and_the_blocker_offers_a_way_out()
+    {
+        Enter();
+        Assert.False(Ui.Find<Button>("ReadyLeaveButton").ActiveInHierarchy);
+
+        Ui.Step(LobbyController.LobbyDataRetry + 0.5);
+
+        Assert.Equal(2, _client.Requests("b").Count());
+        Assert.True(Ui.Click("ReadyLeaveButton"));
+        Assert.Equal(1, _client.Disconnects);
     }
 
     [Fact]
