@@ -13,12 +13,13 @@ public sealed class InventoryControllerTests : EngineTest
     [Theory]
     [InlineData(3, 4, true)]
     [InlineData(3, 3, true)]
-    [InlineData(3, 5, false)] // 4 + 3 in two stacks is not one stack of 5
-    [InlineData(3, 7, false)]
+    [InlineData(3, 5, true)] // 4 + 3 in two stacks
+    [InlineData(3, 7, true)]
+    [InlineData(3, 8, false)]
     [InlineData(0, 0, false)]
     [InlineData(-1, 0, false)]
     [InlineData(4, 1, false)] // only in the storage
-    public void HaveItem_asks_one_inventory_slot_for_the_amount_and_never_the_storage(int itemId, int amount, bool has)
+    public void HaveItem_adds_the_inventory_stacks_and_never_the_storage(int itemId, int amount, bool has)
     {
         Inventory.SlotUpdated(0, 3, 100, 4, 0, initialLoad: true);
         Inventory.SlotUpdated(0, 3, 101, 3, 0, initialLoad: true);
