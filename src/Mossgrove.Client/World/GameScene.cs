@@ -140,7 +140,19 @@ public static class GameScene
         {
             var main = MainController.Instance;
             players.SpawnLocalPlayer(main.sM, main.sX, main.sY);
+            DressFromOwnUser(players.pc);
             Destroy();
+        }
+
+        /// <summary>The own user's variables already name the class and the name; the first look needs no answer.</summary>
+        private static void DressFromOwnUser(PlayerController? pc)
+        {
+            if (pc is null || ConnectionController.Instance?.Client?.MySelf is not { } me)
+                return;
+            if (me.GetVariable("c")?.Value is { } c && c.Type is Net.Data.KvType.Int or Net.Data.KvType.Short or Net.Data.KvType.Byte)
+                pc.InitPlayer(c.Type switch { Net.Data.KvType.Int => c.AsInt(), Net.Data.KvType.Short => c.AsShort(), _ => c.AsByte() });
+            if (me.GetVariable("n")?.Value is { Type: Net.Data.KvType.Utf } n)
+                pc.PlayerName = n.AsUtf();
         }
     }
 }

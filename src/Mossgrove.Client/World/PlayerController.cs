@@ -161,6 +161,8 @@ public sealed partial class PlayerController : Node, IWorldPosition
         _movement.onMove += _ => RaiseMove();
         _movement.Jumped += () => ConnectionController.Instance?.SendJump();
         NetworkTransform.UpdateFrom(new Vector3(player.WorldPosition, 0), player.GetDirection(), false);
+        // Set at once: the class may be told before this object's first frame, and it redraws the equipment.
+        InventoryController.Instance.EquipmentChanged = EquipmentChanged;
     }
 
     protected override void Start()
@@ -169,8 +171,6 @@ public sealed partial class PlayerController : Node, IWorldPosition
         ConnectionController.Instance?.JoinedRoom();
         SubscribeHud();
         stats.SetAttackSpeed(NoAttackSpeed);
-        var inventoryController = InventoryController.Instance;
-        inventoryController.EquipmentChanged = EquipmentChanged;
     }
 
     protected override void OnDestroy()
