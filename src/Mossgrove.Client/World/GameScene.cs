@@ -77,8 +77,8 @@ public static class GameScene
         var location = canvas.Add(new Label { Name = "Location", FontSize = 24, Color = UiKit.Cream });
         location.PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 34));
         map.location = location;
-        var info = canvas.Add(new PlayerInfoLabel { Name = "PlayerInfo", FontSize = 18, Color = UiKit.Cream, Align = TextAlign.Left });
-        info.Place(22, 120, 420, 26);
+        var info = canvas.Add(new PlayerInfoLabel { Name = "PlayerInfo", FontSize = 18, Color = UiKit.Cream });
+        info.PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(420, 26));
 
         canvas.Add(new UI_Ping()).PlaceAt(new Vector2(1, 0), new Vector2(-30, 26), new Vector2(24, 20));
         var clock = canvas.Add(new UI_Clock { Name = nameof(UI_Clock) });

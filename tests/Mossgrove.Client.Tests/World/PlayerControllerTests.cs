@@ -190,3 +190,25 @@ public sealed class PlayerControllerTests : LocalPlayerFixture
         Ui.Input.PointerDown = true;
     }
 }
+
+/// <summary>The local player while the network clock is still at its start: frozen, told once a second.</summary>
+public sealed class PlayerControllerClockTests() : LocalPlayerFixture(withClock: true)
+{
+    [Fact]
+    public void A_clock_between_6_and_120_ms_freezes_the_player_and_says_so_once_a_second()
+    {
+        var clock = Mossgrove.Client.Connection.Sync.TimeManager.Instance!;
+        Ui.Input.SetAxis(PlayerInputNames.Horizontal, 1);
+        var start = Body.WorldPosition.X;
+        // The clock counts from engine time until the first answer, so an answer naming 0 ms puts it at the start.
+        Assert.True(clock.Synchronize(0));
+        Run(0.1);
+
+        Assert.Equal(start, Body.WorldPosition.X, 3);
+        Assert.Single(MessageController.Instance.Lines, l => l.Text == PlayerController.NoConnectionText);
+        Assert.Empty(Sent("p.a"));
+
+        Run(0.2);
+        Assert.True(Body.WorldPosition.X > start);
+    }
+}
