@@ -72,6 +72,22 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal("Menu", _ui.Runtime.Scenes.ActiveScene);
     }
 
+    [Fact]
+    public void A_player_that_cannot_be_made_is_logged_and_leaves_no_controller()
+    {
+        _ui.FailOnErrorLogs = false;
+        Enter(map: 3, x: 4, y: 1);
+        var players = PlayerManager.Instance!;
+        players.pc = null;
+        players.playerTemplate = _ => null;
+
+        players.SpawnLocalPlayer(3, 1, 1);
+
+        Assert.Null(players.pc);
+        Assert.Equal(PlayerManager.NoName, players.Myname);
+        Assert.Contains(_ui.Logs.Entries, e => e.Message.Contains("PLAYER NULL", StringComparison.Ordinal));
+    }
+
     private void Enter(int map, int x, int y)
     {
         ServerConnection.Connection = _client;
