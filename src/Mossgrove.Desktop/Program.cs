@@ -63,6 +63,13 @@ public static class Program
             Description = "Press connect once the title screen is ready, accepting the terms and not linking an account (for development and screenshots).",
         };
 
+        var play = new Option<AutoPlayStop?>("--play")
+        {
+            Description = "Connect as --connect does, then after the login, create a character if the account has none, log it in and press Play in the lobby; stop at Create, Lobby or Game (the default).",
+            HelpName = "STOP",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+
         var bundleRate = new Option<long?>("--bundle-rate")
         {
             Description = "The built-in server sends content bundles at most this many bytes a second (to show or test the download).",
@@ -86,7 +93,7 @@ public static class Program
 
         var root = new RootCommand("Mossgrove: a 2D multiplayer role-playing game of gathering, crafting, fighting and trading.")
         {
-            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent,
+            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent, play,
         };
         root.Validators.Add(result =>
         {
@@ -112,7 +119,8 @@ public static class Program
                     : DesktopLogging.DefaultDirectory(Environment.GetEnvironmentVariable),
                 parse.GetValue(connect),
                 parse.GetValue(bundleRate),
-                parse.GetValue(serverContent) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null);
+                parse.GetValue(serverContent) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
+                parse.GetResult(play) is null ? null : parse.GetValue(play) ?? AutoPlayStop.Game);
             return Run(options);
         });
         return root.Parse(args).Invoke();

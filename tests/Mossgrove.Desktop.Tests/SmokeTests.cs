@@ -129,6 +129,27 @@ public sealed class SmokeTests : IDisposable
         Assert.True(next.CountNear(0xF0, 0xE0, 0xC0, 24) >= 100_000, "the character selection's window is not drawn");
     }
 
+    [Theory]
+    [InlineData("Create", "opening the creation panel")]
+    [InlineData("Lobby", "Logging the first character in")]
+    [InlineData("Game", "In the game scene")]
+    public async Task Playing_the_way_in_reaches_each_screen_and_draws_it(string stop, string logged)
+    {
+        var png = Path.Combine(_dir, stop + ".png");
+
+        var log = await RunInWindowAsync("--play", stop, "--screenshot", png, "--frames", stop == "Game" ? "330" : "270");
+
+        Assert.Contains(logged, log, StringComparison.Ordinal);
+        var shot = PngPixels.Load(png);
+        Assert.True(shot.DistinctColours() > 50, $"the {stop} frame is nearly blank");
+        if (stop == "Game")
+        {
+            // The sky behind the map and the HUD's bar frames: a world and a HUD, not a cleared frame.
+            Assert.True(shot.CountNear(0x2E, 0x4A, 0x32, 8) < shot.Width * shot.Height / 2, "the game frame is the lobby's green stand-in");
+            Assert.Contains("Pressing play in the lobby", log, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public async Task A_server_that_does_not_answer_is_reported_and_the_game_runs_on()
     {

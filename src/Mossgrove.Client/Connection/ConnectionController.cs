@@ -77,6 +77,14 @@ public sealed partial class ConnectionController : SceneConnectionController
         _positionPayload.PutKvObject(PositionKey, _snapshotBuffer);
     }
 
+    /// <summary>The local player's snapshot, written into the one reused wire object; nothing is sent here.</summary>
+    public void SendTransform(Sync.NetworkTransform snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        snapshot.ToWireObject(_snapshotBuffer);
+        _positionPayload.PutKvObject(PositionKey, _snapshotBuffer);
+    }
+
     /// <summary>Marks the next position send with the jump flag; it travels once, with a changed position.</summary>
     public void SendJump() => _positionPayload.PutBool(JumpKey, true);
 
@@ -113,11 +121,14 @@ public sealed partial class ConnectionController : SceneConnectionController
         Responses ??= GameResponses.Create(this);
     }
 
-    /// <summary>The friend controller sends its own zone requests through the same client.</summary>
+    /// <summary>The friend controller sends its own zone requests through the same client; the time sync starts.</summary>
     protected override void Start()
     {
+        if (Client is null)
+            return;
         if (Buddies is { } buddies)
             Community.FriendController.Instance.client = buddies;
+        Sync.TimeManager.Instance?.Init();
     }
 
     protected override void OnDestroy() => SingleInstance<ConnectionController>.Clear(this);

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Items;
+using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Client.World;
@@ -20,8 +24,29 @@ public sealed partial class PlayerManager : Node
     /// <summary>The local player's name, or "????" while there is none.</summary>
     public string Myname => pc is null ? NoName : pc.PlayerName;
 
+    /// <summary>
+    /// Makes the local player's object at a world position, already placed in the world; none when it cannot.
+    /// Set by the scene.
+    /// </summary>
+    public Func<Vector2, PlayerController?>? playerTemplate;
+
+    /// <summary>The inventory panel, which applies the stored class-look choices once the player exists. Set by the scene.</summary>
+    public UI_Inventory? inventoryPanel;
+
     /// <summary>Loads the map and makes the local player at the spawn the lobby's answer gave.</summary>
-    public void SpawnLocalPlayer(int map, int x, int y) { }
+    public void SpawnLocalPlayer(int map, int x, int y)
+    {
+        MapController.Instance?.LoadMap(map);
+        var made = playerTemplate?.Invoke(new Vector2(x, y));
+        if (made is null)
+        {
+            (Runtime?.Loggers.CreateLogger<PlayerManager>() ?? ClientLog.For<PlayerManager>()).LogError("PLAYER NULL");
+            return;
+        }
+
+        pc = made;
+        inventoryPanel?.LoadToggle();
+    }
 
     protected override void Awake() => SingleInstance<PlayerManager>.TryRegister(this);
 

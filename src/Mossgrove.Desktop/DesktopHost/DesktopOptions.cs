@@ -9,6 +9,7 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <param name="AutoConnect">Press connect on the title screen by itself (development and screenshots).</param>
 /// <param name="BundleBytesPerSecond">The built-in server sends bundles no faster than this; none: full speed.</param>
 /// <param name="ServerContent">The content folder the built-in server serves instead of the game's own.</param>
+/// <param name="Play">After the login, play the way in (create and log in a character, press Play) up to this screen; none: do not.</param>
 internal sealed record DesktopOptions(
     string? ScreenshotPath,
     int? Frames,
@@ -17,7 +18,8 @@ internal sealed record DesktopOptions(
     string LogDirectory,
     bool AutoConnect = false,
     long? BundleBytesPerSecond = null,
-    string? ServerContent = null)
+    string? ServerContent = null,
+    AutoPlayStop? Play = null)
 {
     /// <summary>Frames drawn before a screenshot when only the file is given.</summary>
     public const int DefaultScreenshotFrames = 10;

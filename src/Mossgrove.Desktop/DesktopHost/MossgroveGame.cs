@@ -67,8 +67,10 @@ internal sealed class MossgroveGame : Game
     {
         _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers, TitleServices);
         FollowBackBuffer(_composition.Runtime);
-        if (_options.AutoConnect)
+        if (_options.AutoConnect || _options.Play is not null)
             _composition.Runtime.Scenes.Spawn(new AutoConnect { Name = nameof(AutoConnect) });
+        if (_options.Play is { } stop)
+            _composition.Runtime.Scenes.Spawn(new AutoPlay(stop) { Name = nameof(AutoPlay) });
         _composition.Runtime.Scenes.Load(_options.Scene);
         var (width, height, scene) = (_composition.Runtime.ScreenWidth, _composition.Runtime.ScreenHeight, _options.Scene);
         _log.LogInformation("Window open at {Width}x{Height}; scene {Scene} loaded.", width, height, scene);

@@ -1,4 +1,5 @@
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.World;
 using Mossgrove.Desktop.Placeholder;
 using Mossgrove.Engine.Scenes;
 
@@ -16,7 +17,7 @@ internal static class SceneCatalog
             yield return TitleScene.SceneName;
             yield return CharacterSelectionScene.SceneName;
             yield return LobbyScene.SceneName;
-            yield return GamePlaceholderScene.SceneName;
+            yield return GameScene.SceneName;
             yield return ShowcaseScene.SceneName;
             yield return SignInShowcaseScene.SceneName;
             yield return MapShowcaseScene.SceneName;
@@ -29,7 +30,7 @@ internal static class SceneCatalog
         manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
         manager.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         manager.Register(LobbyScene.SceneName, LobbyScene.Build);
-        manager.Register(GamePlaceholderScene.SceneName, GamePlaceholderScene.Build);
+        manager.Register(GameScene.SceneName, GameScene.Build);
         manager.Register(ShowcaseScene.SceneName, ShowcaseScene.Build);
         manager.Register(SignInShowcaseScene.SceneName, SignInShowcaseScene.Build);
         manager.Register(MapShowcaseScene.SceneName, MapShowcaseScene.Build);

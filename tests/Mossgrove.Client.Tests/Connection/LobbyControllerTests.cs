@@ -1,4 +1,5 @@
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.World;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Tests.Ui;
@@ -25,7 +26,6 @@ public sealed class LobbyControllerTests : HarnessTest
             ["system.menu.return"] = "Leave the lobby?",
             ["button.yes"] = "Yes",
             ["button.cancel"] = "Cancel",
-            ["game.placeholder"] = "{0} (map {1}) at {2}, {3}",
         });
     }
 
@@ -192,7 +192,7 @@ public sealed class LobbyControllerTests : HarnessTest
     }
 
     [Fact]
-    public void The_spawn_answer_is_kept_for_the_game_scene_which_names_it_and_leads_back()
+    public void The_spawn_answer_is_kept_for_the_game_scene_which_leaves_the_room_back_to_the_lobby()
     {
         Enter();
         Ready();
@@ -201,12 +201,12 @@ public sealed class LobbyControllerTests : HarnessTest
         Ui.Frame();
         Ui.Frame();
 
-        Assert.Equal(GamePlaceholderScene.SceneName, Runtime.Scenes.ActiveScene);
+        Assert.Equal(GameScene.SceneName, Runtime.Scenes.ActiveScene);
         Assert.Equal((2, 3, 1), (MainController.Instance.sX, MainController.Instance.sY, MainController.Instance.sM));
-        Assert.False(_client.Listens(ClientEventType.EXTENSION_RESPONSE));
-        Assert.Equal("map.village (map 1) at 2, 3", Ui.Find<Label>("SpawnText").Text);
+        Assert.NotNull(ConnectionController.Instance);
 
-        Assert.True(Ui.Click("BackButton"));
+        ConnectionController.Instance!.LeaveRoom();
+        ConnectionController.Instance.ReturnToLobby();
         Ui.Frame();
 
         Assert.Equal(5, Assert.Single(_client.Sent.OfType<LeaveRoomRequest>()).Room!.Id);

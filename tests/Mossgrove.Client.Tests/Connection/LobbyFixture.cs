@@ -1,4 +1,5 @@
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.World;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Net.Client;
@@ -45,7 +46,7 @@ internal static class LobbyFixture
     {
         scenes.Register(TitleScene.SceneName, _ => { });
         scenes.Register(LobbyScene.SceneName, LobbyScene.Build);
-        scenes.Register(GamePlaceholderScene.SceneName, GamePlaceholderScene.Build);
+        scenes.Register(GameScene.SceneName, GameScene.Build);
         _ = MainController.Instance;
     }
 }

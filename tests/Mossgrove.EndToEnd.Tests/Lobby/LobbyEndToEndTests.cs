@@ -1,4 +1,5 @@
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.World;
 using Mossgrove.Client.Shell;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;
@@ -124,18 +125,18 @@ public sealed class LobbyEndToEndTests
         using var ui = new UiHarness();
         ui.Runtime.Scenes.Register(TitleScene.SceneName, _ => { });
         ui.Runtime.Scenes.Register(LobbyScene.SceneName, LobbyScene.Build);
-        ui.Runtime.Scenes.Register(GamePlaceholderScene.SceneName, GamePlaceholderScene.Build);
+        ui.Runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
         ServerConnection.Connection = client;
         ui.Runtime.Scenes.Load(LobbyScene.SceneName);
 
         await RunUntilAsync(ui, () => LobbyController.Instance is { Ready: true }, "the lobby data");
         Assert.True(ui.Click("PlayButton"));
-        await RunUntilAsync(ui, () => ui.Runtime.Scenes.ActiveScene == GamePlaceholderScene.SceneName, "the game scene");
+        await RunUntilAsync(ui, () => ui.Runtime.Scenes.ActiveScene == GameScene.SceneName, "the game scene");
 
         var main = MainController.Instance;
         Assert.Equal((2, 3, 1), (main.sX, main.sY, main.sM));
         Assert.Equal(client.MySelf!.Id, client.LastJoinedRoom!.GetVariable("h")!.GetIntValue());
-        Assert.True(ui.Click("BackButton"));
+        ConnectionController.Instance!.LeaveRoom();
         await RunUntilAsync(ui, () => client.LastJoinedRoom is null && LobbyController.Instance is { Ready: true }, "the lobby again");
         client.Disconnect();
     }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Sync;
+using Mossgrove.Client.Items;
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
+using Mossgrove.Data;
+using Mossgrove.Engine;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Tiles;
+using Mossgrove.Engine.Widgets;
+using Mossgrove.Engine.World;
+
+namespace Mossgrove.Client.World;
+
+/// <summary>
+/// Builds "Game": the connection controller and the time sync; the world (background, ground and object
+/// layers, the players) drawn through one camera under the vignette; the map, background and camera
+/// controllers; the player manager, which spawns the local player at the lobby's spawn once the scene has
+/// started; and the HUD (stat bars, ping, clock, the map's name, the player's name and cell, the touch
+/// controls). Without a logged-in client the controller sends the player to "Menu" before anything is built.
+/// </summary>
+public static class GameScene
+{
+    public const string SceneName = LobbyController.GameScene;
+
+    /// <summary>Drawn in front of the ground and the map's objects, behind nothing of the world.</summary>
+    public const int PlayerSortingOrder = 20;
+
+    public static void Build(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        var connection = scenes.Spawn(new ConnectionController { Name = nameof(ConnectionController) });
+        if (connection.Client is null)
+            return;
+        scenes.Spawn(new GameController { Name = nameof(GameController) });
+        scenes.Spawn(new TimeManager());
+        var parts = BuildWorld(scenes);
+        var hud = BuildHud(scenes, parts.Map);
+        var players = scenes.Spawn(new PlayerManager { Name = nameof(PlayerManager), inventoryPanel = hud.Inventory, remoteParent = parts.World });
+        players.playerTemplate = at => MakeLocalPlayer(parts.World, parts.Ground, hud, at);
+        hud.Info.players = players;
+        AssetController.Instance.loadBackground = parts.Map.LoadBackground;
+        scenes.Spawn(new Starter(players) { Name = "GameStart" });
+    }
+
+    /// <summary>What the world part of the scene is made of.</summary>
+    private readonly record struct WorldParts(WorldRoot World, TileLayer Ground, MapController Map);
+
+    /// <summary>What the HUD part of the scene gives the players.</summary>
+    private sealed record HudParts(UIController Ui, UI_Inventory Inventory, UI_TradeConfirm TradeConfirm, PlayerInfoLabel Info);
+
+    private static WorldParts BuildWorld(SceneManager scenes)
+    {
+        var sprites = scenes.Runtime.Sprites;
+        var world = scenes.Spawn(new WorldRoot { Name = "World" });
+        var background = world.Add(new Node { Name = "Background" });
+        var sky = background.Add(new BackgroundLayer { Name = "Sky", Sprite = sprites.Get("bg_sky"), FillsView = true, SortingOrder = -30 });
+        var hills = background.Add(new BackgroundLayer { Name = "Hills", Sprite = sprites.Get("bg_hills"), Parallax = 0.2f, BaseY = 1, Height = 6, SortingOrder = -20 });
+        var trees = background.Add(new BackgroundLayer { Name = "Trees", Sprite = sprites.Get("bg_trees"), Parallax = 0.5f, BaseY = 1.5f, Height = 4, SortingOrder = -10 });
+        var ground = world.Add(new TileLayer { Name = "tilemap" });
+        var objects = world.Add(new TileLayer { Name = "extramap", SortingOrder = 1 });
+        scenes.Spawn(new BackgroundController { Name = nameof(BackgroundController), main = [sky], BG2 = [hills], BG1 = [trees] });
+        var camera = scenes.Spawn(new CameraController(world) { Name = nameof(CameraController) });
+        scenes.Spawn(new VignetteOverlay(() => camera.Vignette) { Name = "Vignette" });
+        var map = scenes.Spawn(new MapController(ground, objects) { Name = nameof(MapController), background = background });
+        return new WorldParts(world, ground, map);
+    }
+
+    private static HudParts BuildHud(SceneManager scenes, MapController map)
+    {
+        var container = new Node { Name = "HUD" };
+        var canvas = container.Add(new Canvas { Name = "HudCanvas" });
+        for (var type = 0; type < 3; type++)
+            canvas.Add(new UI_Bar { Name = BarName(type), barType = type }).Place(20, 16 + type * 34, 240, 28);
+
+        var location = canvas.Add(new Label { Name = "Location", FontSize = 24, Color = UiKit.Cream });
+        location.PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 34));
+        map.location = location;
+        var info = canvas.Add(new PlayerInfoLabel { Name = "PlayerInfo", FontSize = 18, Color = UiKit.Cream });
+        info.PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(420, 26));
+
+        canvas.Add(new UI_Ping()).PlaceAt(new Vector2(1, 0), new Vector2(-30, 26), new Vector2(24, 20));
+        var clock = canvas.Add(new UI_Clock { Name = nameof(UI_Clock) });
+        clock.PlaceAt(new Vector2(1, 0), new Vector2(-60, 84), new Vector2(64, 64));
+        clock.Add(UiKit.Frame("ClockFace", "counter_frame", new Color(0.12f, 0.1f, 0.08f, 0.9f))).Stretch();
+        clock.clock = clock.Add(new ClockHand(clock) { Name = "ClockHand" });
+
+        var shutter = canvas.Add(new UI_CameraShutter());
+        shutter.Stretch();
+        var dialog = canvas.Add(new UI_Dialog());
+        var inventory = canvas.Add(new UI_Inventory());
+        var tradeConfirm = canvas.Add(new UI_TradeConfirm());
+        _ = dialog;
+
+        var controls = container.Add(new Canvas { Name = "ControlCanvas", DrawOrder = 1 });
+        controls.Add(new TouchControls()).Stretch();
+        scenes.Spawn(container);
+        var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls });
+        return new HudParts(ui, inventory, tradeConfirm, info);
+    }
+
+    private static PlayerController MakeLocalPlayer(WorldRoot world, TileLayer ground, HudParts hud, Vector2 at)
+    {
+        var body = new GObject(GObjectParts.Player) { Name = "LocalPlayerBody", Tiles = ground, WorldPosition = at, SortingOrder = PlayerSortingOrder };
+        var pc = new PlayerController { Name = "LocalPlayer", player = body, inventory = hud.Inventory, tradeConfirm = hud.TradeConfirm };
+        hud.Inventory.ShowOnPlayer = (slot, show) => ShowOnPlayer(pc, slot, show);
+        world.Add(pc);
+        return pc;
+    }
+
+    /// <summary>The inventory's class-look switch: showing the piece means the class look is off.</summary>
+    private static void ShowOnPlayer(PlayerController pc, EquipSlot slot, bool show)
+    {
+        switch (slot)
+        {
+            case EquipSlot.helmet when pc.useCharHelm == show:
+                pc.ToggleHelm();
+                break;
+            case EquipSlot.armor when pc.useCharArmor == show:
+                pc.ToggleArmor();
+                break;
+            case EquipSlot.shield when pc.useCharShield == show:
+                pc.ToggleShield();
+                break;
+        }
+    }
+
+    private static string BarName(int type) => type switch
+    {
+        0 => "HpBar",
+        1 => "MpBar",
+        _ => "StaminaBar",
+    };
+
+    /// <summary>Spawns the local player once every object of the scene has woken, as the lobby's answer placed it.</summary>
+    private sealed class Starter(PlayerManager players) : Node
+    {
+        protected override void Start()
+        {
+            var main = MainController.Instance;
+            players.SpawnLocalPlayer(main.sM, main.sX, main.sY);
+            DressFromOwnUser(players.pc);
+            Destroy();
+        }
+
+        /// <summary>The own user's variables already name the class and the name; the first look needs no answer.</summary>
+        private static void DressFromOwnUser(PlayerController? pc)
+        {
+            if (pc is null || ConnectionController.Instance?.Client?.MySelf is not { } me)
+                return;
+            if (me.GetVariable("c")?.Value is { } c && c.Type is Net.Data.KvType.Int or Net.Data.KvType.Short or Net.Data.KvType.Byte)
+                pc.InitPlayer(c.Type switch { Net.Data.KvType.Int => c.AsInt(), Net.Data.KvType.Short => c.AsShort(), _ => c.AsByte() });
+            if (me.GetVariable("n")?.Value is { Type: Net.Data.KvType.Utf } n)
+                pc.PlayerName = n.AsUtf();
+        }
+    }
+}
