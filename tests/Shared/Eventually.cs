@@ -5,7 +5,8 @@ namespace Mossgrove.Tests.Shared;
 /// <summary>Waits for something to become true, pumping clients on the way; fails after a deadline, never sleeps a fixed time.</summary>
 public static class Eventually
 {
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    // Only a failing wait runs this long; generous, because every test project runs at once in the full suite.
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
     public static async Task TrueAsync(Func<bool> condition, string what, params IGameClient[] pump)
     {
