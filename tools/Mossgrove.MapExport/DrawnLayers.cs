@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Mossgrove.Client.World;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Tiles;
@@ -42,6 +43,8 @@ internal sealed class DrawnLayers
 
     private static string? Fill(TileLayer layer, byte[][] rows, WorldTile?[] byId, string name, int height)
     {
+        var cells = new List<CellPosition>();
+        var placed = new List<Tile?>();
         for (var y = 0; y < rows.Length; y++)
         {
             for (var x = 0; x < rows[y].Length; x++)
@@ -56,10 +59,13 @@ internal sealed class DrawnLayers
                         $"\"{name}\" row {height - y} column {x + 1} names tile {id}, which the tile list does not hold");
                 }
 
-                layer.SetTile(x, y, tile);
+                cells.Add(new CellPosition(x, y));
+                placed.Add(tile);
             }
         }
 
+        // One call: the layer grows once instead of once per row.
+        layer.SetTiles(CollectionsMarshal.AsSpan(cells), CollectionsMarshal.AsSpan(placed));
         return null;
     }
 

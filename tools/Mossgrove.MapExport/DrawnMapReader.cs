@@ -16,6 +16,12 @@ internal static class DrawnMapReader
     /// <summary>The measuring scan stops here, so a layer larger than this cannot be measured.</summary>
     public const int MaxCells = 10000;
 
+    /// <summary>
+    /// Most cells a drawing may hold: more than ten times the largest map the export takes, and few enough for
+    /// the tile layers to hold in one block.
+    /// </summary>
+    public const int MaxDrawingCells = 1_000_000;
+
     /// <summary>Origins and markers beyond this are no drawing's; it keeps every sum of cells inside an int.</summary>
     public const double MaxPosition = 1_000_000;
 
@@ -144,6 +150,9 @@ internal static class DrawnMapReader
                 throw new DrawingFault(string.Create(CultureInfo.InvariantCulture,
                     $"\"{name}\" row {line + 1} has {cells.Length} cells where row 1 has {rows[count - 1].Length}; every row needs the same number of cells"));
             }
+
+            if ((long)cells.Length * count > MaxDrawingCells)
+                throw new DrawingFault(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" has {cells.Length} x {count} cells, more than the {MaxDrawingCells} a drawing may have"));
 
             // Written top row first; kept bottom row first, as the map rows are.
             rows[count - 1 - line] = cells;

@@ -39,7 +39,12 @@ internal static class MapListEditor
         var bytes = document[bom..];
         var changes = new List<(int At, int Length, string Text)>();
         var appended = new StringBuilder();
-        var memberIndent = entry.Members.Count > 0 ? IndentAt(bytes, entry.Members[0].NameStart) : IndentAt(bytes, entry.Start) + "  ";
+        // An entry holds its "mapId" at least, so it has a first member to line the new ones up with; one that
+        // opens on the entry's own line stands for a compact entry, whose new lines go one step further in.
+        var first = entry.Members[0].NameStart;
+        var memberIndent = bytes.AsSpan(entry.Start, first - entry.Start).Contains((byte)'\n')
+            ? IndentAt(bytes, first)
+            : IndentAt(bytes, entry.Start) + "  ";
         foreach (var edit in edits)
         {
             if (entry.Members.FirstOrDefault(m => m.Name == edit.Name) is { } member)
@@ -48,17 +53,13 @@ internal static class MapListEditor
             }
             else if (!edit.IsDefault)
             {
-                var first = entry.Members.Count == 0 && appended.Length == 0;
-                appended.Append(first ? "\n" : ",\n").Append(memberIndent).Append('"').Append(edit.Name).Append("\": ").Append(edit.Json(memberIndent));
+                appended.Append(",\n").Append(memberIndent).Append('"').Append(edit.Name).Append("\": ").Append(edit.Json(memberIndent));
             }
         }
 
         if (appended.Length > 0)
         {
-            var at = entry.Members.Count > 0 ? entry.Members[^1].ValueEnd : entry.Start + 1;
-            if (entry.Members.Count == 0)
-                appended.Append('\n').Append(IndentAt(bytes, entry.Start));
-            changes.Add((at, 0, appended.ToString()));
+            changes.Add((entry.Members[^1].ValueEnd, 0, appended.ToString()));
         }
 
         changes.Sort((a, b) => b.At.CompareTo(a.At));
