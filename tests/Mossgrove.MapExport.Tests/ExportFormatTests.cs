@@ -81,6 +81,17 @@ public sealed class ExportFormatTests
     }
 
     [Fact]
+    public void Legend_names_and_dots_stand_for_their_tile_ids()
+    {
+        using var f = new ExportFixture();
+        f.Draw(ExportFixture.Drawing(["st .", "st gr"], "\"mapId\": 8, \"legend\": { \"st\": 3, \"gr\": 4 }"));
+
+        Assert.Equal(0, f.Export());
+
+        Assert.Equal(["0304", "0300"], f.Map(8).mapTile.Select(r => Convert.ToHexStringLower(r.data)));
+    }
+
+    [Fact]
     public void A_start_marker_alone_leaves_the_exits_as_they_were()
     {
         using var f = new ExportFixture();
