@@ -117,4 +117,25 @@ public sealed class NpcInteractionTests : NpcsFixture
         Assert.False(Dialog.Active);
         Assert.Contains(Warnings, w => w.Contains("not 5", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_station_shows_done_working_or_idle_and_a_seed_the_catalogue_lacks_leaves_the_soil_as_it_was()
+    {
+        Compact(3, Furnace, 9, 3);
+        Frames();
+        var station = Npcs.GetRemoteNpc(3)!.obj.staticSpriteAnimator!;
+
+        Npcs.FurnaceUpdate(3, 0, true, -1);
+        Assert.Equal((true, false), (station.GetBool(AnimatorParams.Attack), station.GetBool(AnimatorParams.Move)));
+        Npcs.FurnaceUpdate(3, 30, true, -1);
+        Assert.Equal((false, true), (station.GetBool(AnimatorParams.Attack), station.GetBool(AnimatorParams.Move)));
+        Npcs.FurnaceUpdate(3, 0, false, -1);
+        Assert.Equal((false, false), (station.GetBool(AnimatorParams.Attack), station.GetBool(AnimatorParams.Move)));
+
+        var picture = Npcs.GetRemoteNpc(3)!.obj.mainSprite.Sprite;
+        Npcs.FurnaceUpdate(3, 10, true, 555);
+        Npcs.FurnaceUpdate(77, 10, true, -1);
+        Assert.Same(picture, Npcs.GetRemoteNpc(3)!.obj.mainSprite.Sprite);
+        Assert.Contains(Logs.Entries, e => e.Message == RemoteNpc.FurnaceItemMissing);
+    }
 }

@@ -16,7 +16,7 @@ namespace Mossgrove.Client.Tests.World;
 /// <summary>
 /// A game scene without a window with the NPC manager: the connection controller on a fake client, the HUD's
 /// dialog panel, and a catalogue of a talking NPC (104), a slime monster (110, death effect 10006), a bandit
-/// whose kind has no pool (111) and a trade shelf (106). The prefab list gives pools for kinds 2000, 2001
+/// whose kind has no pool (111), a trade shelf (106) and a furnace (107, a station whose kind has no pool). The prefab list gives pools for kinds 2000, 2001
 /// and 2005.
 /// </summary>
 public abstract class NpcsFixture : EngineTest
@@ -26,6 +26,7 @@ public abstract class NpcsFixture : EngineTest
     public const int Slime = 110;
     public const int Bandit = 111;
     public const int Shelf = 106;
+    public const int Furnace = 107;
 
     protected NpcsFixture()
     {
@@ -43,6 +44,7 @@ public abstract class NpcsFixture : EngineTest
             ActorFixtures.WithServices(new UnitAsset { id = Slime, unitType = UnitKind.spriteEnemy, model = "SlimeMonster", used = "slime", deadEffect = EffectType.deadExplode, usedSound = (int)SfxType.MonsterDamaged }),
             ActorFixtures.WithServices(new UnitAsset { id = Bandit, unitType = UnitKind.humanoidEnemy, model = "BanditMonster", used = "bandit" }),
             ActorFixtures.WithServices(new NpcAsset { id = Shelf, unitType = UnitKind.TradingShelf, titleKey = "shelf", used = "shelf", canTalk = false }),
+            ActorFixtures.WithServices(new NpcAsset { id = Furnace, unitType = UnitKind.staticSprite, titleKey = "furnace", used = "furnace", aoc = new AnimationOverrideSet("aoc_furnace") }),
             ActorFixtures.WithServices(new ItemAsset { id = 128, titleKey = "Iron Ore", used = "ore" }),
             ActorFixtures.WithServices(new ItemAsset { id = NpcResponses.NpcShotAmmoId, used = "thorn" }),
         ]);
