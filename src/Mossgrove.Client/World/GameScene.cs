@@ -38,7 +38,8 @@ public static class GameScene
         var parts = BuildWorld(scenes);
         var hud = BuildHud(scenes, parts.Map);
         var players = scenes.Spawn(new PlayerManager { Name = nameof(PlayerManager), inventoryPanel = hud.Inventory, remoteParent = parts.World });
-        players.playerTemplate = at => MakeLocalPlayer(parts.World, parts.Ground, hud, at);
+        var npcs = scenes.Spawn(new NpcManager { Name = nameof(NpcManager), npcParent = parts.World });
+        players.playerTemplate = at => MakeLocalPlayer(parts.World, parts.Ground, hud, npcs, at);
         hud.Info.players = players;
         AssetController.Instance.loadBackground = parts.Map.LoadBackground;
         scenes.Spawn(new Starter(players) { Name = "GameStart" });
@@ -100,10 +101,10 @@ public static class GameScene
         return new HudParts(ui, inventory, tradeConfirm, info);
     }
 
-    private static PlayerController MakeLocalPlayer(WorldRoot world, TileLayer ground, HudParts hud, Vector2 at)
+    private static PlayerController MakeLocalPlayer(WorldRoot world, TileLayer ground, HudParts hud, IBodyCast npcs, Vector2 at)
     {
         var body = new GObject(GObjectParts.Player) { Name = "LocalPlayerBody", Tiles = ground, WorldPosition = at, SortingOrder = PlayerSortingOrder };
-        var pc = new PlayerController { Name = "LocalPlayer", player = body, inventory = hud.Inventory, tradeConfirm = hud.TradeConfirm };
+        var pc = new PlayerController { Name = "LocalPlayer", player = body, inventory = hud.Inventory, tradeConfirm = hud.TradeConfirm, npcCast = npcs };
         hud.Inventory.ShowOnPlayer = (slot, show) => ShowOnPlayer(pc, slot, show);
         world.Add(pc);
         return pc;

@@ -32,12 +32,12 @@ public sealed class ResponseDispatcherTests : PlayersFixture
     [Fact]
     public void A_command_nobody_registered_is_logged_once_and_q_is_known_and_silent()
     {
-        Respond("nm", new KvObject());
-        Respond("nm", new KvObject());
+        Respond("zz", new KvObject());
+        Respond("zz", new KvObject());
         Respond("q", new KvObject());
         Frames();
 
-        Assert.Single(Logs.Entries, e => e.Message.Contains("\"nm\"", StringComparison.Ordinal));
+        Assert.Single(Logs.Entries, e => e.Message.Contains("\"zz\"", StringComparison.Ordinal));
         Assert.DoesNotContain(Logs.Entries, e => e.Message.Contains("\"q\"", StringComparison.Ordinal));
         Assert.True(Dispatcher.Knows("q"));
         Assert.Throws<InvalidOperationException>(() => Dispatcher.Register("pm", _ => { }));

@@ -25,8 +25,9 @@ internal sealed class GameRoomHost : IAsyncDisposable
     private readonly TempDir _dir;
     private readonly List<GameClient> _clients = [];
 
-    private GameRoomHost(TempDir dir, ServerHost host, FakeTimeProvider clock, RecordingLogs logs, IRoom room)
+    private GameRoomHost(TempDir dir, ServerHost host, FakeTimeProvider clock, RecordingLogs logs, IRoom room, WorldRoomRules rules)
     {
+        Rules = rules;
         _dir = dir;
         Host = host;
         Clock = clock;
@@ -44,7 +45,11 @@ internal sealed class GameRoomHost : IAsyncDisposable
 
     public IRoom Room { get; }
 
-    public static async Task<GameRoomHost> StartAsync()
+    /// <summary>The room's rules; touch their state only from work posted to the room.</summary>
+    public WorldRoomRules Rules { get; }
+
+    /// <summary>The host with its room on <paramref name="map"/>, or on <see cref="Map"/> when none is given.</summary>
+    public static async Task<GameRoomHost> StartAsync(MapAssetData? map = null)
     {
         var dir = new TempDir();
         var clock = new FakeTimeProvider(Start);
@@ -52,8 +57,9 @@ internal sealed class GameRoomHost : IAsyncDisposable
         var options = ServerOptions.InProcess(dir.Path) with { Authenticator = new TestAuthenticator(), Clock = clock };
         var host = await ServerHost.StartAsync(options, logs, TestContext.Current.CancellationToken);
         var world = host.Services.GetRequiredService<WorldFeature>();
-        var room = host.Game.Zone.CreateRoom(world.GameRoom("village-1", Map))!;
-        return new GameRoomHost(dir, host, clock, logs, room);
+        var rules = world.CreateRoomRules(map ?? Map);
+        var room = host.Game.Zone.CreateRoom(new RoomSettings("village-1") { Group = "game", Rules = rules, TickInterval = WorldFeature.TickInterval })!;
+        return new GameRoomHost(dir, host, clock, logs, room, rules);
     }
 
     /// <summary>Logs <paramref name="name"/> in and puts them into the game room.</summary>

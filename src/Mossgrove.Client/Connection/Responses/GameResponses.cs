@@ -18,7 +18,9 @@ public static class GameResponses
         var dispatcher = new ResponseDispatcher();
         dispatcher.Register(Quiet, static _ => { });
         dispatcher.Add(new SyncResponses());
-        dispatcher.Add(new WorldResponses(connection));
+        dispatcher.Add(new WorldResponses(connection) { NpcAttack = static id => NpcManager.Instance?.Attack(id) });
+        dispatcher.Add(new NpcResponses());
+        dispatcher.Add(new SystemMessageResponses());
         return dispatcher;
     }
 }

@@ -66,7 +66,8 @@ public sealed class NetworkTransformInterpolate : Node
 
     protected override void Update(double dt)
     {
-        if (!receiving || (clock ?? TimeManager.Instance) is not { } source)
+        // An actor that is never fed (NPCs move themselves) must not look the clock up every frame.
+        if (!receiving || bufferedStates.Count == 0 || (clock ?? TimeManager.Instance) is not { } source)
             return;
         Advance(source.NetworkTime, source.AveragePing, dt);
     }

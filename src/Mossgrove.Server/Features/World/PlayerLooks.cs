@@ -66,7 +66,7 @@ public sealed partial class PlayerLooks
             return;
         }
 
-        // No NPC stands in a room yet, so the skin NPC the request names cannot be checked; any is taken.
+        // No NPC of the world offers skins yet, so the one the request names is not checked; any is taken.
         LogSkinTarget(_log, request.User.Id, wanted.Target);
         if (request.User.GetActiveCharacter() is not { } character)
         {
@@ -96,6 +96,6 @@ public sealed partial class PlayerLooks
     [LoggerMessage(Level = LogLevel.Information, Message = "Refused the skins of session {SessionId}: {Problem}")]
     private static partial void LogSkinRefused(ILogger logger, int sessionId, string problem);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} asks for skins at NPC {Target}, which is not checked: rooms hold no NPCs yet")]
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} asks for skins at NPC {Target}, which is not checked: no NPC offers skins yet")]
     private static partial void LogSkinTarget(ILogger logger, int sessionId, int target);
 }

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Data.Lists;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Characters;
@@ -33,8 +34,10 @@ public sealed class WorldFeature
     private readonly ILogger _log;
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null)
+    /// <param name="tiles">The catalogue's tiles, for where NPCs stand; none takes every ground tile as solid.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null)
     {
+        Tiles = tiles;
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
         Time = time;
@@ -42,6 +45,9 @@ public sealed class WorldFeature
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
     }
+
+    /// <summary>The tiles the maps' ground is made of; none when the server runs without a catalogue.</summary>
+    public TileList? Tiles { get; }
 
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
@@ -56,7 +62,7 @@ public sealed class WorldFeature
     public WorldRoomRules CreateRoomRules(MapAssetData map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>());
+        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>(), _loggers.CreateLogger<NpcWorld>());
     }
 
     /// <summary>The settings of a game room on <paramref name="map"/>, with its rules and its clock.</summary>
@@ -74,7 +80,7 @@ public sealed class WorldFeature
             .OnRoom("p.r", r => InWorldRoom(r, rules => rules.Announce(r)))
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
-            .OnRoom("p.ni", r => InWorldRoom(r, _ => Interact(r)))
+            .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
@@ -113,11 +119,11 @@ public sealed class WorldFeature
     }
 
     /// <summary>
-    /// "p.ni", the NPC and station requests, told apart by their keys. Only the skin form has a rule yet; the
-    /// others are answered with the end of the request, so the client's panels, which wait for it, do not
-    /// stay locked.
+    /// "p.ni", the NPC and station requests, told apart by their keys: the skin form, and the talk form (only
+    /// "t"). The others have no rule yet. Every one is answered with the end of the request, so the client's
+    /// panels, which wait for it, do not stay locked.
     /// </summary>
-    private void Interact(RoomRequest request)
+    private void Interact(RoomRequest request, WorldRoomRules rules)
     {
         if (SkinRequest.IsSkinForm(request.Params))
         {
@@ -125,8 +131,24 @@ public sealed class WorldFeature
             return;
         }
 
-        _log.LogDebug("Session {SessionId} sent a \"p.ni\" this server has no rule for", request.User.Id);
-        request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
+        try
+        {
+            if (request.Params.Count == 1 && request.Params.Contains("t"))
+            {
+                if (request.Params.TryGetInt("t", out var npc))
+                    rules.Talk(request, npc);
+                else
+                    _log.LogInformation("Refused the talk of session {SessionId}: \"t\" is not an int", request.User.Id);
+            }
+            else
+            {
+                _log.LogDebug("Session {SessionId} sent a \"p.ni\" this server has no rule for", request.User.Id);
+            }
+        }
+        finally
+        {
+            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
+        }
     }
 
     internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);

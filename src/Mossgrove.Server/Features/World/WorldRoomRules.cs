@@ -21,13 +21,18 @@ public sealed class WorldRoomRules : IRoomRules
     private readonly WorldFeature _world;
     private readonly ILogger _log;
 
-    internal WorldRoomRules(MapAssetData map, WorldFeature world, ILogger log)
+    internal WorldRoomRules(MapAssetData map, WorldFeature world, ILogger log, ILogger npcLog)
     {
         Map = map;
         Bounds = MapBounds.Of(map);
         _world = world;
         _log = log;
+        // The room's NPCs stand from the moment it is made, before anyone arrives to see them.
+        Npcs = new NpcWorld(map, MapGround.Of(map, world.Tiles), () => _world.NowMilliseconds, npcLog);
     }
+
+    /// <summary>The NPCs and monsters of the room.</summary>
+    public NpcWorld Npcs { get; }
 
     public MapAssetData Map { get; }
 
@@ -41,7 +46,11 @@ public sealed class WorldRoomRules : IRoomRules
         _players[user.Id] = new PlayerState(Map.startX, Map.startY) { TakenAt = Time.GetTimestamp() };
     }
 
-    public void OnUserLeft(IRoom room, ServerUser user) => _players.Remove(user.Id);
+    public void OnUserLeft(IRoom room, ServerUser user)
+    {
+        _players.Remove(user.Id);
+        Npcs.PlayerLeft(user.Id);
+    }
 
     public void OnTick(IRoom room, TimeSpan elapsed)
     {
@@ -51,7 +60,22 @@ public sealed class WorldRoomRules : IRoomRules
             if (player.PendingMove is { } move && Time.GetElapsedTime(player.LastRelayAt, now) >= RelayInterval)
                 Relay(room, room.Zone.GetUser(id), player, move, now);
         }
+
+        Npcs.Tick(SendVia(room));
     }
+
+    /// <summary>
+    /// Combat's hit on an NPC: its HP drops, every player that has arrived hears "nh", and at 0 it goes ("nr").
+    /// Call on the room's thread.
+    /// </summary>
+    public NpcHit DamageNpc(IRoom room, int npcId, int damage)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        return Npcs.Damage(npcId, damage, AnnouncedIds(), SendVia(room));
+    }
+
+    /// <summary>"p.ni" with only "t": talk to that NPC of this room.</summary>
+    internal void Talk(RoomRequest request, int npcId) => Npcs.Talk(request.User.Id, npcId, SendVia(request.Room));
 
     /// <summary>The server moves a player (a teleport, a respawn): no speed check, and the next report starts from here.</summary>
     public void Place(int userId, double x, double y)
@@ -62,6 +86,7 @@ public sealed class WorldRoomRules : IRoomRules
         player.Y = y;
         player.Reported = false;
         player.TakenAt = Time.GetTimestamp();
+        Npcs.PlayerPlaced(userId, x, y);
     }
 
     /// <summary>Where the rules have a player; none for a user not in the room.</summary>
@@ -102,6 +127,8 @@ public sealed class WorldRoomRules : IRoomRules
         }
 
         StartingPlayerData.SendTo(room, request.User);
+        var (atX, atY) = PositionOf(request.User.Id) ?? (Map.startX, Map.startY);
+        Npcs.Arrive(request.User.Id, atX, atY, SendVia(room));
     }
 
     /// <summary>"p.a": a checked position is kept and relayed to the others; a forged or broken one is dropped.</summary>
@@ -138,6 +165,7 @@ public sealed class WorldRoomRules : IRoomRules
         player.Reported = true;
         if (!player.Announced)
             return;
+        Npcs.PlayerMoved(request.User.Id, report.X, report.Y, SendVia(request.Room));
 
         var move = new KvObject(2).PutInt("i", request.User.Id).PutKvObject("t", report.ToSnapshot(TimeStampFor(report)));
         if (report.Jumped)
@@ -148,6 +176,30 @@ public sealed class WorldRoomRules : IRoomRules
         else
             player.PendingMove = move;
     }
+
+    private List<int> AnnouncedIds()
+    {
+        var ids = new List<int>(_players.Count);
+        foreach (var (id, player) in _players)
+        {
+            if (player.Announced)
+                ids.Add(id);
+        }
+
+        return ids;
+    }
+
+    private static NpcSend SendVia(IRoom room) => (userId, command, parameters) =>
+    {
+        foreach (var user in room.Users)
+        {
+            if (user.Id == userId)
+            {
+                room.Send(user, command, parameters);
+                return;
+            }
+        }
+    };
 
     private bool IsAnnounced(ServerUser user) => _players.TryGetValue(user.Id, out var player) && player.Announced;
 

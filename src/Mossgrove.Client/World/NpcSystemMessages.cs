@@ -1,0 +1,57 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Shell;
+using Mossgrove.Net.Data;
+
+namespace Mossgrove.Client.World;
+
+/// <summary>
+/// The system-message codes that belong to the NPCs: the end of a guarded request and the dialogs the server
+/// has an NPC speak. The game scene's system-message handler hands each code here first.
+/// </summary>
+public static class NpcSystemMessages
+{
+    public const int RequestDone = 939;
+    public const int ItemQuestDialog = 946;
+    public const int CustomDialog = 976;
+    public const int QuestComplete = 977;
+    public const int RandomDialog = 980;
+
+    /// <summary>
+    /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 only the
+    /// NPC's line is said here: the quest panel and progress are the quests' own.
+    /// </summary>
+    public static bool TryHandle(NpcManager? npcs, int code, KvObject message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        switch (code)
+        {
+            case RequestDone:
+                if (npcs is not null)
+                    npcs.Unlock = false;
+                return true;
+            case ItemQuestDialog:
+                // Only with "a": NPC, dialog, item, quantity, flag.
+                if (message.Contains("a"))
+                {
+                    var a = message.GetIntArray("a");
+                    if (a.Length < 5)
+                        ClientLog.For<NpcManager>().LogWarning("Ignored an NPC quest line: \"a\" holds {Count} numbers, not 5.", a.Length);
+                    else
+                        npcs?.HandleItemQuestDialog(a[0], a[2], a[3], a[4] == 1, a[1]);
+                }
+
+                return true;
+            case CustomDialog:
+                npcs?.HandleCustomDialog(message.GetInt("i"), message.GetInt("o"));
+                return true;
+            case QuestComplete:
+                npcs?.HandleQuestComplete(message.GetInt("i"));
+                return true;
+            case RandomDialog:
+                npcs?.HandleRandomDialog(message.GetInt("i"), -1, null);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Xunit;
+using Mossgrove.Data;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
+using Mossgrove.Server.Features.World;
+
+namespace Mossgrove.Server.Tests.World;
+
+/// <summary>A game room's NPCs over loopback: a talking elder at (5, 3) and a slime somewhere on the 100-cell map.</summary>
+public sealed class NpcRoomTests
+{
+    private static readonly MapAssetData SpawnMap = new()
+    {
+        mapId = 1, x = 0, xEnd = 100, y = 0, yEnd = 50, startX = 2, startY = 3,
+        spawns =
+        [
+            new MapSpawns { mob = new NpcAsset { id = 104, unitType = UnitKind.npc }, count = 1, spawnChance = SpawnChance.Always100 },
+            new MapSpawns { mob = new UnitAsset { id = 110, unitType = UnitKind.spriteEnemy, model = "SlimeMonster", hp = 40 }, count = 1, spawnChance = SpawnChance.Always100 },
+        ],
+    };
+
+    [Fact]
+    public async Task Arriving_tells_the_player_of_the_npcs_near_it_and_talking_to_the_elder_gets_its_line_then_the_end_of_the_request()
+    {
+        await using var game = await GameRoomHost.StartAsync(SpawnMap);
+        var (ann, annSees) = await game.JoinAsync("ann");
+
+        GameRoomHost.Send(ann, "p.r");
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("nm"), "the elder", ann);
+        var elder = Responses(annSees, "nm").Select(m => m.GetIntArray("z")).First(z => z[1] == 104);
+        Assert.Equal((5, 3), (elder[2], elder[3]));
+        var commands = annSees.Commands.ToList();
+        Assert.True(commands.IndexOf("gu") < commands.IndexOf("nm"));
+
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", elder[0]));
+        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "sm") == 2, "the line and the end", ann);
+        Assert.Equal([(980, elder[0]), (939, 0)], Responses(annSees, "sm").Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
+    }
+
+    public static TheoryData<string, KvObject, string> Refused => new()
+    {
+        { "an NPC of no room", new KvObject().PutInt("t", 999), "no such NPC" },
+        { "an id as a short", new KvObject().PutShort("t", 1), "\"t\" is not an int" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task A_talk_the_room_cannot_take_is_logged_and_still_ends_the_request(string why, KvObject request, string logged)
+    {
+        await using var game = await GameRoomHost.StartAsync(SpawnMap);
+        var (ann, annSees) = await game.JoinAsync("ann");
+        GameRoomHost.Send(ann, "p.r");
+
+        GameRoomHost.Send(ann, "p.ni", request);
+
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("sm"), why, ann);
+        Assert.Equal([939], Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the talk", StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_monster_wanders_on_the_rooms_clock_and_a_hit_to_0_removes_it_for_the_room()
+    {
+        await using var game = await GameRoomHost.StartAsync(SpawnMap);
+        var (ann, annSees) = await game.JoinAsync("ann");
+        var slime = game.Rules.Npcs.Npcs.Single(n => n.IsMonster);
+        GameRoomHost.Send(ann, "p.r");
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "the start-up set", ann);
+        // The server puts her by the slime; its next tick tells her what stands there.
+        var id = ann.MySelf!.Id;
+        game.Room.Post(_ =>
+        {
+            game.Rules.Place(id, slime.X, 3);
+            return ValueTask.CompletedTask;
+        });
+        await Eventually.TrueAsync(() => game.Rules.PositionOf(id)?.X == slime.X, "her new place", ann);
+        game.Clock.Advance(TimeSpan.FromMilliseconds(100));
+
+        await Eventually.TrueAsync(() => SlimeMoves(annSees, slime.Id).Any(), "the slime", ann);
+        var start = SlimeMoves(annSees, slime.Id).Count;
+        // Ticks that pile up are run once, so the clock moves on only as fast as the room takes its ticks.
+        for (var i = 0; i < 200 && SlimeMoves(annSees, slime.Id).Count <= start; i++)
+        {
+            game.Clock.Advance(TimeSpan.FromMilliseconds(500));
+            await Task.Delay(10, TestContext.Current.CancellationToken);
+            ann.ProcessEvents();
+        }
+
+        Assert.True(SlimeMoves(annSees, slime.Id).Count > start, "the slime never walked");
+        Assert.All(SlimeMoves(annSees, slime.Id), z => Assert.InRange(z[2], slime.Brain!.MinX, slime.Brain.MaxX));
+
+        game.Room.Post(room =>
+        {
+            game.Rules.DamageNpc(room, slime.Id, 100);
+            return ValueTask.CompletedTask;
+        });
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("nr"), "the slime gone", ann);
+        Assert.Equal(((short)0, slime.Id), (Responses(annSees, "nh")[0].GetShort("h"), Responses(annSees, "nr")[0].GetInt("i")));
+    }
+
+    private static List<int[]> SlimeMoves(EventLog events, int id) =>
+        [.. Responses(events, "nm").Select(m => m.GetIntArray("z")).Where(z => z[0] == id)];
+
+    private static List<KvObject> Responses(EventLog events, string command) =>
+        [.. events.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == command).Select(e => e.Get<KvObject>(EventParams.Params)!)];
+}
