@@ -25,8 +25,9 @@ internal sealed class GameRoomHost : IAsyncDisposable
     private readonly TempDir _dir;
     private readonly List<GameClient> _clients = [];
 
-    private GameRoomHost(TempDir dir, ServerHost host, FakeTimeProvider clock, RecordingLogs logs, IRoom room)
+    private GameRoomHost(TempDir dir, ServerHost host, FakeTimeProvider clock, RecordingLogs logs, IRoom room, WorldRoomRules rules)
     {
+        Rules = rules;
         _dir = dir;
         Host = host;
         Clock = clock;
@@ -44,6 +45,23 @@ internal sealed class GameRoomHost : IAsyncDisposable
 
     public IRoom Room { get; }
 
+    /// <summary>The rules of <see cref="Room"/>; only on the room's thread (<see cref="OnRoomAsync{T}"/>).</summary>
+    public WorldRoomRules Rules { get; }
+
+    public WorldFeature World => Host.Services.GetRequiredService<WorldFeature>();
+
+    /// <summary>Runs <paramref name="work"/> on the room's thread and hands back its result.</summary>
+    public async Task<T> OnRoomAsync<T>(Func<WorldRoomRules, T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Room.Post(_ =>
+        {
+            done.SetResult(work(Rules));
+            return ValueTask.CompletedTask;
+        });
+        return await done.Task.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+    }
+
     public static async Task<GameRoomHost> StartAsync()
     {
         var dir = new TempDir();
@@ -52,8 +70,9 @@ internal sealed class GameRoomHost : IAsyncDisposable
         var options = ServerOptions.InProcess(dir.Path) with { Authenticator = new TestAuthenticator(), Clock = clock };
         var host = await ServerHost.StartAsync(options, logs, TestContext.Current.CancellationToken);
         var world = host.Services.GetRequiredService<WorldFeature>();
-        var room = host.Game.Zone.CreateRoom(world.GameRoom("village-1", Map))!;
-        return new GameRoomHost(dir, host, clock, logs, room);
+        var settings = world.GameRoom("village-1", Map);
+        var room = host.Game.Zone.CreateRoom(settings)!;
+        return new GameRoomHost(dir, host, clock, logs, room, (WorldRoomRules)settings.Rules!);
     }
 
     /// <summary>Logs <paramref name="name"/> in and puts them into the game room.</summary>

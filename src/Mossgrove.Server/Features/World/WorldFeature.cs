@@ -10,7 +10,8 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "t" (the server's clock),
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "p.x" (a dead player's
+/// respawn), "t" (the server's clock),
 /// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
@@ -33,7 +34,8 @@ public sealed class WorldFeature
     private readonly ILogger _log;
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null)
+    /// <param name="characters">The characters' store, for deaths and paid respawns; none allows only the free respawn.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, CharacterStore? characters = null)
     {
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
@@ -41,7 +43,11 @@ public sealed class WorldFeature
         _loggers = loggers;
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
+        Deaths = new DeathAndRespawn(characters, loggers.CreateLogger<DeathAndRespawn>());
     }
+
+    /// <summary>Deaths and respawns: prices, wire names and the store of deaths.</summary>
+    public DeathAndRespawn Deaths { get; }
 
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
@@ -75,6 +81,7 @@ public sealed class WorldFeature
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, _ => Interact(r)))
+            .OnRoom(DeathAndRespawn.RespawnCommand, r => InWorldRoom(r, rules => rules.Respawn(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
@@ -127,6 +134,22 @@ public sealed class WorldFeature
 
         _log.LogDebug("Session {SessionId} sent a \"p.ni\" this server has no rule for", request.User.Id);
         request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
+    }
+
+    /// <summary>
+    /// Kills a player of a game room from any thread: the work is posted to the room's thread
+    /// (<see cref="WorldRoomRules.Kill"/>). False when the room is no game room or takes no more work.
+    /// </summary>
+    public bool Kill(IRoom room, int userId)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        if (!_rooms.TryGetValue(room, out var rules))
+            return false;
+        return room.Post(r =>
+        {
+            rules.Kill(r, userId);
+            return ValueTask.CompletedTask;
+        });
     }
 
     internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);
