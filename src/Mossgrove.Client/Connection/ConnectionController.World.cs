@@ -18,8 +18,16 @@ public sealed partial class ConnectionController
     /// <summary>"p.f": the player agreed to be teleported.</summary>
     public void ConfirmTeleport() => SendRoom("p.f", EmptyParams);
 
-    /// <summary>"p.x": respawn. The server decides how; the kind of button pressed is not sent.</summary>
-    public void Respawn(int kind) => SendRoom("p.x", EmptyParams);
+    /// <summary>
+    /// "p.x": respawn, with "k" the kind chosen (0 free, 1 paid with gems, 2 paid with red gems), so the server
+    /// knows which payment the player agreed to; where the player comes back is the server's.
+    /// </summary>
+    public void Respawn(int kind)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(kind);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(kind, 2);
+        SendRoom("p.x", new KvObject().PutByte("k", (byte)kind));
+    }
 
     /// <summary>"p.at" with the ids of the targets a swing hit; an empty object when there are none to name.</summary>
     public void SendAttack(int[]? targets)

@@ -34,6 +34,9 @@ public sealed class UIController : Node
     public UI_Tutorial? tutorial;
     public UI_Numpad? numPad;
 
+    /// <summary>The death panel: its free and paid respawns. Found under the container, or set by the scene.</summary>
+    public World.UI_Gameover? gameover;
+
     /// <summary>The lag indicator, fed by the time manager's round trips.</summary>
     public UI_Ping? ping;
 
@@ -190,5 +193,6 @@ public sealed class UIController : Node
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
         numPad = canvasContainer.FindFirst<UI_Numpad>();
         ping = canvasContainer.FindFirst<UI_Ping>();
+        gameover = canvasContainer.FindFirst<World.UI_Gameover>(includeInactive: true);
     }
 }

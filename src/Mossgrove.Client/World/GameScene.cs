@@ -41,6 +41,15 @@ public static class GameScene
         var npcs = scenes.Spawn(new NpcManager { Name = nameof(NpcManager), npcParent = parts.World });
         players.playerTemplate = at => MakeLocalPlayer(parts.World, parts.Ground, hud, npcs, at);
         hud.Info.players = players;
+
+        // Death and respawn: the death panel over the HUD, opened a second after the local death and closed
+        // by the server's respawn.
+        var gameover = hud.Canvas.Add(new UI_Gameover());
+        players.onShowGameOver += gameover.Show;
+        players.onCloseGameOver += gameover.Close;
+        hud.Ui.gameover = gameover;
+        // End of death and respawn.
+
         AssetController.Instance.loadBackground = parts.Map.LoadBackground;
         scenes.Spawn(new Starter(players) { Name = "GameStart" });
     }
@@ -49,7 +58,7 @@ public static class GameScene
     private readonly record struct WorldParts(WorldRoot World, TileLayer Ground, MapController Map);
 
     /// <summary>What the HUD part of the scene gives the players.</summary>
-    private sealed record HudParts(UIController Ui, UI_Inventory Inventory, UI_TradeConfirm TradeConfirm, PlayerInfoLabel Info);
+    private sealed record HudParts(UIController Ui, Canvas Canvas, UI_Inventory Inventory, UI_TradeConfirm TradeConfirm, PlayerInfoLabel Info);
 
     private static WorldParts BuildWorld(SceneManager scenes)
     {
@@ -98,7 +107,7 @@ public static class GameScene
         controls.Add(new TouchControls()).Stretch();
         scenes.Spawn(container);
         var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls });
-        return new HudParts(ui, inventory, tradeConfirm, info);
+        return new HudParts(ui, canvas, inventory, tradeConfirm, info);
     }
 
     private static PlayerController MakeLocalPlayer(WorldRoot world, TileLayer ground, HudParts hud, IBodyCast npcs, Vector2 at)

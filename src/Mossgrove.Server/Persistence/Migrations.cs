@@ -74,5 +74,11 @@ public static class Migrations
                 shield_skin  INTEGER NOT NULL DEFAULT 0
             );
             """),
+        new(5, "the characters lying dead in a game room, so a paid respawn and its payment land together", """
+            CREATE TABLE character_deaths (
+                character_id INTEGER PRIMARY KEY NOT NULL REFERENCES characters (id) ON DELETE CASCADE,
+                died_at      TEXT NOT NULL
+            );
+            """),
     ];
 }

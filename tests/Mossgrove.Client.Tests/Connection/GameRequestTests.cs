@@ -35,8 +35,9 @@ public sealed class GameRequestTests : EngineTest
         { "SendDialogAnswer yes", c => c.SendDialogAnswer(12, true), "m", Zone, new KvObject().PutInt("r", 12).PutInt("a", 1) },
         { "SendDialogAnswer no", c => c.SendDialogAnswer(12, false), "m", Zone, new KvObject().PutInt("r", 12).PutInt("a", 0) },
         { "ConfirmTeleport", c => c.ConfirmTeleport(), "p.f", Room, new KvObject() },
-        { "Respawn 0", c => c.Respawn(0), "p.x", Room, new KvObject() },
-        { "Respawn 2", c => c.Respawn(2), "p.x", Room, new KvObject() },
+        { "Respawn 0", c => c.Respawn(0), "p.x", Room, new KvObject().PutByte("k", 0) },
+        { "Respawn 1", c => c.Respawn(1), "p.x", Room, new KvObject().PutByte("k", 1) },
+        { "Respawn 2", c => c.Respawn(2), "p.x", Room, new KvObject().PutByte("k", 2) },
         { "LogError", c => c.LogError("boom"), "e", Zone, new KvObject().PutUtf("e", "boom") },
         // Combat
         { "SendAttack", c => c.SendAttack([3, 4]), "p.at", Room, new KvObject().PutIntArray("t", [3, 4]) },

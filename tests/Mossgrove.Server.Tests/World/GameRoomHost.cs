@@ -45,8 +45,22 @@ internal sealed class GameRoomHost : IAsyncDisposable
 
     public IRoom Room { get; }
 
-    /// <summary>The room's rules; touch their state only from work posted to the room.</summary>
+    /// <summary>The rules of <see cref="Room"/>; only on the room's thread (<see cref="OnRoomAsync{T}"/>).</summary>
     public WorldRoomRules Rules { get; }
+
+    public WorldFeature World => Host.Services.GetRequiredService<WorldFeature>();
+
+    /// <summary>Runs <paramref name="work"/> on the room's thread and hands back its result.</summary>
+    public async Task<T> OnRoomAsync<T>(Func<WorldRoomRules, T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Room.Post(_ =>
+        {
+            done.SetResult(work(Rules));
+            return ValueTask.CompletedTask;
+        });
+        return await done.Task.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+    }
 
     /// <summary>The host with its room on <paramref name="map"/>, or on <see cref="Map"/> when none is given.</summary>
     public static async Task<GameRoomHost> StartAsync(MapAssetData? map = null)
@@ -57,9 +71,10 @@ internal sealed class GameRoomHost : IAsyncDisposable
         var options = ServerOptions.InProcess(dir.Path) with { Authenticator = new TestAuthenticator(), Clock = clock };
         var host = await ServerHost.StartAsync(options, logs, TestContext.Current.CancellationToken);
         var world = host.Services.GetRequiredService<WorldFeature>();
-        var rules = world.CreateRoomRules(map ?? Map);
-        var room = host.Game.Zone.CreateRoom(new RoomSettings("village-1") { Group = "game", Rules = rules, TickInterval = WorldFeature.TickInterval })!;
-        return new GameRoomHost(dir, host, clock, logs, room, rules);
+
+        var settings = world.GameRoom("village-1", map ?? Map);
+        var room = host.Game.Zone.CreateRoom(settings)!;
+        return new GameRoomHost(dir, host, clock, logs, room, (WorldRoomRules)settings.Rules!);
     }
 
     /// <summary>Logs <paramref name="name"/> in and puts them into the game room.</summary>

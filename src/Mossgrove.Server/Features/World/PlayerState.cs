@@ -25,6 +25,12 @@ internal sealed class PlayerState(double x, double y)
 
     public bool LastRelayedMoving { get; set; }
 
+    /// <summary>The player lies dead: it does not move until it respawns.</summary>
+    public bool Dead { get; set; }
+
+    /// <summary>When the player last respawned, as a <see cref="TimeProvider"/> timestamp; 0 before its first.</summary>
+    public long RespawnedAt { get; set; }
+
     /// <summary>A move held back by the relay throttle; the next relay or the room's tick sends it.</summary>
     public KvObject? PendingMove { get; set; }
 }

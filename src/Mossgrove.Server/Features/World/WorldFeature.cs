@@ -11,7 +11,8 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "t" (the server's clock),
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "p.x" (a dead player's
+/// respawn), "t" (the server's clock),
 /// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
@@ -35,7 +36,8 @@ public sealed class WorldFeature
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
     /// <param name="tiles">The catalogue's tiles, for where NPCs stand; none takes every ground tile as solid.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null)
+    /// <param name="characters">The characters' store, for deaths and paid respawns; none allows only the free respawn.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, CharacterStore? characters = null)
     {
         Tiles = tiles;
         ArgumentNullException.ThrowIfNull(time);
@@ -44,10 +46,14 @@ public sealed class WorldFeature
         _loggers = loggers;
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
+        Deaths = new DeathAndRespawn(characters, loggers.CreateLogger<DeathAndRespawn>());
     }
 
     /// <summary>The tiles the maps' ground is made of; none when the server runs without a catalogue.</summary>
     public TileList? Tiles { get; }
+
+    /// <summary>Deaths and respawns: prices, wire names and the store of deaths.</summary>
+    public DeathAndRespawn Deaths { get; }
 
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
@@ -81,6 +87,7 @@ public sealed class WorldFeature
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
+            .OnRoom(DeathAndRespawn.RespawnCommand, r => InWorldRoom(r, rules => rules.Respawn(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
@@ -149,6 +156,22 @@ public sealed class WorldFeature
         {
             request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
         }
+    }
+
+    /// <summary>
+    /// Kills a player of a game room from any thread: the work is posted to the room's thread
+    /// (<see cref="WorldRoomRules.Kill"/>). False when the room is no game room or takes no more work.
+    /// </summary>
+    public bool Kill(IRoom room, int userId)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        if (!_rooms.TryGetValue(room, out var rules))
+            return false;
+        return room.Post(r =>
+        {
+            rules.Kill(r, userId);
+            return ValueTask.CompletedTask;
+        });
     }
 
     internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);

@@ -9,7 +9,7 @@ namespace Mossgrove.Server.Features.World;
 /// The rules of one game room on one map: who is where, the player list a client asks for when it arrives,
 /// and the relay of every player's movement to the others. Runs on the room's thread only.
 /// </summary>
-public sealed class WorldRoomRules : IRoomRules
+public sealed partial class WorldRoomRules : IRoomRules
 {
     /// <summary>The shortest gap between two relayed moves of one player; stops are never held back.</summary>
     public static readonly TimeSpan RelayInterval = TimeSpan.FromMilliseconds(80);
@@ -48,7 +48,8 @@ public sealed class WorldRoomRules : IRoomRules
 
     public void OnUserLeft(IRoom room, ServerUser user)
     {
-        _players.Remove(user.Id);
+        if (_players.Remove(user.Id, out var player) && player.Dead)
+            EndDeathOnLeaving(room, user);
         Npcs.PlayerLeft(user.Id);
     }
 
@@ -136,6 +137,12 @@ public sealed class WorldRoomRules : IRoomRules
     {
         if (!_players.TryGetValue(request.User.Id, out var player))
             return;
+        if (player.Dead)
+        {
+            LogRefused(request.User, "the player is dead");
+            return;
+        }
+
         if (!PositionReport.TryRead(request.Params, out var report, out var problem))
         {
             LogRefused(request.User, problem);

@@ -1,0 +1,98 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
+using Mossgrove.Net.Data;
+using Mossgrove.Server.Features.Characters;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// What death and the respawn request ("p.x") need beyond one room: the wire names, the prices of the paid
+/// respawns and the store that keeps a character's death until it is over. The rooms' rules do the rest on
+/// their own threads (<see cref="WorldRoomRules.Kill"/>).
+/// </summary>
+public sealed partial class DeathAndRespawn
+{
+    public const string RespawnCommand = "p.x";
+    public const string DeathResponse = "d";
+    public const string RespawnResponse = "rs";
+    public const string GemUpdate = "gu";
+
+    /// <summary>The respawn's kind: absent means the free one.</summary>
+    public const string KindKey = "k";
+
+    /// <summary>The client asks for a gem respawn only with more than none in hand, so one gem is its price.</summary>
+    public const int GemPrice = 1;
+
+    /// <summary>The client asks for a red-gem respawn only with at least ten in hand.</summary>
+    public const int RedGemPrice = 10;
+
+    /// <summary>"sm" code: too few of a currency, with "d" the currency's name key.</summary>
+    public const int InsufficientCode = 998;
+
+    /// <summary>"sm" code: a notice, with "d" its translation key.</summary>
+    public const int NoticeCode = 999;
+
+    public const string AliveKey = "respawn.alive";
+    public const string ErrorKey = "system.error";
+
+    /// <summary>A request this soon after a respawn is the same tap twice and is dropped without a word.</summary>
+    public static readonly TimeSpan RepeatGuard = TimeSpan.FromSeconds(3);
+
+    private readonly ILogger _log;
+
+    /// <param name="characters">The characters' store; none allows only the free respawn (a server without characters).</param>
+    public DeathAndRespawn(CharacterStore? characters, ILogger<DeathAndRespawn> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Characters = characters;
+        _log = log;
+    }
+
+    public CharacterStore? Characters { get; }
+
+    internal ILogger Log => _log;
+
+    /// <summary>The kind a respawn request asks for; none, with the reason, when "k" is not a byte of a known kind.</summary>
+    public static RespawnKind? TryReadKind(KvObject parameters, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        problem = "";
+        if (!parameters.TryGetValue(KindKey, out var value))
+            return RespawnKind.Free;
+        if (value.Type != KvType.Byte || value.AsByte() > (byte)RespawnKind.RedGems)
+        {
+            problem = "\"k\" is not a byte of 0, 1 or 2";
+            return null;
+        }
+
+        return (RespawnKind)value.AsByte();
+    }
+
+    /// <summary>The currency, the price and the currency's name key of a paid kind.</summary>
+    public static (CurrencyType Currency, int Price, string NameKey) PriceOf(RespawnKind kind) => kind switch
+    {
+        RespawnKind.Gems => (CurrencyType.gems, GemPrice, "ItemAsset_Gems"),
+        RespawnKind.RedGems => (CurrencyType.redgems, RedGemPrice, "ItemAsset_RedGems"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "The free respawn has no price."),
+    };
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} died in room {RoomId}")]
+    internal static partial void LogDied(ILogger logger, int sessionId, int roomId);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} respawned ({Kind}) in room {RoomId} at {X}, {Y}")]
+    internal static partial void LogRespawned(ILogger logger, int sessionId, RespawnKind kind, int roomId, int x, int y);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the respawn of session {SessionId}: {Problem}")]
+    internal static partial void LogRefused(ILogger logger, int sessionId, string problem);
+
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Dropped a repeated respawn request of session {SessionId}")]
+    internal static partial void LogRepeat(ILogger logger, int sessionId);
+}
+
+/// <summary>How a dead player asks to come back: free at the map's start, or paid where it fell.</summary>
+public enum RespawnKind : byte
+{
+    Free = 0,
+    Gems = 1,
+    RedGems = 2,
+}

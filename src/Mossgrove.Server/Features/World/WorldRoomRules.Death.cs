@@ -1,0 +1,136 @@
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Characters;
+
+namespace Mossgrove.Server.Features.World;
+
+// Death and the respawn request. A dead player neither moves nor respawns twice: the room's thread takes one
+// request at a time, and a paid respawn ends the stored death in the same transaction as its payment.
+public sealed partial class WorldRoomRules
+{
+    private DeathAndRespawn Deaths => _world.Deaths;
+
+    /// <summary>
+    /// Kills a player of this room (combat calls it on the room's thread): "x" becomes true and the room hears
+    /// "d". False when the player is not in the room or is dead already.
+    /// </summary>
+    public bool Kill(IRoom room, int userId)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        if (!_players.TryGetValue(userId, out var player) || player.Dead || room.Zone.GetUser(userId) is not { } user)
+            return false;
+        // Stored first: a store that fails leaves the player as it was, alive everywhere.
+        if (user.GetActiveCharacter() is { } character)
+            Deaths.Characters?.RecordDeath(character.Id);
+        player.Dead = true;
+        player.PendingMove = null;
+        PlayerVariables.SetDead(room.Zone, user, true);
+        room.SendToRoom(DeathAndRespawn.DeathResponse, new KvObject().PutInt("i", userId));
+        DeathAndRespawn.LogDied(Deaths.Log, userId, room.Id);
+        return true;
+    }
+
+    /// <summary>Whether the player lies dead in this room.</summary>
+    public bool IsDead(int userId) => _players.TryGetValue(userId, out var player) && player.Dead;
+
+    /// <summary>
+    /// "p.x": a free respawn at the map's start, or a paid one where the player fell; answered with "rs" to the
+    /// room, or a refusal to the sender.
+    /// </summary>
+    internal void Respawn(RoomRequest request)
+    {
+        var user = request.User;
+        if (!_players.TryGetValue(user.Id, out var player))
+            return;
+        if (DeathAndRespawn.TryReadKind(request.Params, out var problem) is not { } kind)
+        {
+            DeathAndRespawn.LogRefused(Deaths.Log, user.Id, problem);
+            return;
+        }
+
+        if (!player.Dead)
+        {
+            RefuseAlive(request, player);
+            return;
+        }
+
+        var (x, y) = kind == RespawnKind.Free
+            ? (Map.startX, Map.startY)
+            : ((int)Math.Round(player.X), (int)Math.Round(player.Y));
+        if (!TryEndDeath(request, kind))
+            return;
+
+        player.Dead = false;
+        player.RespawnedAt = Time.GetTimestamp();
+        Place(user.Id, x, y);
+        PlayerVariables.SetDead(request.Room.Zone, user, false);
+        request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, new KvObject()
+            .PutInt("i", user.Id)
+            .PutInt("x", x)
+            .PutInt("y", y)
+            .PutShort("m", (short)Map.mapId));
+        DeathAndRespawn.LogRespawned(Deaths.Log, user.Id, kind, request.Room.Id, x, y);
+    }
+
+    /// <summary>The stored death ends, paid for when the kind has a price; false (and the sender told) when it cannot.</summary>
+    private bool TryEndDeath(RoomRequest request, RespawnKind kind)
+    {
+        var character = request.User.GetActiveCharacter();
+        var store = Deaths.Characters;
+        if (kind == RespawnKind.Free)
+        {
+            if (character is not null)
+                store?.ClearDeath(character.Id);
+            return true;
+        }
+
+        if (character is null || store is null)
+        {
+            Refuse(request, DeathAndRespawn.NoticeCode, DeathAndRespawn.ErrorKey, "a paid respawn needs a character and a store");
+            return false;
+        }
+
+        var (currency, price, nameKey) = DeathAndRespawn.PriceOf(kind);
+        var payment = store.PayRespawn(character.Id, currency, price);
+        switch (payment.Outcome)
+        {
+            case RespawnPaymentOutcome.TooFew:
+                Refuse(request, DeathAndRespawn.InsufficientCode, nameKey, $"{payment.Balance} of {currency}, {price} needed");
+                return false;
+            case RespawnPaymentOutcome.NotDead:
+                // The death was ended elsewhere (another session of the character); this room still shows it dead.
+                Refuse(request, DeathAndRespawn.NoticeCode, DeathAndRespawn.ErrorKey, "the character's stored death is over already");
+                return false;
+        }
+
+        if (currency == Data.CurrencyType.gems)
+            request.Room.Send(request.User, DeathAndRespawn.GemUpdate, new KvObject().PutInt("i", (int)Math.Min(payment.Balance, int.MaxValue)));
+        return true;
+    }
+
+    private void RefuseAlive(RoomRequest request, PlayerState player)
+    {
+        // The second of a double tap arrives after the first respawned the player: it is dropped, not answered.
+        if (player.RespawnedAt != 0 && Time.GetElapsedTime(player.RespawnedAt) < DeathAndRespawn.RepeatGuard)
+        {
+            DeathAndRespawn.LogRepeat(Deaths.Log, request.User.Id);
+            return;
+        }
+
+        Refuse(request, DeathAndRespawn.NoticeCode, DeathAndRespawn.AliveKey, "the player is alive");
+    }
+
+    private void Refuse(RoomRequest request, int code, string key, string problem)
+    {
+        DeathAndRespawn.LogRefused(Deaths.Log, request.User.Id, problem);
+        request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", code).PutUtf("d", key));
+    }
+
+    /// <summary>A dead player who leaves (or whose connection ends) takes no grave into its next room.</summary>
+    private void EndDeathOnLeaving(IRoom room, ServerUser user)
+    {
+        if (user.GetActiveCharacter() is { } character)
+            Deaths.Characters?.ClearDeath(character.Id);
+        PlayerVariables.SetDead(room.Zone, user, false);
+    }
+}
