@@ -1,17 +1,32 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Connection.Responses;
 
 /// <summary>
 /// "sm", the server's system message: a code in "m" and the code's own keys. The codes are answered by the
-/// features they belong to; a code no feature answers yet is logged once and otherwise ignored.
+/// features they belong to; the notices that are only a line to the player are answered here. A code no
+/// feature answers yet is logged once and otherwise ignored.
 /// </summary>
 public sealed class SystemMessageResponses : IResponseFeature
 {
     public const string Command = "sm";
+
+    public const int Quit = 99;
+    public const int TradeRoomOnly = 932;
+    public const int Kicked = 992;
+    public const int MapReset = 973;
+    public const int Insufficient = 998;
+    public const int Notice = 999;
+    public const int DialogNotice = 1000;
+
+    /// <summary>The chat channel of the game's own notices.</summary>
+    public const int SystemChannel = 4;
 
     private readonly HashSet<int> _unanswered = [];
 
@@ -24,9 +39,62 @@ public sealed class SystemMessageResponses : IResponseFeature
     private void OnSystemMessage(KvObject message)
     {
         var code = message.GetInt("m");
-        if (NpcSystemMessages.TryHandle(NpcManager.Instance, code, message))
+        if (NpcSystemMessages.TryHandle(NpcManager.Instance, code, message) || TryNotice(code, message))
             return;
         if (_unanswered.Add(code))
             ClientLog.For<SystemMessageResponses>().LogInformation("No feature answers the system message {Code} yet; it is ignored.", code);
+    }
+
+    private static bool TryNotice(int code, KvObject message)
+    {
+        var messages = MessageController.Instance;
+        switch (code)
+        {
+            case Quit:
+                SingleInstance<MainController>.Registered?.Host.ApplicationQuit?.Quit();
+                return true;
+            case TradeRoomOnly:
+                messages.ShowSystemMessage("trade.room.only");
+                return true;
+            case Kicked:
+                messages.ShowSystemMessage("system.kicked");
+                return true;
+            case MapReset:
+                if (MapController.Instance?.GetMapById(message.GetInt("i")) is { } map)
+                    messages.ShowSystemMessage(TrustedText.Append("system.map.reset", map.Title), translate: false);
+                return true;
+            case Insufficient:
+                ShowInsufficient(message);
+                return true;
+            case Notice:
+                ShowNotice(message.GetUtf("d"));
+                return true;
+            case DialogNotice:
+                var key = AssetController.Instance.dialogs?.GetDialog(message.GetInt("i")) ?? "";
+                if (key.Length > 0)
+                    ShowNotice(key);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>"d" names what is lacking as a translation key; without it, "i" names an item.</summary>
+    private static void ShowInsufficient(KvObject message)
+    {
+        string? what = null;
+        if (message.Contains("d"))
+            what = LanguageController.Translate(message.GetUtf("d"));
+        else if (message.Contains("i") && AssetController.Instance.assets?.FindById(message.GetInt("i")) is { } item)
+            what = item.Title;
+        if (what is not null)
+            MessageController.Instance.ShowSystemMessage(TrustedText.Append("inventory.insufficient", what), translate: false);
+    }
+
+    /// <summary>A key of the server's: shown as its translation, and written to the chat's system channel.</summary>
+    private static void ShowNotice(string key)
+    {
+        MessageController.Instance.ShowSystemMessage(key);
+        UIController.Instance?.smallChat?.ShowChat("", RichText.Escape(LanguageController.Translate(key)), SystemChannel, "");
     }
 }
