@@ -31,14 +31,17 @@ public sealed class WorldFeature
     private readonly ConditionalWeakTable<IRoom, WorldRoomRules> _rooms = [];
     private readonly ILoggerFactory _loggers;
     private readonly ILogger _log;
+    private readonly Func<ServerUser, long>? _gems;
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null)
+    /// <param name="gems">The gem balance of a player's account, for the start-up set; none sends 0.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, Func<ServerUser, long>? gems = null)
     {
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
         Time = time;
         _loggers = loggers;
+        _gems = gems;
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
     }
@@ -128,6 +131,9 @@ public sealed class WorldFeature
         _log.LogDebug("Session {SessionId} sent a \"p.ni\" this server has no rule for", request.User.Id);
         request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
     }
+
+    /// <summary>The player's gems as the start-up set's int carries them: a balance past its range is sent as its largest value.</summary>
+    internal int GemsOf(ServerUser user) => _gems is null ? 0 : (int)Math.Clamp(_gems(user), 0, int.MaxValue);
 
     internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);
 

@@ -101,7 +101,7 @@ public sealed class WorldRoomRules : IRoomRules
             }
         }
 
-        StartingPlayerData.SendTo(room, request.User);
+        StartingPlayerData.SendTo(room, request.User, _world.GemsOf(request.User));
     }
 
     /// <summary>"p.a": a checked position is kept and relayed to the others; a forged or broken one is dropped.</summary>
