@@ -15,7 +15,7 @@ public static class StartingPlayerData
     public const short Stamina = 100;
     public const short Attribute = 5;
 
-    public static void SendTo(IRoom room, ServerUser user, int gems)
+    public static void SendTo(IRoom room, ServerUser user, int gems = 0)
     {
         // "u": the uids in "l" are longs; the list itself is empty.
         room.Send(user, "il", new KvObject().PutBool("u", true).PutKvArray("l", new KvArray()));
