@@ -4,7 +4,7 @@ namespace Mossgrove.Desktop.Tests;
 /// The built program in a real window: CI runs these under Xvfb. Without a display the window test fails
 /// on purpose, since a pass that drew nothing would hide a broken renderer.
 /// </summary>
-public sealed class SmokeTests : IDisposable
+public sealed partial class SmokeTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-smoke-").FullName;
 

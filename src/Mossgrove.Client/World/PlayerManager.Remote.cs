@@ -1,5 +1,6 @@
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Sync;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
 
@@ -68,6 +69,7 @@ public sealed partial class PlayerManager
         view.Init(id, position);
         remotePlayers.Add(view);
         _viewsById[id] = view;
+        Log.LogInformation("Player {UserId} entered at ({X}, {Y}); {Count} other players shown.", id, position.GetPosition().X, position.GetPosition().Y, remotePlayers.Count);
         onRemoteJoined?.Invoke(view);
         return view;
     }

@@ -1,3 +1,4 @@
+using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.World;
@@ -27,9 +28,9 @@ public sealed class TouchControls : Widget
         Up = Control(pad, UpName, "^", Pad, 0);
         Down = Control(pad, DownName, "v", Pad, 2 * Pad);
         var buttons = Add(new Widget { Name = "ActionButtons", AnchorMin = new(1, 1), AnchorMax = new(1, 1), OffsetMin = new(-30 - 3 * Pad, -290), OffsetMax = new(-30, -30) });
-        Jump = Control(buttons, JumpName, "Jump", 2 * Pad, Pad);
-        Attack = Control(buttons, AttackName, "Hit", Pad, 2 * Pad);
-        Interact = Control(buttons, InteractName, "Use", 0, Pad);
+        Jump = Control(buttons, JumpName, LanguageController.Translate("control.jump"), 2 * Pad, Pad);
+        Attack = Control(buttons, AttackName, LanguageController.Translate("control.hit"), Pad, 2 * Pad);
+        Interact = Control(buttons, InteractName, LanguageController.Translate("control.use"), 0, Pad);
     }
 
     public HoldButton Left { get; }

@@ -2,6 +2,10 @@ using Xunit;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using System.Security.Cryptography;
+using Microsoft.Extensions.DependencyInjection;
+using Mossgrove.Data;
+using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Tests.World;
@@ -178,6 +182,21 @@ public sealed class GameRoomRulesTests
         Assert.DoesNotContain('\n', line.Message);
         Assert.True(line.Message.Length < 600);
         Assert.DoesNotContain(annSees.Events, e => e.Type == ClientEventType.CONNECTION_LOST);
+    }
+
+    [Fact]
+    public async Task The_start_up_set_carries_the_accounts_gem_balance_and_0_for_a_name_without_an_account()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var account = game.Host.Services.GetRequiredService<AccountStore>().Create(Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+        var opened = game.Characters.OpenAccount(account.UserName)!;
+        Assert.True(opened.Gems > 0, "the account was given no starting gems to see");
+
+        var (_, ownerSees) = await Arrive(game, account.UserName);
+        var (_, guestSees) = await Arrive(game, "guest");
+
+        Assert.Equal(game.Characters.Balance(account.Id, CurrencyType.gems), Response(ownerSees, "gu").GetInt("i"));
+        Assert.Equal(0, Response(guestSees, "gu").GetInt("i"));
     }
 
     [Fact]

@@ -168,6 +168,17 @@ public sealed partial class CharacterStore
         });
     }
 
+    /// <summary>The id of the account with this user name; none when there is no such account.</summary>
+    public long? FindAccountId(string userName)
+    {
+        ArgumentNullException.ThrowIfNull(userName);
+        using var c = _database.Open();
+        return Scalar(c, null, "SELECT id FROM accounts WHERE user_name = $u", ("$u", userName)) as long?;
+    }
+
+    /// <summary>The account's gems, by its user name; 0 when there is no such account.</summary>
+    public long Gems(string userName) => FindAccountId(userName) is { } accountId ? Balance(accountId, CurrencyType.gems) : 0;
+
     /// <summary>The account's amount of one currency; 0 when it never had any.</summary>
     public long Balance(long accountId, CurrencyType currency)
     {

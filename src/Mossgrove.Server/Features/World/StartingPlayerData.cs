@@ -5,8 +5,8 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// What a client expects right after its "pl": the inventory, the player data, the stats, the three vital
-/// values and the gem balance. Until the item, progression and stats features fill them, they are empty or
-/// a new character's starting values.
+/// values and the account's gem balance. Until the item, progression and stats features fill the rest, it is
+/// empty or a new character's starting values.
 /// </summary>
 public static class StartingPlayerData
 {
@@ -15,7 +15,7 @@ public static class StartingPlayerData
     public const short Stamina = 100;
     public const short Attribute = 5;
 
-    public static void SendTo(IRoom room, ServerUser user)
+    public static void SendTo(IRoom room, ServerUser user, int gems = 0)
     {
         // "u": the uids in "l" are longs; the list itself is empty.
         room.Send(user, "il", new KvObject().PutBool("u", true).PutKvArray("l", new KvArray()));
@@ -24,7 +24,7 @@ public static class StartingPlayerData
         room.Send(user, "hp", Vital(user, Hp));
         room.Send(user, "mp", Vital(user, Mp));
         room.Send(user, "st", Vital(user, Stamina));
-        room.Send(user, "gu", new KvObject().PutInt("i", 0));
+        room.Send(user, "gu", new KvObject().PutInt("i", gems));
     }
 
     /// <summary>HP, its maximum, stamina, its maximum, MP, its maximum, then the six attributes.</summary>

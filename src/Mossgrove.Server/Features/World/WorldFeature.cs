@@ -33,17 +33,21 @@ public sealed class WorldFeature
     private readonly ConditionalWeakTable<IRoom, WorldRoomRules> _rooms = [];
     private readonly ILoggerFactory _loggers;
     private readonly ILogger _log;
+    private readonly Func<ServerUser, long>? _gems;
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
     /// <param name="tiles">The catalogue's tiles, for where NPCs stand; none takes every ground tile as solid.</param>
     /// <param name="characters">The characters' store, for deaths and paid respawns; none allows only the free respawn.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, CharacterStore? characters = null)
+    /// <param name="gems">The gem balance of a player's account, for the start-up set; none sends 0.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, CharacterStore? characters = null,
+        Func<ServerUser, long>? gems = null)
     {
         Tiles = tiles;
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
         Time = time;
         _loggers = loggers;
+        _gems = gems;
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
         Deaths = new DeathAndRespawn(characters, loggers.CreateLogger<DeathAndRespawn>());
@@ -173,6 +177,9 @@ public sealed class WorldFeature
             return ValueTask.CompletedTask;
         });
     }
+
+    /// <summary>The player's gems as the start-up set's int carries them: a balance past its range is sent as its largest value.</summary>
+    internal int GemsOf(ServerUser user) => _gems is null ? 0 : (int)Math.Clamp(_gems(user), 0, int.MaxValue);
 
     internal void Bind(IRoom room, WorldRoomRules rules) => _rooms.AddOrUpdate(room, rules);
 

@@ -127,7 +127,7 @@ public sealed partial class WorldRoomRules : IRoomRules
             }
         }
 
-        StartingPlayerData.SendTo(room, request.User);
+        StartingPlayerData.SendTo(room, request.User, _world.GemsOf(request.User));
         var (atX, atY) = PositionOf(request.User.Id) ?? (Map.startX, Map.startY);
         Npcs.Arrive(request.User.Id, atX, atY, SendVia(room));
     }
