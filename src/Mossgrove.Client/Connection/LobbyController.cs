@@ -244,17 +244,5 @@ public sealed partial class LobbyController : SceneConnectionController
 
     private static bool IsKnownItem(int id) => AssetController.Instance.assets.FindById(id) is not null;
 
-    private bool EscapeWentDown()
-    {
-        if (Runtime?.Input is not { } input)
-            return false;
-        var keys = input.KeysPressed;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            if (keys[i] == Key.Escape)
-                return true;
-        }
-
-        return false;
-    }
+    private bool EscapeWentDown() => Runtime?.Input?.KeysPressed.Contains(Key.Escape) == true;
 }

@@ -273,17 +273,5 @@ public sealed partial class NoConnectionController : Node
         SingleInstance<NoConnectionController>.Clear(this);
     }
 
-    private bool EscapeWentDown()
-    {
-        if (Runtime?.Input is not { } input)
-            return false;
-        var keys = input.KeysPressed;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            if (keys[i] == Key.Escape)
-                return true;
-        }
-
-        return false;
-    }
+    private bool EscapeWentDown() => Runtime?.Input?.KeysPressed.Contains(Key.Escape) == true;
 }
