@@ -34,6 +34,12 @@ public sealed class UIController : Node
     public UI_Tutorial? tutorial;
     public UI_Numpad? numPad;
 
+    /// <summary>The HP bars over NPCs and monsters.</summary>
+    public UI_HPBars? hpBars;
+
+    /// <summary>The edge pointers toward the other players in the room.</summary>
+    public UI_PlayerPositions? playerPositions;
+
     /// <summary>The lag indicator, fed by the time manager's round trips.</summary>
     public UI_Ping? ping;
 
@@ -190,5 +196,7 @@ public sealed class UIController : Node
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
         numPad = canvasContainer.FindFirst<UI_Numpad>();
         ping = canvasContainer.FindFirst<UI_Ping>();
+        hpBars = canvasContainer.FindFirst<UI_HPBars>();
+        playerPositions = canvasContainer.FindFirst<UI_PlayerPositions>();
     }
 }
