@@ -28,7 +28,7 @@ public sealed class DamageImage : Node, IWorldDrawable, IPooled
     public const float JumpHeight = 0.65f;
 
     /// <summary>Height of a digit in world units; widths follow each picture's proportions.</summary>
-    public const float DigitHeight = 0.5f;
+    public const float DigitHeight = 0.42f;
 
     /// <summary>Drawn in front of the players and the map's objects.</summary>
     public const int DefaultSortingOrder = 40;

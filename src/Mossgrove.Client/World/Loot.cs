@@ -25,6 +25,9 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
     public const float Strength = 1f;
     public const float TurnDegrees = 1f;
 
+    /// <summary>Bodies stand on their position; the icon shows this far above it, over the body.</summary>
+    public static readonly Vector2 AboveFeet = new(0, 1);
+
     private const float DegreesToRadians = MathF.PI / 180f;
 
     // Lengths this short have no direction worth following.
@@ -57,7 +60,10 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
     public int SortingOrder { get; set; } = DamageImage.DefaultSortingOrder;
 
     /// <summary>One pop-up of <paramref name="sprite"/> at the local player.</summary>
-    public void Init(Sprite? sprite) => Init(sprite, PlayerManager.Instance?.pc?.WorldPosition ?? Vector2.Zero);
+    public void Init(Sprite? sprite) => Init(sprite, LocalPlayerAt());
+
+    /// <summary>Over the local player's body; the origin when there is no local player.</summary>
+    public static Vector2 LocalPlayerAt() => PlayerManager.Instance?.pc is { } pc ? pc.WorldPosition + AboveFeet : Vector2.Zero;
 
     /// <summary>One pop-up of <paramref name="sprite"/> at <paramref name="at"/>, with the loot sound.</summary>
     public void Init(Sprite? sprite, Vector2 at)

@@ -74,7 +74,7 @@ public sealed class WorldEffects : IActorEffects
     }
 
     /// <summary>The icon of an item just received, at the local player; none when the loot pool was never made.</summary>
-    public Loot? ShowLoot(Sprite? sprite) => ShowLoot(sprite, PlayerManager.Instance?.pc?.WorldPosition ?? Vector2.Zero);
+    public Loot? ShowLoot(Sprite? sprite) => ShowLoot(sprite, Loot.LocalPlayerAt());
 
     public Loot? ShowLoot(Sprite? sprite, Vector2 at)
     {

@@ -62,7 +62,7 @@ internal static class DigitsAtlas
     /// <summary>A short word in the digits' style and height, as wide as it needs (a damage number's miss).</summary>
     private static SpriteArt Word(string name, string text, SKColor light, SKColor body)
     {
-        const float gap = 1.6f;
+        const float gap = 2.4f;
         var margin = StrokeWidth / 2 + OutlineWidth;
         var scale = (Height - 2 * margin - ShadowDrop) / StrokeFont.CapHeight;
         var textWidth = StrokeFont.LineWidth(text, gap) * scale;
