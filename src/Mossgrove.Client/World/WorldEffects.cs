@@ -30,6 +30,9 @@ public sealed class WorldEffects : IActorEffects
     /// <summary>Shots, effect objects and pets; none shows nothing of them.</summary>
     public IActorEffects? others;
 
+    /// <summary>The game scene's effects, as its player manager holds them; none outside the game scene.</summary>
+    public static WorldEffects? InScene => PlayerManager.Instance?.effects as WorldEffects;
+
     /// <summary>
     /// Names the templates of the damage-number and loot pools, so the catalogue's pools of those names can be
     /// made. The factories hold nothing of a scene: pools outlive the scene that first made them.
@@ -75,6 +78,10 @@ public sealed class WorldEffects : IActorEffects
 
     /// <summary>The icon of an item just received, at the local player; none when the loot pool was never made.</summary>
     public Loot? ShowLoot(Sprite? sprite) => ShowLoot(sprite, Loot.LocalPlayerAt());
+
+    /// <summary>The pop-up of item <paramref name="itemId"/>'s picture as used (the server's "item received" notice); none for an unknown item.</summary>
+    public Loot? ShowLoot(int itemId) =>
+        AssetController.Instance.assets.FindById(itemId) is { } item ? ShowLoot(item.Sprite) : null;
 
     public Loot? ShowLoot(Sprite? sprite, Vector2 at)
     {

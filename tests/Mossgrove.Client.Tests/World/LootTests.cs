@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.World;
+using Mossgrove.Data.Definitions;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.World;
@@ -57,6 +58,19 @@ public sealed class LootTests : EngineTest
         Assert.Null(loot.Parent);
         Assert.Null(loot.srender.Sprite);
         Assert.Equal((0, 1), (Runtime.Pools.GetStats(PoolIds.LootPopup).Active, Runtime.Pools.GetStats(PoolIds.LootPopup).Idle));
+    }
+
+    [Fact]
+    public void An_item_received_pops_up_its_used_picture_and_an_unknown_item_shows_nothing()
+    {
+        Runtime.Pools.Create(PoolIds.LootPopup, () => new Loot(), 0, 4);
+        Client.Shell.AssetController.Instance.assets = new Data.Lists.GameAssetList([ActorFixtures.WithServices(new ItemAsset { id = 49, used = "item_gem" })]);
+
+        Assert.Null(_effects.ShowLoot(50));
+        var loot = _effects.ShowLoot(49)!;
+
+        Assert.Equal("item_gem", loot.srender.Sprite?.Name);
+        Assert.Equal(Vector2.Zero, loot.Origin);
     }
 
     [Fact]
