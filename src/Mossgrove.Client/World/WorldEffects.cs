@@ -86,7 +86,7 @@ public sealed class WorldEffects : IActorEffects
     public Loot? ShowLoot(Sprite? sprite, Vector2 at)
     {
         var pools = Pools;
-        if (pools is null || !pools.Exists(PoolIds.LootPopup))
+        if (pools is null || !pools.Exists(PoolIds.LootPopup) || _world.IsDestroyed || !float.IsFinite(at.X) || !float.IsFinite(at.Y))
             return null;
         var loot = pools.Get<Loot>(PoolIds.LootPopup);
         _world.Add(loot);

@@ -151,6 +151,21 @@ public sealed class DamageNumberTests : EngineTest
     }
 
     [Fact]
+    public void A_number_given_a_parent_moves_under_it_and_still_goes_home_to_its_pool()
+    {
+        var number = _effects.ShowDamage(Vector2.Zero, 3)!;
+        var actor = _world.Add(new Engine.Scenes.Node { Name = "Actor" });
+
+        number.SetDamage(8, actor, false, 1, 1, 0);
+
+        Assert.Same(actor, number.Parent);
+        Assert.DoesNotContain(number, _world.Children);
+        Runtime.StepSeconds(1.1);
+        Assert.Null(number.Parent);
+        Assert.Equal(1, Runtime.Pools.GetStats(PoolIds.DamageNumber).Idle);
+    }
+
+    [Fact]
     public void A_position_that_is_not_a_number_shows_nothing()
     {
         Assert.Null(_effects.ShowDamage(new Vector2(float.NaN, 0), 5));
