@@ -1,5 +1,3 @@
-using Mossgrove.Data.Definitions;
-using Mossgrove.Engine;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Widgets;
