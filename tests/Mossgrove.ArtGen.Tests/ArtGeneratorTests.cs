@@ -111,7 +111,7 @@ public sealed class ArtGeneratorTests(GeneratedArt art) : IClassFixture<Generate
     [InlineData("digits", "digit_0 digit_1 digit_2 digit_3 digit_4 digit_5 digit_6 digit_7 digit_8 digit_9 " +
         "digit_slash digit_minus digit_k digit_m digit_red_0 digit_red_1 digit_red_2 digit_red_3 digit_red_4 digit_red_5 " +
         "digit_red_6 digit_red_7 digit_red_8 digit_red_9 digit_red_slash digit_red_minus digit_red_k digit_red_m " +
-        "stat_none stat_speed stat_yes stat_no")]
+        "stat_none stat_speed stat_yes stat_no digit_miss")]
     public void Atlas_holds_exactly_the_sprites_screens_ask_for(string atlas, string names)
     {
         var index = AtlasIndex.Parse(art.File(atlas + ".json").Bytes);

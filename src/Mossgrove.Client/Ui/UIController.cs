@@ -37,6 +37,12 @@ public sealed class UIController : Node
     /// <summary>The death panel: its free and paid respawns. Found under the container, or set by the scene.</summary>
     public World.UI_Gameover? gameover;
 
+    /// <summary>The HP bars over NPCs and monsters.</summary>
+    public UI_HPBars? hpBars;
+
+    /// <summary>The edge pointers toward the other players in the room.</summary>
+    public UI_PlayerPositions? playerPositions;
+
     /// <summary>The lag indicator, fed by the time manager's round trips.</summary>
     public UI_Ping? ping;
 
@@ -194,5 +200,7 @@ public sealed class UIController : Node
         numPad = canvasContainer.FindFirst<UI_Numpad>();
         ping = canvasContainer.FindFirst<UI_Ping>();
         gameover = canvasContainer.FindFirst<World.UI_Gameover>(includeInactive: true);
+        hpBars = canvasContainer.FindFirst<UI_HPBars>();
+        playerPositions = canvasContainer.FindFirst<UI_PlayerPositions>();
     }
 }

@@ -50,6 +50,7 @@ public static class GameScene
         hud.Ui.gameover = gameover;
         // End of death and respawn.
 
+        AddActorVisuals(parts.World, hud.Ui, players, npcs);
         AssetController.Instance.loadBackground = parts.Map.LoadBackground;
         scenes.Spawn(new Starter(players) { Name = "GameStart" });
     }
@@ -109,6 +110,43 @@ public static class GameScene
         var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls });
         return new HudParts(ui, canvas, inventory, tradeConfirm, info);
     }
+
+    // ---- Visuals over the actors: damage numbers, loot pop-ups, HP bars, pointers toward other players ----
+
+    /// <summary>
+    /// Damage numbers and loot pop-ups drawn in the world (the players' effects), the NPCs' HP bars on a canvas
+    /// between the world and the HUD, and the edge pointers toward the other players on the HUD.
+    /// </summary>
+    private static void AddActorVisuals(WorldRoot world, UIController ui, PlayerManager players, NpcManager npcs)
+    {
+        WorldEffects.RegisterTemplates(AssetController.Instance.poolTemplates);
+        var effects = new WorldEffects(world);
+        players.effects = effects;
+        var makePlayer = players.playerTemplate;
+        players.playerTemplate = at =>
+        {
+            var pc = makePlayer?.Invoke(at);
+            if (pc is not null)
+                pc.showDamage = (damage, where) => effects.ShowPlayerDamage(where, damage);
+            return pc;
+        };
+
+        var container = ui.canvasContainer!;
+        var barCanvas = container.Add(new Canvas { Name = "HpBarCanvas", DrawOrder = -1 });
+        barCanvas.SetAsFirstSibling();
+        ui.hpBars = barCanvas.Add(new UI_HPBars { world = world });
+
+        var hudCanvas = (Canvas)container.FindByName("HudCanvas")!;
+        var positions = hudCanvas.Add(new UI_PlayerPositions { localPlayer = () => players.pc });
+        // Under every panel of the HUD: a pointer never covers a window the player works in.
+        positions.SetAsFirstSibling();
+        ui.playerPositions = positions;
+        players.onRemoteJoined += positions.PlayerJoined;
+        players.onRemoteLeft += positions.PlayerLeft;
+        npcs.effects = new NpcWorldEffects(effects, ui.hpBars, npcs.effects);
+    }
+
+    // ---- End of the visuals over the actors ----
 
     private static PlayerController MakeLocalPlayer(WorldRoot world, TileLayer ground, HudParts hud, IBodyCast npcs, Vector2 at)
     {

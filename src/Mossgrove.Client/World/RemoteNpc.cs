@@ -15,7 +15,7 @@ namespace Mossgrove.Client.World;
 /// server reports. Views are pooled by unit kind, so <see cref="Remove"/> and <see cref="Die"/> clear
 /// everything an NPC leaves on the view before the pool hands it to the next.
 /// </summary>
-public sealed class RemoteNpc : Node, IPositionTarget, IPooled
+public sealed class RemoteNpc : Node, IPositionTarget, IPooled, Ui.IHpBarTarget
 {
     /// <summary>A view closer than this (squared) to its target has arrived.</summary>
     public const float ArrivedDistanceSquared = 0.1f;
@@ -64,6 +64,11 @@ public sealed class RemoteNpc : Node, IPositionTarget, IPooled
     public int Hp { get; private set; } = DefaultHp;
 
     public UnitAsset? Asset => obj.MyAsset;
+
+    /// <summary>The unit's full health; 0 when it names none, and the bar keeps its own range.</summary>
+    public int MaxHp => Asset?.Health ?? 0;
+
+    UnitAsset? Ui.IHpBarTarget.Unit => Asset;
 
     public bool AmmoIgnore => obj.AmmoIgnore;
 

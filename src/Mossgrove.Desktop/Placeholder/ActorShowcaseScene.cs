@@ -14,7 +14,8 @@ namespace Mossgrove.Desktop.Placeholder;
 /// <summary>
 /// A development scene ("--scene ActorShowcase"): a strip of ground with a step and a ledge, the warrior of the
 /// built-in catalogue in cap, tunic, sword and buckler under the keyboard, pad and on-screen controls, a
-/// bandit walking to and fro, a slime and the elder standing by.
+/// bandit walking to and fro, a slime and the elder standing by. The bandit and the slime carry HP bars and
+/// are hit now and then, so damage numbers jump off them and off the warrior, and a loot pop-up shows.
 /// </summary>
 internal static class ActorShowcaseScene
 {
@@ -68,8 +69,16 @@ internal static class ActorShowcaseScene
         bandit.Body = banditBody;
         var fallen = world.Add(new GObject(GObjectParts.Player) { Name = "Fallen", Tiles = grid, WorldPosition = new Vector2(0, 1) });
         fallen.SetDead(true);
-        Stand(world, grid, assets, Slime, new Vector2(2, 1), faceRight: true);
+        var slime = Stand(world, grid, assets, Slime, new Vector2(2, 1), faceRight: true);
         Stand(world, grid, assets, Elder, new Vector2(10.8f, 2), faceRight: false);
+
+        var barCanvas = scenes.Spawn(new Canvas { Name = "HpBarCanvas", DrawOrder = -1 });
+        var bars = barCanvas.Add(new UI_HPBars { world = world });
+        var pools = scenes.Runtime.Pools;
+        if (!pools.Exists(PoolIds.LootPopup))
+            pools.Create(PoolIds.LootPopup, static () => new Loot(), 0, 4);
+        var gem = assets.assets?.FindById(49)?.Icon;
+        world.Add(new ShowcaseHits(new WorldEffects(world), bars, player, gem, [new BodyHp(banditBody), new BodyHp(slime)]) { Name = "Hits" });
     }
 
     private static void Dress(GObject player, AssetController assets)
@@ -83,11 +92,56 @@ internal static class ActorShowcaseScene
         player.UpdateWeapon(warrior.Weapon);
     }
 
-    private static void Stand(WorldRoot world, ColliderGrid grid, AssetController assets, int unit, Vector2 at, bool faceRight)
+    private static GObject Stand(WorldRoot world, ColliderGrid grid, AssetController assets, int unit, Vector2 at, bool faceRight)
     {
         var body = world.Add(new GObject(GObjectParts.Unit) { Name = "Unit" + unit, Tiles = grid, WorldPosition = at });
         body.SetAsset(assets.assets?.FindById(unit) as UnitAsset);
         body.SyncAnimMove(false, faceRight ? 1 : 0);
+        return body;
+    }
+
+    /// <summary>A body with made-up HP for its bar: full at 100, knocked down by the showcase's hits.</summary>
+    private sealed class BodyHp(GObject body) : IHpBarTarget
+    {
+        public GObject Body => body;
+
+        public Vector2 WorldPosition => body.WorldPosition;
+
+        public int Hp { get; set; } = 100;
+
+        public int MaxHp => 100;
+
+        public UnitAsset? Unit => body.MyAsset;
+    }
+
+    /// <summary>Every so often one of the units takes a hit, the warrior takes one or misses, and a gem pops up.</summary>
+    private sealed class ShowcaseHits(WorldEffects effects, UI_HPBars bars, GObject player, Engine.Ports.Sprite? loot, BodyHp[] targets) : Node
+    {
+        private readonly Random _random = new(27);
+        private double _next = 0.4;
+        private int _count;
+
+        protected override void Start()
+        {
+            foreach (var target in targets)
+                bars.AddNpc(target);
+        }
+
+        protected override void Update(double dt)
+        {
+            if (Runtime!.Time < _next)
+                return;
+            _next = Runtime.Time + 0.45;
+            _count++;
+            var target = targets[_count % targets.Length];
+            var damage = _random.Next(1, 160);
+            target.Hp = target.Hp > damage / 4 ? target.Hp - damage / 4 : 100;
+            effects.ShowDamage(target.WorldPosition + UiColors.damageTextOffset, damage);
+            if (_count % 2 == 0)
+                effects.ShowPlayerDamage(player.WorldPosition + UiColors.damageTextOffset, _count % 6 == 0 ? 0 : _random.Next(5, 40));
+            if (_count % 7 == 0)
+                effects.ShowLoot(loot, player.WorldPosition + Loot.AboveFeet);
+        }
     }
 
     /// <summary>Reads the controls before its body steps, swings on the attack button and keeps the camera on it.</summary>

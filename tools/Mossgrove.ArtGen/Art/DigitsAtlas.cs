@@ -41,6 +41,7 @@ internal static class DigitsAtlas
         sprites.Add(Mark("stat_speed", Speed));
         sprites.Add(Mark("stat_yes", Yes));
         sprites.Add(Mark("stat_no", No));
+        sprites.Add(Word("digit_miss", "MISS", Cream, ParchmentShade));
         return AtlasBuilder.Build(Name, sprites, maxWidth: 256, padding: 2);
     }
 
@@ -54,6 +55,21 @@ internal static class DigitsAtlas
         return new SpriteArt(name, width, Height, c =>
         {
             using var path = StrokeFont.Path(glyph, (width - glyphWidth) / 2, margin, scale);
+            DrawOutlined(c, path, light, body);
+        });
+    }
+
+    /// <summary>A short word in the digits' style and height, as wide as it needs (a damage number's miss).</summary>
+    private static SpriteArt Word(string name, string text, SKColor light, SKColor body)
+    {
+        const float gap = 2.4f;
+        var margin = StrokeWidth / 2 + OutlineWidth;
+        var scale = (Height - 2 * margin - ShadowDrop) / StrokeFont.CapHeight;
+        var textWidth = StrokeFont.LineWidth(text, gap) * scale;
+        var width = (int)MathF.Ceiling(textWidth + 2 * margin);
+        return new SpriteArt(name, width, Height, c =>
+        {
+            using var path = StrokeFont.Line(text, (width - textWidth) / 2, margin, scale, gap);
             DrawOutlined(c, path, light, body);
         });
     }

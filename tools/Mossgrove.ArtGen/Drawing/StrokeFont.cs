@@ -94,6 +94,7 @@ internal static class StrokeFont
             p.MoveTo(3.2f, 5.4f); p.LineTo(6.6f, 10);
         }),
         ['V'] = new(8, p => { p.MoveTo(0, 0); p.LineTo(4, 10); p.LineTo(8, 0); }),
+        ['I'] = new(1, p => { p.MoveTo(0.5f, 0); p.LineTo(0.5f, 10); }),
         ['E'] = new(6, p => { p.MoveTo(6, 0); p.LineTo(0, 0); p.LineTo(0, 10); p.LineTo(6, 10); p.MoveTo(0, 5); p.LineTo(4.8f, 5); }),
     }.ToFrozenDictionary();
 

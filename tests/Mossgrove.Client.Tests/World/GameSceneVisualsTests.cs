@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Sync;
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Ui;
+using Mossgrove.Client.World;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Data.Lists;
+using Mossgrove.Engine.Testing;
+using Mossgrove.Engine.World;
+using Mossgrove.Net.Client;
+
+namespace Mossgrove.Client.Tests.World;
+
+/// <summary>"Game" built whole: damage numbers over the local and other players, the HP bars and the pointers wired in.</summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class GameSceneVisualsTests : IDisposable
+{
+    private readonly UiHarness _ui = new();
+    private readonly FakeGameClient _client = new() { LastJoinedRoom = new Room(7, "village", "game") };
+
+    public GameSceneVisualsTests()
+    {
+        MainController.Instance.UDP = false;
+        AssetController.Instance.tileList = new TileList([TileFixture.Define<SingleTile>(1, MapTile.ColliderGrid, tileId: 1)]);
+        AssetController.Instance.maps = new MapAssetList([new MapAssetData
+        {
+            mapId = 3, x = 0, xEnd = 30, y = 0, yEnd = 2,
+            mapTile = [new MapTileData { data = [.. Enumerable.Repeat((byte)1, 30)] }, new MapTileData { data = new byte[30] }],
+            mapObject = [new MapTileData { data = new byte[30] }, new MapTileData { data = new byte[30] }],
+        }]);
+        Art.Load(_ui.Runtime);
+        _ui.Runtime.Scenes.Register("Menu", _ => { });
+        _ui.Runtime.Scenes.Register("Lobby", _ => { });
+        _ui.Runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
+        ServerConnection.Connection = _client;
+        (MainController.Instance.sM, MainController.Instance.sX, MainController.Instance.sY) = (3, 4, 1);
+        _ui.Runtime.Scenes.Load(GameScene.SceneName);
+        _ui.Frame();
+        _ui.Frame();
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private WorldRoot World => _ui.Find<WorldRoot>("World");
+
+    [Fact]
+    public void Damage_to_the_local_player_shows_a_red_number_over_it_in_the_world()
+    {
+        var pc = PlayerManager.Instance!.pc!;
+
+        pc.TakeDamage(12, false);
+
+        var number = Assert.Single(Numbers());
+        Assert.Equal(UiColors.playerDamage, number.value[1].Color);
+        Assert.Equal(pc.WorldPosition.X, number.Position.X, 3);
+        Assert.Equal(pc.WorldPosition.Y + 1, number.Position.Y, 3);
+        _ui.Step(1.1);
+        Assert.Empty(Numbers());
+    }
+
+    [Fact]
+    public void Another_player_gets_a_pointer_while_in_the_room_and_a_number_when_hurt()
+    {
+        var players = PlayerManager.Instance!;
+        var view = players.InitRemotePlayer(5, NetworkTransform.FromPosition(9, 1));
+        var positions = UIController.Instance!.playerPositions!;
+
+        _ui.Frame();
+        Assert.Same(view, Assert.Single(positions.pointers).target);
+        Assert.Same(players.pc, positions.pointers[0].localPlayer);
+
+        view.TakeDamage(0, false);
+        Assert.Equal(DamageImage.MissSpriteName, Assert.Single(Numbers()).value[1].Sprite?.Name);
+
+        players.DestroyPlayer(5);
+        Assert.False(positions.pointers[0].IsActive);
+    }
+
+    [Fact]
+    public void The_hp_bars_sit_between_the_world_and_the_hud_and_take_npcs()
+    {
+        var bars = UIController.Instance!.hpBars!;
+
+        Assert.Same(bars, UI_HPBars.Instance);
+        Assert.True(bars.RootCanvas!.DrawOrder < _ui.Find<Engine.Widgets.Canvas>("HudCanvas").DrawOrder);
+        Assert.NotNull(bars.AddNpc(new StandingNpc()));
+        Assert.True(AssetController.Instance.poolTemplates.Contains(DamageImage.TemplateName));
+        Assert.True(AssetController.Instance.poolTemplates.Contains(Loot.TemplateName));
+    }
+
+    [Fact]
+    public void The_npcs_show_their_damage_through_the_worlds_numbers()
+    {
+        var effects = Assert.IsType<NpcWorldEffects>(NpcManager.Instance!.effects);
+
+        effects.ShowNpcDamage(new Vector2(6, 2), 7);
+
+        var number = Assert.Single(Numbers());
+        Assert.Equal((6f, 2f), (number.Position.X, number.Position.Y));
+    }
+
+    private List<DamageImage> Numbers()
+    {
+        var found = new List<DamageImage>();
+        World.FindAll(found);
+        return found;
+    }
+
+    private sealed class StandingNpc : IHpBarTarget
+    {
+        public Vector2 WorldPosition => new(6, 1);
+
+        public int Hp => 50;
+
+        public int MaxHp => 100;
+
+        public UnitAsset? Unit => null;
+    }
+}
