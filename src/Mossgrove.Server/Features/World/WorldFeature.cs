@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Net.Data;
@@ -11,7 +12,7 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "t" (the server's clock),
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: talks, skins, class changes), "t" (the server's clock),
 /// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
@@ -35,7 +36,8 @@ public sealed class WorldFeature
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
     /// <param name="tiles">The catalogue's tiles, for where NPCs stand; none takes every ground tile as solid.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null)
+    /// <param name="characters">The characters' rules, for the skin and class-change NPCs; none refuses their services.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, CharacterRules? characters = null)
     {
         Tiles = tiles;
         ArgumentNullException.ThrowIfNull(time);
@@ -44,7 +46,11 @@ public sealed class WorldFeature
         _loggers = loggers;
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
+        Services = new NpcServices(characters, loggers.CreateLogger<NpcServices>());
     }
+
+    /// <summary>The NPCs that open a panel: skins and class change.</summary>
+    public NpcServices Services { get; }
 
     /// <summary>The tiles the maps' ground is made of; none when the server runs without a catalogue.</summary>
     public TileList? Tiles { get; }
@@ -133,12 +139,18 @@ public sealed class WorldFeature
 
         try
         {
-            if (request.Params.Count == 1 && request.Params.Contains("t"))
+            if (NpcServices.IsClassForm(request.Params))
             {
-                if (request.Params.TryGetInt("t", out var npc))
-                    rules.Talk(request, npc);
-                else
+                Services.ChangeClass(request, rules);
+            }
+            else if (request.Params.Count == 1 && request.Params.Contains("t"))
+            {
+                if (!request.Params.TryGetInt("t", out var npc))
                     _log.LogInformation("Refused the talk of session {SessionId}: \"t\" is not an int", request.User.Id);
+                else if (NpcServices.ServiceOf(rules, npc) != NpcService.none)
+                    Services.Open(request, rules, npc);
+                else
+                    rules.Talk(request, npc);
             }
             else
             {
