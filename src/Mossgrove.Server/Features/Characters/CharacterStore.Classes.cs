@@ -29,6 +29,14 @@ public sealed partial class CharacterStore
         return Balance(c, null, accountId, (CurrencyType)currencyKey);
     }
 
+    /// <summary>The account the character belongs to; none when there is no such character.</summary>
+    public CharacterAccount? AccountOf(long characterId)
+    {
+        using var c = _database.Open();
+        using var tx = c.BeginTransaction();
+        return Scalar(c, tx, "SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) is long accountId ? ReadAccount(c, tx, accountId) : null;
+    }
+
     /// <summary>
     /// Gives the account's character <paramref name="classId"/> in one transaction. A class whose
     /// <paramref name="bits"/> the account holds costs nothing; otherwise, with a currency key and a price above

@@ -25,18 +25,20 @@ public sealed class ClassChangeRules
         _freeMask = freeMask;
     }
 
-    /// <summary>The class bits the account holds, free ones included; none when there is no such account.</summary>
-    public int? UnlockedMask(string userName) => _store.OpenAccount(userName) is { } account ? account.ClassMask | _freeMask : null;
+    /// <summary>
+    /// The class bits the account of the playing character holds, free ones included; none when there is no
+    /// such character. The character is the session's own (checked at its login), so its account pays.
+    /// </summary>
+    public int? UnlockedMask(long characterId) => _store.AccountOf(characterId) is { } account ? account.ClassMask | _freeMask : null;
 
-    public ClassChangeOutcome Change(string userName, long characterId, int classId, int unlock)
+    public ClassChangeOutcome Change(long characterId, int classId, int unlock)
     {
-        ArgumentNullException.ThrowIfNull(userName);
         if (unlock is < (int)ClassUnlock.None or > (int)ClassUnlock.Token)
             return ClassChangeOutcome.Refused($"asked to unlock a class in the unknown way {unlock}");
         if (_catalogue.classes.GetById(classId) is not { } asset)
             return ClassChangeOutcome.Refused("asked for a class the catalogue does not have");
-        if (_store.OpenAccount(userName) is not { } account)
-            return ClassChangeOutcome.Refused("has no account");
+        if (_store.AccountOf(characterId) is not { } account)
+            return ClassChangeOutcome.Refused("plays a character that is gone");
         var (currency, price) = Price(asset, (ClassUnlock)unlock);
         return _store.ChangeClass(account.AccountId, characterId, asset.id, asset.bitMask & ~_freeMask, currency, price);
     }

@@ -65,9 +65,9 @@ public sealed partial class NpcServices
                     new KvObject(3).PutInt("m", SkinPanel).PutIntArray("a", [.. owned]).PutInt("i", npcId));
                 break;
             case NpcService.classChange:
-                if (_characters.Classes.UnlockedMask(request.User.Name) is not { } mask)
+                if (_characters.Classes.UnlockedMask(character.Id) is not { } mask)
                 {
-                    LogRefused(_log, request.User.Id, npcId, "it has no account");
+                    LogRefused(_log, request.User.Id, npcId, "its character is gone");
                     return;
                 }
 
@@ -106,7 +106,7 @@ public sealed partial class NpcServices
             return;
         }
 
-        var outcome = _characters.Classes.Change(request.User.Name, character.Id, classId, unlock);
+        var outcome = _characters.Classes.Change(character.Id, classId, unlock);
         switch (outcome.Kind)
         {
             case ClassChange.Changed:
