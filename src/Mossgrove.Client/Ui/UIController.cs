@@ -1,4 +1,5 @@
 using Mossgrove.Client.Community;
+using Mossgrove.Client.Connection.Looks;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
@@ -33,6 +34,12 @@ public sealed class UIController : Node
     public UI_Bounty? bounty;
     public UI_Tutorial? tutorial;
     public UI_Numpad? numPad;
+
+    /// <summary>The class-change NPC's panel; none outside the game scene.</summary>
+    public UI_CharacterChange? characterChange;
+
+    /// <summary>The skin NPC's panel; none outside the game scene.</summary>
+    public UI_SkinChange? skinChange;
 
     /// <summary>The lag indicator, fed by the time manager's round trips.</summary>
     public UI_Ping? ping;
@@ -190,5 +197,7 @@ public sealed class UIController : Node
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
         numPad = canvasContainer.FindFirst<UI_Numpad>();
         ping = canvasContainer.FindFirst<UI_Ping>();
+        characterChange = canvasContainer.FindFirst<UI_CharacterChange>();
+        skinChange = canvasContainer.FindFirst<UI_SkinChange>();
     }
 }
