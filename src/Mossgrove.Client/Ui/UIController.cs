@@ -1,4 +1,5 @@
 using Mossgrove.Client.Community;
+using Mossgrove.Client.Connection.Looks;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
@@ -42,6 +43,12 @@ public sealed class UIController : Node
 
     /// <summary>The edge pointers toward the other players in the room.</summary>
     public UI_PlayerPositions? playerPositions;
+
+    /// <summary>The class-change NPC's panel; none outside the game scene.</summary>
+    public UI_CharacterChange? characterChange;
+
+    /// <summary>The skin NPC's panel; none outside the game scene.</summary>
+    public UI_SkinChange? skinChange;
 
     /// <summary>The lag indicator, fed by the time manager's round trips.</summary>
     public UI_Ping? ping;
@@ -202,5 +209,7 @@ public sealed class UIController : Node
         gameover = canvasContainer.FindFirst<World.UI_Gameover>(includeInactive: true);
         hpBars = canvasContainer.FindFirst<UI_HPBars>();
         playerPositions = canvasContainer.FindFirst<UI_PlayerPositions>();
+        characterChange = canvasContainer.FindFirst<UI_CharacterChange>();
+        skinChange = canvasContainer.FindFirst<UI_SkinChange>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Looks;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Items;
 using Mossgrove.Client.Shell;
@@ -103,6 +104,11 @@ public static class GameScene
         var inventory = canvas.Add(new UI_Inventory());
         var tradeConfirm = canvas.Add(new UI_TradeConfirm());
         _ = dialog;
+
+        // Class change and skins: the panels of the class-change and skin NPCs, opened by the server's 969 and 942.
+        canvas.Add(new UI_CharacterChange());
+        canvas.Add(new UI_SkinChange());
+        // End of class change and skins.
 
         var controls = container.Add(new Canvas { Name = "ControlCanvas", DrawOrder = 1 });
         controls.Add(new TouchControls()).Stretch();

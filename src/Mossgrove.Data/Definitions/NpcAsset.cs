@@ -13,6 +13,9 @@ public class NpcAsset : UnitAsset
 
     public bool teleporterObject { get; set; }
 
+    /// <summary>The panel the server opens when the NPC is talked to; none for an NPC that only speaks.</summary>
+    public NpcService service { get; set; }
+
     /// <summary>Translation keys of the NPC's lines.</summary>
     public IReadOnlyList<string> dialogs { get; set; } = [];
 

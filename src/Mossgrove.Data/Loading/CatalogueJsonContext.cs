@@ -20,6 +20,7 @@ namespace Mossgrove.Data.Loading;
         typeof(StrictEnumConverter<AttackDelay>), typeof(StrictEnumConverter<DelayType>), typeof(StrictEnumConverter<MiscItemType>),
         typeof(StrictEnumConverter<WeaponType>), typeof(StrictEnumConverter<EffectType>), typeof(StrictEnumConverter<UnitKind>),
         typeof(StrictEnumConverter<MobSkillType>), typeof(StrictEnumConverter<SpawnChance>),
+        typeof(StrictEnumConverter<NpcService>),
     ])]
 [JsonSerializable(typeof(GameAsset))]
 [JsonSerializable(typeof(MapAssetData))]

@@ -122,7 +122,7 @@ public sealed class ServerHost : IAsyncDisposable
         var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
         game.ServeCharacters(characters, loggers);
         var world = new WorldFeature(options.Clock, loggers, characters.Skins, catalogue.tileList, characters.Store,
-            user => characters.Store.Gems(user.Name));
+            user => characters.Store.Gems(user.Name), characters);
         world.Register(game.Extensions);
         LobbyFeature.Create(catalogue, operatorConfig, new NoLobbyProgress(),
             new LobbyOptions { WorldRules = world.CreateRoomRules, Tick = WorldFeature.TickInterval },

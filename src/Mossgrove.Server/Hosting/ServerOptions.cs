@@ -52,7 +52,7 @@ public sealed record ServerOptions
     public long StartingGems { get; init; } = 500;
 
     /// <summary>Character slots: how many an account starts with, may unlock, and what one costs.</summary>
-    public CharacterOptions Characters { get; init; } = new();
+    public CharacterOptions Characters { get; init; } = new() { StarterSkin = CharacterOptions.DefaultStarterSkin };
 
     /// <summary>
     /// Replaces the account checks of the game port's logins; none checks the accounts. For tests of the game

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
@@ -18,7 +17,7 @@ namespace Mossgrove.EndToEnd.Tests.World;
 /// <summary>
 /// The village of the built-in catalogue in a room of the real server over loopback, seen by the client's core
 /// (connection controller, dispatcher, player and NPC managers, HUD dialog) pumped on the test thread: its
-/// elder, its merchant and its slime appear, the slime walks, and the elder answers a talk.
+/// elder, its merchant, its tailor, its mentor and its slime appear, the slime walks, and the elder answers a talk.
 /// </summary>
 [Collection(RuntimeCollection.Name)]
 public sealed class NpcsEndToEndTests
@@ -61,8 +60,8 @@ public sealed class NpcsEndToEndTests
         var npcs = NpcManager.Instance!;
         ConnectionController.Instance!.JoinedRoom();
 
-        await UntilAsync(ui, () => npcs.remoteNpcs.Count == 3, "the village's three NPCs");
-        Assert.Equal([104, 105, MossSlime], npcs.remoteNpcs.Select(v => v.Asset!.Id));
+        await UntilAsync(ui, () => npcs.remoteNpcs.Count == 5, "the village's five NPCs");
+        Assert.Equal([104, 105, 107, 108, MossSlime], npcs.remoteNpcs.Select(v => v.Asset!.Id));
         var slime = npcs.remoteNpcs.Single(v => v.Asset!.Id == MossSlime);
         Assert.True(slime.Asset!.Monster);
         Assert.Equal(slime.Asset.Health, slime.Hp);

@@ -102,6 +102,6 @@ public sealed class NpcRoomTests
     private static List<int[]> SlimeMoves(EventLog events, int id) =>
         [.. Responses(events, "nm").Select(m => m.GetIntArray("z")).Where(z => z[0] == id)];
 
-    private static List<KvObject> Responses(EventLog events, string command) =>
+    internal static List<KvObject> Responses(EventLog events, string command) =>
         [.. events.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == command).Select(e => e.Get<KvObject>(EventParams.Params)!)];
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Connection.Looks;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
@@ -40,6 +41,8 @@ public sealed class SystemMessageResponses : IResponseFeature
     {
         var code = message.GetInt("m");
         if (NpcSystemMessages.TryHandle(NpcManager.Instance, code, message) || TryNotice(code, message))
+            return;
+        if (LooksSystemMessages.TryHandle(UIController.Instance, NpcManager.Instance, code, message))
             return;
         if (_unanswered.Add(code))
             ClientLog.For<SystemMessageResponses>().LogInformation("No feature answers the system message {Code} yet; it is ignored.", code);

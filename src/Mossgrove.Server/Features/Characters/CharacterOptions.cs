@@ -18,6 +18,15 @@ public sealed record CharacterOptions
     /// </summary>
     public TimeSpan UnlockGuard { get; init; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// The skin every new character owns from its creation, so the skin NPC has something to offer it; 0 for
+    /// none. Only a catalogue skin of the helmet, armour or shield slot is given.
+    /// </summary>
+    public int StarterSkin { get; init; }
+
+    /// <summary>The starter skin of the built-in world: the padded vest's look.</summary>
+    public const int DefaultStarterSkin = 11;
+
     /// <summary>Throws when the values cannot go on the wire or contradict each other: a configuration fault.</summary>
     public void Validate()
     {

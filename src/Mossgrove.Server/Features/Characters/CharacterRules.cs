@@ -1,3 +1,4 @@
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 
 namespace Mossgrove.Server.Features.Characters;
@@ -14,6 +15,7 @@ public sealed class CharacterRules
     private readonly CharacterStore _store;
     private readonly Catalogue _catalogue;
     private readonly CharacterOptions _options;
+    private ClassChangeRules? _classes;
 
     public CharacterRules(CharacterStore store, Catalogue catalogue, CharacterOptions options)
     {
@@ -33,6 +35,16 @@ public sealed class CharacterRules
     }
 
     public CharacterStore Store => _store;
+
+    /// <summary>The skin a new character is given: the configured one when the catalogue has it as a skin, else none.</summary>
+    public int StarterSkin => _options.StarterSkin > 0
+        && (Skins.IsSkinOf(ArmorType.helmet, _options.StarterSkin) || Skins.IsSkinOf(ArmorType.armor, _options.StarterSkin)
+            || Skins.IsSkinOf(ArmorType.shield, _options.StarterSkin))
+        ? _options.StarterSkin
+        : 0;
+
+    /// <summary>The class changes and unlocks of the class-change NPC.</summary>
+    public ClassChangeRules Classes => _classes ??= new ClassChangeRules(_store, _catalogue, FreeClassMask);
 
     /// <summary>The equipment skins the account's characters own and wear.</summary>
     public SkinRules Skins { get; }
@@ -66,7 +78,7 @@ public sealed class CharacterRules
             return CharacterOutcome.Refused("asked for a class the catalogue does not have");
         if (!IsUnlocked(asset, ClassMask(account)))
             return new CharacterOutcome(CharacterStatus.ClassLocked, Refusal: "asked for a class it has not unlocked");
-        return _store.Create(account.AccountId, name, asset.id).Kind switch
+        return _store.Create(account.AccountId, name, asset.id, StarterSkin).Kind switch
         {
             CharacterCreation.Created => new CharacterOutcome(CharacterStatus.Created, ListChanged: true),
             CharacterCreation.AccountFull => new CharacterOutcome(CharacterStatus.AccountFull),

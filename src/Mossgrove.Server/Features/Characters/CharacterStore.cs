@@ -81,8 +81,11 @@ public sealed partial class CharacterStore
         return Scalar(c, null, "SELECT 1 FROM characters WHERE name_key = $k", ("$k", CharacterNames.Key(name))) is not null;
     }
 
-    /// <summary>A new active character in a free slot. <paramref name="name"/> must have passed <see cref="CharacterNames.Check"/>.</summary>
-    public CharacterCreationResult Create(long accountId, string name, int classId)
+    /// <summary>
+    /// A new active character in a free slot. <paramref name="name"/> must have passed <see cref="CharacterNames.Check"/>.
+    /// It owns <paramref name="starterSkin"/> from the start (0 for none), granted in the same transaction.
+    /// </summary>
+    public CharacterCreationResult Create(long accountId, string name, int classId, int starterSkin = 0)
     {
         ArgumentNullException.ThrowIfNull(name);
         try
@@ -101,9 +104,17 @@ public sealed partial class CharacterStore
                     INSERT INTO characters (account_id, name, name_key, class_id, active, created_at) VALUES ($a, $n, $k, $c, 1, $now)
                     RETURNING {CharacterColumns}
                     """, ("$a", accountId), ("$n", name), ("$k", key), ("$c", classId), ("$now", Now()));
-                using var reader = insert.ExecuteReader();
-                reader.Read();
-                return new CharacterCreationResult(CharacterCreation.Created, ReadCharacter(reader));
+                StoredCharacter created;
+                using (var reader = insert.ExecuteReader())
+                {
+                    reader.Read();
+                    created = ReadCharacter(reader);
+                }
+
+                if (starterSkin > 0)
+                    Execute(c, tx, "INSERT INTO character_skins (character_id, skin_id, granted_at) VALUES ($c, $s, $now)",
+                        ("$c", created.Id), ("$s", starterSkin), ("$now", Now()));
+                return new CharacterCreationResult(CharacterCreation.Created, created);
             });
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteConstraint)

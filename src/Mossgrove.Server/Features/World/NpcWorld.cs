@@ -184,6 +184,18 @@ public sealed partial class NpcWorld
     public bool Talk(int userId, int npcId, NpcSend send)
     {
         ArgumentNullException.ThrowIfNull(send);
+        if (Reach(userId, npcId) is not { } npc)
+            return false;
+        send(userId, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", RandomDialog).PutInt("i", npc.Id));
+        return true;
+    }
+
+    /// <summary>
+    /// The talking NPC of that id when the player has arrived and stands within <see cref="TalkDistance"/> of
+    /// it; none otherwise, with the refusal logged.
+    /// </summary>
+    public NpcInstance? Reach(int userId, int npcId)
+    {
         if (!_watchers.TryGetValue(userId, out var watcher))
             return Refuse(userId, npcId, "the player has not arrived in the room");
         if (!_byId.TryGetValue(npcId, out var npc))
@@ -192,8 +204,7 @@ public sealed partial class NpcWorld
             return Refuse(userId, npcId, "the NPC is too far away");
         if (!npc.Unit.CanTalk)
             return Refuse(userId, npcId, "the NPC does not talk");
-        send(userId, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", RandomDialog).PutInt("i", npc.Id));
-        return true;
+        return npc;
     }
 
     /// <summary>The compact form of "nm": id, unit, x, y, the spawn place, HP, and the time.</summary>
@@ -326,10 +337,10 @@ public sealed partial class NpcWorld
         }
     }
 
-    private bool Refuse(int userId, int npcId, string problem)
+    private NpcInstance? Refuse(int userId, int npcId, string problem)
     {
         LogTalkRefused(_log, userId, npcId, problem);
-        return false;
+        return null;
     }
 
     private int ClampColumn(int x) => Math.Clamp(x, _ground.FirstColumn, Math.Max(_ground.FirstColumn, _ground.EndColumn - 1));

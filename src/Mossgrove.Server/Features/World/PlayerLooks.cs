@@ -66,7 +66,7 @@ public sealed partial class PlayerLooks
             return;
         }
 
-        // No NPC of the world offers skins yet, so the one the request names is not checked; any is taken.
+        // The skin panel needs the skin NPC only to open; the choice it sends is checked skin by skin, whichever NPC it names.
         LogSkinTarget(_log, request.User.Id, wanted.Target);
         if (request.User.GetActiveCharacter() is not { } character)
         {
@@ -96,6 +96,6 @@ public sealed partial class PlayerLooks
     [LoggerMessage(Level = LogLevel.Information, Message = "Refused the skins of session {SessionId}: {Problem}")]
     private static partial void LogSkinRefused(ILogger logger, int sessionId, string problem);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} asks for skins at NPC {Target}, which is not checked: no NPC offers skins yet")]
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} asks for skins at NPC {Target}, which is not checked")]
     private static partial void LogSkinTarget(ILogger logger, int sessionId, int target);
 }

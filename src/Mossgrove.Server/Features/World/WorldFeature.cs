@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Net.Data;
@@ -11,8 +12,8 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "p.x" (a dead player's
-/// respawn), "t" (the server's clock),
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: talks, skins, class changes), "p.x" (a dead
+/// player's respawn), "t" (the server's clock),
 /// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
@@ -39,8 +40,9 @@ public sealed class WorldFeature
     /// <param name="tiles">The catalogue's tiles, for where NPCs stand; none takes every ground tile as solid.</param>
     /// <param name="characters">The characters' store, for deaths and paid respawns; none allows only the free respawn.</param>
     /// <param name="gems">The gem balance of a player's account, for the start-up set; none sends 0.</param>
+    /// <param name="rules">The characters' rules, for the skin and class-change NPCs; none refuses their services.</param>
     public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, CharacterStore? characters = null,
-        Func<ServerUser, long>? gems = null)
+        Func<ServerUser, long>? gems = null, CharacterRules? rules = null)
     {
         Tiles = tiles;
         ArgumentNullException.ThrowIfNull(time);
@@ -51,7 +53,11 @@ public sealed class WorldFeature
         _log = loggers.CreateLogger<WorldFeature>();
         Looks = new PlayerLooks(skins, loggers.CreateLogger<PlayerLooks>());
         Deaths = new DeathAndRespawn(characters, loggers.CreateLogger<DeathAndRespawn>());
+        Services = new NpcServices(rules, loggers.CreateLogger<NpcServices>());
     }
+
+    /// <summary>The NPCs that open a panel: skins and class change.</summary>
+    public NpcServices Services { get; }
 
     /// <summary>The tiles the maps' ground is made of; none when the server runs without a catalogue.</summary>
     public TileList? Tiles { get; }
@@ -144,12 +150,18 @@ public sealed class WorldFeature
 
         try
         {
-            if (request.Params.Count == 1 && request.Params.Contains("t"))
+            if (NpcServices.IsClassForm(request.Params))
             {
-                if (request.Params.TryGetInt("t", out var npc))
-                    rules.Talk(request, npc);
-                else
+                Services.ChangeClass(request, rules);
+            }
+            else if (request.Params.Count == 1 && request.Params.Contains("t"))
+            {
+                if (!request.Params.TryGetInt("t", out var npc))
                     _log.LogInformation("Refused the talk of session {SessionId}: \"t\" is not an int", request.User.Id);
+                else if (NpcServices.ServiceOf(rules, npc) != NpcService.none)
+                    Services.Open(request, rules, npc);
+                else
+                    rules.Talk(request, npc);
             }
             else
             {

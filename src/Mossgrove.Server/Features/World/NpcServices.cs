@@ -1,0 +1,143 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Characters;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// The NPCs that open a panel when talked to: the skin NPC (942 with the skins the character owns) and the
+/// class-change NPC (969 with the classes the account has unlocked), and the class request of that panel
+/// ("p.ni" with "i", "u" and "t"). Runs on the room's thread; the caller ends every request with 939.
+/// </summary>
+public sealed partial class NpcServices
+{
+    public const int SkinPanel = 942;
+    public const int ClassRequired = 967;
+    public const int ClassUpdated = 968;
+    public const int ClassPanel = 969;
+
+    private readonly CharacterRules? _characters;
+    private readonly ILogger _log;
+
+    /// <param name="characters">The characters' rules; none refuses every service (a server without characters).</param>
+    public NpcServices(CharacterRules? characters, ILogger<NpcServices> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _characters = characters;
+        _log = log;
+    }
+
+    /// <summary>What the NPC of that id in the room offers; none for an unknown NPC or one that only speaks.</summary>
+    public static NpcService ServiceOf(WorldRoomRules rules, int npcId)
+    {
+        ArgumentNullException.ThrowIfNull(rules);
+        return rules.Npcs.Find(npcId)?.Unit is NpcAsset npc ? npc.service : NpcService.none;
+    }
+
+    /// <summary>The class form of "p.ni": "i" and "u" present.</summary>
+    public static bool IsClassForm(KvObject parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        return parameters.Contains("i") && parameters.Contains("u");
+    }
+
+    /// <summary>The talk to an NPC that offers a service: its panel opens when the player stands in reach.</summary>
+    public void Open(RoomRequest request, WorldRoomRules rules, int npcId)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(rules);
+        if (rules.Npcs.Reach(request.User.Id, npcId) is not { Unit: NpcAsset npc })
+            return;
+        if (request.User.GetActiveCharacter() is not { } character || _characters is null)
+        {
+            LogRefused(_log, request.User.Id, npcId, "it plays no character on this server");
+            return;
+        }
+
+        switch (npc.service)
+        {
+            case NpcService.skins:
+                var owned = _characters.Store.OwnedSkins(character.Id);
+                request.Room.Send(request.User, PlayerLooks.SystemMessage,
+                    new KvObject(3).PutInt("m", SkinPanel).PutIntArray("a", [.. owned]).PutInt("i", npcId));
+                break;
+            case NpcService.classChange:
+                if (_characters.Classes.UnlockedMask(character.Id) is not { } mask)
+                {
+                    LogRefused(_log, request.User.Id, npcId, "its character is gone");
+                    return;
+                }
+
+                request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject(3).PutInt("m", ClassPanel).PutInt("i", npcId).PutInt("o", mask));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// "p.ni" with "i" class, "u" unlock kind and "t" NPC: at the class-change NPC the playing character takes
+    /// the class, paying first when it is locked. On a change the character's "c" changes, which its room sees,
+    /// and the sender hears 968; a balance too low for the price is told with 967.
+    /// </summary>
+    public void ChangeClass(RoomRequest request, WorldRoomRules rules)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(rules);
+        var p = request.Params;
+        if (!p.TryGetInt("i", out var classId) || !p.TryGetInt("u", out var unlock) || !p.TryGetInt("t", out var npcId))
+        {
+            LogClassRefused(_log, request.User.Id, "\"i\", \"u\" and \"t\" must all be ints");
+            return;
+        }
+
+        if (ServiceOf(rules, npcId) != NpcService.classChange)
+        {
+            LogClassRefused(_log, request.User.Id, "the NPC it names does not change classes");
+            return;
+        }
+
+        if (rules.Npcs.Reach(request.User.Id, npcId) is null)
+            return;
+        if (request.User.GetActiveCharacter() is not { } character || _characters is null)
+        {
+            LogClassRefused(_log, request.User.Id, "it plays no character on this server");
+            return;
+        }
+
+        var outcome = _characters.Classes.Change(character.Id, classId, unlock);
+        switch (outcome.Kind)
+        {
+            case ClassChange.Changed:
+                request.User.SetActiveCharacter(character with { ClassId = outcome.ClassId });
+                request.Room.Zone.SetUserVariables(request.User, new KvObject(1).PutInt(PlayerVariables.ClassId, outcome.ClassId));
+                request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", ClassUpdated).PutInt("i", outcome.ClassId));
+                LogClassChanged(_log, request.User.Id, outcome.ClassId, outcome.Paid);
+                break;
+            case ClassChange.TooFew:
+                request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", ClassRequired)
+                    .PutIntArray("a", [classId, unlock, outcome.Price, (int)Math.Min(outcome.Balance, int.MaxValue)]));
+                LogClassRefused(_log, request.User.Id, "its balance is below the price");
+                break;
+            case ClassChange.Unchanged:
+                LogClassRepeated(_log, request.User.Id, outcome.ClassId);
+                break;
+            default:
+                LogClassRefused(_log, request.User.Id, outcome.Refusal ?? "the class is locked");
+                break;
+        }
+    }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused to open the panel of NPC {NpcId} for session {SessionId}: {Problem}")]
+    private static partial void LogRefused(ILogger logger, int sessionId, int npcId, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the class change of session {SessionId}: {Problem}")]
+    private static partial void LogClassRefused(ILogger logger, int sessionId, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} changed its class to {ClassId} (unlocked now: {Paid})")]
+    private static partial void LogClassChanged(ILogger logger, int sessionId, int classId, bool paid);
+
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Session {SessionId} asked again for class {ClassId}, which it has; nothing was spent")]
+    private static partial void LogClassRepeated(ILogger logger, int sessionId, int classId);
+}
