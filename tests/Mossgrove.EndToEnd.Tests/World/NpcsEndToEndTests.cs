@@ -58,13 +58,11 @@ public sealed class NpcsEndToEndTests
         ServerConnection.Connection = carol;
         ui.Runtime.Scenes.Load("Game");
         ui.Frame();
-        // The system messages' own handler comes with them; here the NPCs' codes are all it needs to know.
-        ((ResponseDispatcher)ConnectionController.Instance!.Responses!).Register("sm", p => NpcSystemMessages.TryHandle(NpcManager.Instance, p.GetInt("m"), p));
         var npcs = NpcManager.Instance!;
-        ConnectionController.Instance.JoinedRoom();
+        ConnectionController.Instance!.JoinedRoom();
 
-        await UntilAsync(ui, () => npcs.remoteNpcs.Count == 3, "the village's three NPCs");
-        Assert.Equal([104, 105, MossSlime], npcs.remoteNpcs.Select(v => v.Asset!.Id));
+        await UntilAsync(ui, () => npcs.remoteNpcs.Count == 4, "the village's four NPCs");
+        Assert.Equal([104, 105, MossSlime, 102], npcs.remoteNpcs.Select(v => v.Asset!.Id));
         var slime = npcs.remoteNpcs.Single(v => v.Asset!.Id == MossSlime);
         Assert.True(slime.Asset!.Monster);
         Assert.Equal(slime.Asset.Health, slime.Hp);

@@ -11,7 +11,7 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: the skins so far), "t" (the server's clock),
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: talk, skins, teleports), "p.f" (a teleport confirmed), "t" (the server's clock),
 /// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
@@ -49,6 +49,9 @@ public sealed class WorldFeature
     /// <summary>The tiles the maps' ground is made of; none when the server runs without a catalogue.</summary>
     public TileList? Tiles { get; }
 
+    /// <summary>The teleporters' road between maps; none refuses every teleport. Set before players arrive.</summary>
+    public Teleporters? Teleports { get; set; }
+
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
 
@@ -81,6 +84,7 @@ public sealed class WorldFeature
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
+            .OnRoom(Teleporters.ConfirmCommand, r => InWorldRoom(r, _ => Teleports?.Confirm(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
@@ -133,7 +137,14 @@ public sealed class WorldFeature
 
         try
         {
-            if (request.Params.Count == 1 && request.Params.Contains("t"))
+            if (Teleporters.IsTeleportForm(request.Params))
+            {
+                if (Teleports is { } teleports)
+                    teleports.Request(request, rules);
+                else
+                    _log.LogInformation("Refused the teleport of session {SessionId}: this server has no teleporters", request.User.Id);
+            }
+            else if (request.Params.Count == 1 && request.Params.Contains("t"))
             {
                 if (request.Params.TryGetInt("t", out var npc))
                     rules.Talk(request, npc);
