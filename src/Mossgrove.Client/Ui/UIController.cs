@@ -26,6 +26,7 @@ public sealed class UIController : Node
     public UI_Bar? mpBar;
     public UI_Bar? staminaBar;
     public UI_Dialog? dialog;
+    public World.UI_Teleporter? teleporter;
     public UI_Store? store;
     public UI_Promotion? promotion;
     public UI_SmallChat? smallChat;
@@ -190,5 +191,6 @@ public sealed class UIController : Node
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
         numPad = canvasContainer.FindFirst<UI_Numpad>();
         ping = canvasContainer.FindFirst<UI_Ping>();
+        teleporter ??= canvasContainer.FindFirst<World.UI_Teleporter>();
     }
 }

@@ -26,6 +26,8 @@ public sealed class SystemMessageResponses : IResponseFeature
         var code = message.GetInt("m");
         if (NpcSystemMessages.TryHandle(NpcManager.Instance, code, message))
             return;
+        if (TeleportSystemMessages.TryHandle(code, message))
+            return;
         if (_unanswered.Add(code))
             ClientLog.For<SystemMessageResponses>().LogInformation("No feature answers the system message {Code} yet; it is ignored.", code);
     }
