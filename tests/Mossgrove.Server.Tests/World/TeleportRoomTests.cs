@@ -113,6 +113,28 @@ public sealed class TeleportRoomTests
     }
 
     [Fact]
+    public async Task A_confirmation_the_purse_no_longer_covers_charges_nothing_and_puts_the_player_back_where_it_stands()
+    {
+        await using var game = await StartAsync();
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
+        game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+        // Spent elsewhere between the request and the confirmation.
+        Assert.True(game.Characters.SpendForCharacter(annCharacter, CurrencyType.coins, 1));
+
+        GameRoomHost.Send(ann, "p.f");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
+        var tp = Responses(annSees, "tp").Single();
+        Assert.Equal((7, 3, (short)Village.mapId), (tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
+        Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == Teleporters.InsufficientFunds && m.GetUtf("d") == "ItemAsset_Coins");
+        Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.Equal(CoinPrice - 1, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
+    }
+
+    [Fact]
     public async Task Talking_to_a_teleporter_opens_its_destinations_and_the_elder_still_speaks()
     {
         await using var game = await StartAsync();

@@ -81,7 +81,7 @@ public sealed partial class Teleporters
     }
 
     /// <summary>"p.f" on the room's thread: the held request, if any, is paid for and the player moved.</summary>
-    internal bool Confirm(RoomRequest request)
+    internal bool Confirm(RoomRequest request, WorldRoomRules rules)
     {
         var user = request.User;
         if (!user.Properties.TryRemove(PendingKey, out var held) || held is not PendingTeleport pending || pending.RoomId != request.Room.Id)
@@ -97,6 +97,7 @@ public sealed partial class Teleporters
         {
             LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.TooFewFunds);
             SendTooFewFunds(request.Room, user, map);
+            StayPut(request, rules);
             return false;
         }
 
@@ -111,7 +112,19 @@ public sealed partial class Teleporters
             _purse!.GiveToCharacter(character.Id, map.currency, map.cost);
         LogNoRoom(_log, user.Id, map.mapId);
         request.Room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Unavailable));
+        StayPut(request, rules);
         return false;
+    }
+
+    /// <summary>
+    /// A confirmed teleport that cannot happen: the client has stopped its player and put away its NPCs, so it
+    /// is sent an arrival where it stands, and the room will tell it of its NPCs again when it announces itself.
+    /// </summary>
+    private static void StayPut(RoomRequest request, WorldRoomRules rules)
+    {
+        var (x, y) = rules.PositionOf(request.User.Id) ?? (rules.Map.startX, rules.Map.startY);
+        request.Room.Send(request.User, ArrivalCommand, new KvObject().PutInt("i", request.User.Id)
+            .PutInt("x", (int)Math.Round(x)).PutInt("y", (int)Math.Round(y)).PutShort("m", (short)rules.Map.mapId));
     }
 
     /// <summary>The destinations a teleporter standing on <paramref name="here"/> offers: every teleporter map but this one.</summary>

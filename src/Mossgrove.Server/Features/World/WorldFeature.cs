@@ -84,7 +84,7 @@ public sealed class WorldFeature
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
-            .OnRoom(Teleporters.ConfirmCommand, r => InWorldRoom(r, _ => Teleports?.Confirm(r)))
+            .OnRoom(Teleporters.ConfirmCommand, r => InWorldRoom(r, rules => Teleports?.Confirm(r, rules)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
