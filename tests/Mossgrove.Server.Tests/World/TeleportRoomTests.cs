@@ -85,7 +85,7 @@ public sealed class TeleportRoomTests
         await using var game = await StartAsync();
         var (bob, bobSees) = await ArriveAsync(game, "bob", walk: false);
         var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
-        var character = ann.MySelf!.Id;
+        var annId = ann.MySelf!.Id;
         var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
         game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice + 20);
         var teleporter = IdOf(game, Teleporter);
@@ -99,10 +99,10 @@ public sealed class TeleportRoomTests
 
         await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival", ann);
         var tp = Responses(annSees, "tp").Single();
-        Assert.Equal((character, 3, 2, (short)ForCoins), (tp.GetInt("i"), tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
+        Assert.Equal((annId, 3, 2, (short)ForCoins), (tp.GetInt("i"), tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
         Assert.NotEqual(game.Room.Id, ann.LastJoinedRoom!.Id);
         Assert.StartsWith("Public-3-", ann.LastJoinedRoom.Name, StringComparison.Ordinal);
-        await Eventually.TrueAsync(() => bobSees.Of(ClientEventType.USER_EXIT_ROOM).Any(e => e.Get<User>(EventParams.User)!.Id == character), "bob seeing her go", bob);
+        await Eventually.TrueAsync(() => bobSees.Of(ClientEventType.USER_EXIT_ROOM).Any(e => e.Get<User>(EventParams.User)!.Id == annId), "bob seeing her go", bob);
         await Task.Delay(100, TestContext.Current.CancellationToken);
         Assert.Equal(20, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
         Assert.Single(Responses(annSees, "tp"));
