@@ -27,6 +27,7 @@ public sealed class UIController : Node
     public UI_Bar? mpBar;
     public UI_Bar? staminaBar;
     public UI_Dialog? dialog;
+    public World.UI_Teleporter? teleporter;
     public UI_Store? store;
     public UI_Promotion? promotion;
     public UI_SmallChat? smallChat;
@@ -211,5 +212,6 @@ public sealed class UIController : Node
         playerPositions = canvasContainer.FindFirst<UI_PlayerPositions>();
         characterChange = canvasContainer.FindFirst<UI_CharacterChange>();
         skinChange = canvasContainer.FindFirst<UI_SkinChange>();
+        teleporter ??= canvasContainer.FindFirst<World.UI_Teleporter>();
     }
 }

@@ -109,11 +109,13 @@ public static class GameScene
         canvas.Add(new UI_CharacterChange());
         canvas.Add(new UI_SkinChange());
         // End of class change and skins.
+        // Teleporters: the destinations panel a teleporter's talk opens (system message 997).
+        var teleporter = canvas.Add(new UI_Teleporter());
 
         var controls = container.Add(new Canvas { Name = "ControlCanvas", DrawOrder = 1 });
         controls.Add(new TouchControls()).Stretch();
         scenes.Spawn(container);
-        var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls });
+        var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls, teleporter = teleporter });
         return new HudParts(ui, canvas, inventory, tradeConfirm, info);
     }
 

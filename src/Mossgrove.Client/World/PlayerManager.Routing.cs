@@ -71,6 +71,16 @@ public sealed partial class PlayerManager
             return;
         pc.TeleportTo(x, y, map, silent: false);
         pc.MoveBlock = false;
+        // A teleport lands in another room: its players come with its own list, which arriving asks for.
+        RemoveAllRemotePlayers();
+        Connection.ConnectionController.Instance?.JoinedRoom();
+    }
+
+    /// <summary>Puts away the view of every other player, as when the local player changes rooms.</summary>
+    public void RemoveAllRemotePlayers()
+    {
+        foreach (var id in _viewsById.Keys.ToArray())
+            DestroyPlayer(id);
     }
 
     public void TakeDamage(int damage, bool flag, int targetId, bool isMe)

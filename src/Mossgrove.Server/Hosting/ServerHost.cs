@@ -124,13 +124,17 @@ public sealed class ServerHost : IAsyncDisposable
         var world = new WorldFeature(options.Clock, loggers, characters.Skins, catalogue.tileList, characters.Store,
             user => characters.Store.Gems(user.Name), characters);
         world.Register(game.Extensions);
-        LobbyFeature.Create(catalogue, operatorConfig, new NoLobbyProgress(),
+        var progress = new NoLobbyProgress();
+        var lobby = LobbyFeature.Create(catalogue, operatorConfig, progress,
             new LobbyOptions { WorldRules = world.CreateRoomRules, Tick = WorldFeature.TickInterval },
-            loggers.CreateLogger<LobbyFeature>()).Register(game.Extensions);
+            loggers.CreateLogger<LobbyFeature>());
+        lobby.Register(game.Extensions);
+        world.Teleports = new Teleporters(catalogue.maps.FindById, progress, characters.Store, lobby.MoveToMap, loggers.CreateLogger<Teleporters>());
         var fingerprint = ServerCertificate.Fingerprint(certificate);
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(game);
         builder.Services.AddSingleton(world);
+        builder.Services.AddSingleton(lobby);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
         builder.Services.AddAccounts(accounts);

@@ -41,6 +41,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.Single(_client.Extensions, r => r.Command == "p.r");
         Assert.NotNull(UIController.Instance!.hpBar);
         Assert.NotNull(UIController.Instance.staminaBar);
+        Assert.False(UIController.Instance.teleporter!.Active);
 
         pc.PlayerStats(90, 100, 5, 10, 20, 30, 1, 1, 1, 1, 1, 1);
         Assert.Equal(90, (int)UIController.Instance.hpBar!.slider.Value);

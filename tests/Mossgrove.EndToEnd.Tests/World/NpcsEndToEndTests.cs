@@ -60,8 +60,8 @@ public sealed class NpcsEndToEndTests
         var npcs = NpcManager.Instance!;
         ConnectionController.Instance!.JoinedRoom();
 
-        await UntilAsync(ui, () => npcs.remoteNpcs.Count == 5, "the village's five NPCs");
-        Assert.Equal([104, 105, 107, 108, MossSlime], npcs.remoteNpcs.Select(v => v.Asset!.Id));
+        await UntilAsync(ui, () => npcs.remoteNpcs.Count == 6, "the village's six NPCs");
+        Assert.Equal([104, 105, 107, 108, MossSlime, 102], npcs.remoteNpcs.Select(v => v.Asset!.Id));
         var slime = npcs.remoteNpcs.Single(v => v.Asset!.Id == MossSlime);
         Assert.True(slime.Asset!.Monster);
         Assert.Equal(slime.Asset.Health, slime.Hp);

@@ -44,6 +44,8 @@ public sealed class SystemMessageResponses : IResponseFeature
             return;
         if (LooksSystemMessages.TryHandle(UIController.Instance, NpcManager.Instance, code, message))
             return;
+        if (TeleportSystemMessages.TryHandle(code, message))
+            return;
         if (_unanswered.Add(code))
             ClientLog.For<SystemMessageResponses>().LogInformation("No feature answers the system message {Code} yet; it is ignored.", code);
     }

@@ -123,11 +123,11 @@ public sealed partial class LobbyFeature
         return ValueTask.CompletedTask;
     }
 
-    private (IRoom? Room, bool Made) FindOrMake(IZone zone, ServerUser user, ActiveCharacter character, RoomPlan plan, LobbyConfig config)
+    private (IRoom? Room, bool Made) FindOrMake(IZone zone, ServerUser user, ActiveCharacter? character, RoomPlan plan, LobbyConfig config)
     {
         Prune(zone);
         var map = plan.Map!;
-        if (plan.Kind == GameRoomKind.Home)
+        if (plan.Kind == GameRoomKind.Home && character is not null)
         {
             var home = HomeName(character);
             if (zone.FindRoom(home) is { } existing && _rooms.ContainsKey(existing.Id))

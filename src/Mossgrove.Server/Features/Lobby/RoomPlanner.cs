@@ -44,4 +44,16 @@ public static class RoomPlanner
             return RoomPlan.Refused(kind, LobbyRefusals.Locked, $"the {kind} map {mapId} needs step {map.requiredQuestStep} of quest {map.requiredQuest}");
         return new RoomPlan(kind, map, create || kind == GameRoomKind.Home, isPrivate || kind == GameRoomKind.Home, null, null);
     }
+
+    /// <summary>
+    /// The room a player travelling to <paramref name="map"/> enters: the first open public instance of that
+    /// map, the one lobby players of the map meet in. The caller has already checked the traveller's right.
+    /// </summary>
+    public static RoomPlan ForArrival(MapAssetData map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (map.mapId is < 1 or > short.MaxValue)
+            return RoomPlan.Refused(GameRoomKind.Public, LobbyRefusals.Unavailable, $"the map id {map.mapId} does not fit the arrival answer");
+        return new RoomPlan(GameRoomKind.Public, map, false, false, null, null);
+    }
 }

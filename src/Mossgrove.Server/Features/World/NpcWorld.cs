@@ -55,6 +55,9 @@ public sealed partial class NpcWorld
     /// <summary>The system message that has an NPC speak one of its own lines.</summary>
     public const int RandomDialog = 980;
 
+    /// <summary>The system message of a teleporter's talk: its line, then its panel of destinations.</summary>
+    public const int TeleporterDialog = 997;
+
     private readonly List<NpcInstance> _npcs = [];
     private readonly Dictionary<int, NpcInstance> _byId = [];
     private readonly Dictionary<int, Watcher> _watchers = [];
@@ -186,7 +189,8 @@ public sealed partial class NpcWorld
         ArgumentNullException.ThrowIfNull(send);
         if (Reach(userId, npcId) is not { } npc)
             return false;
-        send(userId, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", RandomDialog).PutInt("i", npc.Id));
+        // A teleporter's talk opens its destinations after its line.
+        send(userId, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", npc.Unit.IsTeleport ? TeleporterDialog : RandomDialog).PutInt("i", npc.Id));
         return true;
     }
 

@@ -12,8 +12,8 @@ namespace Mossgrove.Server.Features.World;
 
 /// <summary>
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
-/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: talks, skins, class changes), "p.x" (a dead
-/// player's respawn), "t" (the server's clock),
+/// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: talks, skins, class changes, teleports), "p.f" (a
+/// teleport confirmed), "p.x" (a dead player's respawn), "t" (the server's clock),
 /// and at the zone the keep-alive "k" and the client error report "e".
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
@@ -65,6 +65,9 @@ public sealed class WorldFeature
     /// <summary>Deaths and respawns: prices, wire names and the store of deaths.</summary>
     public DeathAndRespawn Deaths { get; }
 
+    /// <summary>The teleporters' road between maps; none refuses every teleport. Set before players arrive.</summary>
+    public Teleporters? Teleports { get; set; }
+
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
 
@@ -98,6 +101,7 @@ public sealed class WorldFeature
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
             .OnRoom(DeathAndRespawn.RespawnCommand, r => InWorldRoom(r, rules => rules.Respawn(r)))
+            .OnRoom(Teleporters.ConfirmCommand, r => InWorldRoom(r, rules => Teleports?.Confirm(r, rules)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
@@ -150,7 +154,14 @@ public sealed class WorldFeature
 
         try
         {
-            if (NpcServices.IsClassForm(request.Params))
+            if (Teleporters.IsTeleportForm(request.Params))
+            {
+                if (Teleports is { } teleports)
+                    teleports.Request(request, rules);
+                else
+                    _log.LogInformation("Refused the teleport of session {SessionId}: this server has no teleporters", request.User.Id);
+            }
+            else if (NpcServices.IsClassForm(request.Params))
             {
                 Services.ChangeClass(request, rules);
             }

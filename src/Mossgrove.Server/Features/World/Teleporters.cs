@@ -1,0 +1,181 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Data;
+using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.Characters;
+using Mossgrove.Server.Features.Lobby;
+
+namespace Mossgrove.Server.Features.World;
+
+/// <summary>
+/// The teleporter NPCs' road to another map. "p.ni" {"t" teleporter, "m" map} is checked against the room
+/// (a teleporter standing there, within talking distance), the catalogue (a teleporter destination other than
+/// the room's own map), the character's quest progress and its purse; a request that passes is held and the
+/// player is asked to confirm (982). Its "p.f" pays the entry price in one transaction and moves the player
+/// into the destination's public room, where it gets "tp" {"i", "x", "y", "m"} at the map's start. A held
+/// request is taken once, so a repeated request or confirmation never charges twice.
+/// </summary>
+public sealed partial class Teleporters
+{
+    public const int ConfirmRequest = 982;
+    public const int InsufficientFunds = 998;
+    public const string ArrivalCommand = "tp";
+    public const string ConfirmCommand = "p.f";
+
+    private const string PendingKey = "world.teleport";
+
+    private readonly Func<int, MapAssetData?> _findMap;
+    private readonly ILobbyProgress _progress;
+    private readonly CharacterStore? _purse;
+    private readonly MoveToMap _move;
+    private readonly ILogger _log;
+
+    /// <summary>Puts a player into a room of the map and sends it the arrival once it is in; false when no room takes it.</summary>
+    public delegate bool MoveToMap(IZone zone, ServerUser user, MapAssetData map, string command, KvObject arrival);
+
+    /// <param name="purse">The characters' currencies; none refuses every priced destination.</param>
+    public Teleporters(Func<int, MapAssetData?> findMap, ILobbyProgress progress, CharacterStore? purse, MoveToMap move, ILogger log)
+    {
+        ArgumentNullException.ThrowIfNull(findMap);
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(move);
+        ArgumentNullException.ThrowIfNull(log);
+        _findMap = findMap;
+        _progress = progress;
+        _purse = purse;
+        _move = move;
+        _log = log;
+    }
+
+    /// <summary>Whether a "p.ni" is the teleport form: exactly "t" and "m".</summary>
+    public static bool IsTeleportForm(KvObject parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        return parameters.Count == 2 && parameters.Contains("t") && parameters.Contains("m");
+    }
+
+    /// <summary>"p.ni" {"t", "m"} on the room's thread: checks it and, when it passes, asks the player to confirm.</summary>
+    internal TeleportRefusal Request(RoomRequest request, WorldRoomRules rules)
+    {
+        if (!request.Params.TryGetInt("t", out var npcId) || !request.Params.TryGetInt("m", out var mapId))
+        {
+            LogMalformed(_log, request.User.Id);
+            return TeleportRefusal.NoSuchNpc;
+        }
+
+        var refusal = Check(request.User, request.Room.Id, rules, npcId, mapId, out var map);
+        if (refusal == TeleportRefusal.None)
+        {
+            request.User.Properties[PendingKey] = new PendingTeleport(request.Room.Id, map!);
+            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", ConfirmRequest));
+            return refusal;
+        }
+
+        LogRefused(_log, request.User.Id, npcId, mapId, refusal);
+        if (refusal == TeleportRefusal.Locked)
+            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Locked));
+        else if (refusal == TeleportRefusal.TooFewFunds)
+            SendTooFewFunds(request.Room, request.User, map!);
+        return refusal;
+    }
+
+    /// <summary>"p.f" on the room's thread: the held request, if any, is paid for and the player moved.</summary>
+    internal bool Confirm(RoomRequest request, WorldRoomRules rules)
+    {
+        var user = request.User;
+        if (!user.Properties.TryRemove(PendingKey, out var held) || held is not PendingTeleport pending || pending.RoomId != request.Room.Id)
+        {
+            LogNothingHeld(_log, user.Id);
+            return false;
+        }
+
+        var map = pending.Map;
+        if (user.GetActiveCharacter() is not { } character)
+            return false;
+        if (map.cost > 0 && _purse?.SpendForCharacter(character.Id, map.currency, map.cost) != true)
+        {
+            LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.TooFewFunds);
+            SendTooFewFunds(request.Room, user, map);
+            StayPut(request, rules);
+            return false;
+        }
+
+        var arrival = new KvObject().PutInt("i", user.Id).PutInt("x", map.startX).PutInt("y", map.startY).PutShort("m", (short)map.mapId);
+        if (_move(request.Room.Zone, user, map, ArrivalCommand, arrival))
+        {
+            LogMoved(_log, user.Id, map.mapId, map.cost);
+            return true;
+        }
+
+        if (map.cost > 0)
+            _purse!.GiveToCharacter(character.Id, map.currency, map.cost);
+        LogNoRoom(_log, user.Id, map.mapId);
+        request.Room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Unavailable));
+        StayPut(request, rules);
+        return false;
+    }
+
+    /// <summary>
+    /// A confirmed teleport that cannot happen: the client has stopped its player and put away its NPCs, so it
+    /// is sent an arrival where it stands, and the room will tell it of its NPCs again when it announces itself.
+    /// </summary>
+    private static void StayPut(RoomRequest request, WorldRoomRules rules)
+    {
+        var (x, y) = rules.PositionOf(request.User.Id) ?? (rules.Map.startX, rules.Map.startY);
+        request.Room.Send(request.User, ArrivalCommand, new KvObject().PutInt("i", request.User.Id)
+            .PutInt("x", (int)Math.Round(x)).PutInt("y", (int)Math.Round(y)).PutShort("m", (short)rules.Map.mapId));
+    }
+
+    /// <summary>The destinations a teleporter standing on <paramref name="here"/> offers: every teleporter map but this one.</summary>
+    public static bool Offers(MapAssetData here, MapAssetData destination) =>
+        destination.teleporter && destination.mapId != here.mapId && destination.mapId is > 0 and <= short.MaxValue;
+
+    private TeleportRefusal Check(ServerUser user, int roomId, WorldRoomRules rules, int npcId, int mapId, out MapAssetData? map)
+    {
+        map = null;
+        if (user.GetActiveCharacter() is not { } character)
+            return TeleportRefusal.NoCharacter;
+        // A request held in a room the player has since left is stale: the confirmation can no longer come.
+        if (user.Properties.TryGetValue(PendingKey, out var held) && held is PendingTeleport { } pending && pending.RoomId == roomId)
+            return TeleportRefusal.AlreadyAsked;
+        if (rules.PositionOf(user.Id) is not { } at)
+            return TeleportRefusal.NotArrived;
+        if (rules.Npcs.Find(npcId) is not { } npc)
+            return TeleportRefusal.NoSuchNpc;
+        if (!npc.Unit.IsTeleport)
+            return TeleportRefusal.NotATeleporter;
+        var dx = npc.X - at.X;
+        var dy = npc.Y - at.Y;
+        if (Math.Sqrt((dx * dx) + (dy * dy)) > NpcWorld.TalkDistance)
+            return TeleportRefusal.TooFar;
+        map = _findMap(mapId);
+        if (map is null || !Offers(rules.Map, map))
+            return TeleportRefusal.NotOffered;
+        if (map.requiredQuest >= 0 && !_progress.HasCompleted(character, map.requiredQuest, map.requiredQuestStep))
+            return TeleportRefusal.Locked;
+        if (map.cost > 0 && (_purse?.CharacterBalance(character.Id, map.currency) ?? 0) < map.cost)
+            return TeleportRefusal.TooFewFunds;
+        return TeleportRefusal.None;
+    }
+
+    private static void SendTooFewFunds(IRoom room, ServerUser user, MapAssetData map) =>
+        room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", InsufficientFunds).PutUtf("d", map.CurrencyString));
+
+    private sealed record PendingTeleport(int RoomId, MapAssetData Map);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the teleport of session {SessionId}: \"t\" and \"m\" must be ints.")]
+    private static partial void LogMalformed(ILogger logger, int sessionId);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the teleport of session {SessionId} by NPC {NpcId} to map {MapId}: {Refusal}.")]
+    private static partial void LogRefused(ILogger logger, int sessionId, int npcId, int mapId, TeleportRefusal refusal);
+
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Session {SessionId} confirmed a teleport it had not asked for here; ignored.")]
+    private static partial void LogNothingHeld(ILogger logger, int sessionId);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} teleported to map {MapId} for {Cost}.")]
+    private static partial void LogMoved(ILogger logger, int sessionId, int mapId, int cost);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "No room of map {MapId} could take the teleport of session {SessionId}; the price was given back.")]
+    private static partial void LogNoRoom(ILogger logger, int sessionId, int mapId);
+}

@@ -1,0 +1,181 @@
+using Xunit;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
+using Mossgrove.Server.Features.Characters;
+using Mossgrove.Server.Features.Lobby;
+using Mossgrove.Server.Features.World;
+
+namespace Mossgrove.Server.Tests.World;
+
+/// <summary>
+/// A village (start at 2, 3) with a talking elder at 5 and a teleporter at 8, over loopback, and the
+/// teleporter's destinations: free, for coins, for too many gems, behind a quest, and one no teleporter offers.
+/// </summary>
+public sealed class TeleportRoomTests
+{
+    private const int Elder = 104;
+    private const int Teleporter = 102;
+    private const int Free = 2;
+    private const int ForCoins = 3;
+    private const int ForGems = 4;
+    private const int Locked = 5;
+    private const int NotADestination = 6;
+    private const int CoinPrice = 500;
+
+    private static readonly MapAssetData Village = new()
+    {
+        mapId = 1, x = 0, xEnd = 100, y = 0, yEnd = 50, startX = 2, startY = 3, teleporter = true,
+        spawns =
+        [
+            new MapSpawns { mob = new NpcAsset { id = Elder, unitType = UnitKind.npc }, count = 1, spawnChance = SpawnChance.Always100 },
+            new MapSpawns { mob = new TeleporterAsset { id = Teleporter, unitType = UnitKind.staticSprite, mapId = ForCoins }, count = 1, spawnChance = SpawnChance.Always100 },
+        ],
+    };
+
+    private static readonly MapAssetData[] Destinations =
+    [
+        Village,
+        new() { mapId = Free, x = 0, xEnd = 20, y = 0, yEnd = 10, startX = 1, startY = 4, teleporter = true },
+        new() { mapId = ForCoins, x = 0, xEnd = 20, y = 0, yEnd = 10, startX = 3, startY = 2, teleporter = true, cost = CoinPrice, currency = CurrencyType.coins },
+        new() { mapId = ForGems, x = 0, xEnd = 20, y = 0, yEnd = 10, teleporter = true, cost = 600, currency = CurrencyType.gems },
+        new() { mapId = Locked, x = 0, xEnd = 20, y = 0, yEnd = 10, teleporter = true, requiredQuest = 1, requiredQuestStep = 2 },
+        new() { mapId = NotADestination, x = 0, xEnd = 20, y = 0, yEnd = 10 },
+    ];
+
+    public static TheoryData<string, int, bool, int, TeleportRefusal, int> Refusals => new()
+    {
+        // why, the NPC asked, whether the player walked up to the teleporter first, map, refusal, system message besides 939
+        { "the elder is no teleporter", Elder, false, Free, TeleportRefusal.NotATeleporter, 0 },
+        { "the teleporter is 6 cells away", Teleporter, false, Free, TeleportRefusal.TooFar, 0 },
+        { "no NPC of that id", 999, true, Free, TeleportRefusal.NoSuchNpc, 0 },
+        { "a map no teleporter leads to", Teleporter, true, NotADestination, TeleportRefusal.NotOffered, 0 },
+        { "the map the player is on", Teleporter, true, Village.mapId, TeleportRefusal.NotOffered, 0 },
+        { "a map the catalogue lacks", Teleporter, true, 77, TeleportRefusal.NotOffered, 0 },
+        { "a quest step not done", Teleporter, true, Locked, TeleportRefusal.Locked, LobbyRefusals.MessageCode },
+        { "no coins", Teleporter, true, ForCoins, TeleportRefusal.TooFewFunds, Teleporters.InsufficientFunds },
+        { "500 gems for a 600-gem map", Teleporter, true, ForGems, TeleportRefusal.TooFewFunds, Teleporters.InsufficientFunds },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_teleport_the_rules_refuse_is_logged_ends_the_request_and_moves_nobody(string why, int npc, bool walk, int map, TeleportRefusal refusal, int message)
+    {
+        await using var game = await StartAsync();
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk);
+
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, npc)).PutInt("m", map));
+
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == 939), why, ann);
+        int[] expected = message == 0 ? [939] : [message, 939];
+        Assert.Equal(expected, Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the teleport", StringComparison.Ordinal) && l.Message.EndsWith(refusal + ".", StringComparison.Ordinal));
+        GameRoomHost.Send(ann, "p.f");
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.Empty(Responses(annSees, "tp"));
+    }
+
+    [Fact]
+    public async Task A_double_tap_is_asked_to_confirm_once_charged_once_and_the_player_arrives_in_the_destinations_room()
+    {
+        await using var game = await StartAsync();
+        var (bob, bobSees) = await ArriveAsync(game, "bob", walk: false);
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        var annId = ann.MySelf!.Id;
+        var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
+        game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice + 20);
+        var teleporter = IdOf(game, Teleporter);
+
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", teleporter).PutInt("m", ForCoins));
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", teleporter).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Count(m => m.GetInt("m") == 939) == 2, "both requests ended", ann);
+        Assert.Equal([Teleporters.ConfirmRequest, 939, 939], Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        GameRoomHost.Send(ann, "p.f");
+        GameRoomHost.Send(ann, "p.f");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival", ann);
+        var tp = Responses(annSees, "tp").Single();
+        Assert.Equal((annId, 3, 2, (short)ForCoins), (tp.GetInt("i"), tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
+        Assert.NotEqual(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.StartsWith("Public-3-", ann.LastJoinedRoom.Name, StringComparison.Ordinal);
+        await Eventually.TrueAsync(() => bobSees.Of(ClientEventType.USER_EXIT_ROOM).Any(e => e.Get<User>(EventParams.User)!.Id == annId), "bob seeing her go", bob);
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+        Assert.Equal(20, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
+        Assert.Single(Responses(annSees, "tp"));
+
+        // In her new room she announces herself as on any arrival.
+        GameRoomHost.Send(ann, "p.r");
+        await Eventually.TrueAsync(() => Responses(annSees, "pl").Count == 2, "her new room's player list", ann);
+    }
+
+    [Fact]
+    public async Task A_confirmation_the_purse_no_longer_covers_charges_nothing_and_puts_the_player_back_where_it_stands()
+    {
+        await using var game = await StartAsync();
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
+        game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+        // Spent elsewhere between the request and the confirmation.
+        Assert.True(game.Characters.SpendForCharacter(annCharacter, CurrencyType.coins, 1));
+
+        GameRoomHost.Send(ann, "p.f");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
+        var tp = Responses(annSees, "tp").Single();
+        Assert.Equal((7, 3, (short)Village.mapId), (tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
+        Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == Teleporters.InsufficientFunds && m.GetUtf("d") == "ItemAsset_Coins");
+        Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.Equal(CoinPrice - 1, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
+    }
+
+    [Fact]
+    public async Task Talking_to_a_teleporter_opens_its_destinations_and_the_elder_still_speaks()
+    {
+        await using var game = await StartAsync();
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)));
+
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Count == 2, "the teleporter's answer", ann);
+        Assert.Equal([(NpcWorld.TeleporterDialog, IdOf(game, Teleporter)), (939, 0)], Responses(annSees, "sm").Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
+    }
+
+    private static async Task<GameRoomHost> StartAsync()
+    {
+        var game = await GameRoomHost.StartAsync(Village);
+        var world = game.Host.Services.GetRequiredService<WorldFeature>();
+        var lobby = game.Host.Services.GetRequiredService<LobbyFeature>();
+        world.Teleports = new Teleporters(id => Array.Find(Destinations, m => m.mapId == id), new NoLobbyProgress(), game.Characters,
+            lobby.MoveToMap, game.Logs.CreateLogger(nameof(Teleporters)));
+        return game;
+    }
+
+    /// <summary>A player with a character in the village, announced; with <paramref name="walk"/> standing by the teleporter.</summary>
+    private static async Task<(GameClient Client, EventLog Events)> ArriveAsync(GameRoomHost game, string name, bool walk)
+    {
+        var (client, events) = await game.JoinAsync(name);
+        game.GiveCharacter(name);
+        GameRoomHost.Send(client, "p.r");
+        await Eventually.TrueAsync(() => events.Commands.Contains("gu"), name + "'s start-up set", client);
+        if (walk)
+        {
+            GameRoomHost.Send(client, "p.a", GameRoomHost.Position(7, 3, moving: false));
+            var id = client.MySelf!.Id;
+            await Eventually.TrueAsync(() => game.Rules.PositionOf(id)?.X == 7, name + " by the teleporter", client);
+        }
+
+        return (client, events);
+    }
+
+    private static int IdOf(GameRoomHost game, int unit) =>
+        game.Rules.Npcs.Npcs.FirstOrDefault(n => n.Unit.id == unit)?.Id ?? unit;
+
+    private static List<KvObject> Responses(EventLog events, string command) =>
+        [.. events.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == command).Select(e => e.Get<KvObject>(EventParams.Params)!)];
+}
