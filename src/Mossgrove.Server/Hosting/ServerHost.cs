@@ -121,7 +121,7 @@ public sealed class ServerHost : IAsyncDisposable
         var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
         var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
         game.ServeCharacters(characters, loggers);
-        var world = new WorldFeature(options.Clock, loggers, characters.Skins, catalogue.tileList);
+        var world = new WorldFeature(options.Clock, loggers, characters.Skins, catalogue.tileList, catalogue.assets);
         world.Register(game.Extensions);
         LobbyFeature.Create(catalogue, operatorConfig, new NoLobbyProgress(),
             new LobbyOptions { WorldRules = world.CreateRoomRules, Tick = WorldFeature.TickInterval },

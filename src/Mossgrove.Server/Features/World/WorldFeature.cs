@@ -35,9 +35,11 @@ public sealed class WorldFeature
 
     /// <param name="skins">The characters' skins, for the skin request; none refuses it.</param>
     /// <param name="tiles">The catalogue's tiles, for where NPCs stand; none takes every ground tile as solid.</param>
-    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null)
+    /// <param name="assets">The catalogue's definitions, for the weapons players fight with; none fights bare-handed.</param>
+    public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, GameAssetList? assets = null)
     {
         Tiles = tiles;
+        Assets = assets;
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
         Time = time;
@@ -48,6 +50,9 @@ public sealed class WorldFeature
 
     /// <summary>The tiles the maps' ground is made of; none when the server runs without a catalogue.</summary>
     public TileList? Tiles { get; }
+
+    /// <summary>The definitions of the catalogue; none when the server runs without one.</summary>
+    public GameAssetList? Assets { get; }
 
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
@@ -62,7 +67,8 @@ public sealed class WorldFeature
     public WorldRoomRules CreateRoomRules(MapAssetData map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>(), _loggers.CreateLogger<NpcWorld>());
+        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>(), _loggers.CreateLogger<NpcWorld>(),
+            _loggers.CreateLogger<Combat>());
     }
 
     /// <summary>The settings of a game room on <paramref name="map"/>, with its rules and its clock.</summary>
@@ -81,6 +87,7 @@ public sealed class WorldFeature
             .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
+            .OnRoom("p.at", r => InWorldRoom(r, rules => rules.Combat.Attack(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
