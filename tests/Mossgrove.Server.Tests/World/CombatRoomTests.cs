@@ -134,6 +134,23 @@ public sealed class CombatRoomTests
     }
 
     [Fact]
+    public async Task A_hazard_takes_at_most_its_cap_at_most_every_half_second_and_nothing_for_a_damage_below_1()
+    {
+        await using var game = await GameRoomHost.StartAsync(OneColumn(Slime()));
+        var (ann, annSees) = await ArriveAsync(game, "ann");
+
+        GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", -50));
+        GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", 1000));
+        GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", 1));
+        await BarrierAsync(ann, annSees);
+        game.Clock.Advance(Combat.HazardInterval);
+        GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", 1));
+        await BarrierAsync(ann, annSees);
+
+        Assert.Equal([100, 100 - Combat.MaxHazardDamage, 99 - Combat.MaxHazardDamage], Responses(annSees, "hp").Select(m => (int)m.GetShort("h")));
+    }
+
+    [Fact]
     public async Task A_player_whose_hp_reaches_0_dies_once_and_can_no_longer_attack()
     {
         await using var game = await GameRoomHost.StartAsync(OneColumn(Slime(level: 200)));

@@ -46,6 +46,12 @@ public sealed partial class Combat
     /// <summary>A monster touches a player standing closer than this along either axis.</summary>
     public const double ContactReach = 1;
 
+    /// <summary>The most a hazard may take in one touch, whatever the client says.</summary>
+    public const int MaxHazardDamage = 10;
+
+    /// <summary>The shortest gap between two hazard touches of one player.</summary>
+    public static readonly TimeSpan HazardInterval = TimeSpan.FromSeconds(0.5);
+
     /// <summary>Missiles of one volley, each may hit once.</summary>
     public const int VolleySize = 6;
 
@@ -138,6 +144,32 @@ public sealed partial class Combat
             Shot(request, fighter, weapon, now, npc);
         else
             Refuse(user, "no key of the request is of its type");
+    }
+
+    /// <summary>
+    /// "p.td" {"d" int}: the player walked into a hazard of the map. The client names the damage, so it is taken
+    /// only from 1 to <see cref="MaxHazardDamage"/> and at most every <see cref="HazardInterval"/>.
+    /// </summary>
+    internal void Hazard(RoomRequest request)
+    {
+        var user = request.User;
+        if (!_fighters.TryGetValue(user.Id, out var fighter) || !_rules.IsAnnounced(user.Id) || !Vitals.IsAlive(user))
+        {
+            RefuseHazard(_log, user.Id, "the player has not arrived or is dead");
+            return;
+        }
+
+        if (request.Params.Count != 1 || !request.Params.TryGetInt("d", out var damage) || damage < 1)
+        {
+            RefuseHazard(_log, user.Id, "\"d\" is missing, not an int or below 1");
+            return;
+        }
+
+        var now = _time.GetTimestamp();
+        if (fighter.HazardAt is { } last && _time.GetElapsedTime(last, now) < HazardInterval)
+            return;
+        fighter.HazardAt = now;
+        Vitals.Damage(request.Room, user, Math.Min(damage, MaxHazardDamage));
     }
 
     /// <summary>The room's clock: a monster standing on a player deals its damage, at most once a second a player.</summary>
@@ -301,8 +333,12 @@ public sealed partial class Combat
     [LoggerMessage(Level = LogLevel.Debug, Message = "Refused an attack of session {SessionId}: {Problem}")]
     private static partial void LogRefused(ILogger logger, int sessionId, string problem);
 
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Refused a hazard touch of session {SessionId}: {Problem}")]
+    private static partial void RefuseHazard(ILogger logger, int sessionId, string problem);
+
     private sealed class Fighter
     {
+        public long? HazardAt;
         public long? AttackedAt;
         public long? TouchedAt;
         public long FiredAt;

@@ -88,6 +88,7 @@ public sealed class WorldFeature
             .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
             .OnRoom("p.at", r => InWorldRoom(r, rules => rules.Combat.Attack(r)))
+            .OnRoom("p.td", r => InWorldRoom(r, rules => rules.Combat.Hazard(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
