@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Physics;
@@ -35,7 +36,12 @@ public sealed class ShotLauncher : Node
     /// <summary>Shows the damage an NPC's shot carries where it ends; none shows nothing.</summary>
     public Action<Vector2, int>? showDamage;
 
+    private readonly HashSet<int> _wrongPools = [];
+    private ILogger? _log;
+
     public static ShotLauncher? Instance => SingleInstance<ShotLauncher>.Registered;
+
+    private ILogger Log => _log ??= Runtime?.Loggers.CreateLogger<ShotLauncher>() ?? ClientLog.For<ShotLauncher>();
 
     /// <summary>The three templates, so the prefab list's projectile pools can be made.</summary>
     public static void RegisterPoolTemplates(PoolTemplates templates)
@@ -55,7 +61,7 @@ public sealed class ShotLauncher : Node
         if (Take(poolId) is not { } shot)
             return null;
         shot.Fire(new Vector3(target, 0), new Vector3(from, -1), direction, ammo, poolId, remote);
-        return shot;
+        return Flying(shot);
     }
 
     /// <summary>An NPC's or trap's shot from pool 10009, showing <paramref name="damage"/> where it ends; it reports nothing.</summary>
@@ -65,7 +71,7 @@ public sealed class ShotLauncher : Node
             return null;
         // An NPC's shot is never this player's: what it touches is no hit of ours to report.
         shot.Fire(new Vector3(target, NpcShotDepth), new Vector3(from, NpcShotDepth), direction, ammo, PoolIds.NpcShot, damage, true);
-        return shot;
+        return Flying(shot);
     }
 
     /// <summary>The first shown monster that takes shots and whose body a box of <paramref name="radius"/> at <paramref name="at"/> touches.</summary>
@@ -109,12 +115,33 @@ public sealed class ShotLauncher : Node
 
     protected override void OnDestroy() => SingleInstance<ShotLauncher>.Clear(this);
 
+    // A shot whose kind has no flight of that form (the damage form on a plain shot) goes straight back.
+    private AmmoObject? Flying(AmmoObject shot)
+    {
+        if (shot.flying)
+            return shot;
+        Release(shot);
+        return null;
+    }
+
+    // A pool whose template makes something else than a shot (a prefab list out of step) gives none, said once.
     private AmmoObject? Take(int poolId)
     {
         var pools = Runtime?.Pools;
-        if (pools is null || !pools.Exists(poolId))
+        if (pools is null || !pools.Exists(poolId) || _wrongPools.Contains(poolId))
             return null;
-        var shot = pools.Get<AmmoObject>(poolId);
+        AmmoObject shot;
+        try
+        {
+            shot = pools.Get<AmmoObject>(poolId);
+        }
+        catch (InvalidOperationException e)
+        {
+            _wrongPools.Add(poolId);
+            Log.LogError("The object pool {PoolId} holds no projectiles; its shots are not shown: {Reason}", poolId, e.Message);
+            return null;
+        }
+
         shot.Launcher = this;
         (shotParent ?? this).Add(shot);
         return shot;

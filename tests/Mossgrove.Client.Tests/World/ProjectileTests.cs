@@ -131,4 +131,22 @@ public sealed class ProjectileTests : NpcsFixture
         Assert.Equal((false, false, true, new Vector2(0, 3.5f), 8f), (second.remote, second.flipX, second.flying, second.Position, second.targetPosition.X));
         Assert.Equal(SfxType.Explode, second.deadSound);
     }
+
+    [Fact]
+    public void Pools_out_of_step_with_their_shots_show_nothing_and_keep_nothing_taken()
+    {
+        Runtime.Pools.Remove(PoolIds.NpcShot);
+        Runtime.Pools.Create(PoolIds.NpcShot, static () => new AmmoObject(), capacity: 2);
+        Runtime.Pools.Remove(PoolIds.StraightShot);
+        Runtime.Pools.Create(PoolIds.StraightShot, static () => new RemoteNpc(), capacity: 2);
+
+        var npcShot = Launcher.FireNpcShot(new Vector2(12, 3), new Vector2(10, 3), 1, Arrow, 7);
+        var straight = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 1, Arrow, remote: false);
+        Frames(40);
+
+        Assert.Equal((null, null), (npcShot, straight));
+        Assert.Equal(0, Runtime.Pools.GetStats(PoolIds.NpcShot).Active);
+        Assert.Empty(Damage);
+        Assert.Contains(Logs.AtLeast(Microsoft.Extensions.Logging.LogLevel.Error), e => e.Message.Contains("holds no projectiles", StringComparison.Ordinal));
+    }
 }
