@@ -52,6 +52,7 @@ public static class GameScene
         // End of death and respawn.
 
         AddActorVisuals(parts.World, hud.Ui, players, npcs);
+        AddShots(scenes, parts, players, npcs);
         AssetController.Instance.loadBackground = parts.Map.LoadBackground;
         scenes.Spawn(new Starter(players) { Name = "GameStart" });
     }
@@ -155,6 +156,23 @@ public static class GameScene
     }
 
     // ---- End of the visuals over the actors ----
+
+    /// <summary>
+    /// The shots of the players, of other players' weapons and of NPCs and traps, flying in the world against the
+    /// ground; what they show on landing goes through the visuals above.
+    /// </summary>
+    private static void AddShots(SceneManager scenes, WorldParts parts, PlayerManager players, NpcManager npcs)
+    {
+        var shots = scenes.Spawn(new ShotLauncher { Name = nameof(ShotLauncher), shotParent = parts.World, tiles = parts.Ground });
+        if (players.effects is WorldEffects effects)
+        {
+            effects.others = new ActorShotEffects(shots, effects.others);
+            shots.showDamage = effects.ShowPlayerDamage;
+        }
+
+        if (npcs.effects is NpcWorldEffects npcEffects)
+            npcEffects.others = new NpcShotEffects(shots, npcEffects.others);
+    }
 
     private static PlayerController MakeLocalPlayer(WorldRoot world, TileLayer ground, HudParts hud, IBodyCast npcs, Vector2 at)
     {

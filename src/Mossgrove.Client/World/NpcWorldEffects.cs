@@ -6,10 +6,12 @@ namespace Mossgrove.Client.World;
 
 /// <summary>
 /// What the NPC views show through the world's own visuals: damage numbers from the players' effects and the
-/// monsters' HP bars. Death effects and NPC shots go to <paramref name="others"/> until their pools exist.
+/// monsters' HP bars. Death effects and NPC shots go to <see cref="others"/>, filled by the parts that own them.
 /// </summary>
 public sealed class NpcWorldEffects(WorldEffects effects, UI_HPBars? bars, INpcEffects? others = null) : INpcEffects
 {
+    public INpcEffects? others = others;
+
     public void ShowNpcDamage(Vector2 at, int damage) => effects.ShowDamage(at, damage);
 
     public void PlaceDeathEffect(int poolId, Vector2 at) => others?.PlaceDeathEffect(poolId, at);

@@ -43,21 +43,26 @@ public sealed partial class PlayerController
     /// <summary>The movement part of the input; none before the controller joined the scene.</summary>
     public PlayerMovement? Movement => _movement;
 
-    /// <summary>Reshapes the cast box for a weapon: a long weapon reaches two units and stands taller.</summary>
+    /// <summary>
+    /// Reshapes the cast box for a weapon (a long weapon reaches two units and stands taller; a size of 0 or
+    /// below keeps the box as it is) and takes the weapon's attack speed, none without a weapon.
+    /// </summary>
     public void WeaponColliderUpdate(WeaponAsset? weapon)
     {
-        if (weapon is null || weapon.size <= 1)
+        if (weapon is null || weapon.size == 1)
         {
             weaponColliderOffset = Vector2.Zero;
             weaponColliderSize = new Vector2(0.9f, 0.9f);
             castDistance = 1;
         }
-        else
+        else if (weapon.size >= 2)
         {
             weaponColliderOffset = new Vector2(0, 0.5f);
             weaponColliderSize = new Vector2(0.9f, 1.8f);
             castDistance = 2;
         }
+
+        stats.SetAttackSpeed(weapon is null ? NoAttackSpeed : (int)weapon.AttackDelay);
     }
 
     protected override void Update(double dt)

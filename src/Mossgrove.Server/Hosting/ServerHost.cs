@@ -122,7 +122,7 @@ public sealed class ServerHost : IAsyncDisposable
         var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
         game.ServeCharacters(characters, loggers);
         var world = new WorldFeature(options.Clock, loggers, characters.Skins, catalogue.tileList, characters.Store,
-            user => characters.Store.Gems(user.Name), characters);
+            user => characters.Store.Gems(user.Name), characters, catalogue.assets);
         world.Register(game.Extensions);
         var progress = new NoLobbyProgress();
         var lobby = LobbyFeature.Create(catalogue, operatorConfig, progress,

@@ -91,9 +91,12 @@ public sealed class GameSceneVisualsTests : IDisposable
     }
 
     [Fact]
-    public void The_npcs_show_their_damage_through_the_worlds_numbers()
+    public void The_npcs_show_their_damage_through_the_worlds_numbers_and_every_shot_flies_from_one_launcher()
     {
         var effects = Assert.IsType<NpcWorldEffects>(NpcManager.Instance!.effects);
+        Assert.IsType<NpcShotEffects>(effects.others);
+        Assert.IsType<ActorShotEffects>(Assert.IsType<WorldEffects>(PlayerManager.Instance!.effects).others);
+        Assert.NotNull(ShotLauncher.Instance);
 
         effects.ShowNpcDamage(new Vector2(6, 2), 7);
 

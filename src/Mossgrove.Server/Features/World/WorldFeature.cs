@@ -41,10 +41,12 @@ public sealed class WorldFeature
     /// <param name="characters">The characters' store, for deaths and paid respawns; none allows only the free respawn.</param>
     /// <param name="gems">The gem balance of a player's account, for the start-up set; none sends 0.</param>
     /// <param name="rules">The characters' rules, for the skin and class-change NPCs; none refuses their services.</param>
+    /// <param name="assets">The catalogue's definitions, for the weapons players fight with; none fights bare-handed.</param>
     public WorldFeature(TimeProvider time, ILoggerFactory loggers, SkinRules? skins = null, TileList? tiles = null, CharacterStore? characters = null,
-        Func<ServerUser, long>? gems = null, CharacterRules? rules = null)
+        Func<ServerUser, long>? gems = null, CharacterRules? rules = null, GameAssetList? assets = null)
     {
         Tiles = tiles;
+        Assets = assets;
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(loggers);
         Time = time;
@@ -68,6 +70,9 @@ public sealed class WorldFeature
     /// <summary>The teleporters' road between maps; none refuses every teleport. Set before players arrive.</summary>
     public Teleporters? Teleports { get; set; }
 
+    /// <summary>The definitions of the catalogue; none when the server runs without one.</summary>
+    public GameAssetList? Assets { get; }
+
     /// <summary>The costume and skin requests.</summary>
     public PlayerLooks Looks { get; }
 
@@ -81,7 +86,8 @@ public sealed class WorldFeature
     public WorldRoomRules CreateRoomRules(MapAssetData map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>(), _loggers.CreateLogger<NpcWorld>());
+        return new WorldRoomRules(map, this, _loggers.CreateLogger<WorldRoomRules>(), _loggers.CreateLogger<NpcWorld>(),
+            _loggers.CreateLogger<Combat>());
     }
 
     /// <summary>The settings of a game room on <paramref name="map"/>, with its rules and its clock.</summary>
@@ -102,6 +108,8 @@ public sealed class WorldFeature
             .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
             .OnRoom(DeathAndRespawn.RespawnCommand, r => InWorldRoom(r, rules => rules.Respawn(r)))
             .OnRoom(Teleporters.ConfirmCommand, r => InWorldRoom(r, rules => Teleports?.Confirm(r, rules)))
+            .OnRoom("p.at", r => InWorldRoom(r, rules => rules.Combat.Attack(r)))
+            .OnRoom("p.td", r => InWorldRoom(r, rules => rules.Combat.Hazard(r)))
             .OnRoom("t", r =>
             {
                 r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));

@@ -64,6 +64,8 @@ public sealed partial class WorldRoomRules
         player.RespawnedAt = Time.GetTimestamp();
         Place(user.Id, x, y);
         PlayerVariables.SetDead(request.Room.Zone, user, false);
+        // Back with full health: the vitals decide who may fight and whom monsters touch.
+        Combat.Vitals.SetHp(request.Room, user, StartingPlayerData.Hp);
         request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, new KvObject()
             .PutInt("i", user.Id)
             .PutInt("x", x)

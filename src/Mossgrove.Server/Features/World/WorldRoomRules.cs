@@ -21,7 +21,7 @@ public sealed partial class WorldRoomRules : IRoomRules
     private readonly WorldFeature _world;
     private readonly ILogger _log;
 
-    internal WorldRoomRules(MapAssetData map, WorldFeature world, ILogger log, ILogger npcLog)
+    internal WorldRoomRules(MapAssetData map, WorldFeature world, ILogger log, ILogger npcLog, ILogger combatLog)
     {
         Map = map;
         Bounds = MapBounds.Of(map);
@@ -29,7 +29,11 @@ public sealed partial class WorldRoomRules : IRoomRules
         _log = log;
         // The room's NPCs stand from the moment it is made, before anyone arrives to see them.
         Npcs = new NpcWorld(map, MapGround.Of(map, world.Tiles), () => _world.NowMilliseconds, npcLog);
+        Combat = new Combat(this, world.Assets, world.Time, combatLog);
     }
+
+    /// <summary>The players' attacks, the monsters' touch and the players' HP.</summary>
+    public Combat Combat { get; }
 
     /// <summary>The NPCs and monsters of the room.</summary>
     public NpcWorld Npcs { get; }
@@ -51,6 +55,7 @@ public sealed partial class WorldRoomRules : IRoomRules
         if (_players.Remove(user.Id, out var player) && player.Dead)
             EndDeathOnLeaving(room, user);
         Npcs.PlayerLeft(user.Id);
+        Combat.Leave(user.Id);
     }
 
     public void OnTick(IRoom room, TimeSpan elapsed)
@@ -63,6 +68,7 @@ public sealed partial class WorldRoomRules : IRoomRules
         }
 
         Npcs.Tick(SendVia(room));
+        Combat.Tick(room);
     }
 
     /// <summary>
@@ -116,6 +122,7 @@ public sealed partial class WorldRoomRules : IRoomRules
         if (_players.TryGetValue(request.User.Id, out var me) && !me.Announced)
         {
             me.Announced = true;
+            Combat.Arrive(request.User.Id);
             var spawn = new KvObject()
                 .PutInt("i", request.User.Id)
                 .PutInt("x", (int)Math.Round(me.X))
@@ -128,6 +135,9 @@ public sealed partial class WorldRoomRules : IRoomRules
         }
 
         StartingPlayerData.SendTo(room, request.User, _world.GemsOf(request.User));
+        // A repeated arrival keeps the HP the player has; the start-up set's full value would be a lie.
+        if (Combat.Vitals.HpOf(request.User.Id) is var hp && hp != StartingPlayerData.Hp)
+            Combat.Vitals.SetHp(room, request.User, hp);
         var (atX, atY) = PositionOf(request.User.Id) ?? (Map.startX, Map.startY);
         Npcs.Arrive(request.User.Id, atX, atY, SendVia(room));
     }
@@ -208,7 +218,10 @@ public sealed partial class WorldRoomRules : IRoomRules
         }
     };
 
-    private bool IsAnnounced(ServerUser user) => _players.TryGetValue(user.Id, out var player) && player.Announced;
+    private bool IsAnnounced(ServerUser user) => IsAnnounced(user.Id);
+
+    /// <summary>Whether the player has announced itself ("p.r") in this room.</summary>
+    internal bool IsAnnounced(int userId) => _players.TryGetValue(userId, out var player) && player.Announced;
 
     private void Relay(IRoom room, ServerUser? user, PlayerState player, KvObject move, long now)
     {
