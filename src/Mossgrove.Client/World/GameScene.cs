@@ -50,6 +50,8 @@ public static class GameScene
         hud.Ui.gameover = gameover;
         // End of death and respawn.
 
+        AddMenuAndOptions(hud);
+
         AddActorVisuals(parts.World, hud.Ui, players, npcs);
         AssetController.Instance.loadBackground = parts.Map.LoadBackground;
         scenes.Spawn(new Starter(players) { Name = "GameStart" });
@@ -110,6 +112,28 @@ public static class GameScene
         var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls });
         return new HudParts(ui, canvas, inventory, tradeConfirm, info);
     }
+
+    // ---- The menu and the options window ----
+
+    /// <summary>The menu button in the HUD's top-right corner, the menu it opens and the options window, over the other HUD windows.</summary>
+    private static void AddMenuAndOptions(HudParts hud)
+    {
+        var button = hud.Canvas.Add(new Button
+        {
+            Name = "MenuButton",
+            Sprite = UiKit.Sprite("icon_menu"),
+            Color = UiKit.Sprite("icon_menu") is null ? UiKit.Cream : Color.White,
+        });
+        button.PlaceAt(new Vector2(1, 0), new Vector2(-90, 30), new Vector2(44, 44));
+        var options = hud.Canvas.Add(new UI_Options());
+        var menu = hud.Canvas.Add(new UI_Menu());
+        button.Clicked = menu.TogglePanel;
+        hud.Ui.options = options;
+        hud.Ui.menu = menu;
+        hud.Ui.inventory = hud.Inventory;
+    }
+
+    // ---- End of the menu and the options window ----
 
     // ---- Visuals over the actors: damage numbers, loot pop-ups, HP bars, pointers toward other players ----
 
