@@ -46,7 +46,7 @@ public sealed class UI_Options : UI_Panel
         Name = nameof(UI_Options);
         Stretch();
         Add(UiKit.Dim("OptionsDim"));
-        var window = Add(UiKit.Window("OptionsWindow", new Vector2(620, 520)));
+        var window = Add(UiKit.Window("OptionsWindow", new Vector2(620, 470)));
         window.PointerTarget = true;
         window.Add(UiKit.Text("OptionsTitle", "options.title", 30, Ink, TextAlign.Center, 60, 14, 500, 48));
         window.Add(UiKit.CloseButton(Close, "OptionsClose"));
@@ -78,8 +78,8 @@ public sealed class UI_Options : UI_Panel
         (appleButton, appleText) = SignInButton(window, "Apple", "social.apple.connect", 40, Apple);
         (facebookButton, facebookText) = SignInButton(window, "Facebook", "social.facebook.connect", 320, Facebook);
 
-        window.Add(UiKit.TextButton("LanguageButton", "options.language", Language, secondary: true)).Place(40, 420, 260, 60);
-        window.Add(UiKit.TextButton("InviteButton", "options.invite", Invite, secondary: true)).Place(320, 420, 260, 60);
+        window.Add(UiKit.TextButton("LanguageButton", "options.language", Language, secondary: true)).Place(40, 384, 260, 60);
+        window.Add(UiKit.TextButton("InviteButton", "options.invite", Invite, secondary: true)).Place(320, 384, 260, 60);
     }
 
     /// <summary>Flips the sound switch, then stores it and mutes or unmutes the effects.</summary>

@@ -131,6 +131,19 @@ public static class GameScene
         hud.Ui.options = options;
         hud.Ui.menu = menu;
         hud.Ui.inventory = hud.Inventory;
+
+        // The touch controls sit on a canvas above the HUD: while either window is open they would cover it
+        // and take its clicks, so they hide until both are closed.
+        void FollowWindows()
+        {
+            if (hud.Ui.controlCanvas is { } controls)
+                controls.ActiveSelf = !menu.Active && !options.Active;
+        }
+
+        menu.onOpened += FollowWindows;
+        menu.onClosed += FollowWindows;
+        options.onOpened += FollowWindows;
+        options.onClosed += FollowWindows;
     }
 
     // ---- End of the menu and the options window ----

@@ -77,6 +77,23 @@ public sealed class OptionsMenuTests : IDisposable
         Assert.False(Ui.menu!.Active);
     }
 
+    [Fact]
+    public void The_touch_controls_hide_while_the_menu_or_the_options_window_is_open()
+    {
+        Start();
+        var controls = Ui.controlCanvas!;
+
+        _ui.Click("MenuButton");
+        Assert.False(controls.ActiveSelf);
+        _ui.Frame();
+        _ui.Click("MenuOptions");
+        Assert.False(controls.ActiveSelf);
+        _ui.Frame();
+        _ui.Click("OptionsClose");
+
+        Assert.True(controls.ActiveSelf);
+    }
+
     public static TheoryData<string, SettingKey<bool>> Switches => new()
     {
         { "SoundToggle", SoundController.SoundSetting },
