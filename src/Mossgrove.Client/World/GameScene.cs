@@ -133,11 +133,11 @@ public static class GameScene
         hud.Ui.inventory = hud.Inventory;
 
         // The touch controls sit on a canvas above the HUD: while either window is open they would cover it
-        // and take its clicks, so they hide until both are closed.
+        // and take its clicks, so they hide until both are closed (and stay hidden under an NPC's dialog).
         void FollowWindows()
         {
             if (hud.Ui.controlCanvas is { } controls)
-                controls.ActiveSelf = !menu.Active && !options.Active;
+                controls.ActiveSelf = !menu.Active && !options.Active && hud.Ui.Dialog is not { Active: true };
         }
 
         menu.onOpened += FollowWindows;
