@@ -36,6 +36,15 @@ public sealed class UIController : Node
     public UI_Tutorial? tutorial;
     public UI_Numpad? numPad;
 
+    /// <summary>The options window: sound, music, HP bars, the worn look, zoom, sign-in and language.</summary>
+    public UI_Options? options;
+
+    /// <summary>The in-game menu that opens the other windows.</summary>
+    public UI_Menu? menu;
+
+    /// <summary>The inventory window, whose switches the options window also sets.</summary>
+    public Items.UI_Inventory? inventory;
+
     /// <summary>The death panel: its free and paid respawns. Found under the container, or set by the scene.</summary>
     public World.UI_Gameover? gameover;
 
@@ -213,5 +222,8 @@ public sealed class UIController : Node
         characterChange = canvasContainer.FindFirst<UI_CharacterChange>();
         skinChange = canvasContainer.FindFirst<UI_SkinChange>();
         teleporter ??= canvasContainer.FindFirst<World.UI_Teleporter>();
+        options = canvasContainer.FindFirst<UI_Options>();
+        menu = canvasContainer.FindFirst<UI_Menu>();
+        inventory = canvasContainer.FindFirst<Items.UI_Inventory>();
     }
 }

@@ -51,6 +51,8 @@ public static class GameScene
         hud.Ui.gameover = gameover;
         // End of death and respawn.
 
+        AddMenuAndOptions(hud);
+
         AddActorVisuals(parts.World, hud.Ui, players, npcs);
         AddShots(scenes, parts, players, npcs);
         AssetController.Instance.loadBackground = parts.Map.LoadBackground;
@@ -119,6 +121,41 @@ public static class GameScene
         var ui = scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls, teleporter = teleporter });
         return new HudParts(ui, canvas, inventory, tradeConfirm, info);
     }
+
+    // ---- The menu and the options window ----
+
+    /// <summary>The menu button in the HUD's top-right corner, the menu it opens and the options window, over the other HUD windows.</summary>
+    private static void AddMenuAndOptions(HudParts hud)
+    {
+        var button = hud.Canvas.Add(new Button
+        {
+            Name = "MenuButton",
+            Sprite = UiKit.Sprite("icon_menu"),
+            Color = UiKit.Sprite("icon_menu") is null ? UiKit.Cream : Color.White,
+        });
+        button.PlaceAt(new Vector2(1, 0), new Vector2(-90, 30), new Vector2(44, 44));
+        var options = hud.Canvas.Add(new UI_Options());
+        var menu = hud.Canvas.Add(new UI_Menu());
+        button.Clicked = menu.TogglePanel;
+        hud.Ui.options = options;
+        hud.Ui.menu = menu;
+        hud.Ui.inventory = hud.Inventory;
+
+        // The touch controls sit on a canvas above the HUD: while either window is open they would cover it
+        // and take its clicks, so they hide until both are closed (and stay hidden under an NPC's dialog).
+        void FollowWindows()
+        {
+            if (hud.Ui.controlCanvas is { } controls)
+                controls.ActiveSelf = !menu.Active && !options.Active && hud.Ui.Dialog is not { Active: true };
+        }
+
+        menu.onOpened += FollowWindows;
+        menu.onClosed += FollowWindows;
+        options.onOpened += FollowWindows;
+        options.onClosed += FollowWindows;
+    }
+
+    // ---- End of the menu and the options window ----
 
     // ---- Visuals over the actors: damage numbers, loot pop-ups, HP bars, pointers toward other players ----
 
