@@ -1,4 +1,7 @@
+using Mossgrove.Client.Community.Responses;
 using Mossgrove.Client.Connection.Sync;
+using Mossgrove.Client.Items.Responses;
+using Mossgrove.Client.Monetisation.Responses;
 using Mossgrove.Client.World;
 
 namespace Mossgrove.Client.Connection.Responses;
@@ -21,6 +24,12 @@ public static class GameResponses
         dispatcher.Add(new WorldResponses(connection) { NpcAttack = static id => NpcManager.Instance?.Attack(id) });
         dispatcher.Add(new NpcResponses());
         dispatcher.Add(new SystemMessageResponses());
+        dispatcher.Add(new InventoryResponses());
+        dispatcher.Add(new NpcOfferResponses());
+        dispatcher.Add(new TradeResponses());
+        dispatcher.Add(new PlayerDataResponses());
+        dispatcher.Add(new ChatResponses(connection));
+        dispatcher.Add(new PurchaseResponses());
         return dispatcher;
     }
 }

@@ -1,0 +1,128 @@
+using Microsoft.Extensions.Logging;
+using Mossgrove.Net.Data;
+
+namespace Mossgrove.Client.Connection.Responses;
+
+/// <summary>
+/// Reads one response whole before a handler changes anything. The first missing or mistyped key, or the first
+/// value out of range, becomes <see cref="Fault"/>; reads after it answer defaults, so a handler reads every key
+/// it needs, checks <see cref="Ok"/> once, and either applies everything or nothing.
+/// </summary>
+public sealed class ResponseReader(KvObject parameters)
+{
+    /// <summary>More rows than any list of the game holds: a longer list is refused rather than built.</summary>
+    public const int MaxRows = 256;
+
+    private readonly KvObject _p = parameters ?? throw new ArgumentNullException(nameof(parameters));
+
+    /// <summary>Why the response cannot be applied; none while every read so far was good.</summary>
+    public string? Fault { get; private set; }
+
+    public bool Ok => Fault is null;
+
+    /// <summary>Whether the key is there at all; an optional key that is there must still have its type.</summary>
+    public bool Has(string key) => _p.Contains(key);
+
+    public bool Bool(string key) => Read(key, KvType.Bool) is { HasValue: true } v && v.AsBool();
+
+    /// <summary>A byte as the number 0 to 255.</summary>
+    public int Byte(string key) => Read(key, KvType.Byte) is { HasValue: true } v ? v.AsByte() : 0;
+
+    public int Short(string key) => Read(key, KvType.Short) is { HasValue: true } v ? v.AsShort() : 0;
+
+    public int Int(string key) => Read(key, KvType.Int) is { HasValue: true } v ? v.AsInt() : 0;
+
+    public long Long(string key) => Read(key, KvType.Long) is { HasValue: true } v ? v.AsLong() : 0;
+
+    public string Utf(string key) => Read(key, KvType.Utf) is { HasValue: true } v ? v.AsUtf() : "";
+
+    public int[] IntArray(string key) => Read(key, KvType.IntArray) is { HasValue: true } v ? v.AsIntArray() : [];
+
+    public KvArray Array(string key) => Read(key, KvType.Array) is { HasValue: true } v ? v.AsArray() : new KvArray();
+
+    /// <summary>An int that may not be negative (a quantity, a price, a balance).</summary>
+    public int Count(string key)
+    {
+        var value = Int(key);
+        if (value < 0)
+            Fail($"\"{key}\" is {value}, below 0");
+        return value;
+    }
+
+    /// <summary>The value at <paramref name="index"/> of <paramref name="array"/> when it has <paramref name="type"/>; else a fault naming <paramref name="where"/>.</summary>
+    public KvValue At(KvArray array, int index, KvType type, string where)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        if (!Ok)
+            return default;
+        var found = array.TypeAt(index);
+        if (found == type)
+            return array[index];
+        Fail(found == KvType.None
+            ? $"{where} has no value {index}"
+            : $"{where} value {index} is {found}, not {type}");
+        return default;
+    }
+
+    public int IntAt(KvArray array, int index, string where) => At(array, index, KvType.Int, where) is { HasValue: true } v ? v.AsInt() : 0;
+
+    public int ShortAt(KvArray array, int index, string where) => At(array, index, KvType.Short, where) is { HasValue: true } v ? v.AsShort() : 0;
+
+    public int ByteAt(KvArray array, int index, string where) => At(array, index, KvType.Byte, where) is { HasValue: true } v ? v.AsByte() : 0;
+
+    public long LongAt(KvArray array, int index, string where) => At(array, index, KvType.Long, where) is { HasValue: true } v ? v.AsLong() : 0;
+
+    public bool BoolAt(KvArray array, int index, string where) => At(array, index, KvType.Bool, where) is { HasValue: true } v && v.AsBool();
+
+    /// <summary>The object at <paramref name="index"/>; an empty one after a fault.</summary>
+    public KvObject ObjectAt(KvArray array, int index, string where) => At(array, index, KvType.Object, where) is { HasValue: true } v ? v.AsObject() : new KvObject();
+
+    /// <summary>The array at <paramref name="index"/>; an empty one after a fault.</summary>
+    public KvArray ArrayAt(KvArray array, int index, string where) => At(array, index, KvType.Array, where) is { HasValue: true } v ? v.AsArray() : new KvArray();
+
+    /// <summary>Refuses a list longer than <paramref name="max"/> entries.</summary>
+    public void Limit(string what, int count, int max = MaxRows)
+    {
+        if (count > max)
+            Fail($"{what} has {count} entries, more than {max}");
+    }
+
+    /// <summary>Refuses a value below 0.</summary>
+    public void NotNegative(string what, long value)
+    {
+        if (value < 0)
+            Fail($"{what} is {value}, below 0");
+    }
+
+    /// <summary>Keeps the first fault only: it is the one that explains the rest.</summary>
+    public void Fail(string reason) => Fault ??= reason;
+
+    /// <summary>Logs that <paramref name="command"/> was refused and why; answers whether it was.</summary>
+    public bool Refused(ILogger log, string command)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (Ok)
+            return false;
+        log.LogWarning("The \"{Command}\" response was refused and changed nothing: {Reason}.", command, Fault);
+        return true;
+    }
+
+    private KvValue Read(string key, KvType type)
+    {
+        if (!Ok)
+            return default;
+        if (!_p.TryGetValue(key, out var value) || !value.HasValue)
+        {
+            Fail($"\"{key}\" is missing");
+            return default;
+        }
+
+        if (value.Type != type)
+        {
+            Fail($"\"{key}\" is {value.Type}, not {type}");
+            return default;
+        }
+
+        return value;
+    }
+}
