@@ -68,6 +68,8 @@ public sealed class NpcWorldTests
 
         Assert.Equal(paths[0], paths[1]);
         Assert.True(paths[0].Distinct().Count() > 6, "the monsters never moved");
+        // None ever comes near the arrival cell (x 2): a newcomer is not hurt before it can move.
+        Assert.All(paths[0], p => Assert.True(p.Item1 > 2 + NpcWorld.ArrivalClearance, $"a monster reached column {p.Item1}"));
     }
 
     [Fact]

@@ -261,14 +261,22 @@ public sealed partial class NpcWorld
         return new SpawnPlace(unit, x, x, x);
     }
 
+    // Monsters keep away from the arrival cell, so a player who has just come in is not hurt before it can move;
+    // on a map too narrow for that they stand anywhere.
     private SpawnPlace MonsterPlace(UnitAsset unit, int slot)
     {
         var pick = new Random(Seed(slot));
         var first = _ground.FirstColumn + 1;
         var last = Math.Max(first, _ground.EndColumn - 2);
+        var keepOff = ArrivalClearance + WanderRange;
         var x = ClampColumn(pick.Next(first, last + 1));
+        for (var tries = 0; tries < 16 && Math.Abs(x - _map.startX) <= keepOff; tries++)
+            x = ClampColumn(pick.Next(first, last + 1));
         return new SpawnPlace(unit, x, ClampColumn(x - WanderRange), ClampColumn(x + WanderRange));
     }
+
+    /// <summary>Cells between the arrival cell and the nearest a monster may wander to, where the map allows.</summary>
+    public const int ArrivalClearance = 3;
 
     private void Add(SpawnPlace place, int slot, long now)
     {
