@@ -38,14 +38,14 @@ public class ActorFrameBenchmark
             Center = new Vector2(Size / 2f, 4),
             OrthoSize = WholeWorldInView ? Size / 2f : 5,
         });
-        var services = new CatalogueServices { SpriteLookup = name => Pic(name, 32, 32), Translator = key => key };
+        var services = new CatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
         var slime = new UnitAsset { id = 110, unitType = UnitKind.spriteEnemy, used = "unit_slime", titleKey = "slime", Services = services };
         var cap = new ArmorAsset { id = 10, armorType = ArmorType.helmet, used = "item_cap", Services = services };
         var tunic = new ArmorAsset { id = 20, armorType = ArmorType.armor, used = "warrior_body", Services = services };
         var buckler = new ArmorAsset { id = 12, armorType = ArmorType.shield, used = "item_buckler", Services = services };
         var sword = new WeaponAsset { id = 1, used = "item_sword", Services = services };
-        var arm = Pic("warrior_arm", 7, 12);
-        var leg = Pic("warrior_leg", 7, 12);
+        var arm = BenchActors.Pic("warrior_arm", 7, 12);
+        var leg = BenchActors.Pic("warrior_leg", 7, 12);
         for (var i = 0; i < 300; i++)
         {
             var x = 2 + (i * 0.53f) % (Size - 4);
@@ -54,7 +54,7 @@ public class ActorFrameBenchmark
             var body = walker.Add(new GObject(player ? GObjectParts.Player : GObjectParts.Unit) { Tiles = grid, WorldPosition = new Vector2(x, 1) });
             if (player)
             {
-                body.UpdateHead(Pic("char_head", 20, 18), Pic("char_eyes", 12, 6), Pic("char_mouth", 8, 4));
+                body.UpdateHead(BenchActors.Pic("char_head", 20, 18), BenchActors.Pic("char_eyes", 12, 6), BenchActors.Pic("char_mouth", 8, 4));
                 body.UpdateHair(cap);
                 body.UpdateBody(tunic, arm, leg);
                 body.UpdateShield(buckler);
@@ -86,27 +86,4 @@ public class ActorFrameBenchmark
         return _list.Count;
     }
 
-    private static Sprite Pic(string name, int w, int h) =>
-        new(name, "art/characters.png", new RectF(0, 0, w, h)) { Pivot = new Vector2(0.5f, 0.5f) };
-
-    private sealed class Walker(float left, float right, int side) : Node
-    {
-        private int _side = side;
-
-        public GObject? Body { get; set; }
-
-        protected override void Update(double dt)
-        {
-            var body = Body!;
-            var x = body.WorldPosition.X;
-            if (x >= right)
-                _side = -1;
-            else if (x <= left)
-                _side = 1;
-            if (_side > 0)
-                body.MoveRight(false);
-            else
-                body.MoveLeft(false);
-        }
-    }
 }

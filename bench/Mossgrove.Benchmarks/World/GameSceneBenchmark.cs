@@ -36,7 +36,7 @@ public class GameSceneBenchmark
         _runtime = Runtime.Start(new ManualClock());
         _runtime.Input = _input;
         ServerConnection.Connection = new SilentClient();
-        var services = new CatalogueServices { SpriteLookup = name => Pic(name, 32, 32), Translator = key => key };
+        var services = new CatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
         var assets = AssetController.Instance;
         assets.tileList = new TileList([new TerrainTile
         {
@@ -85,8 +85,8 @@ public class GameSceneBenchmark
             var body = walker.Add(new GObject(player ? GObjectParts.Player : GObjectParts.Unit) { Tiles = ground, WorldPosition = new Vector2(x, Ground + 1) });
             if (player)
             {
-                body.UpdateHead(Pic("char_head", 20, 18), Pic("char_eyes", 12, 6), Pic("char_mouth", 8, 4));
-                body.UpdateBody(tunic, Pic("warrior_arm", 7, 12), Pic("warrior_leg", 7, 12));
+                body.UpdateHead(BenchActors.Pic("char_head", 20, 18), BenchActors.Pic("char_eyes", 12, 6), BenchActors.Pic("char_mouth", 8, 4));
+                body.UpdateBody(tunic, BenchActors.Pic("warrior_arm", 7, 12), BenchActors.Pic("warrior_leg", 7, 12));
                 body.UpdateWeapon(sword);
                 body.Nickname = "Player " + i;
             }
@@ -111,29 +111,6 @@ public class GameSceneBenchmark
         };
     }
 
-    private static Sprite Pic(string name, int w, int h) =>
-        new(name, "art/characters.png", new RectF(0, 0, w, h)) { Pivot = new Vector2(0.5f, 0.5f) };
-
-    private sealed class Walker(float left, float right, int side) : Node
-    {
-        private int _side = side;
-
-        public GObject? Body { get; set; }
-
-        protected override void Update(double dt)
-        {
-            var body = Body!;
-            var x = body.WorldPosition.X;
-            if (x >= right)
-                _side = -1;
-            else if (x <= left)
-                _side = 1;
-            if (_side > 0)
-                body.MoveRight(false);
-            else
-                body.MoveLeft(false);
-        }
-    }
 
     /// <summary>A logged-in client that takes every request and never answers.</summary>
     private sealed class SilentClient : IGameClient
