@@ -15,6 +15,9 @@ public static class NpcSystemMessages
     public const int CustomDialog = 976;
     public const int QuestComplete = 977;
     public const int RandomDialog = 980;
+    public const int ItemQuestAsk = 978;
+    public const int ItemQuestAskFlagged = 979;
+    public const int TradingShelf = 959;
 
     /// <summary>
     /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 only the
@@ -47,11 +50,36 @@ public static class NpcSystemMessages
             case QuestComplete:
                 npcs?.HandleQuestComplete(message.GetInt("i"));
                 return true;
+            case ItemQuestAsk:
+            case ItemQuestAskFlagged:
+                var npc = message.GetInt("i");
+                var item = message.GetInt("o");
+                var quantity = message.GetInt("p");
+                npcs?.HandleItemQuestDialog(npc, item, quantity, code == ItemQuestAskFlagged, 0);
+                return true;
+            case TradingShelf:
+                SetTradingShelf(npcs, message.GetIntArray("a"));
+                return true;
             case RandomDialog:
                 npcs?.HandleRandomDialog(message.GetInt("i"), -1, null);
                 return true;
             default:
                 return false;
         }
+    }
+
+    /// <summary>"a": NPC, item, quantity, price, owner. A shelf this client does not show is left alone.</summary>
+    private static void SetTradingShelf(NpcManager? npcs, int[] a)
+    {
+        if (a.Length < 5)
+        {
+            ClientLog.For<NpcManager>().LogWarning("Ignored a trade shelf: \"a\" holds {Count} numbers, not 5.", a.Length);
+            return;
+        }
+
+        if (npcs?.GetRemoteNpc(a[0]) is not { } shelf)
+            return;
+        var own = Connection.ConnectionController.Instance?.Client?.MySelf?.Id is { } me && me == a[4];
+        shelf.SetTradingShelf(AssetController.Instance.assets?.FindById(a[1]), a[3], a[2], own);
     }
 }

@@ -116,5 +116,16 @@ public abstract class HudResponsesFixture : EngineTest
         public bool Active { get; set; }
 
         public void Close() => Active = false;
+
+        /// <summary>Every call of the server's verdicts, in order, as "name(arguments)".</summary>
+        public List<string> Calls { get; } = [];
+
+        public void CanUseAgain() => Calls.Add("CanUseAgain()");
+
+        public void Completed(int value, int cost) => Calls.Add($"Completed({value},{cost})");
+
+        public void Timer(int npcId, int remaining, int cost) => Calls.Add($"Timer({npcId},{remaining},{cost})");
+
+        public void Show(int npcId) => Calls.Add($"Show({npcId})");
     }
 }
