@@ -48,6 +48,7 @@ public abstract class HudResponsesFixture : EngineTest
             s.Spawn(new ConnectionController { Name = "ConnectionController" });
             s.Spawn(new NpcManager { Name = "NpcManager" });
             s.Spawn(new QuestController { Name = "QuestController" });
+            s.Spawn(new GameController { Name = "GameController" });
         });
         Scenes.Load("Game");
         Runtime.Step(Frame);
