@@ -20,8 +20,8 @@ public static class NpcSystemMessages
     public const int TradingShelf = 959;
 
     /// <summary>
-    /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 only the
-    /// NPC's line is said here: the quest panel and progress are the quests' own.
+    /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 the NPC's
+    /// line is said and the quest's progress kept; the quest-complete panel is not built yet.
     /// </summary>
     public static bool TryHandle(NpcManager? npcs, int code, KvObject message)
     {
@@ -48,7 +48,12 @@ public static class NpcSystemMessages
                 npcs?.HandleCustomDialog(message.GetInt("i"), message.GetInt("o"));
                 return true;
             case QuestComplete:
-                npcs?.HandleQuestComplete(message.GetInt("i"));
+                // Every key is read first, so a message short of one changes neither the line nor the progress.
+                var questNpc = message.GetInt("i");
+                var quest = message.GetInt("o");
+                var step = message.GetInt("p");
+                npcs?.HandleQuestComplete(questNpc);
+                Community.QuestController.Instance?.UpdateQuestStatus(quest, step);
                 return true;
             case ItemQuestAsk:
             case ItemQuestAskFlagged:

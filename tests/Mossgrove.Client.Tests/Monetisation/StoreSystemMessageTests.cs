@@ -74,6 +74,18 @@ public sealed class StoreSystemMessageTests : HudResponsesFixture
     }
 
     [Fact]
+    public void A_completed_quest_keeps_its_new_step_and_one_without_its_step_changes_nothing()
+    {
+        Respond("sm", Sm(977).PutInt("i", 1).PutInt("o", 4).PutInt("p", 3));
+        Respond("sm", Sm(977).PutInt("i", 1).PutInt("o", 5));
+
+        var quests = QuestController.Instance!;
+        Assert.Equal((true, false), (quests.GetQuestCompleted(4, 2), quests.GetQuestCompleted(4, 3)));
+        Assert.False(quests.GetQuestCompleted(5, -1));
+        Assert.Single(Exceptions);
+    }
+
+    [Fact]
     public void A_malformed_code_is_caught_in_the_guard_and_the_next_one_is_handled()
     {
         Hud.store!.purchaseBusy = true;
