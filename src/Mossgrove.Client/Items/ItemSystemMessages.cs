@@ -70,6 +70,7 @@ public static class ItemSystemMessages
                 return true;
             case ItemBought:
                 MessageController.Instance.ShowSystemMessage("shop.itembought");
+                HudPanels.Find<IMerchantBuyPanel>()?.Completed();
                 return true;
             case ItemsSold:
                 MessageController.Instance.ShowSystemMessage("shop.itemssold");

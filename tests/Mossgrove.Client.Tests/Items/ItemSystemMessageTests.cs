@@ -171,5 +171,6 @@ public sealed class ItemSystemMessageTests : HudResponsesFixture
         Respond("sm", Sm(991));
 
         Assert.Equal(["Bought.", "Sold."], Shown);
+        Assert.Equal(1, Merchant.Completions);
     }
 }

@@ -99,6 +99,10 @@ public abstract class HudResponsesFixture : EngineTest
         public List<(int Npc, int Currency)> Opened { get; } = [];
 
         public void ShowBuy(int npcId, int currencyDefinitionId) => Opened.Add((npcId, currencyDefinitionId));
+
+        public int Completions { get; private set; }
+
+        public void Completed() => Completions++;
     }
 
     public sealed class FakeCraft : Node, ICraftPanel
