@@ -15,10 +15,13 @@ public static class NpcSystemMessages
     public const int CustomDialog = 976;
     public const int QuestComplete = 977;
     public const int RandomDialog = 980;
+    public const int ItemQuestAsk = 978;
+    public const int ItemQuestAskFlagged = 979;
+    public const int TradingShelf = 959;
 
     /// <summary>
-    /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 only the
-    /// NPC's line is said here: the quest panel and progress are the quests' own.
+    /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 the NPC's
+    /// line is said and the quest's progress kept; the quest-complete panel is not built yet.
     /// </summary>
     public static bool TryHandle(NpcManager? npcs, int code, KvObject message)
     {
@@ -45,7 +48,22 @@ public static class NpcSystemMessages
                 npcs?.HandleCustomDialog(message.GetInt("i"), message.GetInt("o"));
                 return true;
             case QuestComplete:
-                npcs?.HandleQuestComplete(message.GetInt("i"));
+                // Every key is read first, so a message short of one changes neither the line nor the progress.
+                var questNpc = message.GetInt("i");
+                var quest = message.GetInt("o");
+                var step = message.GetInt("p");
+                npcs?.HandleQuestComplete(questNpc);
+                Community.QuestController.Instance?.UpdateQuestStatus(quest, step);
+                return true;
+            case ItemQuestAsk:
+            case ItemQuestAskFlagged:
+                var npc = message.GetInt("i");
+                var item = message.GetInt("o");
+                var quantity = message.GetInt("p");
+                npcs?.HandleItemQuestDialog(npc, item, quantity, code == ItemQuestAskFlagged, 0);
+                return true;
+            case TradingShelf:
+                SetTradingShelf(npcs, message.GetIntArray("a"));
                 return true;
             case RandomDialog:
                 npcs?.HandleRandomDialog(message.GetInt("i"), -1, null);
@@ -53,5 +71,20 @@ public static class NpcSystemMessages
             default:
                 return false;
         }
+    }
+
+    /// <summary>"a": NPC, item, quantity, price, owner. A shelf this client does not show is left alone.</summary>
+    private static void SetTradingShelf(NpcManager? npcs, int[] a)
+    {
+        if (a.Length < 5)
+        {
+            ClientLog.For<NpcManager>().LogWarning("Ignored a trade shelf: \"a\" holds {Count} numbers, not 5.", a.Length);
+            return;
+        }
+
+        if (npcs?.GetRemoteNpc(a[0]) is not { } shelf)
+            return;
+        var own = Connection.ConnectionController.Instance?.Client?.MySelf?.Id is { } me && me == a[4];
+        shelf.SetTradingShelf(AssetController.Instance.assets?.FindById(a[1]), a[3], a[2], own);
     }
 }

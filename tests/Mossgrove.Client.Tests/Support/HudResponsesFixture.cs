@@ -48,6 +48,7 @@ public abstract class HudResponsesFixture : EngineTest
             s.Spawn(new ConnectionController { Name = "ConnectionController" });
             s.Spawn(new NpcManager { Name = "NpcManager" });
             s.Spawn(new QuestController { Name = "QuestController" });
+            s.Spawn(new GameController { Name = "GameController" });
         });
         Scenes.Load("Game");
         Runtime.Step(Frame);
@@ -98,6 +99,10 @@ public abstract class HudResponsesFixture : EngineTest
         public List<(int Npc, int Currency)> Opened { get; } = [];
 
         public void ShowBuy(int npcId, int currencyDefinitionId) => Opened.Add((npcId, currencyDefinitionId));
+
+        public int Completions { get; private set; }
+
+        public void Completed() => Completions++;
     }
 
     public sealed class FakeCraft : Node, ICraftPanel
@@ -116,5 +121,16 @@ public abstract class HudResponsesFixture : EngineTest
         public bool Active { get; set; }
 
         public void Close() => Active = false;
+
+        /// <summary>Every call of the server's verdicts, in order, as "name(arguments)".</summary>
+        public List<string> Calls { get; } = [];
+
+        public void CanUseAgain() => Calls.Add("CanUseAgain()");
+
+        public void Completed(int value, int cost) => Calls.Add($"Completed({value},{cost})");
+
+        public void Timer(int npcId, int remaining, int cost) => Calls.Add($"Timer({npcId},{remaining},{cost})");
+
+        public void Show(int npcId) => Calls.Add($"Show({npcId})");
     }
 }

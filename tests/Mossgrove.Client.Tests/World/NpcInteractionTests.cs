@@ -115,6 +115,8 @@ public sealed class NpcInteractionTests : NpcsFixture
     {
         { "a quest line with a shared line after it", new KvObject().PutInt("m", 946).PutIntArray("a", [1, 1, 128, 3, 1]), "Bring 3 Iron Ore, ????. One more." },
         { "a quest that is not ready", new KvObject().PutInt("m", 946).PutIntArray("a", [1, 0, -1, -1, 0]), "Not yet, ????." },
+        { "the quest line of 978", new KvObject().PutInt("m", 978).PutInt("i", 1).PutInt("o", 128).PutInt("p", 3), "Bring 3 Iron Ore, ????." },
+        { "the quest line of 979", new KvObject().PutInt("m", 979).PutInt("i", 1).PutInt("o", -1).PutInt("p", -1), "Not yet, ????." },
         { "a shared line as it is", new KvObject().PutInt("m", 976).PutInt("i", 1).PutInt("o", 0), "Zero {0}." },
         { "a quest-complete line", new KvObject().PutInt("m", 977).PutInt("i", 1).PutInt("o", 4).PutInt("p", 2), "Well done, ????." },
     };

@@ -35,3 +35,25 @@ public sealed class SystemMessageTests : NpcsFixture
             Assert.Equal([line], shown);
     }
 }
+
+/// <summary>A trade shelf in the room is filled by the server's system message.</summary>
+public sealed class ShelfSystemMessageTests : NpcsFixture
+{
+    [Theory]
+    [InlineData(2, 128)] // another player's shelf: its item may be bought
+    [InlineData(1, null)] // the own shelf offers nothing to buy
+    public void A_shelf_shows_its_offer_and_only_another_players_may_be_bought(int owner, int? buyable)
+    {
+        Compact(5, Shelf, 4, 3);
+        Frames();
+
+        Respond("sm", new KvObject().PutInt("m", 959).PutIntArray("a", [5, 128, 3, 40, owner]));
+        Respond("sm", new KvObject().PutInt("m", 959).PutIntArray("a", [6, 128, 3, 40, owner])); // a shelf not in the room
+        Respond("sm", new KvObject().PutInt("m", 959).PutIntArray("a", [5, 128])); // too short: logged
+        Frames();
+
+        var body = Npcs.GetRemoteNpc(5)!.obj;
+        Assert.Equal((40, 3, buyable), (body.TradeShelfItemPrice, body.TradeShelfItemQty, body.TradeShelfItem?.id));
+        Assert.Contains(Warnings, w => w.Contains("not 5", StringComparison.Ordinal));
+    }
+}

@@ -1,5 +1,8 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection.Looks;
+using Mossgrove.Client.Items;
+using Mossgrove.Client.Monetisation;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
@@ -45,6 +48,18 @@ public sealed class SystemMessageResponses : IResponseFeature
         if (LooksSystemMessages.TryHandle(UIController.Instance, NpcManager.Instance, code, message))
             return;
         if (TeleportSystemMessages.TryHandle(code, message))
+            return;
+        if (TradeSystemMessages.TryHandle(code, message))
+            return;
+        if (ItemSystemMessages.TryHandle(code, message))
+            return;
+        if (StoreSystemMessages.TryHandle(code, message))
+            return;
+        if (CommunitySystemMessages.TryHandle(code, message))
+            return;
+        if (WorldSystemMessages.TryHandle(code, message))
+            return;
+        if (ServerDialogSystemMessages.TryHandle(code, message))
             return;
         if (_unanswered.Add(code))
             ClientLog.For<SystemMessageResponses>().LogInformation("No feature answers the system message {Code} yet; it is ignored.", code);

@@ -176,7 +176,8 @@ public sealed class NpcOfferResponses : IResponseFeature
             panel.Close();
     }
 
-    private static IStationPanel? FindStation(StationKind kind)
+    /// <summary>The HUD's station panel of <paramref name="kind"/>; none when the HUD has none.</summary>
+    public static IStationPanel? FindStation(StationKind kind)
     {
         var panels = new List<IStationPanel>();
         UIController.Instance?.canvasContainer?.FindAll(panels, includeInactive: true);
