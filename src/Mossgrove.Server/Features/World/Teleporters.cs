@@ -93,6 +93,13 @@ public sealed partial class Teleporters
         var map = pending.Map;
         if (user.GetActiveCharacter() is not { } character)
             return false;
+        // A player who died since asking lies where it fell; the held request went with its life.
+        if (rules.IsDead(user.Id))
+        {
+            LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.Dead);
+            return false;
+        }
+
         if (map.cost > 0 && _purse?.SpendForCharacter(character.Id, map.currency, map.cost) != true)
         {
             LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.TooFewFunds);
@@ -102,7 +109,7 @@ public sealed partial class Teleporters
         }
 
         var arrival = new KvObject().PutInt("i", user.Id).PutInt("x", map.startX).PutInt("y", map.startY).PutShort("m", (short)map.mapId);
-        if (_move(request.Room.Zone, user, map, ArrivalCommand, arrival))
+        if (TryMove(request.Room.Zone, user, map, arrival))
         {
             LogMoved(_log, user.Id, map.mapId, map.cost);
             return true;
@@ -114,6 +121,23 @@ public sealed partial class Teleporters
         request.Room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Unavailable));
         StayPut(request, rules);
         return false;
+    }
+
+    /// <summary>Drops the player's held request: it leaves the room, or dies, before confirming it.</summary>
+    internal static void Forget(ServerUser user) => user.Properties.TryRemove(PendingKey, out _);
+
+    /// <summary>The move, with a failure of the lobby taken as no room: the price paid is then given back.</summary>
+    private bool TryMove(IZone zone, ServerUser user, MapAssetData map, KvObject arrival)
+    {
+        try
+        {
+            return _move(zone, user, map, ArrivalCommand, arrival);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            LogMoveFailed(_log, ex, user.Id, map.mapId);
+            return false;
+        }
     }
 
     /// <summary>
@@ -139,8 +163,10 @@ public sealed partial class Teleporters
         // A request held in a room the player has since left is stale: the confirmation can no longer come.
         if (user.Properties.TryGetValue(PendingKey, out var held) && held is PendingTeleport { } pending && pending.RoomId == roomId)
             return TeleportRefusal.AlreadyAsked;
-        if (rules.PositionOf(user.Id) is not { } at)
+        if (!rules.IsAnnounced(user.Id) || rules.PositionOf(user.Id) is not { } at)
             return TeleportRefusal.NotArrived;
+        if (rules.IsDead(user.Id))
+            return TeleportRefusal.Dead;
         if (rules.Npcs.Find(npcId) is not { } npc)
             return TeleportRefusal.NoSuchNpc;
         if (!npc.Unit.IsTeleport)
@@ -175,6 +201,9 @@ public sealed partial class Teleporters
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} teleported to map {MapId} for {Cost}.")]
     private static partial void LogMoved(ILogger logger, int sessionId, int mapId, int cost);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Moving session {SessionId} to map {MapId} failed.")]
+    private static partial void LogMoveFailed(ILogger logger, Exception exception, int sessionId, int mapId);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "No room of map {MapId} could take the teleport of session {SessionId}; the price was given back.")]
     private static partial void LogNoRoom(ILogger logger, int sessionId, int mapId);

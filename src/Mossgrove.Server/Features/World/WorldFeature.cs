@@ -154,6 +154,14 @@ public sealed class WorldFeature
     /// </summary>
     private void Interact(RoomRequest request, WorldRoomRules rules)
     {
+        // The dead deal with no NPC: no panel, no purchase, no road out of the room they fell in.
+        if (rules.IsDead(request.User.Id))
+        {
+            _log.LogInformation("Refused a \"p.ni\" of session {SessionId}: the player is dead", request.User.Id);
+            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
+            return;
+        }
+
         if (SkinRequest.IsSkinForm(request.Params))
         {
             Looks.UseSkin(request);

@@ -19,11 +19,23 @@ public sealed partial class WorldRoomRules
         ArgumentNullException.ThrowIfNull(room);
         if (!_players.TryGetValue(userId, out var player) || player.Dead || room.Zone.GetUser(userId) is not { } user)
             return false;
-        // Stored first: a store that fails leaves the player as it was, alive everywhere.
-        if (user.GetActiveCharacter() is { } character)
-            Deaths.Characters?.RecordDeath(character.Id);
+        // Its HP is 0 already, so a store that fails must still leave it dead here: alive with no HP it could
+        // neither fight nor respawn. Without the stored death only the free respawn is open to it.
+        if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
+        {
+            try
+            {
+                store.RecordDeath(character.Id);
+            }
+            catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+            {
+                DeathAndRespawn.LogNotStored(Deaths.Log, ex, userId);
+            }
+        }
+
         player.Dead = true;
         player.PendingMove = null;
+        Teleporters.Forget(user);
         PlayerVariables.SetDead(room.Zone, user, true);
         room.SendToRoom(DeathAndRespawn.DeathResponse, new KvObject().PutInt("i", userId));
         DeathAndRespawn.LogDied(Deaths.Log, userId, room.Id);
