@@ -155,14 +155,8 @@ public sealed class WorldFeature
     private void Interact(RoomRequest request, WorldRoomRules rules)
     {
         // The dead deal with no NPC: no panel, no purchase, no road out of the room they fell in.
-        if (rules.IsDead(request.User.Id))
-        {
-            _log.LogInformation("Refused a \"p.ni\" of session {SessionId}: the player is dead", request.User.Id);
-            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
-            return;
-        }
-
-        if (SkinRequest.IsSkinForm(request.Params))
+        var dead = rules.IsDead(request.User.Id);
+        if (!dead && SkinRequest.IsSkinForm(request.Params))
         {
             Looks.UseSkin(request);
             return;
@@ -170,7 +164,11 @@ public sealed class WorldFeature
 
         try
         {
-            if (Teleporters.IsTeleportForm(request.Params))
+            if (dead)
+            {
+                _log.LogInformation("Refused a \"p.ni\" of session {SessionId}: the player is dead", request.User.Id);
+            }
+            else if (Teleporters.IsTeleportForm(request.Params))
             {
                 if (Teleports is { } teleports)
                     teleports.Request(request, rules);
