@@ -79,7 +79,7 @@ public sealed partial class DeathAndRespawn
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} died in room {RoomId}")]
     internal static partial void LogDied(ILogger logger, int sessionId, int roomId);
 
-    [LoggerMessage(Level = LogLevel.Error, Message = "The death of session {SessionId} could not be stored; it lies dead in its room all the same")]
+    [LoggerMessage(Level = LogLevel.Error, Message = "The stored death of session {SessionId} could not be written; the room goes by its own state")]
     internal static partial void LogNotStored(ILogger logger, Exception exception, int sessionId);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} respawned ({Kind}) in room {RoomId} at {X}, {Y}")]

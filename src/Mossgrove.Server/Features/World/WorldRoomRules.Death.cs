@@ -22,16 +22,7 @@ public sealed partial class WorldRoomRules
         // Its HP is 0 already, so a store that fails must still leave it dead here: alive with no HP it could
         // neither fight nor respawn. Without the stored death only the free respawn is open to it.
         if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
-        {
-            try
-            {
-                store.RecordDeath(character.Id);
-            }
-            catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
-            {
-                DeathAndRespawn.LogNotStored(Deaths.Log, ex, userId);
-            }
-        }
+            TryStore(() => store.RecordDeath(character.Id), userId);
 
         player.Dead = true;
         player.PendingMove = null;
@@ -93,8 +84,9 @@ public sealed partial class WorldRoomRules
         var store = Deaths.Characters;
         if (kind == RespawnKind.Free)
         {
-            if (character is not null)
-                store?.ClearDeath(character.Id);
+            // Nothing is paid, so a store that fails keeps nobody dead: a stale stored death buys nothing later.
+            if (character is not null && store is not null)
+                TryStore(() => store.ClearDeath(character.Id), request.User.Id);
             return true;
         }
 
@@ -143,8 +135,24 @@ public sealed partial class WorldRoomRules
     /// <summary>A dead player who leaves (or whose connection ends) takes no grave into its next room.</summary>
     private void EndDeathOnLeaving(IRoom room, ServerUser user)
     {
-        if (user.GetActiveCharacter() is { } character)
-            Deaths.Characters?.ClearDeath(character.Id);
         PlayerVariables.SetDead(room.Zone, user, false);
+        if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
+            TryStore(() => store.ClearDeath(character.Id), user.Id);
+    }
+
+    /// <summary>
+    /// A write of the stored death that no payment hangs on: the room's own state is the truth for the player in
+    /// it, so a failing store is logged and the room goes on.
+    /// </summary>
+    private void TryStore(Action write, int userId)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            DeathAndRespawn.LogNotStored(Deaths.Log, ex, userId);
+        }
     }
 }
