@@ -33,7 +33,8 @@ public sealed partial class CharacterStore
     public CharacterAccount? AccountOf(long characterId)
     {
         using var c = _database.Open();
-        using var tx = c.BeginTransaction();
+        // A read: deferred, so opening a panel never takes the write lock the payments wait on.
+        using var tx = c.BeginTransaction(deferred: true);
         return Scalar(c, tx, "SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) is long accountId ? ReadAccount(c, tx, accountId) : null;
     }
 
