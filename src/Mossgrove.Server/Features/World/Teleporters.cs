@@ -74,7 +74,7 @@ public sealed partial class Teleporters
 
         LogRefused(_log, request.User.Id, npcId, mapId, refusal);
         if (refusal == TeleportRefusal.Locked)
-            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Locked));
+            PlayerLooks.Tell(request.Room, request.User, LobbyRefusals.MessageCode, LobbyRefusals.Locked);
         else if (refusal == TeleportRefusal.TooFewFunds)
             SendTooFewFunds(request.Room, request.User, map!);
         return refusal;
@@ -108,7 +108,7 @@ public sealed partial class Teleporters
             return false;
         }
 
-        var arrival = new KvObject().PutInt("i", user.Id).PutInt("x", map.startX).PutInt("y", map.startY).PutShort("m", (short)map.mapId);
+        var arrival = Arrival(user.Id, map.startX, map.startY, map.mapId);
         if (TryMove(request.Room.Zone, user, map, arrival))
         {
             LogMoved(_log, user.Id, map.mapId, map.cost);
@@ -118,7 +118,7 @@ public sealed partial class Teleporters
         if (map.cost > 0)
             _purse!.GiveToCharacter(character.Id, map.currency, map.cost);
         LogNoRoom(_log, user.Id, map.mapId);
-        request.Room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Unavailable));
+        PlayerLooks.Tell(request.Room, user, LobbyRefusals.MessageCode, LobbyRefusals.Unavailable);
         StayPut(request, rules);
         return false;
     }
@@ -147,9 +147,12 @@ public sealed partial class Teleporters
     private static void StayPut(RoomRequest request, WorldRoomRules rules)
     {
         var (x, y) = rules.PositionOf(request.User.Id) ?? (rules.Map.startX, rules.Map.startY);
-        request.Room.Send(request.User, ArrivalCommand, new KvObject().PutInt("i", request.User.Id)
-            .PutInt("x", (int)Math.Round(x)).PutInt("y", (int)Math.Round(y)).PutShort("m", (short)rules.Map.mapId));
+        request.Room.Send(request.User, ArrivalCommand, Arrival(request.User.Id, (int)Math.Round(x), (int)Math.Round(y), rules.Map.mapId));
     }
+
+    /// <summary>Where the server puts a player, as "tp" and the respawn's "rs" carry it: id, cell and map.</summary>
+    internal static KvObject Arrival(int userId, int x, int y, int mapId) =>
+        new KvObject(4).PutInt("i", userId).PutInt("x", x).PutInt("y", y).PutShort("m", (short)mapId);
 
     /// <summary>The destinations a teleporter standing on <paramref name="here"/> offers: every teleporter map but this one.</summary>
     public static bool Offers(MapAssetData here, MapAssetData destination) =>
@@ -186,7 +189,7 @@ public sealed partial class Teleporters
     }
 
     private static void SendTooFewFunds(IRoom room, ServerUser user, MapAssetData map) =>
-        room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", InsufficientFunds).PutUtf("d", map.CurrencyString));
+        PlayerLooks.Tell(room, user, InsufficientFunds, map.CurrencyString);
 
     private sealed record PendingTeleport(int RoomId, MapAssetData Map);
 

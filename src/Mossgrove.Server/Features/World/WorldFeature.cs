@@ -195,7 +195,7 @@ public sealed class WorldFeature
         }
         finally
         {
-            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
+            PlayerLooks.EndRequest(request.Room, request.User);
         }
     }
 

@@ -69,11 +69,7 @@ public sealed partial class WorldRoomRules
         PlayerVariables.SetDead(request.Room.Zone, user, false);
         // Back with full health: the vitals decide who may fight and whom monsters touch.
         Combat.Vitals.SetHp(request.Room, user, StartingPlayerData.Hp);
-        request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, new KvObject()
-            .PutInt("i", user.Id)
-            .PutInt("x", x)
-            .PutInt("y", y)
-            .PutShort("m", (short)Map.mapId));
+        request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, Teleporters.Arrival(user.Id, x, y, Map.mapId));
         DeathAndRespawn.LogRespawned(Deaths.Log, user.Id, kind, request.Room.Id, x, y);
     }
 
@@ -129,7 +125,7 @@ public sealed partial class WorldRoomRules
     private void Refuse(RoomRequest request, int code, string key, string problem)
     {
         DeathAndRespawn.LogRefused(Deaths.Log, request.User.Id, problem);
-        request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", code).PutUtf("d", key));
+        PlayerLooks.Tell(request.Room, request.User, code, key);
     }
 
     /// <summary>A dead player who leaves (or whose connection ends) takes no grave into its next room.</summary>
