@@ -210,6 +210,31 @@ public sealed class TeleportRoomTests
     }
 
     [Fact]
+    public async Task A_price_the_store_cannot_give_back_is_logged_and_the_player_is_still_put_back_where_it_stands()
+    {
+        GameRoomHost? host = null;
+        await using var game = host = await StartAsync((_, _, _, _, _) =>
+        {
+            // The store breaks between the payment and the failed move.
+            using var c = host!.Host.Services.GetRequiredService<Mossgrove.Server.Persistence.Database>().Open();
+            using var drop = c.CreateCommand();
+            drop.CommandText = "DROP TABLE currencies";
+            drop.ExecuteNonQuery();
+            return false;
+        });
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        game.Characters.GiveToCharacter(game.User(ann).GetActiveCharacter()!.Id, CurrencyType.coins, CoinPrice);
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+
+        GameRoomHost.Send(ann, "p.f");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
+        Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.Contains(game.Logs.Lines, l => l.Message.Contains("could not be given back", StringComparison.Ordinal) && l.Message.Contains("500 coins", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Talking_to_a_teleporter_opens_its_destinations_and_the_elder_still_speaks()
     {
         await using var game = await StartAsync();

@@ -116,11 +116,27 @@ public sealed partial class Teleporters
         }
 
         if (map.cost > 0)
-            _purse!.GiveToCharacter(character.Id, map.currency, map.cost);
+            GiveBack(user.Id, character.Id, map);
         LogNoRoom(_log, user.Id, map.mapId);
         PlayerLooks.Tell(request.Room, user, LobbyRefusals.MessageCode, LobbyRefusals.Unavailable);
         StayPut(request, rules);
         return false;
+    }
+
+    /// <summary>
+    /// The price of a move that did not happen, given back. A store that fails here is logged with what is owed,
+    /// and the player is still answered, so its client is not left with its movement blocked.
+    /// </summary>
+    private void GiveBack(int sessionId, long characterId, MapAssetData map)
+    {
+        try
+        {
+            _purse!.GiveToCharacter(characterId, map.currency, map.cost);
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            LogNotGivenBack(_log, ex, sessionId, map.cost, map.currency);
+        }
     }
 
     /// <summary>Drops the player's held request: it leaves the room, or dies, before confirming it.</summary>
@@ -204,6 +220,9 @@ public sealed partial class Teleporters
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} teleported to map {MapId} for {Cost}.")]
     private static partial void LogMoved(ILogger logger, int sessionId, int mapId, int cost);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The teleport price of session {SessionId} ({Cost} {Currency}) could not be given back.")]
+    private static partial void LogNotGivenBack(ILogger logger, Exception exception, int sessionId, int cost, CurrencyType currency);
 
     [LoggerMessage(Level = LogLevel.Error, Message = "Moving session {SessionId} to map {MapId} failed.")]
     private static partial void LogMoveFailed(ILogger logger, Exception exception, int sessionId, int mapId);
