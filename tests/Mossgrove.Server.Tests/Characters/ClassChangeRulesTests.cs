@@ -90,6 +90,30 @@ public sealed class ClassChangeRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_change_for_an_account_without_character_data_is_refused_not_thrown()
+    {
+        var rowan = Make(_world.NewAccount(), "Rowan");
+
+        var outcome = _world.Store.ChangeClass(accountId: 987654, rowan.Id, CharacterWorld.ForGems, 2, (int)CurrencyType.gems, CharacterWorld.GemPrice);
+
+        Assert.Equal(ClassChange.Refused, outcome.Kind);
+        Assert.Equal(CharacterWorld.Free, rowan.ClassId);
+    }
+
+    [Fact]
+    public async Task Reading_the_unlocked_classes_does_not_wait_for_a_payment_in_progress()
+    {
+        var rowan = Make(_world.NewAccount(), "Rowan");
+        using var payment = _world.Database.Open();
+        using var held = payment.BeginTransaction(deferred: false);
+
+        var read = Task.Run(() => _rules.Classes.UnlockedMask(rowan.Id), TestContext.Current.CancellationToken);
+
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken)));
+        Assert.Equal(1, await read);
+    }
+
+    [Fact]
     public void Too_few_red_gems_tell_the_price_and_the_balance()
     {
         var user = _world.NewAccount();

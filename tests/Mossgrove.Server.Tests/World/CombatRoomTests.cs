@@ -136,7 +136,8 @@ public sealed class CombatRoomTests
     [Fact]
     public async Task A_hazard_takes_at_most_its_cap_at_most_every_half_second_and_nothing_for_a_damage_below_1()
     {
-        await using var game = await GameRoomHost.StartAsync(OneColumn(Slime()));
+        // No monster: one standing on the player would touch it on some tick and take an HP of its own.
+        await using var game = await GameRoomHost.StartAsync();
         var (ann, annSees) = await ArriveAsync(game, "ann");
 
         GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", -50));

@@ -217,6 +217,30 @@ public sealed class DeathAndRespawnTests
         Assert.Equal(500, game.Characters.Balance(AccountOf(game, bobCharacter), CurrencyType.gems));
     }
 
+    [Fact]
+    public async Task A_store_that_cannot_keep_deaths_still_kills_in_the_room_and_the_free_respawn_brings_the_player_back()
+    {
+        await using var game = await GameRoomHost.StartAsync();
+        var (ann, annSees) = await game.JoinAsync("ann");
+        game.GiveCharacter("ann");
+        GameRoomHost.Send(ann, "p.r");
+        await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "the start-up set", ann);
+        using (var c = game.Host.Services.GetRequiredService<Mossgrove.Server.Persistence.Database>().Open())
+        using (var drop = c.CreateCommand())
+        {
+            drop.CommandText = "DROP TABLE character_deaths";
+            drop.ExecuteNonQuery();
+        }
+
+        await KillAsync(game, ann, annSees);
+        Assert.True(game.Rules.IsDead(ann.MySelf!.Id));
+        GameRoomHost.Send(ann, "p.x");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "rs").Count == 1, "the free respawn", ann);
+        Assert.False(game.Rules.IsDead(ann.MySelf!.Id));
+        Assert.Equal(2, game.Logs.Lines.Count(l => l.Message.StartsWith("The stored death of session", StringComparison.Ordinal)));
+    }
+
     private static long AccountOf(GameRoomHost game, long characterId)
     {
         using var c = game.Host.Services.GetRequiredService<Mossgrove.Server.Persistence.Database>().Open();

@@ -94,6 +94,27 @@ public sealed class NpcServiceRoomTests
         Assert.Equal(40, game.User(ann).GetActiveCharacter()!.ClassId);
     }
 
+    [Fact]
+    public async Task A_dead_player_opens_no_panel_and_buys_no_class_but_each_request_still_ends()
+    {
+        await using var game = await GameRoomHost.StartAsync(ServiceMap);
+        var (ann, annSees) = await Arrive(game);
+        var character = game.GiveCharacter("ann");
+        var account = game.Characters.AccountOf(character)!.AccountId;
+        var gems = game.Characters.Balance(account, CurrencyType.gems);
+        var id = ann.MySelf!.Id;
+        Assert.True(game.World.Kill(game.Room, id));
+        await Eventually.TrueAsync(() => game.Rules.IsDead(id), "ann dead", ann);
+
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", Mentor));
+        GameRoomHost.Send(ann, "p.ni", ClassRequest(41, 0, Mentor));
+
+        await Eventually.TrueAsync(() => Messages(annSees).Count(m => m.GetInt("m") == 939) == 2, "both requests ended", ann);
+        Assert.Equal([939, 939], Messages(annSees).Select(m => m.GetInt("m")));
+        Assert.Equal(gems, game.Characters.Balance(account, CurrencyType.gems));
+        Assert.Equal(40, game.User(ann).GetActiveCharacter()!.ClassId);
+    }
+
     private static KvObject ClassRequest(int classId, int unlock, int npc) => new KvObject().PutInt("i", classId).PutInt("u", unlock).PutInt("t", npc);
 
     private static async Task<(GameClient, EventLog)> Arrive(GameRoomHost game)

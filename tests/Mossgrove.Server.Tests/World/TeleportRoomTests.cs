@@ -134,6 +134,106 @@ public sealed class TeleportRoomTests
         Assert.Equal(CoinPrice - 1, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
     }
 
+    [Theory]
+    [InlineData("before announcing itself", false, TeleportRefusal.NotArrived)]
+    [InlineData("while dead", true, TeleportRefusal.Dead)]
+    public async Task A_player_not_yet_arrived_or_dead_by_the_teleporter_is_refused(string why, bool announce, TeleportRefusal refusal)
+    {
+        await using var game = await StartAsync();
+        var (ann, annSees) = await game.JoinAsync("ann");
+        var annId = ann.MySelf!.Id;
+        var annCharacter = game.GiveCharacter("ann");
+        game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
+        if (announce)
+        {
+            GameRoomHost.Send(ann, "p.r");
+            await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "the start-up set", ann);
+        }
+
+        GameRoomHost.Send(ann, "p.a", GameRoomHost.Position(7, 3, moving: false));
+        await Eventually.TrueAsync(() => game.Rules.PositionOf(annId)?.X == 7, "ann by the teleporter", ann);
+        if (announce)
+        {
+            Assert.True(game.World.Kill(game.Room, annId));
+            await Eventually.TrueAsync(() => game.Rules.IsDead(annId), "ann dead", ann);
+        }
+
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == 939), why, ann);
+        GameRoomHost.Send(ann, "p.f");
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+
+        Assert.DoesNotContain(Responses(annSees, "sm"), m => m.GetInt("m") == Teleporters.ConfirmRequest);
+        Assert.Empty(Responses(annSees, "tp"));
+        Assert.Equal(CoinPrice, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
+        if (!announce)
+            Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the teleport", StringComparison.Ordinal) && l.Message.EndsWith(refusal + ".", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_held_teleport_dies_with_the_player_and_its_confirmation_charges_nothing()
+    {
+        await using var game = await StartAsync();
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        var annId = ann.MySelf!.Id;
+        var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
+        game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+
+        Assert.True(game.World.Kill(game.Room, annId));
+        await Eventually.TrueAsync(() => game.Rules.IsDead(annId), "ann dead", ann);
+        GameRoomHost.Send(ann, "p.f");
+        await Task.Delay(100, TestContext.Current.CancellationToken);
+
+        Assert.Empty(Responses(annSees, "tp"));
+        Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.Equal(CoinPrice, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
+    }
+
+    [Fact]
+    public async Task A_move_that_throws_gives_the_price_back_and_puts_the_player_back_where_it_stands()
+    {
+        await using var game = await StartAsync((_, _, _, _, _) => throw new InvalidOperationException("the lobby broke"));
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
+        game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+
+        GameRoomHost.Send(ann, "p.f");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
+        Assert.Equal((7, (short)Village.mapId), (Responses(annSees, "tp").Single().GetInt("x"), Responses(annSees, "tp").Single().GetShort("m")));
+        Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == LobbyRefusals.MessageCode && m.GetUtf("d") == LobbyRefusals.Unavailable);
+        Assert.Equal(CoinPrice, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
+    }
+
+    [Fact]
+    public async Task A_price_the_store_cannot_give_back_is_logged_and_the_player_is_still_put_back_where_it_stands()
+    {
+        GameRoomHost? host = null;
+        await using var game = host = await StartAsync((_, _, _, _, _) =>
+        {
+            // The store breaks between the payment and the failed move.
+            using var c = host!.Host.Services.GetRequiredService<Mossgrove.Server.Persistence.Database>().Open();
+            using var drop = c.CreateCommand();
+            drop.CommandText = "DROP TABLE currencies";
+            drop.ExecuteNonQuery();
+            return false;
+        });
+        var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
+        game.Characters.GiveToCharacter(game.User(ann).GetActiveCharacter()!.Id, CurrencyType.coins, CoinPrice);
+        GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+
+        GameRoomHost.Send(ann, "p.f");
+
+        await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
+        Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
+        Assert.Contains(game.Logs.Lines, l => l.Message.Contains("could not be given back", StringComparison.Ordinal) && l.Message.Contains("500 coins", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Talking_to_a_teleporter_opens_its_destinations_and_the_elder_still_speaks()
     {
@@ -146,13 +246,13 @@ public sealed class TeleportRoomTests
         Assert.Equal([(NpcWorld.TeleporterDialog, IdOf(game, Teleporter)), (939, 0)], Responses(annSees, "sm").Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
     }
 
-    private static async Task<GameRoomHost> StartAsync()
+    private static async Task<GameRoomHost> StartAsync(Teleporters.MoveToMap? move = null)
     {
         var game = await GameRoomHost.StartAsync(Village);
         var world = game.Host.Services.GetRequiredService<WorldFeature>();
         var lobby = game.Host.Services.GetRequiredService<LobbyFeature>();
         world.Teleports = new Teleporters(id => Array.Find(Destinations, m => m.mapId == id), new NoLobbyProgress(), game.Characters,
-            lobby.MoveToMap, game.Logs.CreateLogger(nameof(Teleporters)));
+            move ?? lobby.MoveToMap, game.Logs.CreateLogger(nameof(Teleporters)));
         return game;
     }
 

@@ -33,7 +33,8 @@ public sealed partial class CharacterStore
     public CharacterAccount? AccountOf(long characterId)
     {
         using var c = _database.Open();
-        using var tx = c.BeginTransaction();
+        // A read: deferred, so opening a panel never takes the write lock the payments wait on.
+        using var tx = c.BeginTransaction(deferred: true);
         return Scalar(c, tx, "SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) is long accountId ? ReadAccount(c, tx, accountId) : null;
     }
 
@@ -48,7 +49,8 @@ public sealed partial class CharacterStore
     {
         return _database.InTransaction((c, tx) =>
         {
-            var account = ReadAccount(c, tx, accountId) ?? throw new InvalidOperationException("The account has not been opened.");
+            if (ReadAccount(c, tx, accountId) is not { } account)
+                return ClassChangeOutcome.Refused("plays a character whose account has no character data");
             if (Scalar(c, tx, "SELECT class_id FROM characters WHERE id = $id AND account_id = $a", ("$id", characterId), ("$a", accountId)) is not long current)
                 return ClassChangeOutcome.Refused("asked to change the class of a character that is not its own");
             var unlocked = (account.ClassMask & bits) == bits;

@@ -79,6 +79,9 @@ public sealed partial class DeathAndRespawn
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} died in room {RoomId}")]
     internal static partial void LogDied(ILogger logger, int sessionId, int roomId);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "The stored death of session {SessionId} could not be written; the room goes by its own state")]
+    internal static partial void LogNotStored(ILogger logger, Exception exception, int sessionId);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} respawned ({Kind}) in room {RoomId} at {X}, {Y}")]
     internal static partial void LogRespawned(ILogger logger, int sessionId, RespawnKind kind, int roomId, int x, int y);
 

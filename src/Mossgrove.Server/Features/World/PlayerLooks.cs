@@ -28,6 +28,13 @@ public sealed partial class PlayerLooks
         _log = log;
     }
 
+    /// <summary>An "sm" of <paramref name="code"/> with <paramref name="text"/>, the key or name the client shows with it.</summary>
+    internal static void Tell(IRoom room, ServerUser user, int code, string text) =>
+        room.Send(user, SystemMessage, new KvObject(2).PutInt("m", code).PutUtf("d", text));
+
+    /// <summary>The end of an NPC request, which lets the client's panels send their next one.</summary>
+    internal static void EndRequest(IRoom room, ServerUser user) => room.Send(user, SystemMessage, new KvObject(1).PutInt("m", RequestDone));
+
     /// <summary>"p.s": the named slot's costume bit, taken from the request; nothing is answered.</summary>
     public void ChangeCostume(RoomRequest request)
     {
@@ -54,7 +61,7 @@ public sealed partial class PlayerLooks
         }
         finally
         {
-            request.Room.Send(request.User, SystemMessage, new KvObject().PutInt("m", RequestDone));
+            EndRequest(request.Room, request.User);
         }
     }
 

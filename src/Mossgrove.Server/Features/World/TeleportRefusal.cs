@@ -13,4 +13,5 @@ public enum TeleportRefusal
     Locked,
     TooFewFunds,
     AlreadyAsked,
+    Dead,
 }

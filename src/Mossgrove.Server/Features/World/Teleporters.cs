@@ -74,7 +74,7 @@ public sealed partial class Teleporters
 
         LogRefused(_log, request.User.Id, npcId, mapId, refusal);
         if (refusal == TeleportRefusal.Locked)
-            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Locked));
+            PlayerLooks.Tell(request.Room, request.User, LobbyRefusals.MessageCode, LobbyRefusals.Locked);
         else if (refusal == TeleportRefusal.TooFewFunds)
             SendTooFewFunds(request.Room, request.User, map!);
         return refusal;
@@ -93,6 +93,13 @@ public sealed partial class Teleporters
         var map = pending.Map;
         if (user.GetActiveCharacter() is not { } character)
             return false;
+        // A player who died since asking lies where it fell; the held request went with its life.
+        if (rules.IsDead(user.Id))
+        {
+            LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.Dead);
+            return false;
+        }
+
         if (map.cost > 0 && _purse?.SpendForCharacter(character.Id, map.currency, map.cost) != true)
         {
             LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.TooFewFunds);
@@ -101,19 +108,52 @@ public sealed partial class Teleporters
             return false;
         }
 
-        var arrival = new KvObject().PutInt("i", user.Id).PutInt("x", map.startX).PutInt("y", map.startY).PutShort("m", (short)map.mapId);
-        if (_move(request.Room.Zone, user, map, ArrivalCommand, arrival))
+        var arrival = Arrival(user.Id, map.startX, map.startY, map.mapId);
+        if (TryMove(request.Room.Zone, user, map, arrival))
         {
             LogMoved(_log, user.Id, map.mapId, map.cost);
             return true;
         }
 
         if (map.cost > 0)
-            _purse!.GiveToCharacter(character.Id, map.currency, map.cost);
+            GiveBack(user.Id, character.Id, map);
         LogNoRoom(_log, user.Id, map.mapId);
-        request.Room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", LobbyRefusals.Unavailable));
+        PlayerLooks.Tell(request.Room, user, LobbyRefusals.MessageCode, LobbyRefusals.Unavailable);
         StayPut(request, rules);
         return false;
+    }
+
+    /// <summary>
+    /// The price of a move that did not happen, given back. A store that fails here is logged with what is owed,
+    /// and the player is still answered, so its client is not left with its movement blocked.
+    /// </summary>
+    private void GiveBack(int sessionId, long characterId, MapAssetData map)
+    {
+        try
+        {
+            _purse!.GiveToCharacter(characterId, map.currency, map.cost);
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            LogNotGivenBack(_log, ex, sessionId, map.cost, map.currency);
+        }
+    }
+
+    /// <summary>Drops the player's held request: it leaves the room, or dies, before confirming it.</summary>
+    internal static void Forget(ServerUser user) => user.Properties.TryRemove(PendingKey, out _);
+
+    /// <summary>The move, with a failure of the lobby taken as no room: the price paid is then given back.</summary>
+    private bool TryMove(IZone zone, ServerUser user, MapAssetData map, KvObject arrival)
+    {
+        try
+        {
+            return _move(zone, user, map, ArrivalCommand, arrival);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            LogMoveFailed(_log, ex, user.Id, map.mapId);
+            return false;
+        }
     }
 
     /// <summary>
@@ -123,9 +163,12 @@ public sealed partial class Teleporters
     private static void StayPut(RoomRequest request, WorldRoomRules rules)
     {
         var (x, y) = rules.PositionOf(request.User.Id) ?? (rules.Map.startX, rules.Map.startY);
-        request.Room.Send(request.User, ArrivalCommand, new KvObject().PutInt("i", request.User.Id)
-            .PutInt("x", (int)Math.Round(x)).PutInt("y", (int)Math.Round(y)).PutShort("m", (short)rules.Map.mapId));
+        request.Room.Send(request.User, ArrivalCommand, Arrival(request.User.Id, (int)Math.Round(x), (int)Math.Round(y), rules.Map.mapId));
     }
+
+    /// <summary>Where the server puts a player, as "tp" and the respawn's "rs" carry it: id, cell and map.</summary>
+    internal static KvObject Arrival(int userId, int x, int y, int mapId) =>
+        new KvObject(4).PutInt("i", userId).PutInt("x", x).PutInt("y", y).PutShort("m", (short)mapId);
 
     /// <summary>The destinations a teleporter standing on <paramref name="here"/> offers: every teleporter map but this one.</summary>
     public static bool Offers(MapAssetData here, MapAssetData destination) =>
@@ -139,8 +182,10 @@ public sealed partial class Teleporters
         // A request held in a room the player has since left is stale: the confirmation can no longer come.
         if (user.Properties.TryGetValue(PendingKey, out var held) && held is PendingTeleport { } pending && pending.RoomId == roomId)
             return TeleportRefusal.AlreadyAsked;
-        if (rules.PositionOf(user.Id) is not { } at)
+        if (!rules.IsAnnounced(user.Id) || rules.PositionOf(user.Id) is not { } at)
             return TeleportRefusal.NotArrived;
+        if (rules.IsDead(user.Id))
+            return TeleportRefusal.Dead;
         if (rules.Npcs.Find(npcId) is not { } npc)
             return TeleportRefusal.NoSuchNpc;
         if (!npc.Unit.IsTeleport)
@@ -160,7 +205,7 @@ public sealed partial class Teleporters
     }
 
     private static void SendTooFewFunds(IRoom room, ServerUser user, MapAssetData map) =>
-        room.Send(user, PlayerLooks.SystemMessage, new KvObject().PutInt("m", InsufficientFunds).PutUtf("d", map.CurrencyString));
+        PlayerLooks.Tell(room, user, InsufficientFunds, map.CurrencyString);
 
     private sealed record PendingTeleport(int RoomId, MapAssetData Map);
 
@@ -175,6 +220,12 @@ public sealed partial class Teleporters
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} teleported to map {MapId} for {Cost}.")]
     private static partial void LogMoved(ILogger logger, int sessionId, int mapId, int cost);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The teleport price of session {SessionId} ({Cost} {Currency}) could not be given back.")]
+    private static partial void LogNotGivenBack(ILogger logger, Exception exception, int sessionId, int cost, CurrencyType currency);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Moving session {SessionId} to map {MapId} failed.")]
+    private static partial void LogMoveFailed(ILogger logger, Exception exception, int sessionId, int mapId);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "No room of map {MapId} could take the teleport of session {SessionId}; the price was given back.")]
     private static partial void LogNoRoom(ILogger logger, int sessionId, int mapId);

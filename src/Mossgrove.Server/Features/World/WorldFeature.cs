@@ -154,7 +154,9 @@ public sealed class WorldFeature
     /// </summary>
     private void Interact(RoomRequest request, WorldRoomRules rules)
     {
-        if (SkinRequest.IsSkinForm(request.Params))
+        // The dead deal with no NPC: no panel, no purchase, no road out of the room they fell in.
+        var dead = rules.IsDead(request.User.Id);
+        if (!dead && SkinRequest.IsSkinForm(request.Params))
         {
             Looks.UseSkin(request);
             return;
@@ -162,7 +164,11 @@ public sealed class WorldFeature
 
         try
         {
-            if (Teleporters.IsTeleportForm(request.Params))
+            if (dead)
+            {
+                _log.LogInformation("Refused a \"p.ni\" of session {SessionId}: the player is dead", request.User.Id);
+            }
+            else if (Teleporters.IsTeleportForm(request.Params))
             {
                 if (Teleports is { } teleports)
                     teleports.Request(request, rules);
@@ -189,7 +195,7 @@ public sealed class WorldFeature
         }
         finally
         {
-            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", PlayerLooks.RequestDone));
+            PlayerLooks.EndRequest(request.Room, request.User);
         }
     }
 

@@ -19,11 +19,14 @@ public sealed partial class WorldRoomRules
         ArgumentNullException.ThrowIfNull(room);
         if (!_players.TryGetValue(userId, out var player) || player.Dead || room.Zone.GetUser(userId) is not { } user)
             return false;
-        // Stored first: a store that fails leaves the player as it was, alive everywhere.
-        if (user.GetActiveCharacter() is { } character)
-            Deaths.Characters?.RecordDeath(character.Id);
+        // Its HP is 0 already, so a store that fails must still leave it dead here: alive with no HP it could
+        // neither fight nor respawn. Without the stored death only the free respawn is open to it.
+        if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
+            TryStore(() => store.RecordDeath(character.Id), userId);
+
         player.Dead = true;
         player.PendingMove = null;
+        Teleporters.Forget(user);
         PlayerVariables.SetDead(room.Zone, user, true);
         room.SendToRoom(DeathAndRespawn.DeathResponse, new KvObject().PutInt("i", userId));
         DeathAndRespawn.LogDied(Deaths.Log, userId, room.Id);
@@ -66,11 +69,7 @@ public sealed partial class WorldRoomRules
         PlayerVariables.SetDead(request.Room.Zone, user, false);
         // Back with full health: the vitals decide who may fight and whom monsters touch.
         Combat.Vitals.SetHp(request.Room, user, StartingPlayerData.Hp);
-        request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, new KvObject()
-            .PutInt("i", user.Id)
-            .PutInt("x", x)
-            .PutInt("y", y)
-            .PutShort("m", (short)Map.mapId));
+        request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, Teleporters.Arrival(user.Id, x, y, Map.mapId));
         DeathAndRespawn.LogRespawned(Deaths.Log, user.Id, kind, request.Room.Id, x, y);
     }
 
@@ -81,8 +80,9 @@ public sealed partial class WorldRoomRules
         var store = Deaths.Characters;
         if (kind == RespawnKind.Free)
         {
-            if (character is not null)
-                store?.ClearDeath(character.Id);
+            // Nothing is paid, so a store that fails keeps nobody dead: a stale stored death buys nothing later.
+            if (character is not null && store is not null)
+                TryStore(() => store.ClearDeath(character.Id), request.User.Id);
             return true;
         }
 
@@ -125,14 +125,30 @@ public sealed partial class WorldRoomRules
     private void Refuse(RoomRequest request, int code, string key, string problem)
     {
         DeathAndRespawn.LogRefused(Deaths.Log, request.User.Id, problem);
-        request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", code).PutUtf("d", key));
+        PlayerLooks.Tell(request.Room, request.User, code, key);
     }
 
     /// <summary>A dead player who leaves (or whose connection ends) takes no grave into its next room.</summary>
     private void EndDeathOnLeaving(IRoom room, ServerUser user)
     {
-        if (user.GetActiveCharacter() is { } character)
-            Deaths.Characters?.ClearDeath(character.Id);
         PlayerVariables.SetDead(room.Zone, user, false);
+        if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
+            TryStore(() => store.ClearDeath(character.Id), user.Id);
+    }
+
+    /// <summary>
+    /// A write of the stored death that no payment hangs on: the room's own state is the truth for the player in
+    /// it, so a failing store is logged and the room goes on.
+    /// </summary>
+    private void TryStore(Action write, int userId)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            DeathAndRespawn.LogNotStored(Deaths.Log, ex, userId);
+        }
     }
 }

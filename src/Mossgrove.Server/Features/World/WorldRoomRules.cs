@@ -52,10 +52,12 @@ public sealed partial class WorldRoomRules : IRoomRules
 
     public void OnUserLeft(IRoom room, ServerUser user)
     {
-        if (_players.Remove(user.Id, out var player) && player.Dead)
-            EndDeathOnLeaving(room, user);
+        // The room's own memory of the player goes first: a store that fails must not keep it here.
         Npcs.PlayerLeft(user.Id);
         Combat.Leave(user.Id);
+        Teleporters.Forget(user);
+        if (_players.Remove(user.Id, out var player) && player.Dead)
+            EndDeathOnLeaving(room, user);
     }
 
     public void OnTick(IRoom room, TimeSpan elapsed)
