@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine;
+using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Community;
@@ -43,13 +44,15 @@ public sealed class DailyGiftTile : Widget
     public bool Today => _current.ActiveSelf;
 
     /// <summary>Shows a day's gift; an item the catalogue does not know leaves the tile empty.</summary>
-    public void Init(int itemId, bool known, int qty, bool claimed, bool current)
+    public void Init(int itemId, bool known, int qty, bool claimed, bool current, Sprite? icon = null)
     {
         ItemId = itemId;
         Quantity = qty;
         Filled = known;
         _background.ActiveSelf = known;
-        _icon.ActiveSelf = known;
+        // Without a picture the frame stays empty rather than showing a blank square.
+        _icon.Sprite = icon;
+        _icon.ActiveSelf = known && icon is not null;
         _qty.ActiveSelf = known && qty > 1;
         _qty.Text = qty > 1 ? Helpers.ItemCount(qty) : "";
         _claimed.ActiveSelf = known && claimed;

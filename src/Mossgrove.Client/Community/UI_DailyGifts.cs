@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
+using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Community;
@@ -44,6 +45,9 @@ public sealed class UI_DailyGifts : UI_Panel
     /// <summary>Whether the catalogue knows an item; every positive id until the catalogue is wired in.</summary>
     public Func<int, bool> isKnownItem = static id => id > 0;
 
+    /// <summary>The picture of an item; none where the catalogue has none.</summary>
+    public Func<int, Sprite?> itemIcon = static _ => null;
+
     /// <summary>The lobby's claim requests; set by the lobby.</summary>
     public Action? claimGift;
 
@@ -70,7 +74,7 @@ public sealed class UI_DailyGifts : UI_Panel
         monthButton = frame.Add(UiKit.TextButton("MonthButton", "button.claim.month", ClaimMonth));
         monthButton.Place(334, 500, 240, 56);
         fullReward = monthButton.Add(new Image { Name = "MonthReward" });
-        fullReward.PlaceAt(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(40, 40));
+        fullReward.PlaceAt(new Vector2(1, 0.5f), new Vector2(28, 0), new Vector2(40, 40));
         fullRewardQty = fullReward.Add(new Label { Name = "MonthRewardQty", FontSize = 14, Color = UiKit.Cream, Align = TextAlign.BottomRight });
         fullRewardQty.Stretch();
         frame.Add(UiKit.CloseButton(Close));
@@ -104,7 +108,8 @@ public sealed class UI_DailyGifts : UI_Panel
         foreach (var tile in gifts)
             tile.Reset();
         var monthKnown = isKnownItem(monthItemId);
-        fullReward.ActiveSelf = monthKnown;
+        fullReward.Sprite = itemIcon(monthItemId);
+        fullReward.ActiveSelf = monthKnown && fullReward.Sprite is not null;
         fullRewardQty.ActiveSelf = monthKnown && monthQuantity >= 2;
         fullRewardQty.Text = monthQuantity >= 2 ? Helpers.ItemCount(monthQuantity) : "";
         RefreshClaimed(claimedMask);
@@ -116,7 +121,7 @@ public sealed class UI_DailyGifts : UI_Panel
     {
         if (nextTile >= gifts.Count)
             return;
-        gifts[nextTile].Init(itemId, isKnownItem(itemId), quantity, IsDayClaimed(claimedMask, day), isToday);
+        gifts[nextTile].Init(itemId, isKnownItem(itemId), quantity, IsDayClaimed(claimedMask, day), isToday, itemIcon(itemId));
         nextTile++;
     }
 

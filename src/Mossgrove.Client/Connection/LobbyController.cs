@@ -163,6 +163,7 @@ public sealed partial class LobbyController : SceneConnectionController
             dailyGifts.claimGift = ClaimGift;
             dailyGifts.claimMonthGift = ClaimMonthGift;
             dailyGifts.isKnownItem = IsKnownItem;
+            dailyGifts.itemIcon = static id => AssetController.Instance.assets.FindById(id)?.Icon;
         }
 
         if (spin is not null)

@@ -1,5 +1,8 @@
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Engine;
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.Community;
 
@@ -10,7 +13,12 @@ public sealed class DailyGiftsTests : EngineTest
     public DailyGiftsTests()
     {
         UseTranslations(("button.claim.previous", "Claim a missed day for {0}"), ("button.claim", "Claim"));
-        _gifts = Scenes.Spawn(new UI_DailyGifts { isKnownItem = id => id is > 0 and < 1000 });
+        // Items below 500 have a picture; from 500 to 999 the catalogue knows them without one.
+        _gifts = Scenes.Spawn(new UI_DailyGifts
+        {
+            isKnownItem = id => id is > 0 and < 1000,
+            itemIcon = id => id is > 0 and < 500 ? new Sprite("item_" + id, "art/items.png", new RectF(0, 0, 32, 32)) : null,
+        });
     }
 
     [Theory]
@@ -52,6 +60,19 @@ public sealed class DailyGiftsTests : EngineTest
         Assert.Equal((101, true, false), (_gifts.gifts[3].ItemId, _gifts.gifts[3].Claimed, _gifts.gifts[3].Today));
         Assert.Equal((102, false, true), (_gifts.gifts[4].ItemId, _gifts.gifts[4].Claimed, _gifts.gifts[4].Today));
         Assert.Equal(131, _gifts.gifts[33].ItemId);
+        Assert.False(_gifts.fullReward.ActiveSelf);
+        Assert.Equal("item_101", ((Image)_gifts.gifts[3].FindByName("Icon")!).Sprite?.Name);
+        Assert.True(_gifts.gifts[3].FindByName("Icon")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_known_gift_without_a_picture_shows_its_frame_and_count_but_no_blank_square()
+    {
+        _gifts.Init(0, 0, 1, 0, 10, -1, 600, 5);
+        _gifts.SetGift(700, 3, true, 1, 0);
+
+        Assert.True(_gifts.gifts[0].Filled);
+        Assert.False(_gifts.gifts[0].FindByName("Icon")!.ActiveSelf);
         Assert.False(_gifts.fullReward.ActiveSelf);
     }
 
