@@ -20,6 +20,9 @@ public sealed class DailyGiftTile : Widget
 
     public DailyGiftTile()
     {
+        // Today's mark lies behind the tile, so it rings the day's gift instead of covering it.
+        _current = Add(UiKit.Frame("Today", "button_normal", new Color(1, 0.87f, 0.16f, 0.35f)));
+        _current.Stretch(-3);
         _background = Add(UiKit.Frame("Background", "panel_dark", new Color(0.1f, 0.09f, 0.08f, 0.9f)));
         _background.Stretch();
         _icon = Add(new Image { Name = "Icon" });
@@ -28,8 +31,6 @@ public sealed class DailyGiftTile : Widget
         _qty.Stretch(4);
         _claimed = Add(new Image(UiKit.Sprite("icon_check")) { Name = "Claimed" });
         _claimed.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32, 32));
-        _current = Add(UiKit.Frame("Today", "button_normal", new Color(1, 0.87f, 0.16f, 0.35f)));
-        _current.Stretch(-3);
         Reset();
     }
 
