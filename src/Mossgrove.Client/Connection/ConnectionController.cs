@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
@@ -144,9 +145,24 @@ public sealed partial class ConnectionController : SceneConnectionController
 
     protected override void UpdateScene(double dt)
     {
-        if (Runtime?.Input?.KeysPressed.Contains(Key.Escape) == true)
+        if (Runtime?.Input?.KeysPressed.Contains(Key.Escape) == true && !CloseTopWindow())
             GameController.Instance?.ReturnToMenu();
         SendPositionWhenDue(dt);
+    }
+
+    /// <summary>
+    /// Closes the topmost open one of the menu and the options window, so that Escape backs out of a window
+    /// before it asks to leave the game; one press closes one window. The menu is drawn above the options window.
+    /// </summary>
+    /// <returns>Whether a window was closed.</returns>
+    private static bool CloseTopWindow()
+    {
+        var ui = UIController.Instance;
+        UI_Panel? top = ui?.menu is { Active: true } menu ? menu
+            : ui?.options is { Active: true } options ? options
+            : null;
+        top?.Close();
+        return top is not null;
     }
 
     private void SendPositionWhenDue(double dt)

@@ -7,7 +7,9 @@ namespace Mossgrove.Client.World;
 
 /// <summary>
 /// The tip of the HUD clock's hand: a dot that goes round the face at the clock's angle (0° points right,
-/// counter-clockwise), with a light dot for the day and a dark one for the night.
+/// counter-clockwise), with a light dot for the day and a dark one for the night. An image's sprite can turn
+/// (<see cref="Image.Rotation"/>), but the ui atlas has no hand picture and a plain rectangle does not turn, so
+/// the hand stays a dot until the atlas has one.
 /// </summary>
 public sealed class ClockHand : Widget
 {

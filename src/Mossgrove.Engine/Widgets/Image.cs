@@ -14,6 +14,7 @@ public class Image : Widget
     private Sprite? _filledFrom;
     private float _filledAmount = -1;
     private float _fillAmount = 1f;
+    private float _rotation;
 
     public Image(Sprite? sprite = null)
     {
@@ -44,6 +45,17 @@ public class Image : Widget
         set => _fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Radians the sprite turns about the centre of the widget's rectangle, clockwise on screen; only a
+    /// <see cref="ImageMode.Simple"/> image with a sprite turns (a plain rectangle cannot). A value that is not
+    /// finite reads as 0.
+    /// </summary>
+    public float Rotation
+    {
+        get => _rotation;
+        set => _rotation = float.IsFinite(value) ? value : 0;
+    }
+
     /// <summary>Multiplies the colour for the widget's state (pressed, disabled); plain images keep white.</summary>
     protected virtual Color StateTint => Color.White;
 
@@ -63,19 +75,19 @@ public class Image : Widget
                 DrawFilled(list, dest, tint);
                 break;
             default:
-                DrawPlain(list, Sprite, dest, tint);
+                DrawPlain(list, Sprite, dest, tint, Mode == ImageMode.Simple ? Rotation : 0);
                 break;
         }
     }
 
-    private static void DrawPlain(DrawList list, Sprite? sprite, RectF dest, Color tint)
+    private static void DrawPlain(DrawList list, Sprite? sprite, RectF dest, Color tint, float rotation = 0)
     {
         if (dest.Width <= 0 || dest.Height <= 0)
             return;
         if (sprite is null)
             list.Rect(dest, tint);
         else
-            list.Sprite(sprite, dest, tint);
+            list.Sprite(sprite, dest, tint, flipX: false, rotation);
     }
 
     private void DrawFilled(DrawList list, RectF dest, Color tint)

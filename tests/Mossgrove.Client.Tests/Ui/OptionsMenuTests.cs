@@ -9,6 +9,7 @@ using Mossgrove.Client.World;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
+using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;
@@ -265,6 +266,37 @@ public sealed class OptionsMenuTests : IDisposable
         Assert.True(menu.ActiveSelf);
         menu.ToggleActive();
         Assert.False(menu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_open_window_one_per_press_and_only_then_asks_to_leave()
+    {
+        Start();
+        OpenOptions();
+        Ui.menu!.Show();
+        _ui.Frame();
+
+        _ui.Press(Key.Escape);
+        Assert.Equal((false, true, false), (Ui.menu.Active, Options.Active, ConfirmModal.Instance.Active));
+
+        _ui.Press(Key.Escape);
+        Assert.Equal((false, false, false), (Ui.menu.Active, Options.Active, ConfirmModal.Instance.Active));
+
+        _ui.Press(Key.Escape);
+        Assert.True(ConfirmModal.Instance.Active);
+        Assert.Equal(GameScene.SceneName, _ui.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Escape_with_only_the_menu_open_closes_it_without_asking()
+    {
+        Start();
+        Assert.True(_ui.Click("MenuButton"));
+        _ui.Frame();
+
+        _ui.Press(Key.Escape);
+
+        Assert.Equal((false, false), (Ui.menu!.Active, ConfirmModal.Instance.Active));
     }
 
     private void Start(MainController.StorePlatform platform = MainController.StorePlatform.Google)

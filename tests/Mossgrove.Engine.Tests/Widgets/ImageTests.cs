@@ -27,6 +27,26 @@ public sealed class ImageTests
         Assert.Equal(new DrawCommand { Kind = DrawKind.Rect, Dest = new RectF(10, 20, 100, 50), Color = new Color(0, 1, 0) }, Assert.Single(plain));
     }
 
+    [Theory]
+    [InlineData(ImageMode.Simple, 1.25f, 1.25f)]
+    [InlineData(ImageMode.Simple, float.NaN, 0f)]
+    [InlineData(ImageMode.Filled, 1.25f, 0f)]
+    public void A_simple_sprite_carries_its_rotation_and_a_filled_one_does_not(ImageMode mode, float rotation, float drawn)
+    {
+        var command = Assert.Single(Draw(new Image(Frame) { Mode = mode, Rotation = rotation }, 100, 50));
+
+        Assert.Equal(new DrawCommand { Kind = DrawKind.Sprite, Sprite = Frame, Dest = new RectF(10, 20, 100, 50), Color = Color.White, Rotation = drawn }, command);
+    }
+
+    [Fact]
+    public void Sliced_patches_and_a_plain_rectangle_do_not_turn()
+    {
+        var sliced = Draw(new Image(Frame) { Mode = ImageMode.Sliced, Border = SliceBorder.Uniform(10), Rotation = 1 }, 100, 50);
+        var plain = Draw(new Image { Rotation = 1 }, 100, 50);
+
+        Assert.All(sliced.Concat(plain), c => Assert.Equal(0, c.Rotation));
+    }
+
     [Fact]
     public void A_fade_group_at_zero_alpha_draws_nothing()
     {
