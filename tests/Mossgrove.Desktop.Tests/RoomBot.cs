@@ -88,7 +88,8 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
     public void Pump()
     {
         _client.ProcessEvents();
-        if (DateTime.UtcNow < _nextKeepAlive)
+        // Not before the login: the server closes a connection whose first request comes ahead of it.
+        if (_client.MySelf is null || DateTime.UtcNow < _nextKeepAlive)
             return;
         _client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
         _nextKeepAlive = DateTime.UtcNow + KeepAliveEvery;

@@ -50,8 +50,14 @@ internal sealed class RoomTable(LiveServer server)
                 Assert.Fail($"Timed out waiting for {what}.");
             if (DateTime.UtcNow >= _nextKeepAlive)
             {
+                // Only players already logged in: a request ahead of the login is a protocol fault the server
+                // answers by closing the connection, and a keep-alive sent between the socket opening and the
+                // connection event being pumped would be exactly that.
                 foreach (var seat in _seats)
-                    seat.Client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
+                {
+                    if (seat.Events.Has(ClientEventType.LOGIN))
+                        seat.Client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
+                }
                 _nextKeepAlive = DateTime.UtcNow + KeepAliveEvery;
             }
 
