@@ -214,22 +214,17 @@ public sealed class UI_Options : UI_Panel
 
     private void InitSocialButtons()
     {
-        gamecenterButton.ActiveSelf = false;
-        appleButton.ActiveSelf = false;
-        huaweiButton.ActiveSelf = false;
         var social = SocialController.Instance;
-        if (platform == MainController.StorePlatform.Google)
+        foreach (var (button, code) in new[]
         {
-            googleButton.ActiveSelf = true;
-            Watch(social.Google, SocialProvider.GooglePlay);
-        }
-        else
+            (googleButton, SocialProvider.GooglePlay), (gamecenterButton, SocialProvider.GameCenter), (facebookButton, SocialProvider.Facebook),
+            (huaweiButton, SocialProvider.Huawei), (appleButton, SocialProvider.Apple),
+        })
         {
-            googleButton.ActiveSelf = false;
+            button.ActiveSelf = SocialProvider.IsOffered(code, platform);
+            if (button.ActiveSelf)
+                Watch(SocialProvider.Of(social, code), code);
         }
-
-        facebookButton.ActiveSelf = true;
-        Watch(social.Facebook, SocialProvider.Facebook);
     }
 
     private void Watch(SocialBase? provider, int code)

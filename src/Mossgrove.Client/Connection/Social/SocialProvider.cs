@@ -1,3 +1,5 @@
+using Mossgrove.Client.Shell;
+
 namespace Mossgrove.Client.Connection.Social;
 
 /// <summary>The sign-in services by their provider codes; 104 is not used.</summary>
@@ -19,4 +21,30 @@ public static class SocialProvider
         Apple => "social.apple.name",
         _ => null,
     };
+
+    /// <summary>
+    /// Whether the sign-in panels offer the service on a build for <paramref name="platform"/>: Facebook
+    /// everywhere, Google Play on the Google build only, and none of the others on this desktop.
+    /// </summary>
+    public static bool IsOffered(int code, MainController.StorePlatform platform) => code switch
+    {
+        Facebook => true,
+        GooglePlay => platform == MainController.StorePlatform.Google,
+        _ => false,
+    };
+
+    /// <summary>The service of <paramref name="code"/> in <paramref name="social"/>; none for an unknown code.</summary>
+    public static SocialBase? Of(SocialController social, int code)
+    {
+        ArgumentNullException.ThrowIfNull(social);
+        return code switch
+        {
+            GooglePlay => social.Google,
+            GameCenter => social.GameCenter,
+            Facebook => social.Facebook,
+            Huawei => social.HuaWei,
+            Apple => social.AppleSignin,
+            _ => null,
+        };
+    }
 }

@@ -89,22 +89,17 @@ public sealed class UI_Social : UI_Panel
 
     protected override void Setup()
     {
-        iosButton.ActiveSelf = false;
-        appleButton.ActiveSelf = false;
         var social = SocialController.Instance;
-        if (platform == MainController.StorePlatform.Google)
+        foreach (var (button, code) in new[]
         {
-            googleButton.ActiveSelf = true;
-            Watch(social.Google, SocialProvider.GooglePlay);
-        }
-        else
+            (googleButton, SocialProvider.GooglePlay), (iosButton, SocialProvider.GameCenter), (facebookButton, SocialProvider.Facebook),
+            (huaweiButton, SocialProvider.Huawei), (appleButton, SocialProvider.Apple),
+        })
         {
-            googleButton.ActiveSelf = false;
+            button.ActiveSelf = SocialProvider.IsOffered(code, platform);
+            if (button.ActiveSelf)
+                Watch(SocialProvider.Of(social, code), code);
         }
-
-        huaweiButton.ActiveSelf = false;
-        facebookButton.ActiveSelf = true;
-        Watch(social.Facebook, SocialProvider.Facebook);
     }
 
     protected override void OnDestroy()
