@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Net;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Hosting;
 

@@ -1,6 +1,5 @@
-using Mossgrove.Engine.Content;
-using Mossgrove.Desktop.DesktopHost;
 using Mossgrove.Desktop.Rendering;
+using Mossgrove.Engine.Content;
 using StbTrueTypeSharp;
 
 namespace Mossgrove.Desktop.Tests;

@@ -32,7 +32,7 @@ public sealed class InputTests
             bound.Add(button.Name);
         }
 
-        foreach (var field in typeof(Mossgrove.Client.World.PlayerInputNames).GetFields())
+        foreach (var field in typeof(Mossgrove.Client.World.Actors.PlayerInputNames).GetFields())
             Assert.Contains((string)field.GetRawConstantValue()!, bound);
     }
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.SignIn;
+using Mossgrove.Client.Title;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Hosting;

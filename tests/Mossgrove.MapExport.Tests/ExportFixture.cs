@@ -1,5 +1,4 @@
 using System.Text;
-using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Loading;
 

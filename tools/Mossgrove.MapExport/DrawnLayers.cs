@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Tiles;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Tiles;
 

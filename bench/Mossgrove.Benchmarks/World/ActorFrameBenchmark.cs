@@ -1,9 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
-using Mossgrove.Engine;
 using Mossgrove.Engine.Physics;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Combat;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Client.Connection.Responses;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Ports;

@@ -3,6 +3,7 @@ using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Data;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine;

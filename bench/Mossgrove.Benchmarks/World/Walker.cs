@@ -1,4 +1,4 @@
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Benchmarks.World;

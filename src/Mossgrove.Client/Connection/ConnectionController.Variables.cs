@@ -1,6 +1,7 @@
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection.Responses;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Camera;
 using Mossgrove.Net.Client;
 
 namespace Mossgrove.Client.Connection;

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Routines;

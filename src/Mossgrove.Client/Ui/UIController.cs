@@ -1,8 +1,10 @@
+using Mossgrove.Client.Characters.Looks;
 using Mossgrove.Client.Community;
-using Mossgrove.Client.Connection.Looks;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 
@@ -27,7 +29,7 @@ public sealed class UIController : Node
     public UI_Bar? mpBar;
     public UI_Bar? staminaBar;
     public UI_Dialog? dialog;
-    public World.UI_Teleporter? teleporter;
+    public World.Map.UI_Teleporter? teleporter;
     public UI_Store? store;
     public UI_Promotion? promotion;
     public UI_SmallChat? smallChat;
@@ -43,10 +45,10 @@ public sealed class UIController : Node
     public UI_Menu? menu;
 
     /// <summary>The inventory window, whose switches the options window also sets.</summary>
-    public Items.UI_Inventory? inventory;
+    public Items.Ui.UI_Inventory? inventory;
 
     /// <summary>The death panel: its free and paid respawns. Found under the container, or set by the scene.</summary>
-    public World.UI_Gameover? gameover;
+    public World.Combat.UI_Gameover? gameover;
 
     /// <summary>The HP bars over NPCs and monsters.</summary>
     public UI_HPBars? hpBars;
@@ -216,14 +218,14 @@ public sealed class UIController : Node
         tutorial = canvasContainer.FindFirst<UI_Tutorial>();
         numPad = canvasContainer.FindFirst<UI_Numpad>();
         ping = canvasContainer.FindFirst<UI_Ping>();
-        gameover = canvasContainer.FindFirst<World.UI_Gameover>(includeInactive: true);
+        gameover = canvasContainer.FindFirst<World.Combat.UI_Gameover>(includeInactive: true);
         hpBars = canvasContainer.FindFirst<UI_HPBars>();
         playerPositions = canvasContainer.FindFirst<UI_PlayerPositions>();
         characterChange = canvasContainer.FindFirst<UI_CharacterChange>();
         skinChange = canvasContainer.FindFirst<UI_SkinChange>();
-        teleporter ??= canvasContainer.FindFirst<World.UI_Teleporter>();
+        teleporter ??= canvasContainer.FindFirst<World.Map.UI_Teleporter>();
         options = canvasContainer.FindFirst<UI_Options>();
         menu = canvasContainer.FindFirst<UI_Menu>();
-        inventory = canvasContainer.FindFirst<Items.UI_Inventory>();
+        inventory = canvasContainer.FindFirst<Items.Ui.UI_Inventory>();
     }
 }

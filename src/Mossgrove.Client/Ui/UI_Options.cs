@@ -1,9 +1,9 @@
 using System.Numerics;
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Connection.Social;
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Ui;
 using Mossgrove.Client.Shell;
-using Mossgrove.Client.World;
+using Mossgrove.Client.SignIn;
+using Mossgrove.Client.World.Camera;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Widgets;

@@ -4,6 +4,8 @@ using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Camera;
 using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.World;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Mossgrove.Client.Community;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Combat;
 using Mossgrove.Data;
 using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Net.Data;

@@ -1,7 +1,6 @@
-using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Audio;
-using Mossgrove.Desktop.DesktopHost;
+using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Desktop.Audio;

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Scenes;
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Characters;
+using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.World;
 using Mossgrove.Engine.Scenes;
@@ -93,7 +94,7 @@ internal sealed class AutoPlay(AutoPlayStop stopAt) : Node
         _created = selection.CreateCharacter(classId, MakeName());
     }
 
-    private static bool AnySlotReady(Client.Connection.UI_Characters list)
+    private static bool AnySlotReady(Client.Characters.UI_Characters list)
     {
         foreach (var slot in list.slots)
         {

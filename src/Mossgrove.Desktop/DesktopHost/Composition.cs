@@ -1,15 +1,15 @@
-using Mossgrove.Client.Connection;
-using Mossgrove.Engine.Content;
-using Mossgrove.Engine.Settings;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Title;
 using Mossgrove.Desktop.Audio;
 using Mossgrove.Desktop.Input;
 using Mossgrove.Desktop.Rendering;
+using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Widgets.UiEvents;
 
 namespace Mossgrove.Desktop.DesktopHost;

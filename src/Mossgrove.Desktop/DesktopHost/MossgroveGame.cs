@@ -1,12 +1,13 @@
-using Mossgrove.Client.Connection;
-using Mossgrove.Client.Connection.Social;
-using Mossgrove.Client.Shell;
-using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Shell;
+using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using Mossgrove.Client.SignIn;
+using Mossgrove.Client.Title;
 
 namespace Mossgrove.Desktop.DesktopHost;
 

@@ -1,4 +1,6 @@
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Characters;
+using Mossgrove.Client.Lobby;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.World;
 using Mossgrove.Desktop.Placeholder;
 using Mossgrove.Engine.Scenes;

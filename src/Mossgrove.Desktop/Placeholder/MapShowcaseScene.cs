@@ -1,5 +1,6 @@
 using Mossgrove.Client.Shell;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Camera;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Tiles;

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
-using Mossgrove.Engine;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 

@@ -1,5 +1,5 @@
-using Mossgrove.Client.Connection.Social;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 
@@ -20,7 +20,7 @@ internal static class SignInShowcaseScene
         // No server is asked: the panel only shows whether each service is linked.
         scenes.Spawn(SocialController.Create(new DeferredSignInService(new TaskCompletionSource<string>().Task)));
         var canvas = scenes.Spawn(new Canvas { Name = "SignInShowcase" });
-        canvas.Add(new Image(new Mossgrove.Engine.Ports.Sprite("title", Mossgrove.Client.Connection.TitleScene.BackgroundPath, new Mossgrove.Engine.RectF(0, 0, 1280, 720))) { Name = "Background" }).Stretch();
+        canvas.Add(new Image(new Mossgrove.Engine.Ports.Sprite("title", Mossgrove.Client.Title.TitleScene.BackgroundPath, new Mossgrove.Engine.RectF(0, 0, 1280, 720))) { Name = "Background" }).Stretch();
         var panel = canvas.Add(new UI_Social());
         scenes.Runtime.Routines.Delay(0, panel.Show);
     }

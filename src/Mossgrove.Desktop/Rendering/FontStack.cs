@@ -1,6 +1,5 @@
-using Mossgrove.Engine.Content;
 using FontStashSharp;
-using Mossgrove.Desktop.DesktopHost;
+using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Desktop.Rendering;
 

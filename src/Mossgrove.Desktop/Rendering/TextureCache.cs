@@ -1,7 +1,6 @@
-using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
-using Mossgrove.Desktop.DesktopHost;
+using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Desktop.Rendering;
 

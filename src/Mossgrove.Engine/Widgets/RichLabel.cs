@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mossgrove.Engine.Ports;
-using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Engine.Widgets.UiEvents;
 
 namespace Mossgrove.Engine.Widgets;

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Server.Bundles;

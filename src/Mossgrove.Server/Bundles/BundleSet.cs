@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Server.Bundles;

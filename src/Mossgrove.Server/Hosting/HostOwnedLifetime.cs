@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Hosting;
-
 namespace Mossgrove.Server.Hosting;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Mossgrove.Client.Community;
-using Mossgrove.Client.Community.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;

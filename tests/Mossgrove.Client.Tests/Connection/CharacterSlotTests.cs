@@ -1,4 +1,4 @@
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Characters;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 

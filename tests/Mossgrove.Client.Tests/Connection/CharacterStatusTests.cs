@@ -1,6 +1,5 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Net.Data;
 

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 
 namespace Mossgrove.Client.Tests.Connection;
 

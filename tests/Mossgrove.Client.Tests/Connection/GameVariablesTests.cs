@@ -1,7 +1,8 @@
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Tests.World;
 using Mossgrove.Client.Ui;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Camera;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 

@@ -1,9 +1,10 @@
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.World;
+using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Tests.Ui;
 using Mossgrove.Client.Ui;
+using Mossgrove.Client.World;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.Widgets.Text;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Monetisation.Ads;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;

@@ -1,7 +1,8 @@
-using Mossgrove.Client.Connection;
-using Mossgrove.Client.World;
+using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
+using Mossgrove.Client.World;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 

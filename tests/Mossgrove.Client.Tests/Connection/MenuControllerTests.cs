@@ -1,6 +1,5 @@
-using Mossgrove.Client.Connection;
-using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

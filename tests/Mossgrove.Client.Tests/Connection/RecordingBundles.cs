@@ -1,4 +1,4 @@
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Title;
 
 namespace Mossgrove.Client.Tests.Connection;
 

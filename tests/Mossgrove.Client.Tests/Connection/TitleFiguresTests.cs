@@ -1,5 +1,5 @@
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 
 namespace Mossgrove.Client.Tests.Connection;
 

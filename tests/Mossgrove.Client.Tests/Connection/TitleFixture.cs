@@ -1,9 +1,8 @@
 using Mossgrove.Client.Shell;
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine;
-using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Settings;
 using Mossgrove.Engine.Testing;
 

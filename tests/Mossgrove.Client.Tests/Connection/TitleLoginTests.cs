@@ -1,6 +1,9 @@
+using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;

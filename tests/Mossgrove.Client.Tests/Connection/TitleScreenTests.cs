@@ -1,7 +1,7 @@
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Monetisation.Ads;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Widgets;
 

@@ -1,4 +1,4 @@
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;

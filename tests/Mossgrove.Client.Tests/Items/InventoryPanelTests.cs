@@ -1,4 +1,5 @@
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Model;
+using Mossgrove.Client.Items.Ui;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Data;

@@ -1,4 +1,3 @@
-using Mossgrove.Client.Items;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Net.Data;
 

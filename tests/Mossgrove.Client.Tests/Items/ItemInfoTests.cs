@@ -1,5 +1,4 @@
-using Mossgrove.Client.Items;
-using Mossgrove.Client.Shell;
+using Mossgrove.Client.Items.Ui;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;

@@ -1,9 +1,8 @@
 using Mossgrove.Client.Community;
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
-using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Tests.Items;

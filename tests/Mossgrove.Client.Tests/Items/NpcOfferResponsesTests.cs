@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Items;
-using Mossgrove.Client.Items.Responses;
+using Mossgrove.Client.Items.Crafting;
+using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Net.Data;

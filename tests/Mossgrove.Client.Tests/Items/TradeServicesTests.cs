@@ -1,4 +1,4 @@
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Engine.Widgets;

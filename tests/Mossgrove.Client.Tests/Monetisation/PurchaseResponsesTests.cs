@@ -1,5 +1,4 @@
 using Mossgrove.Client.Monetisation.Purchases;
-using Mossgrove.Client.Monetisation.Responses;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Data;

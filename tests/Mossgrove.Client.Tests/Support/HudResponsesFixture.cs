@@ -1,12 +1,14 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Crafting;
+using Mossgrove.Client.Items.Model;
+using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.World;
 using Mossgrove.Client.Ui;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

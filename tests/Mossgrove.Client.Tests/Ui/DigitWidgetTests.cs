@@ -1,7 +1,5 @@
-using System.Numerics;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
-using Mossgrove.Engine;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;
 

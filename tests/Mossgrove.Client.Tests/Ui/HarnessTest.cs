@@ -1,5 +1,4 @@
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Testing;
 

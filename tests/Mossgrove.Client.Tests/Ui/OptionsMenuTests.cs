@@ -1,12 +1,12 @@
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Connection.Social;
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Ui;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Tests.Connection.Social;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
-using Mossgrove.Data;
+using Mossgrove.Client.World.Camera;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Ports;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mossgrove.Client.Community;
+using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Testing;

@@ -3,6 +3,7 @@ using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.Ui;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;

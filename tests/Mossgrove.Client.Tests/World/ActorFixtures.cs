@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine;

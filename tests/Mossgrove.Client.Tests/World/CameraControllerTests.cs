@@ -1,6 +1,7 @@
 using System.Numerics;
-using Mossgrove.Client.Ui;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Camera;
+using Mossgrove.Client.World.Npcs;
 
 namespace Mossgrove.Client.Tests.World;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Combat;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.World;

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.World;
-using Microsoft.Extensions.Logging;
 
 namespace Mossgrove.Client.Tests.World;
 

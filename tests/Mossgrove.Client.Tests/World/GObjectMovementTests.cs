@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine.Testing;
 
 namespace Mossgrove.Client.Tests.World;

@@ -3,6 +3,8 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Testing;

@@ -1,9 +1,11 @@
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Combat;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Combat;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;

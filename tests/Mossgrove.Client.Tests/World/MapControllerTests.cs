@@ -18,7 +18,7 @@ public sealed class MapControllerTests : WorldScene
         Assert.Equal(TileCollider.None, Ground.ColliderAt(4, 2));
         Assert.Equal(1, Map.CurrentMap?.mapId);
         Assert.Equal(new Engine.Color(0.2f, 0.4f, 0.6f), Sky.Color);
-        Assert.Equal(new Mossgrove.Client.World.CameraBounds(0.5f, 3.5f, 0.5f, 2.5f), Camera.Bounds);
+        Assert.Equal(new Mossgrove.Client.World.Camera.CameraBounds(0.5f, 3.5f, 0.5f, 2.5f), Camera.Bounds);
     }
 
     [Fact]

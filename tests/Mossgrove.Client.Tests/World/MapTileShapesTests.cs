@@ -1,8 +1,8 @@
-using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Physics;
 using Mossgrove.Engine.Tiles;
 using static Mossgrove.Client.Tests.World.TileFixture;
+using Mossgrove.Client.World.Map;
 
 namespace Mossgrove.Client.Tests.World;
 

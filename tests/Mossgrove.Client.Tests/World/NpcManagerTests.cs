@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mossgrove.Client.Connection.Sync;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Tests.World;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
-using Mossgrove.Client.World;
-using Mossgrove.Engine.Ports;
+using Mossgrove.Client.World.Actors;
 
 namespace Mossgrove.Client.Tests.World;
 

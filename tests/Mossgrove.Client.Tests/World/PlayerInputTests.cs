@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine.Physics;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Testing;

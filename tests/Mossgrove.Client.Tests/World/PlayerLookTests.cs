@@ -1,5 +1,5 @@
 using Mossgrove.Client.Shell;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

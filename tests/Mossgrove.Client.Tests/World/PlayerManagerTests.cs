@@ -1,5 +1,7 @@
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Combat;
 using Mossgrove.Data;
 using Mossgrove.Net.Data;
 

@@ -1,4 +1,4 @@
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 

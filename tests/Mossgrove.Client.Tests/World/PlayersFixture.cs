@@ -1,7 +1,7 @@
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Combat;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

@@ -1,6 +1,6 @@
-using Mossgrove.Client.World;
-using Mossgrove.Data.Definitions;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Data;
+using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Tiles;
 

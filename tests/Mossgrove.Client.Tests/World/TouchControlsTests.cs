@@ -1,7 +1,7 @@
 using System.Globalization;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Ui;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.World;

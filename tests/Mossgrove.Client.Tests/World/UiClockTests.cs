@@ -1,5 +1,5 @@
 using Mossgrove.Client.Shell;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Camera;
 using Mossgrove.Net.Client;
 
 namespace Mossgrove.Client.Tests.World;

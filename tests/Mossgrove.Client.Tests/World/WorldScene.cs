@@ -1,6 +1,7 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Camera;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Scenes;

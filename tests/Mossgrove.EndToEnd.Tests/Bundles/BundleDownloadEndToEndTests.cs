@@ -1,16 +1,15 @@
-using Microsoft.Extensions.Logging;
-using Mossgrove.Engine.Testing;
 using System.Text.Json;
-using Mossgrove.Client.Connection;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
+using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;
-using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Server.Hosting;
-using Xunit;
 
 namespace Mossgrove.EndToEnd.Tests.Bundles;
 

@@ -1,6 +1,8 @@
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.World;
+using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Title;
+using Mossgrove.Client.World;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Net.Client;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Title;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Content;
 using Mossgrove.Net.Client;

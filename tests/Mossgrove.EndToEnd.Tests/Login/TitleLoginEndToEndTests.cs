@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.DependencyInjection;
+using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Title;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Server.Features.Accounts;
 

@@ -1,5 +1,6 @@
+using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Shell;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Testing;
 

@@ -1,5 +1,4 @@
 using Mossgrove.Net.Client;
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Hosting;

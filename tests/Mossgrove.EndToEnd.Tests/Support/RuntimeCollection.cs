@@ -1,5 +1,3 @@
-using Xunit;
-
 namespace Mossgrove.EndToEnd.Tests.Support;
 
 /// <summary>Tests that start the engine or touch single instances run one at a time.</summary>

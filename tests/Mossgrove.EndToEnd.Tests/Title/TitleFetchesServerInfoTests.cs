@@ -1,11 +1,8 @@
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.Extensions.DependencyInjection;
-using Mossgrove.Client.Connection;
+using Mossgrove.Client.Title;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Hosting;
-using Xunit;
 
 namespace Mossgrove.EndToEnd.Tests.Title;
 

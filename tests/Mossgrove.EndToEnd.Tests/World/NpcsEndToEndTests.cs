@@ -3,12 +3,12 @@ using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Data;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;
-using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.World;
 

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Sync;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data.Definitions;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;

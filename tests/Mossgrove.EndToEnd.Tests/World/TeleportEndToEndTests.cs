@@ -1,7 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Data;
 using Mossgrove.EndToEnd.Tests.Support;
-using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.Characters;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Engine.Routines;
-using Mossgrove.Engine.Scenes;
 using Xunit;
 
 namespace Mossgrove.Engine.Tests.Routines;

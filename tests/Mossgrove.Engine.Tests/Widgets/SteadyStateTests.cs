@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;

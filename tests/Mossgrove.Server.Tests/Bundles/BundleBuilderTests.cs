@@ -2,7 +2,6 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Engine.Content;
 using Mossgrove.Server.Bundles;
-using Xunit;
 
 namespace Mossgrove.Server.Tests.Bundles;
 

@@ -2,7 +2,6 @@ using System.Net;
 using System.Text.Json;
 using Mossgrove.Engine.Content;
 using Mossgrove.Server.Hosting;
-using Xunit;
 
 namespace Mossgrove.Server.Tests.Bundles;
 

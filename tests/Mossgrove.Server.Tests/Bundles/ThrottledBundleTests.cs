@@ -3,7 +3,6 @@ using System.Net;
 using System.Text.Json;
 using Mossgrove.Engine.Content;
 using Mossgrove.Server.Hosting;
-using Xunit;
 
 namespace Mossgrove.Server.Tests.Bundles;
 

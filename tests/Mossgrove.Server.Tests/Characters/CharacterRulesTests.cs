@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Data;
 using Mossgrove.Server.Features.Characters;
 

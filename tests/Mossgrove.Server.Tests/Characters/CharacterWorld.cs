@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Xunit;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;

@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

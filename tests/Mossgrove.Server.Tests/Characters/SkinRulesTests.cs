@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Tests.Characters;

@@ -1,4 +1,3 @@
-using Xunit;
 using System.Net;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;

@@ -6,7 +6,6 @@ using Mossgrove.Data.Loading;
 using Mossgrove.Engine.Content;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Hosting;
-using Xunit;
 using Catalogue = Mossgrove.Data.Catalogue;
 
 namespace Mossgrove.Server.Tests.Features;

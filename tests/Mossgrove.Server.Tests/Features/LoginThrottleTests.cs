@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Server.Features.Accounts;
 
 namespace Mossgrove.Server.Tests.Features;

@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;

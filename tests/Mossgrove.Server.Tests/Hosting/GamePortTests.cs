@@ -1,10 +1,8 @@
-using Xunit;
 using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging.Abstractions;
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Net.Wire;
 using Mossgrove.Server.Hosting;

@@ -1,5 +1,3 @@
-using Xunit;
-using System.Security.Cryptography.X509Certificates;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Server.Hosting;
 

@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Server.Features.Lobby;
 
 namespace Mossgrove.Server.Tests.Lobby;

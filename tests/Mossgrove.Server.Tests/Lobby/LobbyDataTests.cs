@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.Lobby;
 using Mossgrove.Server.Features.ServerInfo;

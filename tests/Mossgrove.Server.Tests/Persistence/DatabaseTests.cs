@@ -1,4 +1,3 @@
-using Xunit;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Server.Persistence;

@@ -1,4 +1,3 @@
-using Xunit;
 using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Data;
 using Mossgrove.Net.Client;

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Xunit;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 using Mossgrove.Data.Definitions;

@@ -1,10 +1,9 @@
-using Xunit;
-using Microsoft.Extensions.Logging;
-using Mossgrove.Net.Client;
-using Mossgrove.Net.Data;
 using System.Security.Cryptography;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
+using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.World;
 

@@ -1,10 +1,8 @@
-using Xunit;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.Characters;
-using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Tests.World;
 

@@ -1,4 +1,3 @@
-using Xunit;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;

@@ -1,4 +1,3 @@
-using Xunit;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.World;

@@ -1,6 +1,4 @@
-using Xunit;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Client;

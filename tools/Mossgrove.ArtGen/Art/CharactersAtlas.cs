@@ -2,7 +2,6 @@ using Mossgrove.ArtGen.Atlas;
 using Mossgrove.ArtGen.Drawing;
 using SkiaSharp;
 using static Mossgrove.ArtGen.Drawing.Palette;
-using static Mossgrove.ArtGen.Drawing.Paths;
 
 namespace Mossgrove.ArtGen.Art;
 

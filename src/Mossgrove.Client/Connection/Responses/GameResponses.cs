@@ -1,8 +1,11 @@
-using Mossgrove.Client.Community.Responses;
+using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection.Sync;
-using Mossgrove.Client.Items.Responses;
-using Mossgrove.Client.Monetisation.Responses;
+using Mossgrove.Client.Items.Crafting;
+using Mossgrove.Client.Items.Model;
+using Mossgrove.Client.Items.Trade;
+using Mossgrove.Client.Monetisation.Purchases;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Npcs;
 
 namespace Mossgrove.Client.Connection.Responses;
 

@@ -1,11 +1,14 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Characters.Looks;
 using Mossgrove.Client.Community;
-using Mossgrove.Client.Connection.Looks;
-using Mossgrove.Client.Items;
-using Mossgrove.Client.Monetisation;
+using Mossgrove.Client.Items.Model;
+using Mossgrove.Client.Items.Trade;
+using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Map;
+using Mossgrove.Client.World.Npcs;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets.Text;
 using Mossgrove.Net.Data;

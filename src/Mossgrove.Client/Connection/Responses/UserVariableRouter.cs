@@ -1,5 +1,5 @@
 using Mossgrove.Client.Monetisation.Ads;
-using Mossgrove.Client.World;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;

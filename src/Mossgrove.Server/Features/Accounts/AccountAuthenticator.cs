@@ -1,5 +1,4 @@
 using System.Net;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.ServerInfo;

@@ -1,7 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-
 namespace Mossgrove.Server.Features.Accounts;
 
 /// <summary>Registers the account store and maps the sign-in providers' endpoint; the game port's login checks are <see cref="AccountAuthenticator"/>.</summary>

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using Mossgrove.Server.Persistence;
 
 namespace Mossgrove.Server.Features.Accounts;

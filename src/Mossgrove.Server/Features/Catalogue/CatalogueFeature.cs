@@ -1,5 +1,3 @@
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Data.Loading;
 using Mossgrove.Engine.Content;

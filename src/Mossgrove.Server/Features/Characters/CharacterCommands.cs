@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Net.Server;

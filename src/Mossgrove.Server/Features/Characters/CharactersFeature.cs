@@ -1,5 +1,3 @@
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Server;
 
 namespace Mossgrove.Server.Features.Characters;

@@ -1,7 +1,5 @@
 using System.Net;
-using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Server.Features.Accounts;
 
 namespace Mossgrove.Server.Features.ServerInfo;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.AspNetCore.Http;
 using Mossgrove.Server.Features.Accounts;
 
 namespace Mossgrove.Server.Features.ServerInfo;

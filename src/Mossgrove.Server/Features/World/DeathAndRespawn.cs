@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.Characters;

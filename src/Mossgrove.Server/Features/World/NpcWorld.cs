@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;

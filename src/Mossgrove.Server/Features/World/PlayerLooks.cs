@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Characters;

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;

@@ -1,6 +1,6 @@
+using Mossgrove.Client.Characters.Looks;
 using Mossgrove.Client.Connection;
-using Mossgrove.Client.Connection.Looks;
-using Mossgrove.Client.Items;
+using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Connection;
-using Mossgrove.Client.Connection.Social;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Settings;
 

@@ -1,4 +1,4 @@
-using Mossgrove.Client.Connection.Social;
+using Mossgrove.Client.SignIn;
 
 namespace Mossgrove.Client.Tests.Connection.Social;
 

@@ -2,7 +2,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
-using Mossgrove.Client.Connection.Social;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Tests.Support;
 
 namespace Mossgrove.Client.Tests.Connection.Social;

@@ -1,7 +1,6 @@
-using Mossgrove.Client.Connection.Social;
-using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Platform = Mossgrove.Client.Shell.MainController.StorePlatform;
+using Mossgrove.Client.SignIn;
 
 namespace Mossgrove.Client.Tests.Connection.Social;
 

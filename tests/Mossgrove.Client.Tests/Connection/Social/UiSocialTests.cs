@@ -1,10 +1,10 @@
-using Mossgrove.Client.Connection.Social;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;
 using Platform = Mossgrove.Client.Shell.MainController.StorePlatform;
+using Mossgrove.Client.SignIn;
 
 namespace Mossgrove.Client.Tests.Connection.Social;
 

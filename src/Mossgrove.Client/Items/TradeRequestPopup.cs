@@ -1,4 +1,0 @@
-namespace Mossgrove.Client.Items;
-
-/// <summary>One player's open trade request: who asked.</summary>
-public readonly record struct TradeRequestPopup(int UserId, string Name);

@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Mossgrove.Client.SignIn;
+
+[JsonSerializable(typeof(SignInRequest))]
+[JsonSerializable(typeof(SignInAnswer))]
+internal sealed partial class SignInJsonContext : JsonSerializerContext;

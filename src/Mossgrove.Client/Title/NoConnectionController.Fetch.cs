@@ -1,0 +1,130 @@
+using System.Collections;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
+using Mossgrove.Engine.Routines;
+
+namespace Mossgrove.Client.Title;
+
+/// <summary>The fetch of the server-info document and the pings of a new player's servers.</summary>
+public sealed partial class NoConnectionController
+{
+    public const string FetchRoutineName = "ServerInfoFetch";
+
+    /// <summary>Wait after an empty answer, in seconds.</summary>
+    public const double EmptyAnswerRetrySeconds = 2;
+
+    /// <summary>Wait after the first failed fetch; each failure in a row doubles it up to <see cref="MaxRetrySeconds"/>.</summary>
+    public const double FirstRetrySeconds = 5;
+
+    public const double MaxRetrySeconds = 60;
+
+    /// <summary>While the document says the service is closed, it is asked again this often.</summary>
+    public const double ClosedRecheckSeconds = 15;
+
+    private double _retrySeconds = FirstRetrySeconds;
+    private bool _problemShown;
+
+    /// <summary>
+    /// Asks for the document until one is read whole. A failure is told to the player once per run of failures,
+    /// not at every retry, and the retries slow down; while the document says the service is closed it is asked
+    /// again, so the screen opens by itself when the service does.
+    /// </summary>
+    private IEnumerator FetchRoutine()
+    {
+        if (url.Length == 0)
+        {
+            var address = _services.ServerInfoUrl;
+            yield return new WaitUntil(() => address.IsCompleted);
+            if (!address.IsCompletedSuccessfully || string.IsNullOrWhiteSpace(address.GetAwaiter().GetResult()))
+            {
+                var reason = address.Exception?.GetBaseException().Message ?? "no address";
+                Log.LogWarning("The server-info address is not known ({Reason}); the title screen cannot connect.", reason);
+                MessageController.Instance.ShowSystemMessage("system.connecterror");
+                yield break;
+            }
+
+            url = address.GetAwaiter().GetResult();
+        }
+
+        while (true)
+        {
+            var request = _services.ServerInfo.PostAsync(RequestAddress(), RequestForm(), _stop.Token);
+            yield return new WaitUntil(() => request.IsCompleted);
+            var response = request.IsCompletedSuccessfully
+                ? request.GetAwaiter().GetResult()
+                : ServerInfoResponse.Failed(request.Exception?.GetBaseException().Message ?? "The request was stopped.");
+            double wait;
+            if (!response.Ok)
+            {
+                Log.LogWarning("The server-info request failed: {Reason}", response.Error);
+                ReportProblem(response.Error);
+                wait = NextRetry();
+            }
+            else if (response.Body.Length == 0)
+            {
+                wait = EmptyAnswerRetrySeconds;
+            }
+            else
+            {
+                var parsed = ServerInfoParser.Parse(response.Body);
+                if (parsed.Document is { } document)
+                {
+                    _problemShown = false;
+                    _retrySeconds = FirstRetrySeconds;
+                    ProcessDocument(document);
+                    if (document.run)
+                        yield break;
+                    yield return new WaitSeconds(ClosedRecheckSeconds);
+                    continue;
+                }
+
+                Log.LogWarning("The server-info document was refused: {Reason}", parsed.Error);
+                ReportProblem("system.connecterror");
+                wait = NextRetry();
+            }
+
+            ShowConnectButton(false);
+            yield return new WaitSeconds(wait);
+        }
+    }
+
+    private string RequestAddress() =>
+        ServerInfoRequest.Address(url, (int)MainController.Platform, _services.Device.SystemLanguage);
+
+    private KeyValuePair<string, string>[] RequestForm() => ServerInfoRequest.Form(
+        userName,
+        _services.Language(),
+        _services.Device.PackageId,
+        DeviceId.Get(Settings),
+        UiColors.clientVersion,
+        referrer,
+        newPlayer,
+        sessionCount);
+
+    private void ReportProblem(string text)
+    {
+        if (_problemShown)
+            return;
+        _problemShown = true;
+        MessageController.Instance.ShowSystemMessage(text);
+    }
+
+    private double NextRetry()
+    {
+        var wait = _retrySeconds;
+        _retrySeconds = Math.Min(MaxRetrySeconds, _retrySeconds * 2);
+        return wait;
+    }
+
+    private IEnumerator PingRoutine(UI_ServerItem row)
+    {
+        var ping = _services.Pinger.PingAsync(row.address, row.port, _stop.Token);
+        yield return new WaitUntil(() => ping.IsCompleted);
+        var ms = ping.IsCompletedSuccessfully ? ping.GetAwaiter().GetResult() : 0;
+        if (ms <= 0 || ms >= bestPing || _playerChoseServer)
+            yield break;
+        bestPing = ms;
+        SelectServer(row.id);
+    }
+}

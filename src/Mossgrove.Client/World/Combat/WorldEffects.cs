@@ -1,0 +1,116 @@
+using System.Numerics;
+using Mossgrove.Client.Shell;
+using Mossgrove.Client.World.Actors;
+using Mossgrove.Data.Definitions;
+using Mossgrove.Engine.Pools;
+using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Scenes;
+
+namespace Mossgrove.Client.World.Combat;
+
+/// <summary>
+/// The game scene's damage numbers and loot pop-ups, taken from their pools and put into the world. It is the
+/// players' <see cref="IActorEffects"/>: damage numbers it shows itself; shots, effect objects and pets go to
+/// <see cref="others"/>, which the parts owning those pools fill in (none shows nothing of them).
+/// </summary>
+public sealed class WorldEffects : IActorEffects
+{
+    /// <summary>Idle damage numbers kept when the catalogue names no pool for them and one is made on demand.</summary>
+    public const int OnDemandCapacity = 16;
+
+    private readonly Node _world;
+
+    /// <param name="world">Where the numbers and pop-ups are drawn: the scene's world root.</param>
+    public WorldEffects(Node world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+    }
+
+    /// <summary>Shots, effect objects and pets; none shows nothing of them.</summary>
+    public IActorEffects? others;
+
+    /// <summary>The game scene's effects, as its player manager holds them; none outside the game scene.</summary>
+    public static WorldEffects? InScene => PlayerManager.Instance?.effects as WorldEffects;
+
+    /// <summary>
+    /// Names the templates of the damage-number and loot pools, so the catalogue's pools of those names can be
+    /// made. The factories hold nothing of a scene: pools outlive the scene that first made them.
+    /// </summary>
+    public static void RegisterTemplates(PoolTemplates templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Add(DamageImage.TemplateName, static () => new DamageImage());
+        templates.Add(Loot.TemplateName, static () => new Loot());
+    }
+
+    /// <summary>Damage to a monster, in white, at <paramref name="at"/> (the actor plus the damage-number offset).</summary>
+    public DamageImage? ShowDamage(Vector2 at, int value)
+    {
+        var number = Number(at);
+        number?.SetDamage(value, null, false, at.X, at.Y, 0);
+        return number;
+    }
+
+    /// <summary>Damage to a player: red, or a white miss.</summary>
+    public void ShowPlayerDamage(Vector2 at, int damage) => ShowPlayerDamageNumber(at, damage);
+
+    public DamageImage? ShowPlayerDamageNumber(Vector2 at, int damage)
+    {
+        var number = Number(at);
+        number?.SetPlayerDamage(damage, null, false, at.X, at.Y, 0);
+        return number;
+    }
+
+    public DamageImage? ShowHeal(Vector2 at, int value)
+    {
+        var number = Number(at);
+        number?.SetHeal(value, null, false, at.X, at.Y, 0);
+        return number;
+    }
+
+    public DamageImage? ShowMana(Vector2 at, int value)
+    {
+        var number = Number(at);
+        number?.SetMana(value, null, false, at.X, at.Y, 0);
+        return number;
+    }
+
+    /// <summary>The icon of an item just received, at the local player; none when the loot pool was never made.</summary>
+    public Loot? ShowLoot(Sprite? sprite) => ShowLoot(sprite, Loot.LocalPlayerAt());
+
+    /// <summary>The pop-up of item <paramref name="itemId"/>'s picture as used (the server's "item received" notice); none for an unknown item.</summary>
+    public Loot? ShowLoot(int itemId) =>
+        AssetController.Instance.assets.FindById(itemId) is { } item ? ShowLoot(item.Sprite) : null;
+
+    public Loot? ShowLoot(Sprite? sprite, Vector2 at)
+    {
+        var pools = Pools;
+        if (pools is null || !pools.Exists(PoolIds.LootPopup) || _world.IsDestroyed || !float.IsFinite(at.X) || !float.IsFinite(at.Y))
+            return null;
+        var loot = pools.Get<Loot>(PoolIds.LootPopup);
+        _world.Add(loot);
+        loot.Init(sprite, at);
+        return loot;
+    }
+
+    public void FireRemoteShot(Vector2 from, Vector2 target, float direction, GameAsset ammo, int poolId) =>
+        others?.FireRemoteShot(from, target, direction, ammo, poolId);
+
+    public void PlaceEffect(EffectAsset effect, Vector3 at) => others?.PlaceEffect(effect, at);
+
+    public IPet? SpawnPet(PetAsset pet, Vector2 at) => others?.SpawnPet(pet, at);
+
+    private static PoolRegistry? Pools => Runtime.HasCurrent ? Runtime.Current.Pools : null;
+
+    private DamageImage? Number(Vector2 at)
+    {
+        if (_world.IsDestroyed || !float.IsFinite(at.X) || !float.IsFinite(at.Y) || Pools is not { } pools)
+            return null;
+        if (!pools.Exists(PoolIds.DamageNumber))
+            pools.Create(PoolIds.DamageNumber, static () => new DamageImage(), 0, OnDemandCapacity);
+        var number = pools.Get<DamageImage>(PoolIds.DamageNumber);
+        _world.Add(number);
+        return number;
+    }
+}

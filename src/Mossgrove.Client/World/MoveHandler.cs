@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Mossgrove.Client.World;
-
-/// <summary>Raised while the local player walks, with the body's world position.</summary>
-public delegate void MoveHandler(Vector2 position);
