@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Protocol;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
@@ -42,7 +43,7 @@ public sealed class ChatResponses(ConnectionController connection) : IResponseFe
         var channel = Array.FindIndex(TextKeys, p.Contains);
         if (channel < 0)
             return;
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var sender = r.Utf("f");
         var text = r.Utf(TextKeys[channel]);
         if (r.Refused(Log, ChatMessage))
@@ -53,7 +54,7 @@ public sealed class ChatResponses(ConnectionController connection) : IResponseFe
     /// <summary>"m" a translation key: shown as a message and written to the global chat without a sender.</summary>
     private void OnAnnouncement(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var key = r.Utf("m");
         if (r.Refused(Log, Announcement))
             return;
@@ -67,7 +68,7 @@ public sealed class ChatResponses(ConnectionController connection) : IResponseFe
     /// <summary>"n" the name and "i" the id of the player who asks to be friends.</summary>
     private void OnFriendRequest(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var name = r.Utf("n");
         var id = r.Int("i");
         if (r.Refused(Log, FriendRequest))

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Items.Combining;
 using Mossgrove.Client.Items.Crafting;
@@ -42,7 +43,7 @@ public sealed class PlayerDataResponses : IResponseFeature
     /// <summary>"d" seven ints per bounty, "n" the board, "e" seconds left, "c" the refresh price in currency "x".</summary>
     private void OnBountyList(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var d = r.IntArray("d");
         var board = r.Int("n");
         var expires = r.Count("e");
@@ -72,7 +73,7 @@ public sealed class PlayerDataResponses : IResponseFeature
     /// <summary>"s" the mails {"i" id (long when "z" is there), "x" item, "c" quantity, "f" sender, "t" kind}; without "s" there is none.</summary>
     private void OnMailList(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var mails = new List<MailEntry>();
         var hasMail = r.Has("s");
         if (hasMail)
@@ -82,7 +83,7 @@ public sealed class PlayerDataResponses : IResponseFeature
             r.Limit("\"s\"", list.Count);
             for (var i = 0; r.Ok && i < list.Count; i++)
             {
-                var mail = new ResponseReader(r.ObjectAt(list, i, "\"s\""));
+                var mail = new WireReader(r.ObjectAt(list, i, "\"s\""));
                 var id = longIds ? mail.Long("i") : mail.Int("i");
                 var item = mail.Int("x");
                 var qty = mail.Count("c");
@@ -121,7 +122,7 @@ public sealed class PlayerDataResponses : IResponseFeature
     /// <summary>"m" there is mail, optional "q" quest (id, step) pairs, "v" VIP minutes, optional "r" known combination pages; "i" is not used.</summary>
     private void OnPlayerData(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var mail = r.Bool("m");
         var vip = r.Int("v");
         int[]? quests = r.Has("q") ? r.IntArray("q") : null;

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Shell;
@@ -64,7 +65,7 @@ public sealed class NpcOfferResponses : IResponseFeature
     /// <summary>"l": (item id, price) pairs; "n" the NPC; "c" the definition whose currency it takes. Without "l" nothing changes.</summary>
     private void OnMerchantList(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         if (!r.Has("l"))
             return;
         var pairs = r.IntArray("l");
@@ -104,7 +105,7 @@ public sealed class NpcOfferResponses : IResponseFeature
     /// </summary>
     private void OnRecipeList(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var npc = r.Int("n");
         var lists = r.Array("s");
         r.Limit("\"s\"", lists.Count);
@@ -165,7 +166,7 @@ public sealed class NpcOfferResponses : IResponseFeature
     /// <summary>"i" the station, "s" its progress, "h" whether it works, and for farm soil "p" the seed; its panel closes.</summary>
     private void OnStationState(KvObject p, string command, StationKind kind)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var station = r.Int("i");
         var progress = r.Int("s");
         var active = r.Bool("h");

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Data;
@@ -45,7 +46,7 @@ public sealed class InventoryResponses : IResponseFeature
     /// <summary>"l": flat groups of five per slot; the uid is a long when "u" is there, else an int.</summary>
     public void OnInventoryList(KvObject p, bool initialLoad)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var longUids = r.Has("u");
         var list = r.Array("l");
         if (r.Ok && list.Count % InventoryGroup != 0)
@@ -74,7 +75,7 @@ public sealed class InventoryResponses : IResponseFeature
     /// <summary>One slot; the uid is "x" (int) or else "z" (long), and with neither there is nothing to change.</summary>
     private void OnInventoryUpdate(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var kind = r.Byte("t");
         var item = r.Int("i");
         var qty = r.Count("q");
@@ -91,7 +92,7 @@ public sealed class InventoryResponses : IResponseFeature
     /// </summary>
     private void OnStorageList(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var bags = r.Byte("u");
         var prices = r.IntArray("x");
         r.Limit("\"x\"", prices.Length);
@@ -107,7 +108,7 @@ public sealed class InventoryResponses : IResponseFeature
             r.Limit("\"s\"", list.Count);
             for (var i = 0; r.Ok && i < list.Count; i++)
             {
-                var slot = new ResponseReader(r.ObjectAt(list, i, "\"s\""));
+                var slot = new WireReader(r.ObjectAt(list, i, "\"s\""));
                 var item = slot.Int("i");
                 var qty = slot.Count("c");
                 var uid = longUids ? slot.Long("x") : slot.Int("x");
@@ -128,7 +129,7 @@ public sealed class InventoryResponses : IResponseFeature
     /// <summary>The server refused a move the screen showed already: uid "i" (int) or else "v" (long), slot kind "t".</summary>
     private void OnSlotRollback(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var uid = r.Has("i") ? r.Int("i") : r.Long("v");
         var kind = r.Byte("t");
         if (r.Refused(Log, SlotRollback))
@@ -139,7 +140,7 @@ public sealed class InventoryResponses : IResponseFeature
     /// <summary>"i": the gem balance; without it the balance stays.</summary>
     private void OnGemUpdate(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         if (!r.Has("i"))
             return;
         var gems = r.Count("i");
@@ -151,7 +152,7 @@ public sealed class InventoryResponses : IResponseFeature
     /// <summary>"c" and "a": a currency notice the game scene does not act on; a malformed one is still logged.</summary>
     private void OnCurrencyNotice(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         _ = r.Byte("c");
         _ = r.Int("a");
         _ = r.Refused(Log, CurrencyNotice);

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
@@ -32,7 +33,7 @@ public sealed class TradeResponses : IResponseFeature
     /// <summary>"n" the name and "i" the user id of the player who asks.</summary>
     private void OnTradeRequest(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var name = r.Utf("n");
         var user = r.Int("i");
         if (r.Refused(Log, TradeRequest))
@@ -46,7 +47,7 @@ public sealed class TradeResponses : IResponseFeature
     /// <summary>"i" the partner's user id and "n" the name.</summary>
     private void OnTradeStart(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var user = r.Int("i");
         var name = r.Utf("n");
         if (r.Refused(Log, TradeStart))

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Shell;
@@ -40,7 +41,7 @@ public sealed class PurchaseResponses : IResponseFeature
     /// </summary>
     private void OnStorePackages(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var list = r.Array("d");
         var enabled = r.Bool("e");
         var storeKey = r.Has("z") ? r.Utf("z") : "";
@@ -80,7 +81,7 @@ public sealed class PurchaseResponses : IResponseFeature
     /// <summary>"s" the text the server signed, for the store front.</summary>
     private void OnSignedPurchase(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var signed = r.Utf("s");
         if (r.Refused(Log, SignedPurchase))
             return;
@@ -93,7 +94,7 @@ public sealed class PurchaseResponses : IResponseFeature
     /// </summary>
     private void OnPurchaseResult(KvObject p)
     {
-        var r = new ResponseReader(p);
+        var r = new WireReader(p);
         var success = r.Bool("s");
         var transaction = r.Has("t") ? r.Utf("t") : null;
         var package = r.Has("p") ? r.Utf("p") : "";
@@ -120,7 +121,7 @@ public sealed class PurchaseResponses : IResponseFeature
     /// <summary>One package; none for a disabled one, which is left out whatever else it carries.</summary>
     private static IapPackage? ReadPackage(KvObject o, out string? fault)
     {
-        var r = new ResponseReader(o);
+        var r = new WireReader(o);
         if (!r.Bool("e"))
         {
             fault = r.Fault;
@@ -152,7 +153,7 @@ public sealed class PurchaseResponses : IResponseFeature
         r.Limit("\"i\"", items.Count);
         for (var i = 0; r.Ok && i < items.Count; i++)
         {
-            var item = new ResponseReader(r.ObjectAt(items, i, "\"i\""));
+            var item = new WireReader(r.ObjectAt(items, i, "\"i\""));
             var entry = new IapPackageItem(item.Int("i"), item.Count("q"));
             if (!item.Ok)
                 r.Fail($"item {i}: {item.Fault}");

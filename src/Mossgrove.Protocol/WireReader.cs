@@ -1,14 +1,15 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Data;
 
-namespace Mossgrove.Client.Connection.Responses;
+namespace Mossgrove.Protocol;
 
 /// <summary>
-/// Reads one response whole before a handler changes anything. The first missing or mistyped key, or the first
+/// The game's one checked reader of a message body, on both sides of the wire: a message is read whole before
+/// anything changes. The first missing or mistyped key, or the first
 /// value out of range, becomes <see cref="Fault"/>; reads after it answer defaults, so a handler reads every key
 /// it needs, checks <see cref="Ok"/> once, and either applies everything or nothing.
 /// </summary>
-public sealed class ResponseReader(KvObject parameters)
+public sealed class WireReader(KvObject parameters)
 {
     /// <summary>More rows than any list of the game holds: a longer list is refused rather than built.</summary>
     public const int MaxRows = 256;
@@ -35,6 +36,27 @@ public sealed class ResponseReader(KvObject parameters)
     public long Long(string key) => Read(key, KvType.Long) is { HasValue: true } v ? v.AsLong() : 0;
 
     public string Utf(string key) => Read(key, KvType.Utf) is { HasValue: true } v ? v.AsUtf() : "";
+
+    /// <summary>A string of at most <paramref name="maxLength"/> UTF-16 units and no control character; empty only where allowed.</summary>
+    public string Utf(string key, int maxLength, bool allowEmpty = true)
+    {
+        var value = Utf(key);
+        if (!Ok)
+            return "";
+        if (value.Length > maxLength)
+            Fail($"\"{key}\" is {value.Length} characters, more than {maxLength}");
+        else if (!allowEmpty && value.Length == 0)
+            Fail($"\"{key}\" is empty");
+        else if (value.AsSpan().IndexOfAnyInRange('\0', '\u001f') >= 0 || value.Contains('\u007f', StringComparison.Ordinal))
+            Fail($"\"{key}\" holds a control character");
+        return Ok ? value : "";
+    }
+
+    public float Float(string key) => Read(key, KvType.Float) is { HasValue: true } v ? v.AsFloat() : 0;
+
+    public double Double(string key) => Read(key, KvType.Double) is { HasValue: true } v ? v.AsDouble() : 0;
+
+    public KvObject Object(string key) => Read(key, KvType.Object) is { HasValue: true } v ? v.AsObject() : new KvObject();
 
     public int[] IntArray(string key) => Read(key, KvType.IntArray) is { HasValue: true } v ? v.AsIntArray() : [];
 
@@ -94,16 +116,29 @@ public sealed class ResponseReader(KvObject parameters)
             Fail($"{what} is {value}, below 0");
     }
 
+    /// <summary>
+    /// An optional key: <paramref name="fallback"/> when it is absent, else <paramref name="read"/>'s value, so a
+    /// key that is present must still have its type.
+    /// </summary>
+    public T Optional<T>(string key, T fallback, Func<WireReader, string, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        return Has(key) ? read(this, key) : fallback;
+    }
+
+    /// <summary>The message read, or the first fault: all or nothing.</summary>
+    public WireRead<T> Result<T>(T value) => Ok ? WireRead<T>.Success(value) : WireRead<T>.Failure(Fault!);
+
     /// <summary>Keeps the first fault only: it is the one that explains the rest.</summary>
     public void Fail(string reason) => Fault ??= reason;
 
-    /// <summary>Logs that <paramref name="command"/> was refused and why; answers whether it was.</summary>
+    /// <summary>Logs that the <paramref name="command"/> message was refused and why; answers whether it was.</summary>
     public bool Refused(ILogger log, string command)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (Ok)
             return false;
-        log.LogWarning("The \"{Command}\" response was refused and changed nothing: {Reason}.", command, Fault);
+        log.LogWarning("The \"{Command}\" message was refused and changed nothing: {Reason}.", command, Fault);
         return true;
     }
 

@@ -1,0 +1,14 @@
+namespace Mossgrove.Protocol;
+
+/// <summary>The commands every scene after the login shares, whatever feature is on screen.</summary>
+public static class ConnectionCommands
+{
+    /// <summary>The zone-level keep-alive; it only has to arrive.</summary>
+    public const string KeepAlive = "k";
+
+    /// <summary>The server's "leave this room": back to the lobby from the game, back to the title otherwise.</summary>
+    public const string Disconnect = "dc";
+
+    /// <summary>An answer that carries nothing to apply.</summary>
+    public const string Quiet = "q";
+}
