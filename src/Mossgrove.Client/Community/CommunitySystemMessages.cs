@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
 
@@ -11,6 +12,13 @@ public static class CommunitySystemMessages
 {
     public const int MailboxUnlocked = 941;
     public const int BountyCompleted = 983;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([MailboxUnlocked, BountyCompleted], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

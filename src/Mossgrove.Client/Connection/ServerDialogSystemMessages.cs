@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
@@ -11,6 +12,13 @@ namespace Mossgrove.Client.Connection;
 public static class ServerDialogSystemMessages
 {
     public const int ServerDialog = 944;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([ServerDialog], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is the server dialog; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

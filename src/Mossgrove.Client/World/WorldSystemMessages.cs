@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
@@ -19,6 +20,13 @@ public static class WorldSystemMessages
     public const int PlayEffect = 945;
     public const int Loot = 995;
     public const int LootLine = 996;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([PlayEffect, Loot, LootLine], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

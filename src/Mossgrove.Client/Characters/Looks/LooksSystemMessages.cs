@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Npcs;
@@ -12,6 +13,13 @@ public static class LooksSystemMessages
     public const int ClassRequired = 967;
     public const int ClassUpdated = 968;
     public const int ClassPanel = 969;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([SkinPanel, ClassRequired, ClassUpdated, ClassPanel], static (code, message) => TryHandle(UIController.Instance, NpcManager.Instance, code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
     public static bool TryHandle(UIController? ui, NpcManager? npcs, int code, KvObject message)

@@ -1,11 +1,15 @@
+using Mossgrove.Client.Characters.Looks;
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Items.Crafting;
 using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Monetisation.Purchases;
+using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.World;
+using Mossgrove.Client.World.Map;
 using Mossgrove.Client.World.Npcs;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Connection.Responses;
 
@@ -15,14 +19,11 @@ namespace Mossgrove.Client.Connection.Responses;
 /// </summary>
 public static class GameResponses
 {
-    /// <summary>"q": the server's answer that carries nothing to apply.</summary>
-    public const string Quiet = "q";
-
     public static ResponseDispatcher Create(ConnectionController connection)
     {
         ArgumentNullException.ThrowIfNull(connection);
         var dispatcher = new ResponseDispatcher();
-        dispatcher.Register(Quiet, static _ => { });
+        dispatcher.Register(ConnectionCommands.Quiet, static _ => { });
         dispatcher.Add(new SyncResponses());
         dispatcher.Add(new WorldResponses(connection) { NpcAttack = static id => NpcManager.Instance?.Attack(id) });
         dispatcher.Add(new NpcResponses());
@@ -33,6 +34,16 @@ public static class GameResponses
         dispatcher.Add(new PlayerDataResponses());
         dispatcher.Add(new ChatResponses(connection));
         dispatcher.Add(new PurchaseResponses());
+        var codes = dispatcher.SystemMessages;
+        NpcSystemMessages.Register(codes);
+        LooksSystemMessages.Register(codes);
+        TeleportSystemMessages.Register(codes);
+        TradeSystemMessages.Register(codes);
+        ItemSystemMessages.Register(codes);
+        StoreSystemMessages.Register(codes);
+        CommunitySystemMessages.Register(codes);
+        WorldSystemMessages.Register(codes);
+        ServerDialogSystemMessages.Register(codes);
         return dispatcher;
     }
 }

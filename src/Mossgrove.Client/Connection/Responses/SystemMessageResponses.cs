@@ -16,14 +16,11 @@ using Mossgrove.Net.Data;
 namespace Mossgrove.Client.Connection.Responses;
 
 /// <summary>
-/// "sm", the server's system message: a code in "m" and the code's own keys. The codes are answered by the
-/// features they belong to; the notices that are only a line to the player are answered here. A code no
-/// feature answers yet is logged once and otherwise ignored.
+/// The system messages that are only a line to the player (or the server's quit): every other code is owned,
+/// through the scene's <see cref="SystemMessageTable"/>, by the feature it belongs to.
 /// </summary>
 public sealed class SystemMessageResponses : IResponseFeature
 {
-    public const string Command = "sm";
-
     public const int Quit = 99;
     public const int TradeRoomOnly = 932;
     public const int Kicked = 992;
@@ -35,37 +32,11 @@ public sealed class SystemMessageResponses : IResponseFeature
     /// <summary>The chat channel of the game's own notices.</summary>
     public const int SystemChannel = 4;
 
-    private readonly HashSet<int> _unanswered = [];
-
     public void RegisterResponses(ResponseDispatcher dispatcher)
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
-        dispatcher.Register(Command, OnSystemMessage);
-    }
-
-    private void OnSystemMessage(KvObject message)
-    {
-        var code = message.GetInt("m");
-        if (NpcSystemMessages.TryHandle(NpcManager.Instance, code, message) || TryNotice(code, message))
-            return;
-        if (LooksSystemMessages.TryHandle(UIController.Instance, NpcManager.Instance, code, message))
-            return;
-        if (TeleportSystemMessages.TryHandle(code, message))
-            return;
-        if (TradeSystemMessages.TryHandle(code, message))
-            return;
-        if (ItemSystemMessages.TryHandle(code, message))
-            return;
-        if (StoreSystemMessages.TryHandle(code, message))
-            return;
-        if (CommunitySystemMessages.TryHandle(code, message))
-            return;
-        if (WorldSystemMessages.TryHandle(code, message))
-            return;
-        if (ServerDialogSystemMessages.TryHandle(code, message))
-            return;
-        if (_unanswered.Add(code))
-            ClientLog.For<SystemMessageResponses>().LogInformation("No feature answers the system message {Code} yet; it is ignored.", code);
+        dispatcher.SystemMessages.Register([Quit, TradeRoomOnly, Kicked, MapReset, Insufficient, Notice, DialogNotice],
+            static (code, message) => TryNotice(code, message));
     }
 
     private static bool TryNotice(int code, KvObject message)

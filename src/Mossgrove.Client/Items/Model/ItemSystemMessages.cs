@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Items.Combining;
@@ -40,6 +41,13 @@ public static class ItemSystemMessages
     public const int FurnaceTimer = 986;
     public const int FurnaceCompleted = 987;
     public const int FurnaceShow = 988;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([CombineUnlocked, RecipePages, OfferCombination, BookRequired, ShelfPurchase, ShelfCancel, ItemBought, ItemsSold, FarmSoilUnknown, FarmSoilCompleted, FarmSoilTimer, FarmSoilShow, IncubatorUnknown, IncubatorTimer, IncubatorCompleted, IncubatorShow, FurnaceUnknown, FurnaceTimer, FurnaceCompleted, FurnaceShow], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

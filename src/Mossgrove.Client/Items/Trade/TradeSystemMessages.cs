@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
@@ -16,6 +17,13 @@ public static class TradeSystemMessages
     public const int Completed = 935;
     public const int Accepted = 936;
     public const int SlotsUpdated = 937;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([Cancelled, Unlocked, Completed, Accepted, SlotsUpdated], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is a trade's; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Monetisation.Ads;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
@@ -21,6 +22,13 @@ public static class StoreSystemMessages
 
     /// <summary>The interstitial's "i" that asks for any network.</summary>
     public const int AnyNetwork = 99;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([Promotion, StoreUnlocked, AdCompleted, VipTime, Interstitial, RewardedVideo], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

@@ -1,3 +1,4 @@
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Actors;
@@ -14,6 +15,13 @@ public static class TeleportSystemMessages
 {
     public const int ConfirmTeleport = 982;
     public const int TeleporterDialog = 997;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([ConfirmTeleport, TeleporterDialog], static (code, message) => TryHandle(code, message));
+    }
 
     /// <summary>Applies <paramref name="code"/> when it is a teleporter's; false for any other code.</summary>
     public static bool TryHandle(int code, KvObject message)

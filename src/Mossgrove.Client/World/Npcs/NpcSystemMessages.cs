@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Net.Data;
 
@@ -18,6 +19,13 @@ public static class NpcSystemMessages
     public const int ItemQuestAsk = 978;
     public const int ItemQuestAskFlagged = 979;
     public const int TradingShelf = 959;
+
+    /// <summary>Registers this feature's codes as their owner.</summary>
+    public static void Register(SystemMessageTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.Register([RequestDone, ItemQuestDialog, CustomDialog, QuestComplete, RandomDialog, ItemQuestAsk, ItemQuestAskFlagged, TradingShelf], static (code, message) => TryHandle(NpcManager.Instance, code, message));
+    }
 
     /// <summary>
     /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 the NPC's
