@@ -67,6 +67,7 @@ internal sealed class MossgroveGame : Game
     protected override void LoadContent()
     {
         _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers, TitleServices);
+        _sdl.WatchLeftButton(_composition.Input.OnLeftButton);
         FollowBackBuffer(_composition.Runtime);
         if (_options.AutoConnect || _options.Play is not null)
             _composition.Runtime.Scenes.Spawn(new AutoConnect { Name = nameof(AutoConnect) });
@@ -122,6 +123,7 @@ internal sealed class MossgroveGame : Game
         // Quitting disconnects a connected game client before the engine and its objects go.
         if (_composition is not null)
             ServerConnection.ApplicationQuitting();
+        _sdl.StopWatching();
         _composition?.Dispose();
         _composition = null;
         _log.LogInformation("Window closed after {Frames} frames.", _framesDrawn);

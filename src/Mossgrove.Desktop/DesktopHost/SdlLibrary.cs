@@ -4,17 +4,28 @@ namespace Mossgrove.Desktop.DesktopHost;
 
 /// <summary>
 /// The few SDL2 calls the host makes itself, on the same library file MonoGame loads (so both share one
-/// copy of SDL's state): a video probe before the game exists, and keeping the screen awake.
+/// copy of SDL's state): a video probe before the game exists, keeping the screen awake, and a watch on the
+/// left mouse button's events, which MonoGame only offers as a state polled once a frame.
 /// </summary>
 internal sealed class SdlLibrary
 {
     private const uint InitVideo = 0x20;
+
+    // SDL_MouseButtonEvent: type, timestamp, windowID and which are four bytes each, then the button.
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const int MouseButtonOffset = 16;
+    private const byte LeftButton = 1;
 
     private readonly SubSystemFn _initSubSystem;
     private readonly QuitSubSystemFn _quitSubSystem;
     private readonly StringFn _getError;
     private readonly StringFn _currentVideoDriver;
     private readonly VoidFn _disableScreenSaver;
+    private readonly EventWatchFn _addEventWatch;
+    private readonly EventWatchFn _delEventWatch;
+    private EventFilter? _watch;
+    private IntPtr _watchPointer;
 
     private SdlLibrary(IntPtr handle)
     {
@@ -23,7 +34,15 @@ internal sealed class SdlLibrary
         _getError = Function<StringFn>(handle, "SDL_GetError");
         _currentVideoDriver = Function<StringFn>(handle, "SDL_GetCurrentVideoDriver");
         _disableScreenSaver = Function<VoidFn>(handle, "SDL_DisableScreenSaver");
+        _addEventWatch = Function<EventWatchFn>(handle, "SDL_AddEventWatch");
+        _delEventWatch = Function<EventWatchFn>(handle, "SDL_DelEventWatch");
     }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void EventWatchFn(IntPtr filter, IntPtr userData);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int SubSystemFn(uint flags);
@@ -72,6 +91,36 @@ internal sealed class SdlLibrary
 
     /// <summary>The game is watched rather than typed at for long spells, so the screen must not blank.</summary>
     public void DisableScreenSaver() => _disableScreenSaver();
+
+    /// <summary>
+    /// Calls <paramref name="onLeftButton"/> with true on every press of the left mouse button (or a touch SDL
+    /// turns into one) and false on every release, as SDL queues them; one watch at a time. SDL calls it on the
+    /// thread that pumps events, which is the game's own.
+    /// </summary>
+    public void WatchLeftButton(Action<bool> onLeftButton)
+    {
+        ArgumentNullException.ThrowIfNull(onLeftButton);
+        StopWatching();
+        // The delegate is kept in a field: SDL holds only its native pointer, which must outlive the watch.
+        _watch = (_, sdlEvent) =>
+        {
+            var type = (uint)Marshal.ReadInt32(sdlEvent);
+            if ((type == MouseButtonDown || type == MouseButtonUp) && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton)
+                onLeftButton(type == MouseButtonDown);
+            return 1;
+        };
+        _watchPointer = Marshal.GetFunctionPointerForDelegate(_watch);
+        _addEventWatch(_watchPointer, IntPtr.Zero);
+    }
+
+    public void StopWatching()
+    {
+        if (_watch is null)
+            return;
+        _delEventWatch(_watchPointer, IntPtr.Zero);
+        _watch = null;
+        _watchPointer = IntPtr.Zero;
+    }
 
     private static IEnumerable<string> Candidates()
     {

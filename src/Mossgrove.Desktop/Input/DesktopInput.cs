@@ -10,7 +10,9 @@ namespace Mossgrove.Desktop.Input;
 
 /// <summary>
 /// Keyboard, mouse and the first gamepad read once a frame into the engine's named axes and buttons, with
-/// the window's typed characters and key presses queued between frames.
+/// the window's typed characters and key presses queued between frames. Presses and releases of the buttons
+/// and of the left mouse button are queued too (<see cref="TransitionQueue"/>), so a click or a key tap
+/// shorter than a frame still counts once.
 /// </summary>
 internal sealed class DesktopInput : IInput, IDisposable
 {
@@ -24,7 +26,8 @@ internal sealed class DesktopInput : IInput, IDisposable
     private readonly Dictionary<string, bool> _held = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _wasHeld = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownNames = new(StringComparer.Ordinal);
-    private readonly HashSet<XnaKeys> _tappedKeys = [];
+    private readonly Dictionary<string, TransitionQueue> _keyTransitions = new(StringComparer.Ordinal);
+    private readonly TransitionQueue _pointer = new();
     private int _lastWheel;
     private bool _hasWheel;
 
@@ -39,11 +42,16 @@ internal sealed class DesktopInput : IInput, IDisposable
         {
             _held[button.Name] = false;
             _wasHeld[button.Name] = false;
+            _keyTransitions[button.Name] = new TransitionQueue();
         }
 
         window.TextInput += OnTextInput;
         window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
     }
+
+    /// <summary>The window's left-button events, from the host's watch on SDL's queue.</summary>
+    public void OnLeftButton(bool down) => _pointer.Push(down);
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -80,16 +88,19 @@ internal sealed class DesktopInput : IInput, IDisposable
         foreach (var button in InputBindings.ButtonMap)
         {
             _wasHeld[button.Name] = _held[button.Name];
-            // A tap shorter than a frame is over before the keyboard is polled; its key-down event still counts.
-            var down = AnyDown(keyboard, button.Keys) || (windowActive && AnyTapped(button.Keys));
+            var keys = _keyTransitions[button.Name];
+            if (!windowActive)
+                keys.Clear();
+            var down = windowActive && keys.Next(AnyDown(keyboard, button.Keys));
             foreach (var b in button.Pad)
                 down |= pad.IsButtonDown(b);
             _held[button.Name] = down;
         }
 
-        _tappedKeys.Clear();
         PointerPosition = new Vector2(mouse.X, mouse.Y);
-        PointerDown = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        if (!windowActive)
+            _pointer.Clear();
+        PointerDown = windowActive && _pointer.Next(mouse.LeftButton == ButtonState.Pressed);
         // The first reading only sets the baseline: the wheel's total since start is not this frame's scroll.
         ScrollDelta = _hasWheel && windowActive ? (mouse.ScrollWheelValue - _lastWheel) / WheelNotch : 0f;
         _lastWheel = mouse.ScrollWheelValue;
@@ -124,6 +135,7 @@ internal sealed class DesktopInput : IInput, IDisposable
     {
         _window.TextInput -= OnTextInput;
         _window.KeyDown -= OnKeyDown;
+        _window.KeyUp -= OnKeyUp;
     }
 
     private static bool AnyDown(KeyboardState keyboard, XnaKeys[] keys)
@@ -137,16 +149,6 @@ internal sealed class DesktopInput : IInput, IDisposable
         return false;
     }
 
-    private bool AnyTapped(XnaKeys[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (_tappedKeys.Contains(key))
-                return true;
-        }
-
-        return false;
-    }
 
     private static (bool Control, bool Shift, bool Alt) Modifiers()
     {
@@ -166,7 +168,22 @@ internal sealed class DesktopInput : IInput, IDisposable
     {
         var m = Modifiers();
         _text.OnKeyDown(e.Key, m.Control, m.Shift);
-        _tappedKeys.Add(e.Key);
+        foreach (var button in InputBindings.ButtonMap)
+        {
+            if (Array.IndexOf(button.Keys, e.Key) >= 0)
+                _keyTransitions[button.Name].Push(true);
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        var keyboard = Keyboard.GetState();
+        foreach (var button in InputBindings.ButtonMap)
+        {
+            // Another key of the same button still held keeps the button down.
+            if (Array.IndexOf(button.Keys, e.Key) >= 0 && !AnyDown(keyboard, button.Keys))
+                _keyTransitions[button.Name].Push(false);
+        }
     }
 
     /// <summary>A name no binding has is a slip in the game's code; say so once rather than every frame.</summary>
