@@ -49,14 +49,18 @@ public sealed class ContentWorldTests
     }
 
     [Fact]
-    public void Every_text_key_the_world_shows_has_a_translation()
+    public void Every_text_key_the_world_shows_has_a_translation_in_every_language()
     {
-        using var en = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Repo.Value, "content", "lang", "en.json")));
-        var keys = en.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+        var uses = TextKeys(World.Value).ToList();
+        var missing = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Repo.Value, "content", "lang"), "*.json"))
+        {
+            using var table = JsonDocument.Parse(File.ReadAllBytes(file));
+            var keys = table.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+            missing.AddRange(uses.Where(u => !keys.Contains(u.Name)).Select(u => $"{Path.GetFileName(file)} {u.Owner}: {u.Name}").Distinct());
+        }
 
-        var missing = TextKeys(World.Value).Where(u => !keys.Contains(u.Name)).Select(u => $"{u.Owner}: {u.Name}").Distinct().ToList();
-
-        Assert.True(missing.Count == 0, "Keys missing from content/lang/en.json: " + string.Join("; ", missing));
+        Assert.True(missing.Count == 0, "Keys missing from content/lang: " + string.Join("; ", missing));
     }
 
     [Fact]
