@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using System.CommandLine;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;

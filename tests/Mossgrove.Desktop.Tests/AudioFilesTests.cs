@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Desktop.Audio;
 using Mossgrove.Desktop.DesktopHost;

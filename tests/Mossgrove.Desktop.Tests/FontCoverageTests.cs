@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Desktop.DesktopHost;
 using Mossgrove.Desktop.Rendering;
 using StbTrueTypeSharp;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Client.Shell;
+using Mossgrove.Content;
 using Mossgrove.Engine;
-using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 

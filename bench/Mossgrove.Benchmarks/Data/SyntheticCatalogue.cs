@@ -1,8 +1,8 @@
+using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Benchmarks.Data;
 

@@ -2,8 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data;
-using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Client.Shell;

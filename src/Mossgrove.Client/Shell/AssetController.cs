@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Ui;
+using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Content;

@@ -1,4 +1,5 @@
 using Mossgrove.Client.Connection;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Settings;
 using Microsoft.Extensions.Logging;

@@ -1,7 +1,7 @@
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Social;
 using Mossgrove.Client.Shell;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Mossgrove.Engine.Ports;

@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using FontStashSharp;
 using Mossgrove.Desktop.DesktopHost;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 
 namespace Mossgrove.Server.Bundles;
 

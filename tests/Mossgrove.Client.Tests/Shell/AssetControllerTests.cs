@@ -1,7 +1,7 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Content;
 using Mossgrove.Engine;
-using Mossgrove.Engine.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Pools;

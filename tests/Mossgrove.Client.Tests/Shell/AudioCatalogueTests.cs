@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;

@@ -1,10 +1,10 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Loading;
 using Mossgrove.Engine;
-using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Client.Tests.Shell;

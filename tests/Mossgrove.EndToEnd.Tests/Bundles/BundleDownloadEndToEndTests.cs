@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Engine.Testing;
 using System.Text.Json;
 using Mossgrove.Client.Connection;

@@ -1,9 +1,9 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Hosting;
 using Xunit;

@@ -1,8 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Server.Features.Catalogue;
 
