@@ -36,7 +36,7 @@ public class GameSceneBenchmark
         _runtime = Runtime.Start(new ManualClock());
         _runtime.Input = _input;
         ServerConnection.Connection = new SilentClient();
-        var services = new CatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
+        var services = new ClientCatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
         var assets = AssetController.Instance;
         assets.tileList = new TileList([new TerrainTile
         {

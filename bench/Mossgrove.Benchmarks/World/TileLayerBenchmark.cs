@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.World;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
@@ -29,7 +30,7 @@ public class TileLayerBenchmark
     public void Setup()
     {
         var sprites = Enumerable.Range(0, 18).Select(i => new Sprite("terrain_" + i, "tiles.png", new RectF(0, 0, 32, 32))).ToDictionary(s => s.Name);
-        var services = new CatalogueServices { SpriteLookup = sprites.GetValueOrDefault };
+        var services = new ClientCatalogueServices { SpriteLookup = sprites.GetValueOrDefault };
         var terrain = new WorldTile(new TerrainTile
         {
             tileId = 1, m_randomValue = 0.3f, m_DefaultColliderType = MapTile.ColliderGrid, Services = services,

@@ -71,7 +71,7 @@ public sealed partial class AssetController
     }
 
     /// <summary>What the definitions of a catalogue ask of the client: translations, pictures and the device's flags.</summary>
-    private CatalogueServices CreateCatalogueServices() => new()
+    private ClientCatalogueServices CreateCatalogueServices() => new()
     {
         Translator = LanguageController.Translate,
         SpriteLookup = FindSprite,

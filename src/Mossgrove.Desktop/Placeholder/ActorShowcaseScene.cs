@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossgrove.Client;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;

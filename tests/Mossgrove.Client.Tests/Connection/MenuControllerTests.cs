@@ -22,7 +22,7 @@ public sealed class MenuControllerTests : EngineTest
     {
         Runtime.Sprites.Add(Plate);
         Runtime.Sprites.Add(Cap);
-        var services = new CatalogueServices { SpriteLookup = Runtime.Sprites.Get };
+        var services = new ClientCatalogueServices { SpriteLookup = Runtime.Sprites.Get };
         var list = new GameAssetList(
         [
             new ArmorAsset { id = 5, used = "plate", armorType = ArmorType.armor, aoc = Heavy, Services = services },

@@ -1,5 +1,6 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.World;
+using Mossgrove.Data;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -53,7 +54,7 @@ public sealed class ShutterAndBackgroundTests : WorldScene
         var controller = BackgroundController.Instance!;
         controller.BG2 = [hills];
         var map = Filled(1, 2, 2);
-        map.BG2 = new Color(0.5f, 0.6f, 0.4f);
+        map.BG2 = new Rgba(0.5f, 0.6f, 0.4f);
 
         controller.UpdateBG(map);
         Assert.Equal(new Color(0.5f, 0.6f, 0.4f), hills.Color);
