@@ -1,19 +1,15 @@
-using Mossgrove.Engine.Ports;
-
 namespace Mossgrove.Data;
 
 /// <summary>
-/// What the definitions of one catalogue ask of their host: translations, sprites by atlas name, remembered
-/// flags and a random source. Each catalogue has its own, so a client and a server in one process never
-/// share them; the client fills them in once its language and images are ready.
+/// What the definitions of one catalogue ask of their host: translations, remembered flags and a random
+/// source. Each catalogue has its own, so a client and a server in one process never share them; the client
+/// fills them in once its language is ready. The definitions name their pictures by atlas name only: a host
+/// that draws derives from this to turn those names into its own pictures.
 /// </summary>
-public sealed class CatalogueServices
+public class CatalogueServices
 {
     /// <summary>The translation of a key, the key itself when there is none. Unset: localisation is not available.</summary>
     public Func<string, string>? Translator { get; set; }
-
-    /// <summary>The sprite of an atlas name, none when there is no such sprite. Unset: no definition has a picture.</summary>
-    public Func<string, Sprite?>? SpriteLookup { get; set; }
 
     public ICatalogueSettings Settings { get; set; } = new InMemoryCatalogueSettings();
 
@@ -27,13 +23,5 @@ public sealed class CatalogueServices
         if (string.IsNullOrEmpty(key) || Translator is not { } translate)
             return key ?? "";
         return translate(key) ?? key;
-    }
-
-    /// <summary>The sprite named <paramref name="name"/>; none for an empty name without asking the lookup.</summary>
-    public Sprite? Sprite(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || SpriteLookup is not { } lookup)
-            return null;
-        return lookup(name);
     }
 }

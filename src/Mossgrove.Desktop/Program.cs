@@ -1,7 +1,7 @@
-using Mossgrove.Engine.Content;
 using System.CommandLine;
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Content;
 using Mossgrove.Desktop.DesktopHost;
 
 namespace Mossgrove.Desktop;

@@ -1,24 +1,11 @@
-using Mossgrove.Engine;
-using Mossgrove.Engine.Ports;
-
 namespace Mossgrove.Data.Tests;
 
-/// <summary>Services with a fixed translation table and a sprite for every atlas name (one object per name).</summary>
+/// <summary>Services with a fixed translation table and a seeded random source.</summary>
 internal static class TestServices
 {
-    public static CatalogueServices With(IReadOnlyDictionary<string, string>? translations = null, int seed = 1)
+    public static CatalogueServices With(IReadOnlyDictionary<string, string>? translations = null, int seed = 1) => new()
     {
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        return new CatalogueServices
-        {
-            Translator = translations is null ? null : key => translations.GetValueOrDefault(key, key),
-            SpriteLookup = name =>
-            {
-                if (!sprites.TryGetValue(name, out var sprite))
-                    sprites[name] = sprite = new Sprite(name, "art/test.png", new RectF(0, 0, 16, 16));
-                return sprite;
-            },
-            Random = new Random(seed),
-        };
-    }
+        Translator = translations is null ? null : key => translations.GetValueOrDefault(key, key),
+        Random = new Random(seed),
+    };
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Desktop.Audio;
 using Mossgrove.Engine.Content;
 

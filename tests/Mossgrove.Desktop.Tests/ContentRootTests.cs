@@ -1,4 +1,5 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
+using Mossgrove.Desktop.DesktopHost;
 
 namespace Mossgrove.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Mossgrove.Content;
+using Mossgrove.Desktop.DesktopHost;
 using Mossgrove.Desktop.Rendering;
 using Mossgrove.Engine.Content;
 using StbTrueTypeSharp;

@@ -1,74 +1,60 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Mossgrove.Client.World.Map;
+using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
-using Mossgrove.Engine.Tiles;
 
 namespace Mossgrove.MapExport;
 
 /// <summary>
-/// A drawing put on the client's own tile layers, one <see cref="WorldTile"/> per tile definition, so that
-/// "the same tile" and the surface rule mean here what they mean in the game.
+/// A drawing's two layers as the tile list's definitions, so that "the same tile" and the surface rule mean
+/// here what they mean in the game.
 /// </summary>
 internal sealed class DrawnLayers
 {
-    private DrawnLayers(TileLayer ground, TileLayer objects)
+    private DrawnLayers(TileGrid ground, TileGrid objects)
     {
         Ground = ground;
         Objects = objects;
     }
 
-    public TileLayer Ground { get; }
+    public TileGrid Ground { get; }
 
-    public TileLayer Objects { get; }
+    public TileGrid Objects { get; }
 
     /// <summary>The layers of <paramref name="drawing"/>; the error names the first cell whose id the tile list does not hold.</summary>
     public static (DrawnLayers? Layers, string? Error) Build(DrawnMap drawing, TileList tiles)
     {
-        var byId = new WorldTile?[byte.MaxValue + 1];
-        foreach (var definition in tiles.Tiles)
-        {
-            if (definition.tileId is > 0 and <= byte.MaxValue)
-                byId[definition.tileId] ??= new WorldTile(definition);
-        }
-
-        var ground = new TileLayer { Name = "ground" };
-        var objects = new TileLayer { Name = "objects" };
-        if (Fill(ground, drawing.Ground, byId, "ground", drawing.Height) is { } groundFault)
+        var (ground, groundFault) = Fill(drawing.Ground, tiles, "ground", drawing.Height);
+        if (ground is null)
             return (null, groundFault);
-        if (Fill(objects, drawing.Objects, byId, "objects", drawing.Height) is { } objectFault)
+        var (objects, objectFault) = Fill(drawing.Objects, tiles, "objects", drawing.Height);
+        if (objects is null)
             return (null, objectFault);
         return (new DrawnLayers(ground, objects), null);
     }
 
-    private static string? Fill(TileLayer layer, byte[][] rows, WorldTile?[] byId, string name, int height)
+    private static (TileGrid? Grid, string? Error) Fill(byte[][] rows, TileList tiles, string name, int height)
     {
-        var cells = new List<CellPosition>();
-        var placed = new List<Tile?>();
+        var cells = new MapTile?[rows.Length][];
         for (var y = 0; y < rows.Length; y++)
         {
+            cells[y] = new MapTile?[rows[y].Length];
             for (var x = 0; x < rows[y].Length; x++)
             {
                 var id = rows[y][x];
                 if (id == 0)
                     continue;
-                if (byId[id] is not { } tile)
+                if (tiles.Get(id) is not { } tile)
                 {
                     // Rows are counted as the designer wrote them, top first.
-                    return string.Create(CultureInfo.InvariantCulture,
-                        $"\"{name}\" row {height - y} column {x + 1} names tile {id}, which the tile list does not hold");
+                    return (null, string.Create(CultureInfo.InvariantCulture,
+                        $"\"{name}\" row {height - y} column {x + 1} names tile {id}, which the tile list does not hold"));
                 }
 
-                cells.Add(new CellPosition(x, y));
-                placed.Add(tile);
+                cells[y][x] = tile;
             }
         }
 
-        // One call: the layer grows once instead of once per row.
-        layer.SetTiles(CollectionsMarshal.AsSpan(cells), CollectionsMarshal.AsSpan(placed));
-        return null;
+        return (new TileGrid(cells), null);
     }
-
-    /// <summary>The tile id of the cell; 0 when it is empty.</summary>
-    public static int IdAt(TileLayer layer, int x, int y) => layer.GetTile(x, y) is WorldTile tile ? tile.Definition.tileId : 0;
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Mossgrove.Client.World.Map;
 using Mossgrove.Data.Definitions;
-using Mossgrove.Engine.Tiles;
 
 namespace Mossgrove.MapExport;
 
@@ -26,7 +24,7 @@ internal static class MapGenerator
     /// run up the column where that run starts; the world bounds are those cells moved by the drawing's origin.
     /// The error says why there is nothing to measure.
     /// </summary>
-    public static (MapBounds Bounds, string? Error) Measure(DrawnMap drawing, TileLayer ground)
+    public static (MapBounds Bounds, string? Error) Measure(DrawnMap drawing, TileGrid ground)
     {
         var ox = (int)(drawing.OriginX + 0.5);
         var oy = (int)(drawing.OriginY + 0.5);
@@ -59,7 +57,7 @@ internal static class MapGenerator
     /// a line break; an empty cell is 0, a tile with an empty cell above it inside the map is
     /// <see cref="SurfaceValue"/>, any other its tile id.
     /// </summary>
-    public static string TileFile(TileLayer ground, MapBounds b)
+    public static string TileFile(TileGrid ground, MapBounds b)
     {
         var text = new StringBuilder(b.Height * (b.Width * 4 + 1));
         for (var i = b.Height - 1; i >= 0; i--)
@@ -70,7 +68,7 @@ internal static class MapGenerator
                 var x = b.CellX + j;
                 if (j > 0)
                     text.Append(',');
-                var id = DrawnLayers.IdAt(ground, x, y);
+                var id = ground.IdAt(x, y);
                 var value = id == 0 ? 0 : i + 1 != b.Height && !ground.HasTile(x, y + 1) ? SurfaceValue : id;
                 text.Append(value.ToString(CultureInfo.InvariantCulture));
             }
@@ -98,9 +96,9 @@ internal static class MapGenerator
             for (var j = 0; j < b.Width; j++)
             {
                 var x = b.CellX + j;
-                groundRow[j] = (byte)DrawnLayers.IdAt(layers.Ground, x, y);
-                objectRow[j] = (byte)DrawnLayers.IdAt(layers.Objects, x, y);
-                if (layers.Ground.GetTile(x, y) is WorldTile tile && tile.IsTopSurface(x, y, layers.Ground) && i >= 2 && i < b.Height - 3)
+                groundRow[j] = (byte)layers.Ground.IdAt(x, y);
+                objectRow[j] = (byte)layers.Objects.IdAt(x, y);
+                if (layers.Ground.IsTopSurface(x, y) && i >= 2 && i < b.Height - 3)
                     surfaces++;
             }
 

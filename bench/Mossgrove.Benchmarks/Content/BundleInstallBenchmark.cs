@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Client.Shell;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Client.Shell;
-using Mossgrove.Engine;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Benchmarks.Content;
 

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Mossgrove.Client.Shell;
-using Mossgrove.Data;
+using Mossgrove.Content;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 

@@ -1,8 +1,8 @@
-using Mossgrove.Data;
+using Mossgrove.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
+using Mossgrove.Data;
 
 namespace Mossgrove.Benchmarks.Data;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Actors;
-using Mossgrove.Data;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Data;
 using Mossgrove.Engine.Physics;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -37,7 +39,7 @@ public class ActorFrameBenchmark
             Center = new Vector2(Size / 2f, 4),
             OrthoSize = WholeWorldInView ? Size / 2f : 5,
         });
-        var services = new CatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
+        var services = new ClientCatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
         var slime = new UnitAsset { id = 110, unitType = UnitKind.spriteEnemy, used = "unit_slime", titleKey = "slime", Services = services };
         var cap = new ArmorAsset { id = 10, armorType = ArmorType.helmet, used = "item_cap", Services = services };
         var tunic = new ArmorAsset { id = 20, armorType = ArmorType.armor, used = "warrior_body", Services = services };

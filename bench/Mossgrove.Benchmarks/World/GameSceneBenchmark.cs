@@ -2,12 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
-using Mossgrove.Client.World;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Map;
-using Mossgrove.Data;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Testing;
@@ -37,7 +37,7 @@ public class GameSceneBenchmark
         _runtime = Runtime.Start(new ManualClock());
         _runtime.Input = _input;
         ServerConnection.Connection = new SilentClient();
-        var services = new CatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
+        var services = new ClientCatalogueServices { SpriteLookup = name => BenchActors.Pic(name, 32, 32), Translator = key => key };
         var assets = AssetController.Instance;
         assets.tileList = new TileList([new TerrainTile
         {

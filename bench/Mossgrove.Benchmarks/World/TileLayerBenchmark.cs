@@ -1,12 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Map;
-using Mossgrove.Data;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
-using Mossgrove.Engine;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Tiles;
 using Mossgrove.Engine.World;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Benchmarks.World;
 
@@ -29,7 +31,7 @@ public class TileLayerBenchmark
     public void Setup()
     {
         var sprites = Enumerable.Range(0, 18).Select(i => new Sprite("terrain_" + i, "tiles.png", new RectF(0, 0, 32, 32))).ToDictionary(s => s.Name);
-        var services = new CatalogueServices { SpriteLookup = sprites.GetValueOrDefault };
+        var services = new ClientCatalogueServices { SpriteLookup = sprites.GetValueOrDefault };
         var terrain = new WorldTile(new TerrainTile
         {
             tileId = 1, m_randomValue = 0.3f, m_DefaultColliderType = MapTile.ColliderGrid, Services = services,

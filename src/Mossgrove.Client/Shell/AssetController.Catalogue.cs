@@ -2,8 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data;
-using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Client.Shell;
@@ -71,7 +71,7 @@ public sealed partial class AssetController
     }
 
     /// <summary>What the definitions of a catalogue ask of the client: translations, pictures and the device's flags.</summary>
-    private CatalogueServices CreateCatalogueServices() => new()
+    private ClientCatalogueServices CreateCatalogueServices() => new()
     {
         Translator = LanguageController.Translate,
         SpriteLookup = FindSprite,

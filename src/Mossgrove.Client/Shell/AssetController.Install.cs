@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Engine.Content;
 

@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Ui;
-using Mossgrove.Data;
+using Mossgrove.Content;
 using Mossgrove.Data.Lists;
+using Mossgrove.Data;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;

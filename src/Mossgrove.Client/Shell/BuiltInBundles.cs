@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 
 namespace Mossgrove.Client.Shell;
 

@@ -12,7 +12,7 @@ public sealed class BundleAssetItem
     /// <summary>Download size in bytes.</summary>
     public long size;
 
-    /// <summary>What the bundle holds (<see cref="Engine.Content.BundleTypes"/>).</summary>
+    /// <summary>What the bundle holds (<see cref="Mossgrove.Content.BundleTypes"/>).</summary>
     public int bundleType;
 
     /// <summary>The bundle's 128-bit hash as 32 hexadecimal digits; with the address, the cache key.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Client.Shell;

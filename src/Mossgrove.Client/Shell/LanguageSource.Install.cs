@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Client.Shell;

@@ -1,7 +1,7 @@
-using Mossgrove.Engine.Content;
 using System.Collections.Frozen;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 
 namespace Mossgrove.Client.Shell;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Ui;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Client.Shell;

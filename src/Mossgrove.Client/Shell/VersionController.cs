@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Routines;
 using Mossgrove.Engine.Scenes;

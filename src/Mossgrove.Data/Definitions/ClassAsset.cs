@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -72,14 +71,6 @@ public class ClassAsset : ItemAsset
     public WeaponAsset? Weapon => _weapon.Value;
 
     public ArmorAsset? Shield => _shield.Value;
-
-    public Sprite? TokenImage => _token.Value?.Icon;
-
-    public Sprite? Head => Services?.Sprite(head);
-
-    public Sprite? Eye => Services?.Sprite(eye);
-
-    public Sprite? Mouth => Services?.Sprite(mouth);
 
     /// <summary>Whether an account with <paramref name="unlockedMask"/> has every bit of the class.</summary>
     public bool IsUnlocked(int unlockedMask) => (unlockedMask & bitMask) == bitMask;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -98,10 +97,6 @@ public partial class GameAsset
 
     /// <summary>The translated description; the empty string for an empty key, without asking for a translation.</summary>
     public string Desc => descKey.Length == 0 ? "" : Translate(descKey);
-
-    public Sprite? Icon => _services?.Sprite(icon);
-
-    public Sprite? Sprite => _services?.Sprite(used);
 
     public int UsedSound => usedSound;
 

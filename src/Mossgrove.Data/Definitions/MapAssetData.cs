@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -120,15 +118,15 @@ public sealed class MapAssetData
 
     public CurrencyType currency { get; set; } = CurrencyType.gems;
 
-    public Color BG4 { get; set; }
+    public Rgba BG4 { get; set; }
 
-    public Color BG3 { get; set; }
+    public Rgba BG3 { get; set; }
 
-    public Color BG2 { get; set; }
+    public Rgba BG2 { get; set; }
 
-    public Color BG1 { get; set; }
+    public Rgba BG1 { get; set; }
 
-    public Color BG { get; set; }
+    public Rgba BG { get; set; }
 
     /// <summary>The map is a destination of the teleporter screen.</summary>
     public bool teleporter { get; set; }
@@ -167,8 +165,6 @@ public sealed class MapAssetData
     public string Desc => desc;
 
     public int NightMusic => nightmusic;
-
-    public Sprite? Sprite => Services?.Sprite(sprite);
 
     public bool HasQuestCondition => requiredQuest >= 0;
 

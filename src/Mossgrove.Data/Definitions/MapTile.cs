@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -39,9 +38,6 @@ public abstract class MapTile
 
     [JsonIgnore]
     public CatalogueServices? Services { get; set; }
-
-    /// <summary>The sprite at <paramref name="index"/>; none outside the list.</summary>
-    public Sprite? GetSprite(int index) => index >= 0 && index < m_Sprites.Count ? Services?.Sprite(m_Sprites[index]) : null;
 
     public override string ToString() => $"{GetType().Name} {tileId}";
 }

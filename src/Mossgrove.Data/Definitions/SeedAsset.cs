@@ -1,5 +1,3 @@
-using Mossgrove.Engine.Ports;
-
 namespace Mossgrove.Data.Definitions;
 
 /// <summary>A seed for the farm soil, drawn in four growth stages and then ripe.</summary>
@@ -18,10 +16,10 @@ public class SeedAsset : TreasureAsset
 
     public override float CookTime => cookTime;
 
-    /// <summary>The picture of the planted seed with <paramref name="remainingSeconds"/> to go; a negative number means ripe.</summary>
-    public Sprite? GetProgressSprite(int remainingSeconds) => Services?.Sprite(GetProgressSpriteName(remainingSeconds));
-
-    /// <summary>The atlas name <see cref="GetProgressSprite"/> draws; none when the list has no picture for that stage.</summary>
+    /// <summary>
+    /// The atlas name of the planted seed's picture with <paramref name="remainingSeconds"/> to go (a negative
+    /// number means ripe); none when the list has no picture for that stage.
+    /// </summary>
     public string? GetProgressSpriteName(int remainingSeconds)
     {
         // A seed without a positive growth time cannot be part-grown: show it ripe rather than divide by it.

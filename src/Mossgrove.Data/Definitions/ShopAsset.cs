@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -18,7 +16,7 @@ public class ShopAsset : GameAsset
     public const string OfferWallPriceKey = "ads.free";
 
     /// <summary>0, 146, 255, 130 of 255.</summary>
-    public static readonly Color DefaultColorOverlay = new(0, 0.57254905f, 1, 0.50980395f);
+    public static readonly Rgba DefaultColorOverlay = new(0, 0.57254905f, 1, 0.50980395f);
 
     private static readonly Dictionary<string, CurrencyType> s_currencyNames = Enum.GetValues<CurrencyType>().ToDictionary(c => c.ToString(), StringComparer.Ordinal);
 
@@ -53,9 +51,9 @@ public class ShopAsset : GameAsset
 
     public Vector2 shopIconSize { get; set; } = new(100, 100);
 
-    public Color ShopTextColor { get; set; } = Color.White;
+    public Rgba ShopTextColor { get; set; } = Rgba.White;
 
-    public Color ShopColorOverlay { get; set; } = DefaultColorOverlay;
+    public Rgba ShopColorOverlay { get; set; } = DefaultColorOverlay;
 
     /// <summary>Font size of the price text.</summary>
     public int PrizeSize { get; set; } = 20;
@@ -120,13 +118,14 @@ public class ShopAsset : GameAsset
         }
     }
 
-    public Sprite? ShopIcon
+    /// <summary>The definition whose icon the entry shows: the single product, else the entry itself.</summary>
+    public GameAsset? ShopIconAsset
     {
         get
         {
             if (_currencyType is CurrencyType.currency or CurrencyType.offerWall || products.Count != 1)
-                return Icon;
-            return products[0].asset?.Icon;
+                return this;
+            return products[0].asset;
         }
     }
 

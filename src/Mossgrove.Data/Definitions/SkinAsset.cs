@@ -1,5 +1,3 @@
-using Mossgrove.Engine.Ports;
-
 namespace Mossgrove.Data.Definitions;
 
 /// <summary>A face.</summary>
@@ -10,10 +8,4 @@ public class SkinAsset : GameAsset
     public string eye { get; set; } = "";
 
     public string mouth { get; set; } = "";
-
-    public Sprite? Head => Services?.Sprite(head);
-
-    public Sprite? Eye => Services?.Sprite(eye);
-
-    public Sprite? Mouth => Services?.Sprite(mouth);
 }

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -20,7 +19,4 @@ public sealed class TutorialAsset
     public CatalogueServices? Services { get; set; }
 
     public int Id => id;
-
-    /// <summary>The picture of slide <paramref name="index"/>; none outside the list.</summary>
-    public Sprite? GetSlide(int index) => index >= 0 && index < slides.Count ? Services?.Sprite(slides[index]) : null;
 }

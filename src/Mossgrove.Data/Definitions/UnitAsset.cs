@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Ports;
 
 namespace Mossgrove.Data.Definitions;
 
@@ -150,12 +149,6 @@ public class UnitAsset : GameAsset
     public bool ShowName => showName;
 
     public string Model => model;
-
-    public Sprite? Head => Services?.Sprite(head);
-
-    public Sprite? Eye => Services?.Sprite(eye);
-
-    public Sprite? Mouth => Services?.Sprite(mouth);
 
     public override int NpcType => (int)unitType;
 

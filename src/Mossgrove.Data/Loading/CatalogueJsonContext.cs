@@ -14,7 +14,7 @@ namespace Mossgrove.Data.Loading;
     WriteIndented = true,
     Converters =
     [
-        typeof(Vector2Converter), typeof(Vector3Converter), typeof(ColorConverter), typeof(TileRowConverter),
+        typeof(Vector2Converter), typeof(Vector3Converter), typeof(RgbaConverter), typeof(TileRowConverter),
         typeof(StrictEnumConverter<ItemGrade>), typeof(StrictEnumConverter<CurrencyType>), typeof(StrictEnumConverter<ArmorType>),
         typeof(StrictEnumConverter<AttackDelay>), typeof(StrictEnumConverter<DelayType>), typeof(StrictEnumConverter<MiscItemType>),
         typeof(StrictEnumConverter<WeaponType>), typeof(StrictEnumConverter<EffectType>), typeof(StrictEnumConverter<UnitKind>),

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Audio;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 

@@ -1,8 +1,10 @@
 using Microsoft.Extensions.Logging;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework;
+using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Title;
+using Mossgrove.Content;
 using Mossgrove.Desktop.Audio;
 using Mossgrove.Desktop.Input;
 using Mossgrove.Desktop.Rendering;

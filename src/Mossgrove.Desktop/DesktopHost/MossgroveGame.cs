@@ -2,12 +2,13 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.SignIn;
+using Mossgrove.Client.Title;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using Mossgrove.Client.SignIn;
-using Mossgrove.Client.Title;
 
 namespace Mossgrove.Desktop.DesktopHost;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
-using Mossgrove.Client.World;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Combat;
+using Mossgrove.Client.World;
+using Mossgrove.Client;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Physics;
 using Mossgrove.Engine.Scenes;

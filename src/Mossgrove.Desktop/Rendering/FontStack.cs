@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Desktop.Rendering;

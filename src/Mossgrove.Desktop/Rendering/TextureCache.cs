@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Desktop.Rendering;

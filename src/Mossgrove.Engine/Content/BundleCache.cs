@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 
 namespace Mossgrove.Engine.Content;
 

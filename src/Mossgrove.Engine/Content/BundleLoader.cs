@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 
 namespace Mossgrove.Engine.Content;
 

@@ -1,3 +1,5 @@
+using Mossgrove.Content;
+
 namespace Mossgrove.Engine.Content;
 
 /// <summary>

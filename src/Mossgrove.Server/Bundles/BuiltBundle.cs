@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 
 namespace Mossgrove.Server.Bundles;
 

@@ -1,4 +1,5 @@
-using Mossgrove.Engine.Content;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 
 namespace Mossgrove.Server.Bundles;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
-using Mossgrove.Engine.Content;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 
 namespace Mossgrove.Server.Bundles;
 

@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Characters;

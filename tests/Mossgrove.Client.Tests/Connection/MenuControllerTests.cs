@@ -1,10 +1,11 @@
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Title;
-using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
-using Mossgrove.Engine;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Tests.Connection;
 
@@ -21,7 +22,7 @@ public sealed class MenuControllerTests : EngineTest
     {
         Runtime.Sprites.Add(Plate);
         Runtime.Sprites.Add(Cap);
-        var services = new CatalogueServices { SpriteLookup = Runtime.Sprites.Get };
+        var services = new ClientCatalogueServices { SpriteLookup = Runtime.Sprites.Get };
         var list = new GameAssetList(
         [
             new ArmorAsset { id = 5, used = "plate", armorType = ArmorType.armor, aoc = Heavy, Services = services },

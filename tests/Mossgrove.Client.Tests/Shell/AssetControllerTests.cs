@@ -1,12 +1,12 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Engine;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Pools;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Tests.Shell;
 

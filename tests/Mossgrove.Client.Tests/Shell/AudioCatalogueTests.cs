@@ -1,7 +1,7 @@
-using Mossgrove.Engine.Content;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Content;
 
 namespace Mossgrove.Client.Tests.Shell;
 

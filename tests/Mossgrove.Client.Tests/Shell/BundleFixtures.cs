@@ -1,6 +1,6 @@
-using System.Text;
 using System.Text.Json;
-using Mossgrove.Engine.Content;
+using System.Text;
+using Mossgrove.Content;
 
 namespace Mossgrove.Client.Tests.Shell;
 

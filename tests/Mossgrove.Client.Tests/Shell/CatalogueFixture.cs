@@ -1,9 +1,9 @@
 using System.Text;
-using Mossgrove.Data;
+using Mossgrove.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
+using Mossgrove.Data;
 
 namespace Mossgrove.Client.Tests.Shell;
 

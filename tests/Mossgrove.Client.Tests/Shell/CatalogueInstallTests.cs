@@ -1,11 +1,11 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
-using Mossgrove.Data;
+using Mossgrove.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine;
-using Mossgrove.Engine.Content;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Tests.Shell;
 

@@ -1,9 +1,9 @@
-using Mossgrove.Engine.Content;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Content;
 
 namespace Mossgrove.Client.Tests.Shell;
 

@@ -3,6 +3,7 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
+using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Widgets;

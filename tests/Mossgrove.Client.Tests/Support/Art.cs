@@ -1,4 +1,4 @@
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Client.Tests.Support;

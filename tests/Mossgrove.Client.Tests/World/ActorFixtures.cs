@@ -1,18 +1,20 @@
 using System.Numerics;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Actors;
-using Mossgrove.Data;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
-using Mossgrove.Engine;
+using Mossgrove.Data;
 using Mossgrove.Engine.Physics;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Tests.World;
 
 /// <summary>Definitions with pictures (every name is its own sprite) and a room of solid cells for bodies.</summary>
 internal static class ActorFixtures
 {
-    public static readonly CatalogueServices Services = new()
+    public static readonly ClientCatalogueServices Services = new()
     {
         SpriteLookup = name => new Sprite(name, "art/test.png", new RectF(0, 0, 16, 16)),
         Translator = key => key,

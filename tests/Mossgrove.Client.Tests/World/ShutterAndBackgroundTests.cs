@@ -1,10 +1,12 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Camera;
 using Mossgrove.Client.World.Map;
-using Mossgrove.Engine;
+using Mossgrove.Client.World;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Engine;
 
 namespace Mossgrove.Client.Tests.World;
 
@@ -54,7 +56,7 @@ public sealed class ShutterAndBackgroundTests : WorldScene
         var controller = BackgroundController.Instance!;
         controller.BG2 = [hills];
         var map = Filled(1, 2, 2);
-        map.BG2 = new Color(0.5f, 0.6f, 0.4f);
+        map.BG2 = new Rgba(0.5f, 0.6f, 0.4f);
 
         controller.UpdateBG(map);
         Assert.Equal(new Color(0.5f, 0.6f, 0.4f), hills.Color);

@@ -1,6 +1,8 @@
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Map;
-using Mossgrove.Data;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Data;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Tiles;
 
@@ -9,7 +11,7 @@ namespace Mossgrove.Client.Tests.World;
 /// <summary>Tile definitions whose sprites are named "s0", "s1", ... so a test reads the chosen index off the sprite's name.</summary>
 internal static class TileFixture
 {
-    public static readonly CatalogueServices Services = new() { SpriteLookup = name => new Sprite(name, "tiles.png", default) };
+    public static readonly ClientCatalogueServices Services = new() { SpriteLookup = name => new Sprite(name, "tiles.png", default) };
 
     public static T Define<T>(int sprites = 18, int collider = MapTile.ColliderNone, float randomValue = 0, int tileId = 1)
         where T : MapTile, new() => new()

@@ -2,8 +2,10 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.World.Camera;
 using Mossgrove.Client.World.Map;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
+using Mossgrove.Data;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Tiles;
 using Mossgrove.Engine.World;
@@ -52,7 +54,7 @@ public abstract class WorldScene : EngineTest
     protected static MapAssetData Filled(int id, int width, int height, byte ground = 1, byte objectId = 0, int x = 0, int y = 0) => new()
     {
         mapId = id, x = x, xEnd = x + width, y = y, yEnd = y + height, music = (int)MusicType.Main, nightmusic = (int)MusicType.Halloween,
-        BG = new Engine.Color(0.2f, 0.4f, 0.6f),
+        BG = new Rgba(0.2f, 0.4f, 0.6f),
         mapTile = [.. Enumerable.Range(0, height).Select(_ => new MapTileData { data = [.. Enumerable.Repeat(ground, width)] })],
         mapObject = [.. Enumerable.Range(0, height).Select(_ => new MapTileData { data = [.. Enumerable.Repeat(objectId, width)] })],
     };

@@ -68,11 +68,10 @@ public sealed class DefinitionTests
     [InlineData(50, 0f, 5, "s4")]
     [InlineData(0, 0f, 4, "s0")]
     [InlineData(50, -10f, 5, "s4")]
-    public void GetProgressSprite_shows_the_growth_stage_or_the_ripe_picture(int remaining, float cookTime, int count, string? expected)
+    public void GetProgressSpriteName_names_the_growth_stage_or_the_ripe_picture(int remaining, float cookTime, int count, string? expected)
     {
-        var seed = new SeedAsset { cookTime = cookTime, progressSprite = [.. Enumerable.Range(0, count).Select(i => $"s{i}")], Services = TestServices.With() };
+        var seed = new SeedAsset { cookTime = cookTime, progressSprite = [.. Enumerable.Range(0, count).Select(i => $"s{i}")] };
         Assert.Equal(expected, seed.GetProgressSpriteName(remaining));
-        Assert.Equal(expected, seed.GetProgressSprite(remaining)?.Name);
     }
 
     [Theory]
@@ -99,32 +98,10 @@ public sealed class DefinitionTests
         Assert.Equal(expected, new ClassAsset { bitMask = bitMask }.IsUnlocked(accountMask));
 
     [Fact]
-    public void A_class_shows_its_token_by_the_token_icon()
-    {
-        var services = TestServices.With();
-        var token = new ItemAsset { id = 21, icon = "class_token", Services = services };
-        Assert.Equal("class_token", new ClassAsset { token = token }.TokenImage?.Name);
-        Assert.Null(new ClassAsset().TokenImage);
-    }
-
-    [Fact]
     public void An_effect_answers_its_own_rotation_while_the_base_answers_the_icon_rotation()
     {
         var effect = new EffectAsset { iconRotation = new(0, 0, 10), rotation = new(0, 0, 90) };
         Assert.Equal(90, effect.Rotation.Z);
         Assert.Equal(10, ((GameAsset)effect).Rotation.Z);
-    }
-
-    [Fact]
-    public void Sprites_resolve_by_atlas_name_and_an_empty_name_is_none()
-    {
-        var looked = new List<string>();
-        var services = new CatalogueServices { SpriteLookup = name => { looked.Add(name); return TestServices.With().SpriteLookup!(name); } };
-        var item = new ItemAsset { icon = "sword", Services = services };
-
-        Assert.Equal("sword", item.Icon?.Name);
-        Assert.Null(item.Sprite);
-        Assert.Null(new ItemAsset { icon = "sword" }.Icon);
-        Assert.Equal(["sword"], looked);
     }
 }

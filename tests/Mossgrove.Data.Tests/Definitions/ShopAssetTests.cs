@@ -73,12 +73,12 @@ public sealed class ShopAssetTests
     [InlineData(CurrencyType.currency, "pack")]
     [InlineData(CurrencyType.offerWall, "pack")]
     [InlineData(CurrencyType.gems, "coin")]
-    public void ShopIcon_is_the_single_product_icon_except_for_store_and_offer_wall_entries(CurrencyType currency, string expected) =>
-        Assert.Equal(expected, Entry(currency, (Coins, 5)).ShopIcon?.Name);
+    public void ShopIconAsset_is_the_single_product_except_for_store_and_offer_wall_entries(CurrencyType currency, string expected) =>
+        Assert.Equal(expected, Entry(currency, (Coins, 5)).ShopIconAsset?.icon);
 
     [Fact]
-    public void ShopIcon_of_an_entry_of_several_products_is_its_own() =>
-        Assert.Equal("pack", Entry(CurrencyType.gems, (Coins, 5), (Gems, 1)).ShopIcon?.Name);
+    public void ShopIconAsset_of_an_entry_of_several_products_is_the_entry() =>
+        Assert.Equal("pack", Entry(CurrencyType.gems, (Coins, 5), (Gems, 1)).ShopIconAsset?.icon);
 
     [Theory]
     // The currency is an invariant integer or the exact name of a value; every other text leaves it as it is.

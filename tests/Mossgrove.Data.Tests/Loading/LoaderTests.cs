@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine;
 
 namespace Mossgrove.Data.Tests.Loading;
 
@@ -33,8 +32,8 @@ public sealed class LoaderTests
 
         Assert.Equal((ArmorType.ring, ItemGrade.uncommon), (ring.armorType, ring.Grade));
         Assert.Equal(DelayType.weapon, arrow.DelayType);
-        Assert.Equal(new Color(0.5f, 0.6f, 0.7f, 1), map.BG);
-        Assert.Equal(Color.FromBytes(0x10, 0x20, 0x30), map.BG1);
+        Assert.Equal(new Rgba(0.5f, 0.6f, 0.7f, 1), map.BG);
+        Assert.Equal(Rgba.FromBytes(0x10, 0x20, 0x30), map.BG1);
         Assert.Equal(new byte[] { 0, 2, 0 }, map.mapTile[1].data);
         Assert.Equal(new Vector3(0, 0, 45), catalogue.assets.FindById(1)!.Rotation);
         Assert.Equal(CombinationKey.Hash(1, 3, 0), catalogue.combos.items[0].hash);
@@ -85,8 +84,8 @@ public sealed class LoaderTests
         Assert.Same(services, catalogue.tileList.Get(1)!.Services);
         Assert.Equal("Sword", catalogue.assets.FindById(1)!.Title);
         Assert.Equal("Meadow", catalogue.maps.FindById(1)!.Title);
-        Assert.Equal("tut_move_1", catalogue.tutorial.GetById(0)!.GetSlide(1)?.Name);
-        Assert.Same(catalogue.assets.FindById(1)!.Icon, catalogue.assets.FindById(1)!.Icon);
+        Assert.Same(services, catalogue.tutorial.GetById(0)!.Services);
+        Assert.Equal("tut_move_1", catalogue.tutorial.GetById(0)!.slides[1]);
         Assert.Equal("WeaponAsset_Sword", other.assets.FindById(1)!.Title);
     }
 
@@ -122,7 +121,7 @@ public sealed class LoaderTests
         Assert.Equal(new Vector2(0, 1), ((EffectAsset)catalogue.assets.FindById(7)!).PositionBuffer);
         Assert.Equal((ArmorType.helmet, true), (((ArmorAsset)catalogue.assets.FindById(8)!).ArmorType, catalogue.assets.FindById(8)!.Disenchantable));
         Assert.Equal((CurrencyType.gems, 20, 20, true, new Vector2(100, 100)), (shop.currencyType, shop.PrizeSize, shop.TitleSize, shop.enabled, shop.ShopIconSize));
-        Assert.Equal((Color.White, ShopAsset.DefaultColorOverlay), (shop.ShopTextColor, shop.ShopColorOverlay));
+        Assert.Equal((Rgba.White, ShopAsset.DefaultColorOverlay), (shop.ShopTextColor, shop.ShopColorOverlay));
         Assert.Equal((3, 999, -1, -1, CurrencyType.gems), (map.NightMusic, map.portalId, map.requiredQuest, map.requiredQuestStep, map.currency));
         Assert.Equal((99, true, true, 1, 1, 180, 1.0), (map.arenaEntryLimit, map.arenaPotionAllow, map.arenaRessurectionAllow, map.arenaHPMulti, map.arenaDmgMulti, map.arenaDuration, map.arenaRewardMulti));
     }

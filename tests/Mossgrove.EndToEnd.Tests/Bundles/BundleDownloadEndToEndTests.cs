@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
+using Mossgrove.Content;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Microsoft.Extensions.DependencyInjection;
+using Mossgrove.Client.Connection;
 using Mossgrove.Client.Title;
+using Mossgrove.Content;
 using Mossgrove.EndToEnd.Tests.Support;
-using Mossgrove.Engine.Content;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Server.Features.Accounts;

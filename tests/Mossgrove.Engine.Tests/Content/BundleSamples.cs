@@ -1,10 +1,9 @@
-using System.IO.Compression;
 using System.Text;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 
 namespace Mossgrove.Engine.Tests.Content;
 
-/// <summary>Small bundles and hand-made zips for the container, cache and download tests.</summary>
+/// <summary>Small bundles for the cache and download tests.</summary>
 public static class BundleSamples
 {
     public static BundlePackage Translations(string english = "Hello") => new(BundleTypes.Translations,
@@ -17,26 +16,4 @@ public static class BundleSamples
     ]);
 
     public static byte[] TranslationsBytes(string english = "Hello") => BundleArchive.ToBytes(Translations(english));
-
-    /// <summary>A zip with exactly these entries, for archives no writer of ours would make.</summary>
-    public static byte[] Zip(params (string Name, string Text)[] entries)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in entries)
-            {
-                using var stream = zip.CreateEntry(name).Open();
-                stream.Write(Encoding.UTF8.GetBytes(text));
-            }
-        }
-
-        return buffer.ToArray();
-    }
-
-    public static string Manifest(int type, params (string Asset, string[] Files)[] assets)
-    {
-        var parts = assets.Select(a => $$"""{ "name": "{{a.Asset}}", "files": [{{string.Join(", ", a.Files.Select(f => "\"" + f + "\""))}}] }""");
-        return $$"""{ "format": 1, "bundleType": {{type}}, "assets": [{{string.Join(", ", parts)}}] }""";
-    }
 }

@@ -1,3 +1,4 @@
+using Mossgrove.Content;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Testing;
 using Xunit;

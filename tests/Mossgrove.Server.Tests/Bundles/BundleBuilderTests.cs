@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Server.Bundles;
 
 namespace Mossgrove.Server.Tests.Bundles;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.Server.Tests.Bundles;

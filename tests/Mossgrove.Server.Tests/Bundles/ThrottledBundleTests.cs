@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text.Json;
-using Mossgrove.Engine.Content;
+using Mossgrove.Content;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.Server.Tests.Bundles;

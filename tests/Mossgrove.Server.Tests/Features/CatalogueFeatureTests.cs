@@ -1,12 +1,12 @@
+using Catalogue = Mossgrove.Data.Catalogue;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
 using Mossgrove.Server.Features.Catalogue;
 using Mossgrove.Server.Hosting;
-using Catalogue = Mossgrove.Data.Catalogue;
 
 namespace Mossgrove.Server.Tests.Features;
 

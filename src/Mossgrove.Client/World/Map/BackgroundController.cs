@@ -1,4 +1,5 @@
 using Mossgrove.Data.Definitions;
+using Mossgrove.Data;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Client.World.Map;
@@ -28,9 +29,10 @@ public sealed class BackgroundController : Node
 
     protected override void OnDestroy() => SingleInstance<BackgroundController>.Clear(this);
 
-    private static void Tint(BackgroundLayer[] layers, Engine.Color color)
+    private static void Tint(BackgroundLayer[] layers, Rgba color)
     {
+        var tint = new Engine.Color(color.R, color.G, color.B, color.A);
         foreach (var layer in layers)
-            layer.Color = color;
+            layer.Color = tint;
     }
 }

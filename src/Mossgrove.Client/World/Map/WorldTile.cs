@@ -17,8 +17,8 @@ public sealed class WorldTile(MapTile definition) : Tile
     /// <summary>The layer holds this very tile at the cell.</summary>
     public bool HasSameTile(TileLayer layer, int x, int y) => ReferenceEquals(layer.GetTile(x, y), this);
 
-    /// <summary>True unless the cell above holds this same tile; the map export counts surfaces with it.</summary>
-    public bool IsTopSurface(int x, int y, TileLayer layer) => !HasSameTile(layer, x, y + 1);
+    /// <summary>True unless the cell above holds this same tile, by the rule the map export counts surfaces with.</summary>
+    public bool IsTopSurface(int x, int y, TileLayer layer) => TileSurface.IsTop(Definition, (layer.GetTile(x, y + 1) as WorldTile)?.Definition);
 
     public override string ToString() => Definition.ToString();
 }

@@ -1,6 +1,8 @@
-using Mossgrove.Data;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Content;
 using Mossgrove.Data.Loading;
-using Mossgrove.Engine.Content;
+using Mossgrove.Data;
 
 namespace Mossgrove.Server.Features.Catalogue;
 

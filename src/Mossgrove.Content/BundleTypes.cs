@@ -1,4 +1,4 @@
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>What a bundle holds, as the manifest's <c>bundleType</c> numbers it.</summary>
 public static class BundleTypes

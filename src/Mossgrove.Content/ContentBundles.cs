@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>
 /// Which files of the content folder go into which bundle. The server builds its bundles from this and the

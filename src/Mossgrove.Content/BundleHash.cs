@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>
 /// The 128-bit identity of a bundle's bytes: the first 16 bytes of their SHA-256, written as 32 lower-case

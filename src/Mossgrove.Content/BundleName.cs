@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>
 /// The names a bundle, a bundle asset or a file inside a bundle may have. A manifest comes from the network,

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>"manifest.json" inside a bundle: its kind and which files make each asset.</summary>
 internal sealed class BundleArchiveManifest

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Text.Json;
 
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>
 /// The bundle container: a zip holding "manifest.json" (kind and assets) and the asset files, data only

@@ -1,7 +1,6 @@
-using Mossgrove.Engine.Content;
 using Xunit;
 
-namespace Mossgrove.Engine.Tests.Content;
+namespace Mossgrove.Content.Tests;
 
 public sealed class BundleNameAndHashTests
 {

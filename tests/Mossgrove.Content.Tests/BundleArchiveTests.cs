@@ -1,8 +1,7 @@
 using System.Text;
-using Mossgrove.Engine.Content;
 using Xunit;
 
-namespace Mossgrove.Engine.Tests.Content;
+namespace Mossgrove.Content.Tests;
 
 public sealed class BundleArchiveTests
 {

@@ -1,4 +1,4 @@
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>
 /// One named asset of a bundle and the files it is made of: a catalogue list is one JSON file, an atlas

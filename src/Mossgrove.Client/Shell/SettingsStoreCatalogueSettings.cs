@@ -1,6 +1,7 @@
+using Mossgrove.Data;
 using Mossgrove.Engine.Settings;
 
-namespace Mossgrove.Data;
+namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// The definitions' flags in the engine's value-hiding settings. The store is asked for on every call because

@@ -1,4 +1,4 @@
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>
 /// The content/ folder the game reads fonts, art and sounds from. A build copies it beside the executable;

@@ -1,4 +1,4 @@
-namespace Mossgrove.Engine.Content;
+namespace Mossgrove.Content;
 
 /// <summary>The contents of one bundle: what kind it is and its assets, in the bundle's order.</summary>
 public sealed record BundlePackage(int BundleType, IReadOnlyList<BundleAsset> Assets)
