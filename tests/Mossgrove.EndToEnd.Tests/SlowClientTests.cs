@@ -15,6 +15,7 @@ public sealed class SlowClientTests
     public async Task A_client_that_stops_reading_is_cut_off_while_the_room_keeps_receiving()
     {
         await using var server = await LiveServer.StartAsync(new GameServerOptions { SendQueueFrames = 256, SendQueueBytes = 512 * 1024 });
+        server.ExpectWarning("send queue is full");
         var (reader, seen) = await server.LoginAsync("reader", tls: false);
         reader.Send(new ExtensionRequest("join", new KvObject().PutUtf("n", "hall")));
         await Eventually.TrueAsync(() => reader.LastJoinedRoom is not null, "the reader in the hall", reader);

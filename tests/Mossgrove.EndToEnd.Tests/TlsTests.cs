@@ -20,6 +20,12 @@ public sealed class TlsTests
     public async Task Only_the_pinned_certificate_is_accepted(string what, bool accepted)
     {
         await using var server = await LiveServer.StartAsync();
+        if (!accepted)
+        {
+            server.ExpectWarning("is not the pinned one");
+            server.ExpectWarning("Encrypting the connection failed");
+        }
+
         var real = server.Host.CertificateFingerprint;
         var pin = what switch
         {
@@ -52,6 +58,7 @@ public sealed class TlsTests
     public async Task A_plain_connection_to_another_address_is_refused_before_the_login_leaves()
     {
         await using var server = await LiveServer.StartAsync();
+        server.ExpectWarning("Refused to log in to 127.0.0.1 over an unencrypted connection");
         // A real connection to the loopback server that reports another address, as if it had crossed a network.
         var client = server.NewClient(new ElsewhereTransport(IPAddress.Parse("198.51.100.20")));
         var events = new EventLog(client);

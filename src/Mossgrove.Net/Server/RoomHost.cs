@@ -19,7 +19,7 @@ internal sealed class RoomHost : IRoom
     private readonly IRoomRules? _rules;
     private readonly CancellationTokenSource _stop = new();
     private readonly ILogger _log;
-    private Task _ticker = Task.CompletedTask;
+    private ITimer? _ticker;
     private long _lastTick;
     private int _tickPending;
 
@@ -105,7 +105,9 @@ internal sealed class RoomHost : IRoom
         if (_rules is not null && _settings.TickInterval is { } interval)
         {
             _lastTick = _zone.Time.GetTimestamp();
-            _ticker = TickLoopAsync(interval, _stop.Token);
+            // The timer's own callback queues the tick, not a loop woken by it: on a clock that a test moves,
+            // the tick is queued by the time the clock has moved, so work posted after that runs after it.
+            _ticker = _zone.Time.CreateTimer(_ => QueueTick(), null, interval, interval);
         }
     }
 
@@ -149,7 +151,8 @@ internal sealed class RoomHost : IRoom
                 Leave(user, notifySelf: true);
         });
         await _stop.CancelAsync().ConfigureAwait(false);
-        await _ticker.ConfigureAwait(false);
+        if (_ticker is not null)
+            await _ticker.DisposeAsync().ConfigureAwait(false);
         await _actor.StopAsync().ConfigureAwait(false);
     }
 
@@ -204,21 +207,11 @@ internal sealed class RoomHost : IRoom
         }
     }
 
-    private async Task TickLoopAsync(TimeSpan interval, CancellationToken ct)
+    private void QueueTick()
     {
-        using var timer = new PeriodicTimer(interval, _zone.Time);
-        try
-        {
-            while (await timer.WaitForNextTickAsync(ct).ConfigureAwait(false))
-            {
-                // A slow tick is not made up with a pile of queued ones.
-                if (Interlocked.Exchange(ref _tickPending, 1) == 0)
-                    _actor.Post(Tick);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        // A slow tick is not made up with a pile of queued ones.
+        if (Interlocked.Exchange(ref _tickPending, 1) == 0)
+            _actor.Post(Tick);
     }
 
     private void Tick()

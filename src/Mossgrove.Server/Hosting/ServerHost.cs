@@ -112,7 +112,7 @@ public sealed class ServerHost : IAsyncDisposable
             ClientWritableUserVariables = CharacterWire.ClientVariables,
             ClientUserVariableCheck = CharacterWire.IsClientVariable,
         };
-        var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate));
+        var game = started = new GameServer(gameOptions, authenticator, loggers, new TlsTransportSecurity(certificate), options.Clock);
         var characters = CharactersFeature.CreateRules(database, catalogue, options.Characters, options.StartingGems);
         game.ServeCharacters(characters, loggers);
         var world = new WorldFeature(options.Clock, loggers, characters.Skins, catalogue.tileList, characters.Store,
@@ -120,7 +120,7 @@ public sealed class ServerHost : IAsyncDisposable
         world.Register(game.Extensions);
         var progress = new NoLobbyProgress();
         var lobby = LobbyFeature.Create(catalogue, operatorConfig, progress,
-            new LobbyOptions { WorldRules = world.CreateRoomRules, Tick = WorldFeature.TickInterval },
+            new LobbyOptions { WorldRules = world.CreateRoomRules, Tick = WorldFeature.TickInterval, Time = options.Clock },
             loggers.CreateLogger<LobbyFeature>());
         lobby.Register(game.Extensions);
         world.Teleports = new Teleporters(catalogue.maps.FindById, progress, characters.Store, lobby.MoveToMap, loggers.CreateLogger<Teleporters>());

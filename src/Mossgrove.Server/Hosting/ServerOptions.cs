@@ -42,7 +42,11 @@ public sealed record ServerOptions
         ClientUserVariableCheck = CharacterWire.IsClientVariable,
     };
 
-    /// <summary>The game features' clock (the world's time answers and movement checks); tests fix it.</summary>
+    /// <summary>
+    /// The server's one clock: the game port's timeouts and rate limits, the rooms' ticks, the lobby's day and
+    /// every rule of the world (time answers, movement checks, combat). Tests fix it, so a rule and the tick
+    /// that runs it never read two different times.
+    /// </summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>How failed logins slow down the next ones from the same address or to the same account.</summary>

@@ -19,28 +19,15 @@ namespace Mossgrove.EndToEnd.Tests.Bundles;
 /// checks the manifest, downloads, verifies and installs them, then finds a translation and an image.
 /// </summary>
 [Collection(RuntimeCollection.Name)]
-public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
+public sealed class BundleDownloadEndToEndTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-e2e-bundles-").FullName;
-    private ServerHost _server = null!;
-    private Runtime _runtime = null!;
-    private string _content = "";
     private readonly RecordingLoggerFactory _logs = new();
+    private Runtime _runtime = null!;
 
-    public async ValueTask InitializeAsync()
+    public void Dispose()
     {
-        _content = Path.Combine(_dir, "content");
-        CopyContent(_content);
-        _server = await ServerHost.StartAsync(
-            ServerOptions.InProcess(Path.Combine(_dir, "data")) with { ContentDir = _content },
-            ct: TestContext.Current.CancellationToken);
-        _runtime = Runtime.Start(new ManualClock(), _logs);
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        _runtime.Shutdown();
-        await _server.DisposeAsync();
+        _runtime?.Shutdown();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -48,7 +35,13 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
     public async Task The_client_downloads_verifies_and_installs_the_servers_bundles()
     {
         var ct = TestContext.Current.CancellationToken;
-        using var http = new HttpClient { BaseAddress = _server.HttpAddress };
+        var content = Path.Combine(_dir, "content");
+        CopyContent(content);
+        await using var live = await LiveServer.StartAsync(contentDir: content);
+        live.WatchClient(_logs);
+        var server = live.Host;
+        _runtime = Runtime.Start(new ManualClock(), _logs);
+        using var http = new HttpClient { BaseAddress = server.HttpAddress };
         var manifest = await http.GetStringAsync(new Uri("/bundles", UriKind.Relative), ct);
         var cache = BundleCache.Open(Path.Combine(_dir, "cache"));
         using var downloader = new HttpBundleDownloader();
@@ -58,7 +51,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         {
             updater = updater,
             menu = new FadeGroup(),
-            contentRoot = _server.HttpAddress.ToString(),
+            contentRoot = server.HttpAddress.ToString(),
             bundleWWW = "bundles",
             cache = cache,
             downloader = downloader,
@@ -85,11 +78,11 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
             {
                 var name = entry.GetProperty("name").GetString()!;
                 BundleHash.TryParse(entry.GetProperty("hash").GetString(), out var hash);
-                Assert.True(cache.IsCached(new Uri(_server.HttpAddress, "bundles/" + name), name, hash), name);
+                Assert.True(cache.IsCached(new Uri(server.HttpAddress, "bundles/" + name), name, hash), name);
             }
         }
 
-        var english = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(_content, "lang", "en.json")))!.First();
+        var english = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(content, "lang", "en.json")))!.First();
         Assert.True(LanguageSource.Current!.TryTranslate("en", english.Key, out var text));
         Assert.Equal(english.Value, text);
 
@@ -103,7 +96,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         var panel = AssetController.Instance.LoadImage("panel");
         Assert.NotNull(panel);
         Assert.True(BundleCache.TryResolveImage(cache.Root, panel.Texture, out var texture));
-        Assert.Equal(File.ReadAllBytes(Path.Combine(_content, "art", "ui.png")), File.ReadAllBytes(texture));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(content, "art", "ui.png")), File.ReadAllBytes(texture));
         Assert.Same(panel, _runtime.Sprites.Get("panel"));
 
         // A second check finds everything cached: no question, no download, done again.

@@ -118,6 +118,7 @@ public sealed class CharacterScreenEndToEndTests
     public async Task Requests_with_missing_or_mistyped_parameters_are_dropped_with_a_log_line_and_the_session_goes_on()
     {
         await using var server = await LiveServer.StartAsync(accounts: true);
+        server.ExpectWarning("sent a malformed");
         var screen = await CharacterScreen.LoginAsync(server);
 
         screen.Send("c", new KvObject().PutInt("i", Warrior).PutUtf("n", "Rowan"));

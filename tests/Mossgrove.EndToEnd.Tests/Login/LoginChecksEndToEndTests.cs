@@ -64,6 +64,7 @@ public sealed class LoginChecksEndToEndTests
     public async Task Ten_bad_proofs_in_a_row_hold_the_account_back_for_a_short_while()
     {
         await using var server = await LiveServer.StartAsync(accounts: true);
+        server.ExpectWarning("are held back for 2 s after repeated failures");
         var install = await new Install(server).SignUpAsync();
         var (client, events) = await install.ConnectAsync();
         var wrongDevice = new string('7', 32);

@@ -17,7 +17,7 @@ public sealed partial class TitleLoginEndToEndTests
     public async Task A_new_install_gets_an_account_logs_in_and_comes_back_later_as_the_same_user()
     {
         await using var server = await LiveServer.StartAsync(accounts: true);
-        using var install = new TitleRun(server.Host.ServerInfoAddress.ToString());
+        using var install = new TitleRun(server);
         await install.OpenAsync();
 
         await install.ConnectAsync();
@@ -52,7 +52,7 @@ public sealed partial class TitleLoginEndToEndTests
     {
         await using var server = await LiveServer.StartAsync(accounts: true);
         var first = await new Install(server).SignUpAsync();
-        using var second = new TitleRun(server.Host.ServerInfoAddress.ToString());
+        using var second = new TitleRun(server);
         second.Ui.Runtime.Settings.Set(TitleSettingKeys.User, first.UserName);
         await second.OpenAsync();
 
@@ -69,7 +69,7 @@ public sealed partial class TitleLoginEndToEndTests
     {
         await using var server = await LiveServer.StartAsync(accounts: true);
         File.WriteAllText(Path.Combine(server.DataDir, "operator.json"), """{ "ssl": true }""");
-        using var install = new TitleRun(server.Host.ServerInfoAddress.ToString());
+        using var install = new TitleRun(server);
         await install.OpenAsync();
         Assert.True(install.Title.selectedSsl);
         Assert.Equal(server.Host.CertificateFingerprint, install.Title.SelectedServer.fingerprint);
@@ -86,12 +86,14 @@ public sealed partial class TitleLoginEndToEndTests
     {
         await using var server = await LiveServer.StartAsync(accounts: true);
         await using var impostor = await LiveServer.StartAsync(accounts: true);
+        server.ExpectWarning("is not the pinned one");
+        server.ExpectWarning("Encrypting the connection failed");
         File.WriteAllText(Path.Combine(server.DataDir, "operator.json"), """{ "ssl": true }""");
         Assert.NotEqual(server.Host.CertificateFingerprint, impostor.Host.CertificateFingerprint);
         // The document is the real server's, pin included; whoever answers at its game port is not.
         using var http = new HttpServerInfoClient();
         var redirected = new PortRewritingServerInfo(http, impostor.Host.GamePort);
-        using var install = new TitleRun(server.Host.ServerInfoAddress.ToString(), redirected);
+        using var install = new TitleRun(server, redirected);
         await install.OpenAsync();
 
         await install.ConnectAsync();

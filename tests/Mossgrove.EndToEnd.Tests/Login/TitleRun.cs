@@ -2,6 +2,7 @@ using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
+using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;
 
 namespace Mossgrove.EndToEnd.Tests.Login;
@@ -9,7 +10,8 @@ namespace Mossgrove.EndToEnd.Tests.Login;
 /// <summary>
 /// The real title scene of one install in a headless engine, fetching from a real server over loopback HTTP
 /// and logging in with the real game-server client. The terms count as accepted, and the question about
-/// linking an account is answered "no", as a player who just wants to play would.
+/// linking an account is answered "no", as a player who just wants to play would. Its log is checked with
+/// the server's.
 /// </summary>
 internal sealed class TitleRun : IDisposable
 {
@@ -17,10 +19,11 @@ internal sealed class TitleRun : IDisposable
 
     private readonly HttpServerInfoClient _http = new();
 
-    public TitleRun(string serverInfoUrl, IServerInfoClient? serverInfo = null)
+    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null)
     {
         Ui = new UiHarness();
-        var services = new TitleServices { ServerInfoUrl = Task.FromResult(serverInfoUrl), ServerInfo = serverInfo ?? _http };
+        server.WatchClient(Ui.Logs);
+        var services = new TitleServices { ServerInfoUrl = Task.FromResult(server.Host.ServerInfoAddress.ToString()), ServerInfo = serverInfo ?? _http };
         Ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
         Ui.Runtime.Scenes.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         Ui.Runtime.Settings.Set(TitleSettingKeys.Terms, 1);

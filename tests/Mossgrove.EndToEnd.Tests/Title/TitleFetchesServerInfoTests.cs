@@ -1,37 +1,28 @@
 using Microsoft.Extensions.DependencyInjection;
+using Mossgrove.Client.Connection;
 using Mossgrove.Client.Title;
+using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Hosting;
+using Xunit;
 
 namespace Mossgrove.EndToEnd.Tests.Title;
 
 /// <summary>The real title scene asks the real stand-in server over loopback HTTP and pings its game port over TCP.</summary>
-[Collection(Support.RuntimeCollection.Name)]
-public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
+[Collection(RuntimeCollection.Name)]
+public sealed class TitleFetchesServerInfoTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
-
-    private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-e2e-").FullName;
-    private ServerHost _server = null!;
-
-    public async ValueTask InitializeAsync()
-    {
-        _server = await ServerHost.StartAsync(ServerOptions.InProcess(_dir), ct: TestContext.Current.CancellationToken);
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        Directory.Delete(_dir, recursive: true);
-    }
 
     [Fact]
     public async Task A_new_player_gets_the_list_an_account_and_the_fastest_server_then_returns_with_its_name()
     {
+        await using var server = await LiveServer.StartAsync(accounts: true);
         using var http = new HttpServerInfoClient();
         using var ui = new UiHarness();
-        var services = new TitleServices { ServerInfoUrl = Task.FromResult(_server.ServerInfoAddress.ToString()), ServerInfo = http };
+        server.WatchClient(ui.Logs);
+        var services = new TitleServices { ServerInfoUrl = Task.FromResult(server.Host.ServerInfoAddress.ToString()), ServerInfo = http };
         ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
         ui.Runtime.Scenes.Load(TitleScene.SceneName);
 
@@ -39,12 +30,12 @@ public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
 
         var title = NoConnectionController.Instance;
         var row = Assert.Single(title.serverRows!);
-        Assert.Equal(("127.0.0.1", _server.GamePort), (row.address, row.port));
+        Assert.Equal(("127.0.0.1", server.Host.GamePort), (row.address, row.port));
         Assert.Equal((row.address, row.port, 1), (title.host, title.port, title.selectedPopulation));
         Assert.True(title.bestPing is > 0 and < NoConnectionController.NoPing);
         var user = ui.Runtime.Settings.Get(TitleSettingKeys.User);
         Assert.Equal(title.userName, user);
-        var accounts = _server.Services.GetRequiredService<AccountStore>();
+        var accounts = server.Host.Services.GetRequiredService<AccountStore>();
         Assert.NotNull(accounts.FindByUserName(user));
         Assert.Equal(user, accounts.FindByDevice(ui.Runtime.Settings.Get(DeviceId.Key))?.UserName);
         Assert.Equal(1, title.connectButton.Alpha);
@@ -63,10 +54,12 @@ public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
     [Fact]
     public async Task Maintenance_set_by_the_operator_reaches_the_title_screen()
     {
-        File.WriteAllText(Path.Combine(_dir, "operator.json"), """{ "maintenance": true, "maintenanceMessage": "Closed for the harvest" }""");
+        await using var server = await LiveServer.StartAsync(accounts: true);
+        File.WriteAllText(Path.Combine(server.DataDir, "operator.json"), """{ "maintenance": true, "maintenanceMessage": "Closed for the harvest" }""");
         using var http = new HttpServerInfoClient();
         using var ui = new UiHarness();
-        var services = new TitleServices { ServerInfoUrl = Task.FromResult(_server.ServerInfoAddress.ToString()), ServerInfo = http };
+        server.WatchClient(ui.Logs);
+        var services = new TitleServices { ServerInfoUrl = Task.FromResult(server.Host.ServerInfoAddress.ToString()), ServerInfo = http };
         ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
         ui.Runtime.Scenes.Load(TitleScene.SceneName);
 

@@ -48,6 +48,7 @@ public sealed class GameRoomEndToEndTests
         var (ann, _) = await JoinAsync(server, room, "ann");
         var (bob, bobSees) = await JoinAsync(server, room, "bob");
         using var ui = new UiHarness();
+        server.WatchClient(ui.Logs);
         ui.Runtime.Scenes.Register("Game", s => s.Spawn(new ConnectionController { Name = "ConnectionController" }));
         ServerConnection.Connection = ann;
         ui.Runtime.Scenes.Load("Game");

@@ -39,7 +39,10 @@ public sealed class NpcsEndToEndTests
         zone.JoinRoom(user, room);
         await Eventually.TrueAsync(() => carol.LastJoinedRoom?.Id == room.Id, "carol in the village", carol);
 
-        using var ui = new UiHarness { FailOnErrorLogs = false };
+        using var ui = new UiHarness();
+        server.WatchClient(ui.Logs);
+        // This scene names only the NPCs' pool template, so the catalogue's other pools are warned about and not made.
+        server.ExpectWarning("No object template is named");
         AssetController.Instance.assets = catalogue.assets;
         AssetController.Instance.dialogs = catalogue.dialogs;
         AssetController.Instance.prefabs = catalogue.prefabs;

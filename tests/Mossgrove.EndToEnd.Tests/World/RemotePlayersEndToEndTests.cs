@@ -1,8 +1,11 @@
 using Microsoft.Extensions.DependencyInjection;
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Sync;
+using Mossgrove.Client.Connection;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Actors;
+using Mossgrove.Client.World;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Data;
 using Mossgrove.EndToEnd.Tests.Support;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Net.Client;
@@ -20,6 +23,8 @@ namespace Mossgrove.EndToEnd.Tests.World;
 [Collection(RuntimeCollection.Name)]
 public sealed class RemotePlayersEndToEndTests
 {
+    private const int Warrior = 40;
+
     private static readonly MapAssetData Map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
 
     [Fact]
@@ -34,7 +39,14 @@ public sealed class RemotePlayersEndToEndTests
         await Eventually.TrueAsync(() => bobSees.Commands.Contains("pl"), "bob's player list", ann, bob);
 
         var (carol, _) = await JoinAsync(server, room, "carol", "Carol");
-        using var ui = new UiHarness { FailOnErrorLogs = false };
+        using var ui = new UiHarness();
+        server.WatchClient(ui.Logs);
+        // This scene names no pool template, so the catalogue's pools are warned about and not made.
+        server.ExpectWarning("No object template is named");
+        // Carol's client knows the classes the others wear, as the data bundle would have told it.
+        var catalogue = server.Host.Services.GetRequiredService<Catalogue>();
+        AssetController.Instance.assets = catalogue.assets;
+        AssetController.Instance.classes = catalogue.classes;
         ui.Runtime.Scenes.Register("Game", s =>
         {
             s.Spawn(new ConnectionController { Name = "ConnectionController" });
@@ -78,7 +90,7 @@ public sealed class RemotePlayersEndToEndTests
         var (client, events) = await server.LoginAsync(login, tls: false);
         var zone = server.Host.Game.Zone;
         var user = zone.FindUser(login)!;
-        zone.SetUserVariables(user, new KvObject().PutInt("c", 23).PutUtf("n", name).PutUtf("t", ""));
+        zone.SetUserVariables(user, new KvObject().PutInt("c", Warrior).PutUtf("n", name).PutUtf("t", ""));
         zone.JoinRoom(user, room);
         await Eventually.TrueAsync(() => client.LastJoinedRoom?.Id == room.Id, login + " in the game room", client);
         return (client, events);

@@ -108,8 +108,8 @@ public sealed class ClassChangeRulesTests : IDisposable
 
         var read = Task.Run(() => _rules.Classes.UnlockedMask(rowan.Id), TestContext.Current.CancellationToken);
 
-        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(5), TestContext.Current.CancellationToken)));
-        Assert.Equal(1, await read);
+        // The payment holds its transaction to the end of the test, so a read that waited for it would miss the deadline.
+        Assert.Equal(1, await read.WaitAsync(Eventually.Deadline, TestContext.Current.CancellationToken));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class ServerInfoEndpointTests : IAsyncLifetime
 
     public async ValueTask InitializeAsync()
     {
-        _host = await ServerHost.StartAsync(ServerOptions.InProcess(_dir.Path) with { GamePort = 9944 }, ct: TestContext.Current.CancellationToken);
+        _host = await ServerHost.StartAsync(ServerOptions.InProcess(_dir.Path), ct: TestContext.Current.CancellationToken);
         _client = new ServerInfoClient(_host);
     }
 
@@ -36,7 +36,7 @@ public sealed class ServerInfoEndpointTests : IAsyncLifetime
         var server = Assert.Single(doc.GetProperty("servers").EnumerateArray());
         Assert.Equal(JsonValueKind.String, server.GetProperty("serverName").ValueKind);
         Assert.Equal("127.0.0.1", server.GetProperty("address").GetString());
-        Assert.Equal(9944, server.GetProperty("port").GetInt32());
+        Assert.Equal(_host.GamePort, server.GetProperty("port").GetInt32());
         Assert.Equal(1, server.GetProperty("population").GetInt32());
         Assert.Equal(1, server.GetProperty("id").GetInt32());
         Assert.False(server.GetProperty("ssl").GetBoolean());

@@ -22,26 +22,26 @@ public sealed class CombatRoomTests
         await using var game = await GameRoomHost.StartAsync(OneColumn(Slime()));
         var (ann, annSees) = await ArriveAsync(game, "ann");
         var (bob, bobSees) = await ArriveAsync(game, "bob");
-        var slime = game.Rules.Npcs.Npcs.Single();
-        await PlaceAsync(game, ann, slime.X - 1, slime.Y);
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single());
+        await game.PlaceAsync(ann, slime.X - 1, slime.Y);
 
         Swing(ann, slime.Id);
-        await Eventually.TrueAsync(() => Responses(annSees, "nh").Count == 1, "the first hit", ann);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
         // Bare-handed: 5 + half of strength 5.
-        Assert.Equal(((short)33, (short)7), (Responses(annSees, "nh")[0].GetShort("h"), Responses(annSees, "nh")[0].GetShort("d")));
-        await Eventually.TrueAsync(() => Responses(bobSees, "pa").Count == 1, "bob sees the swing", bob);
-        Assert.Equal((ann.MySelf!.Id, false), (Responses(bobSees, "pa")[0].GetInt("i"), Responses(bobSees, "pa")[0].GetBool("a")));
+        Assert.Equal(((short)33, (short)7), (Responses(annSees, "nh").Single().GetShort("h"), Responses(annSees, "nh")[0].GetShort("d")));
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
+        Assert.Equal((ann.MySelf!.Id, false), (Responses(bobSees, "pa").Single().GetInt("i"), Responses(bobSees, "pa")[0].GetBool("a")));
 
         Swing(ann, slime.Id);
-        await BarrierAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
         Assert.Single(Responses(annSees, "nh"));
         Assert.Contains(game.Logs.Lines, l => l.Message.Contains("faster than the weapon allows", StringComparison.Ordinal));
 
         for (var i = 0; i < 10 && !annSees.Commands.Contains("nr"); i++)
         {
-            game.Clock.Advance(TimeSpan.FromSeconds(0.8));
+            await game.AdvanceAsync(TimeSpan.FromSeconds(0.8));
             Swing(ann, slime.Id);
-            await BarrierAsync(ann, annSees);
+            await GameRoomHost.RoundTripAsync(ann, annSees);
         }
 
         Assert.Equal([33, 26, 19, 12, 5, 0], Responses(annSees, "nh").Select(m => (int)m.GetShort("h")));
@@ -60,11 +60,11 @@ public sealed class CombatRoomTests
     {
         await using var game = await GameRoomHost.StartAsync(OneColumn(Slime()));
         var (ann, annSees) = await ArriveAsync(game, "ann");
-        var slime = game.Rules.Npcs.Npcs.Single();
-        await PlaceAsync(game, ann, slime.X - away, slime.Y);
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single());
+        await game.PlaceAsync(ann, slime.X - away, slime.Y);
 
         Swing(ann, otherId == 0 ? slime.Id : otherId);
-        await BarrierAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Empty(Responses(annSees, "nh"));
         Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused an attack", StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal));
@@ -78,12 +78,12 @@ public sealed class CombatRoomTests
         var otherRules = world.CreateRoomRules(OneColumn(Slime(), count: 3));
         game.Host.Game.Zone.CreateRoom(new RoomSettings("village-2") { Group = "game", Rules = otherRules, TickInterval = WorldFeature.TickInterval });
         var (ann, annSees) = await ArriveAsync(game, "ann");
-        var slime = game.Rules.Npcs.Npcs.Single();
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single());
         var stranger = otherRules.Npcs.Npcs[^1];
-        await PlaceAsync(game, ann, slime.X, slime.Y + 1.5);
+        await game.PlaceAsync(ann, slime.X, slime.Y + 1.5);
 
         Swing(ann, stranger.Id);
-        await BarrierAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Empty(Responses(annSees, "nh"));
         Assert.Equal(stranger.MaxHp, stranger.Hp);
@@ -95,20 +95,20 @@ public sealed class CombatRoomTests
         await using var game = await GameRoomHost.StartAsync(OneColumn(Slime()));
         var (ann, annSees) = await ArriveAsync(game, "ann");
         var (bob, bobSees) = await ArriveAsync(game, "bob");
-        var slime = game.Rules.Npcs.Npcs.Single();
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single());
         PlayerVariables.SetEquipment(game.Host.Game.Zone, game.User(ann), EquipSlot.weapon, BowId);
-        await PlaceAsync(game, ann, slime.X - 5, slime.Y);
+        await game.PlaceAsync(ann, slime.X - 5, slime.Y);
 
         Shoot(ann, slime.Id);
         Shoot(ann, 0);
         Shoot(ann, slime.Id);
         Shoot(ann, slime.Id);
-        await BarrierAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         // The bow's dexterity 2 + half of dexterity 5 + 5.
         Assert.Equal([(short)9], Responses(annSees, "nh").Select(m => m.GetShort("d")));
-        await Eventually.TrueAsync(() => Responses(bobSees, "pa").Count == 1, "bob sees the shot", bob);
-        Assert.True(Responses(bobSees, "pa")[0].GetBool("a"));
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
+        Assert.True(Responses(bobSees, "pa").Single().GetBool("a"));
     }
 
     [Fact]
@@ -116,20 +116,18 @@ public sealed class CombatRoomTests
     {
         await using var game = await GameRoomHost.StartAsync(OneColumn(Slime(level: 3, str: 4)));
         var (ann, annSees) = await ArriveAsync(game, "ann");
-        var slime = game.Rules.Npcs.Npcs.Single();
-        await PlaceAsync(game, ann, slime.X, slime.Y);
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single());
+        await game.PlaceAsync(ann, slime.X, slime.Y);
 
-        // Five seconds of the room's clock, a tick at a time.
-        await TicksAsync(game, ann, 50);
-        await Eventually.TrueAsync(() => Responses(annSees, "td").Count >= 2, "touches", ann);
+        // Five seconds of the room's clock, a tick at a time: a touch on the first tick, then one a second.
+        await game.TicksAsync(50);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         var touches = Responses(annSees, "td");
-        Assert.InRange(touches.Count, 2, 6);
+        Assert.Equal(5, touches.Count);
         Assert.All(touches, m => Assert.Equal((ann.MySelf!.Id, (short)5, slime.Id), (m.GetInt("t"), m.GetShort("d"), m.GetInt("n"))));
-        var hp = 100 - 5 * touches.Count;
-        await Eventually.TrueAsync(() => Responses(annSees, "hp").Count == touches.Count + 1, "her HP", ann);
-        Assert.Equal(Enumerable.Range(0, touches.Count + 1).Select(i => 100 - 5 * i), Responses(annSees, "hp").Select(m => (int)m.GetShort("h")));
-        Assert.Equal(hp, game.Rules.Combat.Vitals.HpOf(ann.MySelf!.Id));
+        Assert.Equal([100, 95, 90, 85, 80, 75], Responses(annSees, "hp").Select(m => (int)m.GetShort("h")));
+        Assert.Equal(75, await game.OnRoomAsync(rules => rules.Combat.Vitals.HpOf(ann.MySelf!.Id)));
     }
 
     [Fact]
@@ -142,10 +140,10 @@ public sealed class CombatRoomTests
         GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", -50));
         GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", 1000));
         GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", 1));
-        await BarrierAsync(ann, annSees);
-        game.Clock.Advance(Combat.HazardInterval);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await game.AdvanceAsync(Combat.HazardInterval);
         GameRoomHost.Send(ann, "p.td", new KvObject().PutInt("d", 1));
-        await BarrierAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Equal([100, 100 - Combat.MaxHazardDamage, 99 - Combat.MaxHazardDamage], Responses(annSees, "hp").Select(m => (int)m.GetShort("h")));
     }
@@ -155,13 +153,13 @@ public sealed class CombatRoomTests
     {
         await using var game = await GameRoomHost.StartAsync(OneColumn(Slime(level: 200)));
         var (ann, annSees) = await ArriveAsync(game, "ann");
-        var slime = game.Rules.Npcs.Npcs.Single();
-        await PlaceAsync(game, ann, slime.X, slime.Y);
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single());
+        await game.PlaceAsync(ann, slime.X, slime.Y);
 
-        await TicksAsync(game, ann, 30);
-        await Eventually.TrueAsync(() => annSees.Commands.Contains("d"), "her death", ann);
+        // Three seconds of ticks, so the monster could have touched her thrice had she not died of the first.
+        await game.TicksAsync(30);
         Swing(ann, slime.Id);
-        await BarrierAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Equal(ann.MySelf!.Id, Responses(annSees, "d").Single().GetInt("i"));
         Assert.Single(Responses(annSees, "td"));
@@ -172,7 +170,8 @@ public sealed class CombatRoomTests
 
         // The respawn brings her back whole: the monster's touch counts again from full health.
         GameRoomHost.Send(ann, "p.x", new KvObject());
-        await Eventually.TrueAsync(() => annSees.Commands.Contains("rs"), "her respawn", ann);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        Assert.Single(Responses(annSees, "rs"));
         Assert.Equal(StartingPlayerData.Hp, await game.OnRoomAsync(rules => rules.Combat.Vitals.HpOf(ann.MySelf.Id)));
         Assert.False(await game.OnRoomAsync(rules => rules.IsDead(ann.MySelf.Id)));
     }
@@ -193,35 +192,6 @@ public sealed class CombatRoomTests
         GameRoomHost.Send(client, "p.r");
         await Eventually.TrueAsync(() => events.Commands.Contains("gu"), name + "'s start-up set", client);
         return (client, events);
-    }
-
-    private static async Task PlaceAsync(GameRoomHost game, GameClient client, double x, double y)
-    {
-        var id = client.MySelf!.Id;
-        game.Room.Post(_ =>
-        {
-            game.Rules.Place(id, x, y);
-            return ValueTask.CompletedTask;
-        });
-        await Eventually.TrueAsync(() => game.Rules.PositionOf(id) == (x, y), "the new place", client);
-    }
-
-    private static async Task TicksAsync(GameRoomHost game, GameClient client, int ticks)
-    {
-        for (var i = 0; i < ticks; i++)
-        {
-            game.Clock.Advance(WorldFeature.TickInterval);
-            await Task.Delay(20, TestContext.Current.CancellationToken);
-            client.ProcessEvents();
-        }
-    }
-
-    // The room takes requests in order: once the clock's answer is back, every request before it was handled.
-    private static async Task BarrierAsync(GameClient client, EventLog events)
-    {
-        var before = events.Commands.Count(c => c == "t");
-        GameRoomHost.Send(client, "t");
-        await Eventually.TrueAsync(() => events.Commands.Count(c => c == "t") > before, "the room's answer", client);
     }
 
     private static void Swing(GameClient client, int target) =>

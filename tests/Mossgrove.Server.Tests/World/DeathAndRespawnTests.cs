@@ -29,7 +29,9 @@ public sealed class DeathAndRespawnTests
         Assert.True(game.World.Kill(game.Room, annId));
         await Eventually.TrueAsync(() => Responses(bobSees, "d").Count == 1 && Responses(annSees, "d").Count == 1, "the death", ann, bob);
         GameRoomHost.Send(ann, "p.a", GameRoomHost.Position(6, 3));
-        await RoundTrip(bob, bobSees);
+        // Ann's step has been handled before her answer, so a move it made for bob is ahead of his.
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
 
         Assert.Equal(annId, Responses(bobSees, "d")[0].GetInt("i"));
         Assert.True(bob.LastJoinedRoom!.GetUserById(annId)!.GetVariable("x")!.GetBoolValue());
@@ -58,7 +60,7 @@ public sealed class DeathAndRespawnTests
         var account = AccountOf(game, character);
         game.Characters.Credit(account, CurrencyType.redgems, redGems);
         var annId = ann.MySelf!.Id;
-        await WalkTo(game, ann, 40);
+        await game.PlaceAsync(ann, 40, 3);
         await KillAsync(game, ann, annSees);
 
         GameRoomHost.Send(ann, "p.x", kind is { } k ? new KvObject().PutByte("k", k) : null);
@@ -98,8 +100,8 @@ public sealed class DeathAndRespawnTests
             await KillAsync(game, ann, annSees);
 
         GameRoomHost.Send(ann, "p.x", kind is { } k ? new KvObject().PutByte("k", k) : null);
-        await RoundTrip(ann, annSees);
-        await RoundTrip(bob, bobSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
 
         var answers = Responses(annSees, "sm");
         if (key is null)
@@ -123,17 +125,16 @@ public sealed class DeathAndRespawnTests
 
         GameRoomHost.Send(ann, "p.x", new KvObject().PutByte("k", 1));
         GameRoomHost.Send(ann, "p.x", new KvObject().PutByte("k", 1));
-        await Eventually.TrueAsync(() => Responses(annSees, "rs").Count == 1, "the respawn", ann);
-        await RoundTrip(ann, annSees);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Single(Responses(annSees, "rs"));
         Assert.Empty(Responses(annSees, "sm"));
         Assert.Equal(499, game.Characters.Balance(account, CurrencyType.gems));
 
-        game.Clock.Advance(DeathAndRespawn.RepeatGuard);
+        await game.AdvanceAsync(DeathAndRespawn.RepeatGuard);
         GameRoomHost.Send(ann, "p.x", new KvObject().PutByte("k", 1));
-        await Eventually.TrueAsync(() => Responses(annSees, "sm").Count == 1, "the late request's answer", ann);
-        Assert.Equal("respawn.alive", Responses(annSees, "sm")[0].GetUtf("d"));
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        Assert.Equal("respawn.alive", Responses(annSees, "sm").Single().GetUtf("d"));
         Assert.Equal(499, game.Characters.Balance(account, CurrencyType.gems));
     }
 
@@ -232,11 +233,12 @@ public sealed class DeathAndRespawnTests
         }
 
         await KillAsync(game, ann, annSees);
-        Assert.True(game.Rules.IsDead(ann.MySelf!.Id));
+        Assert.True(await game.OnRoomAsync(rules => rules.IsDead(ann.MySelf!.Id)));
         GameRoomHost.Send(ann, "p.x");
 
-        await Eventually.TrueAsync(() => Responses(annSees, "rs").Count == 1, "the free respawn", ann);
-        Assert.False(game.Rules.IsDead(ann.MySelf!.Id));
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        Assert.Single(Responses(annSees, "rs"));
+        Assert.False(await game.OnRoomAsync(rules => rules.IsDead(ann.MySelf!.Id)));
         Assert.Equal(2, game.Logs.Lines.Count(l => l.Message.StartsWith("The stored death of session", StringComparison.Ordinal)));
     }
 
@@ -254,25 +256,6 @@ public sealed class DeathAndRespawnTests
         var before = Responses(sees, "d").Count;
         Assert.True(game.World.Kill(game.Room, client.MySelf!.Id));
         await Eventually.TrueAsync(() => Responses(sees, "d").Count == before + 1, "the death", client);
-    }
-
-    private static async Task WalkTo(GameRoomHost game, GameClient client, double x)
-    {
-        // A server move puts the player there unchecked, as a teleport would.
-        var id = client.MySelf!.Id;
-        await game.OnRoomAsync(rules =>
-        {
-            rules.Place(id, x, 3);
-            return true;
-        });
-    }
-
-    /// <summary>Everything the server sent before the answer to a clock request has arrived.</summary>
-    private static async Task RoundTrip(GameClient client, EventLog sees)
-    {
-        var before = Responses(sees, "t").Count;
-        GameRoomHost.Send(client, "t");
-        await Eventually.TrueAsync(() => Responses(sees, "t").Count > before, "the clock's answer", client);
     }
 
     private static List<KvObject> Responses(EventLog events, string command) =>

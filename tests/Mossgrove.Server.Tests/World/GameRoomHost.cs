@@ -58,7 +58,51 @@ internal sealed class GameRoomHost : IAsyncDisposable
             done.SetResult(work(Rules));
             return ValueTask.CompletedTask;
         });
-        return await done.Task.WaitAsync(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken);
+        return await done.Task.WaitAsync(Eventually.Deadline, TestContext.Current.CancellationToken);
+    }
+
+    /// <summary>Runs <paramref name="work"/> on the room's thread and returns once it has run.</summary>
+    public Task OnRoomAsync(Action<WorldRoomRules> work) => OnRoomAsync(rules =>
+    {
+        work(rules);
+        return true;
+    });
+
+    /// <summary>
+    /// Moves the room's clock on and returns once the tick that the move made due has run on the room's loop:
+    /// the room's timer queues its tick while the clock moves, so work posted after the move runs after the tick.
+    /// A move of several intervals makes one tick, as a slow room gets.
+    /// </summary>
+    public Task AdvanceAsync(TimeSpan by)
+    {
+        Clock.Advance(by);
+        return OnRoomAsync(_ => { });
+    }
+
+    /// <summary>Runs <paramref name="count"/> ticks of the room, one interval of its clock each, each to its end.</summary>
+    public async Task TicksAsync(int count)
+    {
+        for (var i = 0; i < count; i++)
+            await AdvanceAsync(WorldFeature.TickInterval);
+    }
+
+    /// <summary>Puts the player at (<paramref name="x"/>, <paramref name="y"/>) unchecked, as a teleport would, and returns once it stands there.</summary>
+    public Task PlaceAsync(GameClient client, double x, double y)
+    {
+        var id = client.MySelf!.Id;
+        return OnRoomAsync(rules => rules.Place(id, x, y));
+    }
+
+    /// <summary>
+    /// Returns once everything the server sent <paramref name="client"/> from the room before this call, and
+    /// everything the client sent the room before it, has been handled and has arrived: the room takes one
+    /// client's requests in order, and the answer to its clock request leaves after all that.
+    /// </summary>
+    public static async Task RoundTripAsync(GameClient client, EventLog events)
+    {
+        var before = events.Commands.Count(c => c == "t");
+        Send(client, "t");
+        await Eventually.TrueAsync(() => events.Commands.Count(c => c == "t") > before, "the room's answer to the clock request", client);
     }
 
     /// <summary>The host with its room on <paramref name="map"/>, or on <see cref="Map"/> when none is given.</summary>

@@ -5,6 +5,7 @@ using Mossgrove.Data;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Tests.World;
@@ -17,11 +18,10 @@ public sealed class GameRoomRulesTests
     {
         await using var game = await GameRoomHost.StartAsync();
         var (ann, annSees) = await game.JoinAsync("ann");
-        game.Clock.Advance(TimeSpan.FromMilliseconds(1234));
+        await game.AdvanceAsync(TimeSpan.FromMilliseconds(1234));
 
-        GameRoomHost.Send(ann, "t");
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
-        await Eventually.TrueAsync(() => annSees.Commands.Contains("t"), "the time answer", ann);
         var answer = Response(annSees, "t");
         Assert.Equal(KvType.Long, answer.TypeOf("t"));
         Assert.Equal(GameRoomHost.Start.ToUnixTimeMilliseconds() + 1234, answer.GetLong("t"));
@@ -95,8 +95,8 @@ public sealed class GameRoomRulesTests
         GameRoomHost.Send(bob, "p.a", new KvObject().PutKvObject("p", new KvObject()));
         GameRoomHost.Send(bob, "p.r");
         await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "pl") == 2, "bob's second list", bob);
-        await Task.Delay(100, TestContext.Current.CancellationToken);
-        ann.ProcessEvents();
+        // Bob's reports have all been handled, so whatever they sent ann is on its way ahead of her answer.
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Single(annSees.Commands, c => c == "pm");
         var list = Response(bobSees, "pl").GetKvArray("p");
@@ -119,7 +119,7 @@ public sealed class GameRoomRulesTests
         Assert.Equal(7.5, list[1].AsDouble());
 
         // Time at full speed gives the distance back.
-        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        await game.AdvanceAsync(TimeSpan.FromSeconds(1));
         GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(30, 3));
         GameRoomHost.Send(bob, "p.r");
         await Eventually.TrueAsync(() => bobSees.Commands.Count(c => c == "pl") == 3, "bob's third list", bob);
@@ -160,9 +160,10 @@ public sealed class GameRoomRulesTests
         GameRoomHost.Send(bob, "p.a", GameRoomHost.Position(6.2, 3));
         await Eventually.TrueAsync(() => annSees.Commands.Contains("pm"), "bob's first step", ann);
 
-        game.Clock.Advance(TimeSpan.FromMilliseconds(100));
+        await game.AdvanceAsync(TimeSpan.FromMilliseconds(100));
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
-        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "pm") == 2, "the held-back step", ann);
+        Assert.Equal(2, annSees.Commands.Count(c => c == "pm"));
         Assert.Equal(6.2, Response(annSees, "pm").GetKvObject("t").GetDouble("x"));
     }
 
@@ -202,18 +203,18 @@ public sealed class GameRoomRulesTests
     public async Task Error_reports_are_logged_at_most_once_a_second_per_session()
     {
         await using var game = await GameRoomHost.StartAsync();
-        var (ann, _) = await game.JoinAsync("ann");
+        var (ann, annSees) = await game.JoinAsync("ann");
         int Logged() => game.Logs.Lines.Count(l => l.Message.Contains("Client error report", StringComparison.Ordinal));
 
         for (var i = 0; i < 20; i++)
             ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "loop " + i)));
-        await Eventually.TrueAsync(() => Logged() == 1, "the first report", ann);
-        await Task.Delay(100, TestContext.Current.CancellationToken);
+        await ZoneRoundTripAsync(ann, annSees);
         Assert.Equal(1, Logged());
 
-        game.Clock.Advance(WorldFeature.ErrorReportInterval);
+        await game.AdvanceAsync(WorldFeature.ErrorReportInterval);
         ann.Send(new ExtensionRequest("e", new KvObject().PutUtf("e", "later")));
-        await Eventually.TrueAsync(() => Logged() == 2, "the report a second later", ann);
+        await ZoneRoundTripAsync(ann, annSees);
+        Assert.Equal(2, Logged());
     }
 
     private static async Task<(GameClient Client, EventLog Events)> Arrive(GameRoomHost game, string name)
@@ -222,6 +223,16 @@ public sealed class GameRoomRulesTests
         GameRoomHost.Send(client, "p.r");
         await Eventually.TrueAsync(() => events.Commands.Contains("gu"), name + "'s start-up set", client);
         return (client, events);
+    }
+
+    // The zone takes one client's requests in order, like a room: once the character list (or, for a name
+    // without an account, its refusal) is back, every zone request before it was handled.
+    private static async Task ZoneRoundTripAsync(GameClient client, EventLog events)
+    {
+        int Answers() => events.Commands.Count(c => c is CharacterCommands.ListCommand or CharacterCommands.StatusCommand);
+        var before = Answers();
+        client.Send(new ExtensionRequest("g", new KvObject()));
+        await Eventually.TrueAsync(() => Answers() > before, "the zone's answer", client);
     }
 
     private static List<KvObject> Spawns(EventLog events) =>

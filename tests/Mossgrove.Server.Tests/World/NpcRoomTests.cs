@@ -62,38 +62,28 @@ public sealed class NpcRoomTests
     {
         await using var game = await GameRoomHost.StartAsync(SpawnMap);
         var (ann, annSees) = await game.JoinAsync("ann");
-        var slime = game.Rules.Npcs.Npcs.Single(n => n.IsMonster);
+        var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single(n => n.IsMonster));
         GameRoomHost.Send(ann, "p.r");
         await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "the start-up set", ann);
         // The server puts her by the slime; its next tick tells her what stands there.
-        var id = ann.MySelf!.Id;
-        game.Room.Post(_ =>
-        {
-            game.Rules.Place(id, slime.X, 3);
-            return ValueTask.CompletedTask;
-        });
-        await Eventually.TrueAsync(() => game.Rules.PositionOf(id)?.X == slime.X, "her new place", ann);
-        game.Clock.Advance(TimeSpan.FromMilliseconds(100));
+        await game.PlaceAsync(ann, slime.X, 3);
+        await game.TicksAsync(1);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        Assert.NotEmpty(SlimeMoves(annSees, slime.Id));
 
-        await Eventually.TrueAsync(() => SlimeMoves(annSees, slime.Id).Any(), "the slime", ann);
+        // The slime's pauses are its own (seeded) choice: half seconds of the clock until it has taken a step.
         var start = SlimeMoves(annSees, slime.Id).Count;
-        // Ticks that pile up are run once, so the clock moves on only as fast as the room takes its ticks.
         for (var i = 0; i < 200 && SlimeMoves(annSees, slime.Id).Count <= start; i++)
         {
-            game.Clock.Advance(TimeSpan.FromMilliseconds(500));
-            await Task.Delay(10, TestContext.Current.CancellationToken);
-            ann.ProcessEvents();
+            await game.AdvanceAsync(TimeSpan.FromMilliseconds(500));
+            await GameRoomHost.RoundTripAsync(ann, annSees);
         }
 
         Assert.True(SlimeMoves(annSees, slime.Id).Count > start, "the slime never walked");
         Assert.All(SlimeMoves(annSees, slime.Id), z => Assert.InRange(z[2], slime.Brain!.MinX, slime.Brain.MaxX));
 
-        game.Room.Post(room =>
-        {
-            game.Rules.DamageNpc(room, slime.Id, 100);
-            return ValueTask.CompletedTask;
-        });
-        await Eventually.TrueAsync(() => annSees.Commands.Contains("nr"), "the slime gone", ann);
+        await game.OnRoomAsync(rules => rules.DamageNpc(game.Room, slime.Id, 100));
+        await GameRoomHost.RoundTripAsync(ann, annSees);
         Assert.Equal(((short)0, slime.Id), (Responses(annSees, "nh")[0].GetShort("h"), Responses(annSees, "nr")[0].GetInt("i")));
     }
 

@@ -102,7 +102,7 @@ public sealed class NpcServiceRoomTests
         var gems = game.Characters.Balance(account, CurrencyType.gems);
         var id = ann.MySelf!.Id;
         Assert.True(game.World.Kill(game.Room, id));
-        await Eventually.TrueAsync(() => game.Rules.IsDead(id), "ann dead", ann);
+        Assert.True(await game.OnRoomAsync(rules => rules.IsDead(id)));
 
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", Mentor));
         GameRoomHost.Send(ann, "p.ni", ClassRequest(41, 0, Mentor));
@@ -120,13 +120,7 @@ public sealed class NpcServiceRoomTests
         var (ann, annSees) = await game.JoinAsync("ann");
         GameRoomHost.Send(ann, "p.r");
         await Eventually.TrueAsync(() => annSees.Commands.Contains("gu"), "the start-up set", ann);
-        var id = ann.MySelf!.Id;
-        game.Room.Post(_ =>
-        {
-            game.Rules.Place(id, 6, 3);
-            return ValueTask.CompletedTask;
-        });
-        await Eventually.TrueAsync(() => game.Rules.PositionOf(id)?.X == 6, "her place between the two", ann);
+        await game.PlaceAsync(ann, 6, 3);
         return (ann, annSees);
     }
 

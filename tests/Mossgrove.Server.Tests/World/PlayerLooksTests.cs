@@ -34,15 +34,16 @@ public sealed class PlayerLooksTests
     public async Task A_bad_costume_request_changes_nothing_and_is_logged(string why, KvObject request)
     {
         await using var game = await GameRoomHost.StartAsync();
-        var (ann, _) = await game.JoinAsync("ann");
+        var (ann, annSees) = await game.JoinAsync("ann");
         var (bob, bobSees) = await game.JoinAsync("bob");
         PlayerVariables.SetCostume(game.Host.Game.Zone, game.User(ann), 7);
         await Eventually.TrueAsync(() => Updates(bobSees).Count == 1, "ann's first costume", bob);
 
         GameRoomHost.Send(ann, "p.s", request);
-        GameRoomHost.Send(ann, "t");
-        await Eventually.TrueAsync(() => game.Logs.Lines.Any(l => l.Message.StartsWith("Refused a costume change", StringComparison.Ordinal)), why, ann);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
 
+        Assert.True(game.Logs.Lines.Any(l => l.Message.StartsWith("Refused a costume change", StringComparison.Ordinal)), why);
         Assert.Equal(7, game.User(ann).GetVariables().GetInt("o"));
         Assert.Single(Updates(bobSees));
         Assert.True(ann.IsConnected);
@@ -52,7 +53,7 @@ public sealed class PlayerLooksTests
     public async Task A_costume_request_changes_only_its_slots_bit_and_a_repeat_sends_nothing()
     {
         await using var game = await GameRoomHost.StartAsync();
-        var (ann, _) = await game.JoinAsync("ann");
+        var (ann, annSees) = await game.JoinAsync("ann");
         var (bob, bobSees) = await game.JoinAsync("bob");
         PlayerVariables.SetCostume(game.Host.Game.Zone, game.User(ann), 7);
         await Eventually.TrueAsync(() => Updates(bobSees).Count == 1, "ann's first costume", bob);
@@ -62,9 +63,8 @@ public sealed class PlayerLooksTests
         await Eventually.TrueAsync(() => Updates(bobSees).Count == 2, "the hidden helmet", bob);
         GameRoomHost.Send(ann, "p.s", new KvObject().PutByte("o", 6).PutByte("t", 0));
         GameRoomHost.Send(ann, "p.s", new KvObject().PutByte("o", 3).PutByte("t", 2));
-        await Eventually.TrueAsync(() => Updates(bobSees).Count == 3, "the hidden shield", bob);
-        await Task.Delay(100, TestContext.Current.CancellationToken);
-        bob.ProcessEvents();
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
 
         Assert.Equal(3, Updates(bobSees).Count);
         Assert.All(Updates(bobSees), u => Assert.Equal(["o"], u.Get<IReadOnlyList<string>>(EventParams.ChangedVars)));
@@ -97,11 +97,11 @@ public sealed class PlayerLooksTests
 
         GameRoomHost.Send(ann, "p.ni", Skins(helmet, armor, shield));
 
-        await Eventually.TrueAsync(() => annSees.Commands.Contains("sm"), why, ann);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
         Assert.Equal(939, annSees.Of(ClientEventType.EXTENSION_RESPONSE).Single(e => e.Get<string>(EventParams.Cmd) == "sm").Get<KvObject>(EventParams.Params)!.GetInt("m"));
-        Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the skins", StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal));
+        Assert.True(game.Logs.Lines.Any(l => l.Message.StartsWith("Refused the skins", StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal)), why);
         Assert.Equal(SkinChoice.None, game.Characters.WornSkins(character));
-        bob.ProcessEvents();
         Assert.Empty(Updates(bobSees));
     }
 
@@ -120,9 +120,9 @@ public sealed class PlayerLooksTests
         GameRoomHost.Send(ann, "p.ni", Skins(Cap, 0, Buckler));
         await Eventually.TrueAsync(() => Updates(bobSees).Count == 2, "the vest taken off", bob);
         GameRoomHost.Send(ann, "p.ni", Skins(Cap, 0, Buckler));
-        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "sm") == 3, "the third answer", ann);
-        await Task.Delay(100, TestContext.Current.CancellationToken);
-        bob.ProcessEvents();
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        await GameRoomHost.RoundTripAsync(bob, bobSees);
+        Assert.Equal(3, annSees.Commands.Count(c => c == "sm"));
 
         Assert.Equal(2, Updates(bobSees).Count);
         Assert.Equal(["as", "hs", "ss"], Updates(bobSees)[0].Get<IReadOnlyList<string>>(EventParams.ChangedVars)!.Order(StringComparer.Ordinal));

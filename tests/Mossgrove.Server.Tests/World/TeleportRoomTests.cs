@@ -72,7 +72,7 @@ public sealed class TeleportRoomTests
         Assert.Equal(expected, Responses(annSees, "sm").Select(m => m.GetInt("m")));
         Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the teleport", StringComparison.Ordinal) && l.Message.EndsWith(refusal + ".", StringComparison.Ordinal));
         GameRoomHost.Send(ann, "p.f");
-        await Task.Delay(100, TestContext.Current.CancellationToken);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
         Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
         Assert.Empty(Responses(annSees, "tp"));
     }
@@ -101,7 +101,8 @@ public sealed class TeleportRoomTests
         Assert.NotEqual(game.Room.Id, ann.LastJoinedRoom!.Id);
         Assert.StartsWith("Public-3-", ann.LastJoinedRoom.Name, StringComparison.Ordinal);
         await Eventually.TrueAsync(() => bobSees.Of(ClientEventType.USER_EXIT_ROOM).Any(e => e.Get<User>(EventParams.User)!.Id == annId), "bob seeing her go", bob);
-        await Task.Delay(100, TestContext.Current.CancellationToken);
+        // Her leave ran in the village after both confirmations; whatever the second sent her is ahead of this answer.
+        await GameRoomHost.RoundTripAsync(ann, annSees);
         Assert.Equal(20, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
         Assert.Single(Responses(annSees, "tp"));
 
@@ -149,17 +150,18 @@ public sealed class TeleportRoomTests
         }
 
         GameRoomHost.Send(ann, "p.a", GameRoomHost.Position(7, 3, moving: false));
-        await Eventually.TrueAsync(() => game.Rules.PositionOf(annId)?.X == 7, "ann by the teleporter", ann);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
+        Assert.Equal(7, (await game.OnRoomAsync(rules => rules.PositionOf(annId)))?.X);
         if (announce)
         {
             Assert.True(game.World.Kill(game.Room, annId));
-            await Eventually.TrueAsync(() => game.Rules.IsDead(annId), "ann dead", ann);
+            Assert.True(await game.OnRoomAsync(rules => rules.IsDead(annId)));
         }
 
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
         await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == 939), why, ann);
         GameRoomHost.Send(ann, "p.f");
-        await Task.Delay(100, TestContext.Current.CancellationToken);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.DoesNotContain(Responses(annSees, "sm"), m => m.GetInt("m") == Teleporters.ConfirmRequest);
         Assert.Empty(Responses(annSees, "tp"));
@@ -180,9 +182,9 @@ public sealed class TeleportRoomTests
         await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
 
         Assert.True(game.World.Kill(game.Room, annId));
-        await Eventually.TrueAsync(() => game.Rules.IsDead(annId), "ann dead", ann);
+        Assert.True(await game.OnRoomAsync(rules => rules.IsDead(annId)));
         GameRoomHost.Send(ann, "p.f");
-        await Task.Delay(100, TestContext.Current.CancellationToken);
+        await GameRoomHost.RoundTripAsync(ann, annSees);
 
         Assert.Empty(Responses(annSees, "tp"));
         Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
@@ -264,13 +266,15 @@ public sealed class TeleportRoomTests
         if (walk)
         {
             GameRoomHost.Send(client, "p.a", GameRoomHost.Position(7, 3, moving: false));
+            await GameRoomHost.RoundTripAsync(client, events);
             var id = client.MySelf!.Id;
-            await Eventually.TrueAsync(() => game.Rules.PositionOf(id)?.X == 7, name + " by the teleporter", client);
+            Assert.Equal(7, (await game.OnRoomAsync(rules => rules.PositionOf(id)))?.X);
         }
 
         return (client, events);
     }
 
+    // The NPCs stand where the map put them from the start and nothing here moves the clock, so the list holds still.
     private static int IdOf(GameRoomHost game, int unit) =>
         game.Rules.Npcs.Npcs.FirstOrDefault(n => n.Unit.id == unit)?.Id ?? unit;
 
