@@ -55,6 +55,8 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
     private AssetController Assets => AssetController.Instance;
 
+    private InstalledTranslations Translations => InstalledTranslations.Of(Runtime);
+
     void IDisposable.Dispose()
     {
         Dispose();
@@ -105,7 +107,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         Assert.False(Modal.Active);
         Assert.Empty(_downloader.Calls);
         Assert.Equal(1, _completed);
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("Hello", text);
         Assert.NotNull(Assets.LoadImage("panel"));
         Assert.False(_updater.Active);
@@ -132,7 +134,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
         Assert.False(_version.IsUpdating);
         Assert.Empty(_downloader.Calls);
-        Assert.Null(LanguageSource.Current);
+        Assert.Null(Translations.Current);
         Assert.Empty(Assets.bundles);
         Assert.Equal(1, _menu.Alpha);
         Assert.True(_menu.BlocksPointer);
@@ -160,7 +162,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         var second = _downloader.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         first.SetResult();
         RunUntil(() => _downloader.Calls.Count == 2 && _updater.slider.Value > 50);
-        Assert.NotNull(LanguageSource.Current); // the first bundle was installed before the second began
+        Assert.NotNull(Translations.Current); // the first bundle was installed before the second began
         Assert.Equal(75f, _updater.slider.Value, 3);
         Assert.Equal("75.00%", _updater.percentage.Text);
 
@@ -200,7 +202,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         RunUntil(() => _completed > 0);
 
         Assert.Equal(1, _completed);
-        Assert.NotNull(LanguageSource.Current);
+        Assert.NotNull(Translations.Current);
         Assert.True(_cache.IsCached(Address(translations), translations.Name, translations.Hash));
     }
 
@@ -213,7 +215,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         RunUpdate(BundleFixtures.Manifest(published));
 
         Assert.StartsWith("Error updating.. Err:", MessageController.Instance.Lines[^1].Text, StringComparison.Ordinal);
-        Assert.Null(LanguageSource.Current);
+        Assert.Null(Translations.Current);
         Assert.False(_cache.IsCached(Address(published), published.Name, published.Hash));
         AssertConnectButtonShown();
         Assert.Equal(0, _completed);
@@ -317,9 +319,9 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         Assert.Equal(1, _completed);
         Assert.True(_cache.IsCached(Address(current), current.Name, current.Hash));
         Assert.False(_cache.IsCached(Address(old), old.Name, old.Hash));
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("New", text);
-        Assert.Same(LanguageSource.Current, Assets.languageSource);
+        Assert.Same(Translations.Current, Assets.languageSource);
     }
 
     [Fact]
@@ -389,7 +391,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
         Assert.False(Modal.Active);
         Assert.Empty(_downloader.Calls);
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("Built in", text);
     }
 
@@ -407,7 +409,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
         Assert.False(Modal.Active);
         Assert.Empty(_downloader.Calls);
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("Local", text);
     }
 

@@ -22,9 +22,13 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-e2e-bundles-").FullName;
     private ServerHost _server = null!;
-    private Runtime _runtime = null!;
-    private string _content = "";
     private readonly RecordingLoggerFactory _logs = new();
+    private readonly Runtime _runtime;
+    private string _content = "";
+
+    // Started here rather than in InitializeAsync: a runtime started after an await would stay current only
+    // inside that method, and the test needs it current as it runs.
+    public BundleDownloadEndToEndTests() => _runtime = Runtime.Start(new ManualClock(), _logs);
 
     public async ValueTask InitializeAsync()
     {
@@ -33,7 +37,6 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         _server = await ServerHost.StartAsync(
             ServerOptions.InProcess(Path.Combine(_dir, "data")) with { ContentDir = _content },
             ct: TestContext.Current.CancellationToken);
-        _runtime = Runtime.Start(new ManualClock(), _logs);
     }
 
     public async ValueTask DisposeAsync()
@@ -89,7 +92,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
         }
 
         var english = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(_content, "lang", "en.json")))!.First();
-        Assert.True(LanguageSource.Current!.TryTranslate("en", english.Key, out var text));
+        Assert.True(InstalledTranslations.Of(_runtime).Current!.TryTranslate("en", english.Key, out var text));
         Assert.Equal(english.Value, text);
 
         // The catalogue came with the data bundle: an item, a map and its translated title.
