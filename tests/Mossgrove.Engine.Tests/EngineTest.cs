@@ -4,8 +4,9 @@ using Mossgrove.Engine.Scenes;
 namespace Mossgrove.Engine.Tests;
 
 /// <summary>
-/// A fresh process-wide runtime on a manual clock for each test, shut down afterwards. Tests deriving from
-/// it belong to the <see cref="RuntimeCollection"/>.
+/// A fresh runtime on a manual clock for each test, shut down afterwards. It is started in the constructor,
+/// whose flow of execution xunit carries into the test method and Dispose, so it is the test's current runtime
+/// and tests run side by side, each with its own.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {

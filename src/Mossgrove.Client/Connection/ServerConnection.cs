@@ -9,7 +9,8 @@ namespace Mossgrove.Client.Connection;
 /// <summary>
 /// The holder of the one game-server client for the life of the process. The title scene stores the client
 /// once its login has been accepted; every later scene borrows it from here. The holder object itself belongs to the
-/// scene that made it and is made again on first use in the next; the client outlives them all.
+/// scene that made it and is made again on first use in the next; the client outlives them all, kept by the
+/// engine runtime (<see cref="Runtime.Local{T}()"/>) rather than by any scene object.
 /// </summary>
 public sealed class ServerConnection : Node
 {
@@ -21,10 +22,6 @@ public sealed class ServerConnection : Node
     /// <summary>The longest error text sent; longer reports are cut, so a runaway message cannot flood the server.</summary>
     public const int MaxErrorReportLength = 1000;
 
-    private static IGameClient? s_client;
-
-    static ServerConnection() => SingleInstances.RegisterReset(() => s_client = null);
-
     /// <summary>The live holder object; none before the first access and after its scene went.</summary>
     public static ServerConnection? Instance => SingleInstance<ServerConnection>.Registered;
 
@@ -34,12 +31,12 @@ public sealed class ServerConnection : Node
         get
         {
             EnsureHolder();
-            return s_client;
+            return Runtime.Current.Local<ClientSlot>().Client;
         }
         set
         {
             EnsureHolder();
-            s_client = value;
+            Runtime.Current.Local<ClientSlot>().Client = value;
         }
     }
 
@@ -48,7 +45,7 @@ public sealed class ServerConnection : Node
     /// connection does not count: a scene that starts on it goes back to "Menu" at once instead of waiting
     /// for an event that has already passed.
     /// </summary>
-    public static bool IsInitialized => s_client is { IsLoggedIn: true, IsConnected: true };
+    public static bool IsInitialized => StoredClient is { IsLoggedIn: true, IsConnected: true };
 
     /// <summary>
     /// Sends a client error report (zone command "e" with the text under "e") through the one client, from
@@ -60,7 +57,7 @@ public sealed class ServerConnection : Node
         text ??= "";
         if (text.Length > MaxErrorReportLength)
             text = text[..MaxErrorReportLength];
-        if (s_client is { IsLoggedIn: true, IsConnected: true } client)
+        if (StoredClient is { IsLoggedIn: true, IsConnected: true } client)
         {
             client.Send(new ExtensionRequest(ErrorReportCommand, new KvObject().PutUtf(ErrorReportCommand, text)));
             return;
@@ -75,7 +72,7 @@ public sealed class ServerConnection : Node
     /// <summary>The quit notification of the holder: disconnects a connected client, then destroys the holder.</summary>
     public void OnApplicationQuit()
     {
-        if (s_client is { IsConnected: true } client)
+        if (StoredClient is { IsConnected: true } client)
             client.Disconnect();
         Destroy();
     }
@@ -85,4 +82,13 @@ public sealed class ServerConnection : Node
     protected override void OnDestroy() => SingleInstance<ServerConnection>.Clear(this);
 
     private static void EnsureHolder() => SingleInstance<ServerConnection>.Get(() => new ServerConnection { Name = ObjectName });
+
+    // The client as stored, without making a holder object; none without a running engine.
+    private static IGameClient? StoredClient => Runtime.HasCurrent ? Runtime.Current.Local<ClientSlot>().Client : null;
+
+    /// <summary>Where the runtime keeps the client across scenes.</summary>
+    private sealed class ClientSlot
+    {
+        public IGameClient? Client { get; set; }
+    }
 }

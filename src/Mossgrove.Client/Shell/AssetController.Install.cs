@@ -63,7 +63,7 @@ public sealed partial class AssetController
 
         if (LanguageSource.Read(asset, out error) is not { } source)
             return false;
-        languageSource = LanguageSource.Install(source);
+        languageSource = InstalledTranslations.Of(Runtime ?? Engine.Scenes.Runtime.Current).Install(source);
         return true;
     }
 

@@ -33,6 +33,7 @@ public sealed partial class LanguageController : Node
     private readonly List<(RichLabel Text, string Key)> _captured = [];
     private readonly CultureInfo? _systemCulture;
     private LanguageSource? _source;
+    private InstalledTranslations? _installed;
     private FrozenDictionary<string, string> _table = FrozenDictionary<string, string>.Empty;
     private bool _textsCaptured;
     private int _languageId = -1;
@@ -180,9 +181,10 @@ public sealed partial class LanguageController : Node
 
         DontDestroyOnLoad();
         // Tables from a downloaded translations bundle win over the built-in ones, now and when they arrive.
-        if (LanguageSource.Current is { } installed)
+        _installed = InstalledTranslations.Of(Runtime ?? Runtime.Current);
+        if (_installed.Current is { } installed)
             _source = installed;
-        LanguageSource.Installed += OnTablesInstalled;
+        _installed.Installed += OnTablesInstalled;
         var stored = Settings.GetInt(CurrentLanguageKey, -1);
         var index = ResolveLanguage(stored, _systemCulture ?? CultureInfo.CurrentUICulture);
         if (stored != -1 && stored != index)
@@ -194,7 +196,8 @@ public sealed partial class LanguageController : Node
 
     protected override void OnDestroy()
     {
-        LanguageSource.Installed -= OnTablesInstalled;
+        if (_installed is not null)
+            _installed.Installed -= OnTablesInstalled;
         SingleInstance<LanguageController>.Clear(this);
     }
 

@@ -6,22 +6,25 @@ namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// Named analytics events with a few values each: failures (bundle updates, purchases, ads) and a few
-/// milestones. Every value passes <see cref="AnalyticsGuard"/> before it reaches the <see cref="Sink"/>.
+/// milestones. Every value passes <see cref="AnalyticsGuard"/> before it reaches the <see cref="Sink"/>. The
+/// switch and the sink are the running engine's (<see cref="AnalyticsChannel"/>); without an engine nothing
+/// is reported.
 /// </summary>
 public static partial class MyAnalytics
 {
-    /// <summary>Reporting is on while true; on from the start of the process and set again at start-up.</summary>
-    public static bool logging = true;
-
-    private static readonly LogAnalyticsSink DefaultSink = new();
-
-    // One dictionary for every event: events are built on the main thread only, one at a time.
-    private static readonly Dictionary<string, object?> Values = new(4, StringComparer.Ordinal);
-
-    static MyAnalytics() => SingleInstances.RegisterReset(static () => Sink = DefaultSink);
+    /// <summary>Reporting is on while true; on from the start of the engine and set again at start-up.</summary>
+    public static bool logging
+    {
+        get => Channel.Logging;
+        set => Channel.Logging = value;
+    }
 
     /// <summary>Where events go: the log unless the host names another; a new engine runtime goes back to the log.</summary>
-    public static IAnalyticsSink Sink { get; set; } = DefaultSink;
+    public static IAnalyticsSink Sink
+    {
+        get => Channel.Sink;
+        set => Channel.Sink = value;
+    }
 
     public static void LogEvent(object? value, string eventName) => Send(eventName, eventName, value);
 
@@ -33,20 +36,20 @@ public static partial class MyAnalytics
 
     public static void LogTransaction(string currency, decimal price, string title, int platform)
     {
-        if (!Begin("Purchase"))
+        if (Begin("Purchase") is not { } channel)
             return;
-        Put("Currency", currency);
-        Put("Price", price);
-        Put("Title", title);
-        Put("Platform", platform.ToString(CultureInfo.InvariantCulture) + "_");
-        Sink.Send("Purchase", Values);
+        Put(channel, "Currency", currency);
+        Put(channel, "Price", price);
+        Put(channel, "Title", title);
+        Put(channel, "Platform", platform.ToString(CultureInfo.InvariantCulture) + "_");
+        channel.Sink.Send("Purchase", channel.Values);
     }
 
     public static void LogSuccess(object? value) => Send("Success", "Success", value);
 
     private static void Send(string eventName, string key, object? value)
     {
-        if (!Begin(eventName))
+        if (Begin(eventName) is not { } channel)
             return;
         if (!AnalyticsGuard.IsAcceptableName(key))
         {
@@ -54,25 +57,28 @@ public static partial class MyAnalytics
             return;
         }
 
-        Put(key, value);
-        Sink.Send(eventName, Values);
+        Put(channel, key, value);
+        channel.Sink.Send(eventName, channel.Values);
     }
 
-    private static bool Begin(string eventName)
+    private static AnalyticsChannel Channel => Runtime.Current.Local<AnalyticsChannel>();
+
+    // The channel to fill, or none while reporting is off or there is no engine to report through.
+    private static AnalyticsChannel? Begin(string eventName)
     {
-        if (!logging)
-            return false;
+        if (!Runtime.HasCurrent || Channel is not { Logging: true } channel)
+            return null;
         if (!AnalyticsGuard.IsAcceptableName(eventName))
         {
             LogRefused(ClientLog.For(typeof(MyAnalytics)));
-            return false;
+            return null;
         }
 
-        Values.Clear();
-        return true;
+        channel.Values.Clear();
+        return channel;
     }
 
-    private static void Put(string key, object? value) => Values[key] = AnalyticsGuard.Clean(value);
+    private static void Put(AnalyticsChannel channel, string key, object? value) => channel.Values[key] = AnalyticsGuard.Clean(value);
 
     // The refused name itself is not logged: it may be exactly what the guard keeps out.
     [LoggerMessage(Level = LogLevel.Warning, Message = "An analytics event with a name that is not a plain word was refused.")]

@@ -30,27 +30,13 @@ public static class UiKit
     /// <summary>Name prefix of the pictures of rich-text sprite tags: "&lt;sprite=N&gt;" draws "rs_N".</summary>
     public const string RichSpritePrefix = "rs_";
 
-    private static RichSheet? s_richSheet;
-
     /// <summary>
     /// The pictures of the rich-text sprite tags (currency icons inside prices), looked up in the running
     /// engine's catalogue when a label lays out, so pictures installed later are found too; none without an
-    /// engine. One sheet per catalogue, so labels keep their layout from frame to frame.
+    /// engine. One sheet per engine (so per catalogue), kept by it, so labels keep their layout from frame to frame.
     /// </summary>
-    public static IReadOnlyDictionary<int, Sprite>? RichSprites
-    {
-        get
-        {
-            if (!Runtime.HasCurrent)
-                return null;
-            var catalog = Runtime.Current.Sprites;
-            if (s_richSheet is { } known && ReferenceEquals(known.Catalog, catalog))
-                return known;
-            var sheet = new RichSheet(catalog);
-            s_richSheet = sheet;
-            return sheet;
-        }
-    }
+    public static IReadOnlyDictionary<int, Sprite>? RichSprites =>
+        Runtime.HasCurrent ? Runtime.Current.Local(static runtime => new RichSheet(runtime.Sprites)) : null;
 
     /// <summary>A sprite of the running engine's catalogue by name, or none.</summary>
     public static Sprite? Sprite(string name) => Runtime.HasCurrent ? Runtime.Current.Sprites.Get(name) : null;

@@ -9,15 +9,22 @@ using Mossgrove.Engine.Tweens;
 namespace Mossgrove.Engine.Scenes;
 
 /// <summary>
-/// The engine of one process: clock, frame time, scenes, routines, tweens, pools and settings. The host calls
-/// <see cref="Tick"/> once a frame (30 a second); tests call <see cref="Step"/> with exact times.
+/// The engine of one process: clock, frame time, scenes, routines, tweens, pools, settings, the single-instance
+/// slots and the game's runtime-wide state. The host calls <see cref="Tick"/> once a frame (30 a second); tests
+/// call <see cref="Step"/> with exact times.
 /// </summary>
 public sealed class Runtime
 {
     public const int FramesPerSecond = 30;
 
-    private static Runtime? s_current;
+    // The current runtime follows the flow of execution that started it, not the process: the game starts one
+    // on its main thread and everything it runs (and every task it starts) sees that one, while tests running
+    // side by side each see their own.
+    private static readonly AsyncLocal<Runtime?> s_current = new();
+
     private readonly List<IDrawRoot> _drawRoots = [];
+    private readonly Dictionary<Type, object> _locals = [];
+    private readonly Lock _localsGate = new();
     private double _lastClock;
 
     public Runtime(IClock clock, ILoggerFactory? loggers = null)
@@ -31,10 +38,15 @@ public sealed class Runtime
         _lastClock = clock.Seconds;
     }
 
-    /// <summary>The process's engine. Single instances find and create their objects through it.</summary>
-    public static Runtime Current => s_current ?? throw new InvalidOperationException("No engine runtime was started.");
+    /// <summary>
+    /// The runtime started by <see cref="Start"/> in this flow of execution: in the game the process's one engine,
+    /// in a test that test's own. Single instances find and create their objects through it.
+    /// </summary>
+    public static Runtime Current => s_current.Value ?? throw new InvalidOperationException("No engine runtime was started.");
 
-    public static bool HasCurrent => s_current is not null;
+    public static bool HasCurrent => s_current.Value is not null;
+
+    internal static Runtime? CurrentOrNone => s_current.Value;
 
     public IClock Clock { get; }
 
@@ -80,16 +92,23 @@ public sealed class Runtime
 
     public IAudio Audio { get; set; } = new SilentAudio();
 
-    /// <summary>Asked by single instances and set by the host or the test; the old runtime's objects are gone.</summary>
+    /// <summary>The slots behind the single instances' <c>Instance</c> accessors.</summary>
+    internal SingleInstanceSlots Slots { get; } = new();
+
+    /// <summary>
+    /// Makes a new runtime the current one of this flow of execution (the host's main thread, a test) and of
+    /// everything it goes on to run; the flow's old runtime is shut down first, so its objects are gone. Started
+    /// inside an async method, the runtime stays current only until that method returns.
+    /// </summary>
     public static Runtime Start(IClock clock, ILoggerFactory? loggers = null)
     {
-        s_current?.Shutdown();
-        SingleInstances.ResetAll();
-        s_current = new Runtime(clock, loggers);
-        return s_current;
+        s_current.Value?.Shutdown();
+        var runtime = new Runtime(clock, loggers);
+        s_current.Value = runtime;
+        return runtime;
     }
 
-    /// <summary>Destroys every object and forgets the single instances; tests call it between cases.</summary>
+    /// <summary>Destroys every object and forgets the single instances and the runtime's state; tests call it between cases.</summary>
     public void Shutdown()
     {
         Scenes.DestroyAll();
@@ -97,9 +116,40 @@ public sealed class Runtime
         Tweens.Clear();
         Pools.Clear();
         Settings.Save();
-        if (s_current == this)
-            s_current = null;
-        SingleInstances.ResetAll();
+        if (s_current.Value == this)
+            s_current.Value = null;
+        Slots.ClearAll();
+        lock (_localsGate)
+            _locals.Clear();
+    }
+
+    /// <summary>
+    /// This runtime's own <typeparamref name="T"/>, made on first use: state the game keeps for as long as the
+    /// engine runs (the process in the game, one test in the tests) that belongs to no scene object, such as the
+    /// game-server client that outlives every scene. Held here rather than in static fields, so that a new runtime
+    /// starts afresh and runtimes side by side share nothing.
+    /// </summary>
+    public T Local<T>() where T : class, new() => Local(static _ => new T());
+
+    /// <summary>As <see cref="Local{T}()"/>, made by <paramref name="create"/> on first use.</summary>
+    public T Local<T>(Func<Runtime, T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        lock (_localsGate)
+        {
+            if (_locals.TryGetValue(typeof(T), out var held))
+                return (T)held;
+        }
+
+        // Made outside the lock, so that a maker asking for another local cannot wait on itself.
+        var made = create(this);
+        lock (_localsGate)
+        {
+            if (_locals.TryGetValue(typeof(T), out var held))
+                return (T)held;
+            _locals.Add(typeof(T), made);
+            return made;
+        }
     }
 
     /// <summary>Runs one frame with the time the clock moved since the last one.</summary>

@@ -2,29 +2,28 @@ namespace Mossgrove.Engine.Scenes;
 
 /// <summary>
 /// The slot behind a class's static <c>Instance</c>. The class registers itself from <c>Awake</c> with
-/// <see cref="TryRegister"/>, and a later copy that finds the slot taken destroys its own object.
+/// <see cref="TryRegister"/>, and a later copy that finds the slot taken destroys its own object. The slots are
+/// the current runtime's (<see cref="Runtime.Current"/>), so each runtime has its own instances.
 /// </summary>
 public static class SingleInstance<T> where T : Node
 {
-    private static T? s_instance;
-
-    static SingleInstance() => SingleInstances.RegisterReset(() => s_instance = null);
-
     /// <summary>The registered instance, or none when it was never registered or has been destroyed.</summary>
-    public static T? Registered => s_instance is { IsDestroyed: false } i ? i : null;
+    public static T? Registered => Runtime.CurrentOrNone?.Slots.Get<T>();
 
     /// <summary>
     /// Registers <paramref name="candidate"/> when the slot is free; otherwise destroys the candidate and answers false.
     /// </summary>
     public static bool TryRegister(T candidate)
     {
-        if (Registered is { } existing && existing != candidate)
+        ArgumentNullException.ThrowIfNull(candidate);
+        var slots = SlotsOf(candidate);
+        if (slots.Get<T>() is { } existing && existing != candidate)
         {
             candidate.Destroy();
             return false;
         }
 
-        s_instance = candidate;
+        slots.Set(candidate);
         return true;
     }
 
@@ -35,13 +34,15 @@ public static class SingleInstance<T> where T : Node
     /// </summary>
     public static T Get(Func<T> create)
     {
-        if (Registered is { } r)
-            return r;
+        ArgumentNullException.ThrowIfNull(create);
         var runtime = Runtime.Current;
+        var slots = runtime.Slots;
+        if (slots.Get<T>() is { } r)
+            return r;
         var found = runtime.Scenes.FindFirst<T>();
         if (found is not null)
         {
-            s_instance = found;
+            slots.Set(found);
             return found;
         }
 
@@ -49,28 +50,31 @@ public static class SingleInstance<T> where T : Node
         if (string.IsNullOrEmpty(made.Name))
             made.Name = typeof(T).Name;
         runtime.Scenes.Spawn(made);
-        if (Registered is { } registered)
+        if (slots.Get<T>() is { } registered)
             return registered;
-        s_instance = made;
+        slots.Set(made);
         return made;
     }
 
     /// <summary>The registered instance or the first loaded one, without creating any.</summary>
     public static T? Find()
     {
-        if (Registered is { } r)
-            return r;
-        if (!Runtime.HasCurrent)
+        if (Runtime.CurrentOrNone is not { } runtime)
             return null;
-        var found = Runtime.Current.Scenes.FindFirst<T>();
+        if (runtime.Slots.Get<T>() is { } r)
+            return r;
+        var found = runtime.Scenes.FindFirst<T>();
         if (found is not null)
-            s_instance = found;
+            runtime.Slots.Set(found);
         return found;
     }
 
     public static void Clear(T instance)
     {
-        if (s_instance == instance)
-            s_instance = null;
+        ArgumentNullException.ThrowIfNull(instance);
+        (instance.Runtime ?? Runtime.CurrentOrNone)?.Slots.Clear(instance);
     }
+
+    // An object registers in the runtime it belongs to; one not yet in a scene, in the current one.
+    private static SingleInstanceSlots SlotsOf(T node) => (node.Runtime ?? Runtime.Current).Slots;
 }

@@ -10,7 +10,6 @@ namespace Mossgrove.Client.Tests.Connection;
 /// The creation panel over the shipped classes (warrior 40 with mask 1 and a shield, ranger 41 for 300 gems
 /// without one, mage 42, gunner 43), opened by the server's code 7.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class CharacterCreateTests : IDisposable
 {
     private readonly CharactersFixture _f = new();

@@ -8,7 +8,6 @@ using Mossgrove.Net.Protocol;
 namespace Mossgrove.Client.Tests.Connection;
 
 /// <summary>The scene's requests on the wire, their throttles, the character list and the ways out.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class CharacterSelectionTests : IDisposable
 {
     private readonly CharactersFixture _f = new();

@@ -5,7 +5,6 @@ using Mossgrove.Client.Tests.Support;
 namespace Mossgrove.Client.Tests.Connection;
 
 /// <summary>The slots of the list: what a tap leads to, unlocking for gems and deleting by the typed name.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class CharacterSlotTests : IDisposable
 {
     private readonly CharactersFixture _f = new();

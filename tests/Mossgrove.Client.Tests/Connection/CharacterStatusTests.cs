@@ -6,7 +6,6 @@ using Mossgrove.Net.Data;
 namespace Mossgrove.Client.Tests.Connection;
 
 /// <summary>The account's status codes "sm" of the character scene, as one table of what each code leaves behind.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class CharacterStatusTests : IDisposable
 {
     private readonly CharactersFixture _f = new();

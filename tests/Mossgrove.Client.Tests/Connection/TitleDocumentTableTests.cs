@@ -8,7 +8,6 @@ namespace Mossgrove.Client.Tests.Connection;
 /// Documents as the endpoint might send them, through the real title scene: the rows they build, the server
 /// they select and what a click on the connect button then does.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class TitleDocumentTableTests
 {
     private const string AllOpen = "1 Alder green open|2 Birch yellow open|3 Cedar red open";

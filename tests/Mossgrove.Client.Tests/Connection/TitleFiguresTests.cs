@@ -4,7 +4,6 @@ using Mossgrove.Client.Title;
 namespace Mossgrove.Client.Tests.Connection;
 
 /// <summary>The title screen shows its three figures dressed as the first classes of the shipped catalogue.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class TitleFiguresTests
 {
     [Fact]

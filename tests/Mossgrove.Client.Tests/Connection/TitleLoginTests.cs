@@ -12,7 +12,6 @@ using Mossgrove.Net.Protocol;
 namespace Mossgrove.Client.Tests.Connection;
 
 /// <summary>Connecting and logging in from the title screen, against a fake game-server client.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class TitleLoginTests : IDisposable
 {
     private const string User = "mg0123456789ab";

@@ -7,7 +7,6 @@ using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.Connection;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TitleScreenTests : IDisposable
 {
     private readonly TitleFixture _title = new();

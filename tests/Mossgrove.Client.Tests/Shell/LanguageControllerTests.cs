@@ -102,7 +102,7 @@ public sealed class LanguageControllerTests : EngineTest
         Spawn("es-ES");
         Assert.Equal("Hola", shown.Text);
 
-        LanguageSource.Install(new Dictionary<string, IReadOnlyDictionary<string, string>>
+        InstalledTranslations.Of(Runtime).Install(new Dictionary<string, IReadOnlyDictionary<string, string>>
         {
             ["es"] = new Dictionary<string, string> { ["greet"] = "¡Buenas!" },
         });

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
+using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 
 namespace Mossgrove.Client.Tests.Shell;
@@ -58,16 +59,25 @@ public sealed class MyAnalyticsTests : EngineTest
     }
 
     [Fact]
-    public void The_default_sink_writes_one_log_line_per_event_and_a_reset_goes_back_to_it()
+    public void The_default_sink_writes_one_log_line_per_event_and_a_new_runtime_goes_back_to_it()
     {
-        SingleInstances.ResetAll(); // as every new engine runtime does
-        Assert.IsType<LogAnalyticsSink>(MyAnalytics.Sink);
+        MyAnalytics.logging = false;
+        var fresh = Runtime.Start(new ManualClock(), Logs);
+        try
+        {
+            Assert.IsType<LogAnalyticsSink>(MyAnalytics.Sink);
+            Assert.True(MyAnalytics.logging);
 
-        MyAnalytics.LogTransaction("USD", 4.99m, "Gem pack", 0);
+            MyAnalytics.LogTransaction("USD", 4.99m, "Gem pack", 0);
 
-        var line = Assert.Single(Logs.Entries, e => e.Category == typeof(LogAnalyticsSink).FullName);
-        Assert.Equal(LogLevel.Information, line.Level);
-        Assert.Equal("Analytics event Purchase: Currency=USD; Price=4.99; Title=Gem pack; Platform=0_", line.Message);
+            var line = Assert.Single(Logs.Entries, e => e.Category == typeof(LogAnalyticsSink).FullName);
+            Assert.Equal(LogLevel.Information, line.Level);
+            Assert.Equal("Analytics event Purchase: Currency=USD; Price=4.99; Title=Gem pack; Platform=0_", line.Message);
+        }
+        finally
+        {
+            fresh.Shutdown();
+        }
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
     private AssetController Assets => AssetController.Instance;
 
+    private InstalledTranslations Translations => InstalledTranslations.Of(Runtime);
+
     void IDisposable.Dispose()
     {
         Dispose();
@@ -106,7 +108,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         Assert.False(Modal.Active);
         Assert.Empty(_downloader.Calls);
         Assert.Equal(1, _completed);
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("Hello", text);
         Assert.NotNull(Assets.LoadImage("panel"));
         Assert.False(_updater.Active);
@@ -133,7 +135,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
         Assert.False(_version.IsUpdating);
         Assert.Empty(_downloader.Calls);
-        Assert.Null(LanguageSource.Current);
+        Assert.Null(Translations.Current);
         Assert.Empty(Assets.bundles);
         Assert.Equal(1, _menu.Alpha);
         Assert.True(_menu.BlocksPointer);
@@ -161,7 +163,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         var second = _downloader.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         first.SetResult();
         RunUntil(() => _downloader.Calls.Count == 2 && _updater.slider.Value > 50);
-        Assert.NotNull(LanguageSource.Current); // the first bundle was installed before the second began
+        Assert.NotNull(Translations.Current); // the first bundle was installed before the second began
         Assert.Equal(75f, _updater.slider.Value, 3);
         Assert.Equal("75.00%", _updater.percentage.Text);
 
@@ -201,7 +203,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         RunUntil(() => _completed > 0);
 
         Assert.Equal(1, _completed);
-        Assert.NotNull(LanguageSource.Current);
+        Assert.NotNull(Translations.Current);
         Assert.True(_cache.IsCached(Address(translations), translations.Name, translations.Hash));
     }
 
@@ -214,7 +216,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         RunUpdate(BundleFixtures.Manifest(published));
 
         Assert.StartsWith("Error updating.. Err:", MessageController.Instance.Lines[^1].Text, StringComparison.Ordinal);
-        Assert.Null(LanguageSource.Current);
+        Assert.Null(Translations.Current);
         Assert.False(_cache.IsCached(Address(published), published.Name, published.Hash));
         AssertConnectButtonShown();
         Assert.Equal(0, _completed);
@@ -318,9 +320,9 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         Assert.Equal(1, _completed);
         Assert.True(_cache.IsCached(Address(current), current.Name, current.Hash));
         Assert.False(_cache.IsCached(Address(old), old.Name, old.Hash));
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("New", text);
-        Assert.Same(LanguageSource.Current, Assets.languageSource);
+        Assert.Same(Translations.Current, Assets.languageSource);
     }
 
     [Fact]
@@ -390,7 +392,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
         Assert.False(Modal.Active);
         Assert.Empty(_downloader.Calls);
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("Built in", text);
     }
 
@@ -408,7 +410,7 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
 
         Assert.False(Modal.Active);
         Assert.Empty(_downloader.Calls);
-        Assert.True(LanguageSource.Current!.TryTranslate("en", "greeting", out var text));
+        Assert.True(Translations.Current!.TryTranslate("en", "greeting", out var text));
         Assert.Equal("Local", text);
     }
 

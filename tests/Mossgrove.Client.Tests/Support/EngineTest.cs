@@ -5,10 +5,10 @@ using Mossgrove.Engine.Scenes;
 namespace Mossgrove.Client.Tests.Support;
 
 /// <summary>
-/// A fresh engine per test on a manual clock, with recorded sound and logs; shut down afterwards so that
-/// no single instance leaks into the next test.
+/// A fresh engine per test on a manual clock, with recorded sound and logs; shut down afterwards. It is started
+/// in the constructor, whose flow of execution xunit carries into the test method and Dispose, so it is the
+/// test's current runtime, with its own single instances, and tests run side by side.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest()

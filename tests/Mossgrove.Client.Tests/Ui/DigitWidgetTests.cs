@@ -5,7 +5,6 @@ using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.Ui;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class DigitWidgetTests : IDisposable
 {
     private readonly UiHarness _ui = new();

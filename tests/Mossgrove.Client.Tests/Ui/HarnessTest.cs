@@ -6,9 +6,9 @@ namespace Mossgrove.Client.Tests.Ui;
 
 /// <summary>
 /// A headless UI per test: clicks, typing and time go through the real routing and frame loop on a manual
-/// clock, with recorded sound. Shut down afterwards so that no single instance leaks into the next test.
+/// clock, with recorded sound. Its runtime, started in the constructor, is the test's own current one (see
+/// <see cref="EngineTest"/>); it is shut down afterwards.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public abstract class HarnessTest : IDisposable
 {
     protected HarnessTest()

@@ -13,7 +13,6 @@ namespace Mossgrove.Client.Tests.Ui;
 /// The HP bars over a world seen at 72 pixels a unit centred on the origin (a 1280 by 720 screen, half height 5),
 /// on a canvas of scale 1: a world point (x, y) is the canvas point (640 + 72x, 360 - 72y).
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class HpBarTests : IDisposable
 {
     private readonly UiHarness _ui = new();

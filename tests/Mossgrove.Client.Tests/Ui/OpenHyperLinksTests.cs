@@ -9,7 +9,6 @@ using Mossgrove.Engine.Widgets.Text;
 
 namespace Mossgrove.Client.Tests.Ui;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class OpenHyperLinksTests : IDisposable
 {
     private readonly UiHarness _ui = new();

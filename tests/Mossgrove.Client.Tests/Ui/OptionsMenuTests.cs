@@ -18,7 +18,6 @@ using Mossgrove.Net.Client;
 namespace Mossgrove.Client.Tests.Ui;
 
 /// <summary>"Game" built whole on a fake client: the HUD's menu button, the menu and the options window, driven by clicks.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class OptionsMenuTests : IDisposable
 {
     private readonly UiHarness _ui = new();

@@ -13,7 +13,6 @@ using Mossgrove.Engine.Widgets;
 namespace Mossgrove.Client.Tests.Ui;
 
 /// <summary>The dialog, first-time and welcome windows in a game scene, driven through clicks.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class SmallPanelTests : IDisposable
 {
     private readonly UiHarness _ui = new();

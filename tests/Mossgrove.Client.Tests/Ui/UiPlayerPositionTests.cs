@@ -7,7 +7,6 @@ using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.Ui;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class UiPlayerPositionTests : IDisposable
 {
     private readonly UiHarness _ui = new();

@@ -8,7 +8,6 @@ using Mossgrove.Engine.Widgets;
 namespace Mossgrove.Client.Tests.Ui;
 
 /// <summary>The pointers toward other players: one per player who joins, reused after one leaves, placed from the local player.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class UiPlayerPositionsTests : IDisposable
 {
     private readonly UiHarness _ui = new();

@@ -13,7 +13,6 @@ using Mossgrove.Net.Client;
 namespace Mossgrove.Client.Tests.World;
 
 /// <summary>"Game" built whole on a fake client: the spawn, the announcement, the HUD and the position sends.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class GameSceneTests : IDisposable
 {
     private readonly UiHarness _ui = new();

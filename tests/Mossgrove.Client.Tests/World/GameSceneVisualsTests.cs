@@ -17,7 +17,6 @@ using Mossgrove.Net.Client;
 namespace Mossgrove.Client.Tests.World;
 
 /// <summary>"Game" built whole: damage numbers over the local and other players, the HP bars and the pointers wired in.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class GameSceneVisualsTests : IDisposable
 {
     private readonly UiHarness _ui = new();

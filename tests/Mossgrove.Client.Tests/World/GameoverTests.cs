@@ -16,7 +16,6 @@ using Mossgrove.Net.Data;
 namespace Mossgrove.Client.Tests.World;
 
 /// <summary>"Game" built whole on a fake client (own id 1): the local death, the death panel and its respawn requests.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class GameoverTests : IDisposable
 {
     private readonly UiHarness _ui = new();

@@ -20,7 +20,6 @@ namespace Mossgrove.Client.Tests.World;
 /// over two small maps (1 plain, 2 a survival map), and the player standing on a floor, with a cast that
 /// answers the bodies a test puts in front of it.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public abstract class LocalPlayerFixture : IDisposable
 {
     protected const double Frame = 1.0 / 30;

@@ -8,7 +8,6 @@ using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.World;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class PlayerInputTests : IDisposable
 {
     private readonly UiHarness _ui = new();

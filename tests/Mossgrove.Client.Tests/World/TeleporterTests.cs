@@ -26,7 +26,6 @@ namespace Mossgrove.Client.Tests.World;
 /// its host, the local player on a map controller, and five maps: the village (1, free), the boss hollow (2,
 /// 100 gems), the arena (3, 500 coins), the wilds (4, behind step 2 of quest 1) and a map no teleporter leads to (5).
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class TeleporterTests : IDisposable
 {
     private const double Frame = 1.0 / 30;

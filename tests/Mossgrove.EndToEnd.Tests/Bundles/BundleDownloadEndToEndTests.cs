@@ -83,7 +83,7 @@ public sealed class BundleDownloadEndToEndTests : IDisposable
         }
 
         var english = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(content, "lang", "en.json")))!.First();
-        Assert.True(LanguageSource.Current!.TryTranslate("en", english.Key, out var text));
+        Assert.True(InstalledTranslations.Of(_runtime).Current!.TryTranslate("en", english.Key, out var text));
         Assert.Equal(english.Value, text);
 
         // The catalogue came with the data bundle: an item, a map and its translated title.

@@ -142,7 +142,6 @@ public sealed class PoolRegistryTests
 }
 
 /// <summary>Pooled nodes in a running scene: they leave the scene on return and leave the pool when their scene destroys them.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class PooledNodeTests : EngineTest
 {
     private const int DamageNumbers = 7;

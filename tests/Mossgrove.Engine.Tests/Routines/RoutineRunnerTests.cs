@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.Routines;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class RoutineRunnerTests : EngineTest
 {
     private readonly List<string> _journal = [];

@@ -4,7 +4,6 @@ using Xunit;
 namespace Mossgrove.Engine.Tests.Scenes;
 
 /// <summary>The frame's order of Awake, Start and Update, and what a frame does when nodes or scenes change under it.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class SceneLifecycleTests : EngineTest
 {
     private readonly List<string> _journal = [];

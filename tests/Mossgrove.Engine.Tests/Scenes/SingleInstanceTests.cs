@@ -7,7 +7,6 @@ namespace Mossgrove.Engine.Tests.Scenes;
 /// The single-instance rule as the process-wide controllers use it: the first copy registers and survives
 /// scene loads, a later copy destroys itself at Awake, and <c>Instance</c> finds or makes one.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class SingleInstanceTests : EngineTest
 {
     [Fact]

@@ -409,7 +409,6 @@ public sealed class SettingsStoreTests : IDisposable
 }
 
 /// <summary>The runtime's shutdown writes the settings the host gave it.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class RuntimeSettingsTests : IDisposable
 {
     private readonly SettingsFolder _folder = new();

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.Tweens;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class TweenRunnerTests : EngineTest
 {
     private float _value;

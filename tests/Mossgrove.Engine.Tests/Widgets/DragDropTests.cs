@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.Widgets;
 
-[Collection("Runtime")]
 public sealed class DragDropTests : IDisposable
 {
     private static readonly Sprite Sword = new("sword", "items/sword.png", new RectF(0, 0, 16, 16));

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.Widgets;
 
-[Collection("Runtime")]
 public sealed class InputFieldTests : IDisposable
 {
     private readonly UiHarness _ui = new();

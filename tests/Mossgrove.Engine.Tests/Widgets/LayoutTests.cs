@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.Widgets;
 
-[Collection("Runtime")]
 public sealed class LayoutTests
 {
     public static TheoryData<float, float, float, float, float, float> Scales => new()

@@ -6,7 +6,6 @@ using Xunit;
 namespace Mossgrove.Engine.Tests.Widgets;
 
 /// <summary>Clicks go through the harness's fake pointer and the real event system, at 1.5 times the reference size.</summary>
-[Collection("Runtime")]
 public sealed class PointerRoutingTests : IDisposable
 {
     private readonly UiHarness _ui = new(1920, 1080);

@@ -7,7 +7,6 @@ using Xunit;
 namespace Mossgrove.Engine.Tests.Widgets;
 
 /// <summary>A list of 200 × 200 canvas units showing rows of 40: five rows in view, so six cells.</summary>
-[Collection("Runtime")]
 public sealed class ScrollListTests : IDisposable
 {
     private readonly UiHarness _ui = new();

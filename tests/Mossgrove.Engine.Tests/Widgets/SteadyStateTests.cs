@@ -9,7 +9,6 @@ namespace Mossgrove.Engine.Tests.Widgets;
 /// Frames of an unchanged UI must not allocate: a regression here shows as garbage collections in play. The
 /// benchmarks measure the time; this only checks the bytes, which are exact.
 /// </summary>
-[Collection("Runtime")]
 public sealed class SteadyStateTests
 {
     private static readonly Sprite Panel = new("panel", "ui/panel.png", new RectF(0, 0, 48, 48));

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.Widgets;
 
-[Collection("Runtime")]
 public sealed class ToggleSliderTests : IDisposable
 {
     private readonly UiHarness _ui = new();

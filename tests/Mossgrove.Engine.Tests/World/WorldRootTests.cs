@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Mossgrove.Engine.Tests.World;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class WorldRootTests : EngineTest
 {
     [Fact]

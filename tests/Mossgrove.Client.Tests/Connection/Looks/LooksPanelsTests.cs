@@ -19,7 +19,6 @@ namespace Mossgrove.Client.Tests.Connection.Looks;
 /// with bit 1, ranger 41 for 300 gems, mage 42 for 500 gems or 50 red gems, gunner 43 also for a class token;
 /// the leather cap 10, padded vest 11 and wooden buckler 12 as skins). Texts stay translation keys.
 /// </summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class LooksPanelsTests : IDisposable
 {
     private const int Npc = 7;

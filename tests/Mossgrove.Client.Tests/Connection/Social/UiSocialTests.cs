@@ -9,7 +9,6 @@ using Mossgrove.Client.SignIn;
 namespace Mossgrove.Client.Tests.Connection.Social;
 
 /// <summary>The sign-in panel and the sign-in dialog, clicked through the real pointer routing.</summary>
-[Collection(RuntimeCollection.Name)]
 public sealed class UiSocialTests : IDisposable
 {
     private readonly UiHarness _ui = new();

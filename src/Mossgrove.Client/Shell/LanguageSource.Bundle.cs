@@ -1,49 +1,22 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Mossgrove.Content;
-using Mossgrove.Engine.Scenes;
+using Mossgrove.Engine.Content;
 
 namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// The translations bundle's side of the tables: <see cref="Read"/> takes them from the bundle's
-/// "LanguageSource" asset, and <see cref="Install"/> makes a set the process's <see cref="Current"/> one and
-/// raises <see cref="Installed"/>, which the localisation controller follows to switch to the new tables.
+/// "LanguageSource" asset; <see cref="InstalledTranslations"/> puts them in use.
 /// </summary>
 public sealed partial class LanguageSource
 {
     private const int MaxCodeLength = 16;
 
-    private static LanguageSource? s_current;
-
-    static LanguageSource() => SingleInstances.RegisterReset(static () =>
-    {
-        s_current = null;
-        Installed = null;
-    });
-
-    /// <summary>The tables installed from the translations bundle last; none before the first install.</summary>
-    public static LanguageSource? Current => s_current;
-
-    /// <summary>Raised on the main thread after each <see cref="Install(LanguageSource)"/>, with the new tables.</summary>
-    public static event Action<LanguageSource>? Installed;
-
     public bool TryTranslate(string code, string key, [NotNullWhen(true)] out string? text)
     {
         text = null;
         return _tables.TryGetValue(code, out var table) && table.TryGetValue(key, out text);
-    }
-
-    /// <summary>Makes <paramref name="tables"/> the process's translations and tells the listeners.</summary>
-    public static LanguageSource Install(IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> tables) =>
-        Install(FromTables(tables));
-
-    public static LanguageSource Install(LanguageSource source)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        s_current = source;
-        Installed?.Invoke(source);
-        return source;
     }
 
     /// <summary>
