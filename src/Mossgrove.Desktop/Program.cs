@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
 using Mossgrove.Content;
 using Mossgrove.Desktop.DesktopHost;
+using Mossgrove.Client.Gallery;
 
 namespace Mossgrove.Desktop;
 
@@ -15,15 +16,6 @@ public static class Program
             Description = $"Save the window as a PNG file after --frames frames (default {DesktopOptions.DefaultScreenshotFrames}), then exit.",
             HelpName = "FILE",
         };
-        screenshot.Validators.Add(result =>
-        {
-            var path = result.GetValueOrDefault<string?>();
-            if (path is null)
-                return;
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (string.IsNullOrEmpty(Path.GetFileName(path)) || (folder is not null && !Directory.Exists(folder)))
-                result.AddError($"The screenshot's folder does not exist: {folder}");
-        });
         var frames = new Option<int?>("--frames")
         {
             Description = "Draw this many frames, then exit.",
@@ -91,10 +83,53 @@ public static class Program
                 result.AddError($"--server-content: the folder does not exist: {result.Tokens[0].Value}");
         });
 
+        var panel = new Option<string?>("--panel")
+        {
+            Description = $"Open the panel gallery on this panel, or on '{GalleryPanels.AllName}' of them; with --screenshot, save it "
+                + $"('{GalleryPanels.AllName}': one PNG per panel, named after it, into the --screenshot folder, --frames frames each).",
+            HelpName = "NAME",
+        };
+        panel.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value is var name
+                && !DesktopOptions.IsEveryPanel(name) && GalleryPanels.IndexOf(name) < 0)
+            {
+                result.AddError($"--panel: no panel named '{name}'. Known panels: {GalleryPanels.AllName}, {string.Join(", ", GalleryPanels.Names)}.");
+            }
+        });
+
         var root = new RootCommand("Mossgrove: a 2D multiplayer role-playing game of gathering, crafting, fighting and trading.")
         {
-            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent, play,
+            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent, play, panel,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(screenshot) is not { } path)
+                return;
+            // Every panel at once goes into a folder (made when missing); one frame goes into a file.
+            var everyPanel = DesktopOptions.IsEveryPanel(result.GetValue(panel));
+            var full = Path.GetFullPath(path);
+            var folder = everyPanel ? Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(full)) : Path.GetDirectoryName(full);
+            if ((!everyPanel && string.IsNullOrEmpty(Path.GetFileName(path))) || (folder is not null && !Directory.Exists(folder)))
+                result.AddError($"The screenshot's folder does not exist: {folder}");
+        });
+        root.Validators.Add(result =>
+        {
+            // The scene's token, not its value: a scene not among the known ones is the parser's to report, and
+            // reading its value here would throw.
+            var sceneName = result.GetResult(scene) is { Tokens: [var token] } ? token.Value : null;
+            var gallery = result.GetResult(panel) is not null;
+            if (gallery && sceneName is not null && sceneName != GalleryScene.SceneName)
+                result.AddError($"--panel opens the {GalleryScene.SceneName} scene and cannot be combined with --scene {sceneName}.");
+            if (!gallery && sceneName != GalleryScene.SceneName)
+                return;
+            // The gallery asks no server and presses nothing: options that would do either are mistakes.
+            foreach (var option in new Option[] { server, connect, play, bundleRate, serverContent })
+            {
+                if (result.GetResult(option) is not null)
+                    result.AddError($"{option.Name} cannot be combined with the panel gallery.");
+            }
+        });
         root.Validators.Add(result =>
         {
             // Both shape the built-in server; with another server named they would silently do nothing.
@@ -109,10 +144,13 @@ public static class Program
         root.SetAction(parse =>
         {
             var shot = parse.GetValue(screenshot);
+            var galleryPanel = parse.GetValue(panel);
+            if (shot is not null && DesktopOptions.IsEveryPanel(galleryPanel))
+                Directory.CreateDirectory(shot);
             var options = new DesktopOptions(
                 shot is null ? null : Path.GetFullPath(shot),
                 parse.GetValue(frames) ?? (shot is null ? null : DesktopOptions.DefaultScreenshotFrames),
-                parse.GetValue(scene) ?? SceneCatalog.StartScene,
+                galleryPanel is not null ? GalleryScene.SceneName : parse.GetValue(scene) ?? SceneCatalog.StartScene,
                 parse.GetValue(server),
                 parse.GetValue(logDir) is { Length: > 0 } dir
                     ? Path.GetFullPath(dir)
@@ -120,7 +158,8 @@ public static class Program
                 parse.GetValue(connect),
                 parse.GetValue(bundleRate),
                 parse.GetValue(serverContent) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
-                parse.GetResult(play) is null ? null : parse.GetValue(play) ?? AutoPlayStop.Game);
+                parse.GetResult(play) is null ? null : parse.GetValue(play) ?? AutoPlayStop.Game,
+                galleryPanel);
             return Run(options);
         });
         return root.Parse(args).Invoke();
@@ -164,7 +203,12 @@ public static class Program
         log.LogInformation("Mossgrove {Version} starting in scene {Scene}; content from {Content}.", version, startScene, contentDir);
         InProcessServer? builtIn = null;
         Task<string> serverInfoUrl;
-        if (options.Server is { } address)
+        if (options.InGallery)
+        {
+            // The gallery fills its panels from fixtures; a server would only slow the start.
+            serverInfoUrl = new TaskCompletionSource<string>().Task;
+        }
+        else if (options.Server is { } address)
         {
             var shown = ServerForLog(address);
             log.LogInformation("Game server given on the command line: {Server}.", shown);

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Gallery;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Title;
 using Mossgrove.Content;
@@ -43,7 +44,13 @@ internal sealed class Composition : IDisposable
 
     public IAudio Audio { get; }
 
-    public static Composition Compose(Game game, GraphicsDevice device, ContentRoot content, ILoggerFactory loggers, Func<TitleServices> title)
+    /// <param name="gallery">The gallery's page, kept across its scene loads.</param>
+    /// <param name="keepSettings">
+    /// Settings are read from and saved to the player's file; without, they live in memory only, since the
+    /// gallery's pages flip switches and pick servers that must not reach the player's own choices.
+    /// </param>
+    public static Composition Compose(Game game, GraphicsDevice device, ContentRoot content, ILoggerFactory loggers, Func<TitleServices> title,
+        GalleryCursor gallery, bool keepSettings = true)
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var fonts = FontStack.Load(content);
@@ -59,7 +66,7 @@ internal sealed class Composition : IDisposable
         runtime.Input = input;
         runtime.Audio = audio;
         // The device id, the account name and the player's choices must outlive the process.
-        runtime.Settings = SettingsStore.OpenDefault(loggers.CreateLogger<SettingsStore>());
+        runtime.Settings = keepSettings ? SettingsStore.OpenDefault(loggers.CreateLogger<SettingsStore>()) : SettingsStore.InMemory();
         runtime.Sprites.LoadFolder(content.Directory, content.ArtDirectory);
         _ = UiEventSystem.Instance;
         var share = new ClipboardShareTarget(clipboard);
@@ -71,7 +78,7 @@ internal sealed class Composition : IDisposable
             host.ShareTarget = share;
             host.ApplicationQuit = quit;
         };
-        SceneCatalog.RegisterAll(runtime.Scenes, title());
+        SceneCatalog.RegisterAll(runtime.Scenes, title(), gallery);
         return new Composition(runtime, renderer, input, audio, fonts, textures);
     }
 

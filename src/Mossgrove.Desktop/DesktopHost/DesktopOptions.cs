@@ -1,3 +1,5 @@
+using Mossgrove.Client.Gallery;
+
 namespace Mossgrove.Desktop.DesktopHost;
 
 /// <summary>What the command line asked of this run.</summary>
@@ -10,6 +12,7 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <param name="BundleBytesPerSecond">The built-in server sends bundles no faster than this; none: full speed.</param>
 /// <param name="ServerContent">The content folder the built-in server serves instead of the game's own.</param>
 /// <param name="Play">After the login, play the way in (create and log in a character, press Play) up to this screen; none: do not.</param>
+/// <param name="Panel">The gallery's page to open (its name, or "all" for every page in turn); none: the gallery's first, if the gallery at all.</param>
 internal sealed record DesktopOptions(
     string? ScreenshotPath,
     int? Frames,
@@ -19,8 +22,18 @@ internal sealed record DesktopOptions(
     bool AutoConnect = false,
     long? BundleBytesPerSecond = null,
     string? ServerContent = null,
-    AutoPlayStop? Play = null)
+    AutoPlayStop? Play = null,
+    string? Panel = null)
 {
     /// <summary>Frames drawn before a screenshot when only the file is given.</summary>
     public const int DefaultScreenshotFrames = 10;
+
+    /// <summary>The run shows the panel gallery, which needs no server.</summary>
+    public bool InGallery => Scene == GalleryScene.SceneName;
+
+    /// <summary>Every page of the gallery is saved in turn, as one PNG each in the folder <see cref="ScreenshotPath"/>.</summary>
+    public bool ShootsEveryPanel => ScreenshotPath is not null && IsEveryPanel(Panel);
+
+    /// <summary>The <c>--panel</c> value that stands for every page.</summary>
+    public static bool IsEveryPanel(string? panel) => string.Equals(panel, GalleryPanels.AllName, StringComparison.OrdinalIgnoreCase);
 }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Gallery;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Title;
@@ -31,7 +32,9 @@ internal sealed class MossgroveGame : Game
     private readonly ILogger<MossgroveGame> _log;
     private readonly Task<string> _serverInfoUrl;
     private readonly DrawList _drawList = new();
+    private readonly GalleryCursor _gallery;
     private Composition? _composition;
+    private GalleryShots? _galleryShots;
     private int _framesDrawn;
     private bool _leaving;
 
@@ -43,6 +46,11 @@ internal sealed class MossgroveGame : Game
         _sdl = sdl;
         _loggers = loggers;
         _log = loggers.CreateLogger<MossgroveGame>();
+        _gallery = new GalleryCursor(options.Panel is { } panel && !DesktopOptions.IsEveryPanel(panel) ? panel : null)
+        {
+            // A saved page shows the panel alone; the file's name says which it is.
+            ShowsBar = options.ScreenshotPath is null,
+        };
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -67,9 +75,15 @@ internal sealed class MossgroveGame : Game
 
     protected override void LoadContent()
     {
-        _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers, TitleServices);
+        _composition = Composition.Compose(this, GraphicsDevice, _content, _loggers, TitleServices, _gallery, keepSettings: !_options.InGallery);
         _sdl.WatchLeftButton(_composition.Input.OnLeftButton);
         FollowBackBuffer(_composition.Runtime);
+        if (_options.ShootsEveryPanel)
+        {
+            _galleryShots = new GalleryShots(_options.ScreenshotPath!, _options.Frames ?? DesktopOptions.DefaultScreenshotFrames, _gallery,
+                _composition.Runtime.Scenes, _log);
+        }
+
         if (_options.AutoConnect || _options.Play is not null)
             _composition.Runtime.Scenes.Spawn(new AutoConnect { Name = nameof(AutoConnect) });
         if (_options.Play is { } stop)
@@ -99,8 +113,15 @@ internal sealed class MossgroveGame : Game
             c.Runtime.Render(_drawList);
             c.Renderer.Render(_drawList);
             _framesDrawn++;
-            if (_options.Frames is { } frames && _framesDrawn >= frames)
+            if (_galleryShots is { } shots)
+            {
+                if (shots.FrameDrawn(GraphicsDevice))
+                    Leave();
+            }
+            else if (_options.Frames is { } frames && _framesDrawn >= frames)
+            {
                 Leave();
+            }
         }
 
         base.Draw(gameTime);
@@ -161,7 +182,12 @@ internal sealed class MossgroveGame : Game
     private void Leave()
     {
         _leaving = true;
-        if (_options.ScreenshotPath is { } path)
+        if (_galleryShots is { } shots)
+        {
+            if (shots.Failed)
+                ExitCode = ExitCodes.Failed;
+        }
+        else if (_options.ScreenshotPath is { } path)
         {
             try
             {

@@ -1,4 +1,5 @@
 using Mossgrove.Client.Characters;
+using Mossgrove.Client.Gallery;
 using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.World;
@@ -24,10 +25,11 @@ internal static class SceneCatalog
             yield return SignInShowcaseScene.SceneName;
             yield return MapShowcaseScene.SceneName;
             yield return ActorShowcaseScene.SceneName;
+            yield return GalleryScene.SceneName;
         }
     }
 
-    public static void RegisterAll(SceneManager manager, TitleServices title)
+    public static void RegisterAll(SceneManager manager, TitleServices title, GalleryCursor gallery)
     {
         manager.Register(TitleScene.SceneName, TitleScene.Builder(title));
         manager.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
@@ -37,5 +39,6 @@ internal static class SceneCatalog
         manager.Register(SignInShowcaseScene.SceneName, SignInShowcaseScene.Build);
         manager.Register(MapShowcaseScene.SceneName, MapShowcaseScene.Build);
         manager.Register(ActorShowcaseScene.SceneName, ActorShowcaseScene.Build);
+        manager.Register(GalleryScene.SceneName, GalleryScene.Builder(gallery));
     }
 }

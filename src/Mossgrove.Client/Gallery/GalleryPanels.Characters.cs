@@ -1,0 +1,38 @@
+using Mossgrove.Client.Characters;
+using Mossgrove.Client.Items.Ui;
+using Mossgrove.Engine.Widgets;
+
+namespace Mossgrove.Client.Gallery;
+
+public static partial class GalleryPanels
+{
+    /// <summary>The character list: two characters, a free slot and a locked one with its price.</summary>
+    private static Widget Characters(GalleryStage stage)
+    {
+        var list = stage.OverTitlePicture().Add(new UI_Characters());
+        list.InitCharacters(GalleryFixtures.Characters(), GalleryFixtures.UnlockedSlots, GalleryFixtures.SlotPrice);
+        return list;
+    }
+
+    /// <summary>The creation panel on its own canvas over the list's, showing the first class.</summary>
+    private static Widget CharacterCreate(GalleryStage stage) => OpenCreation(stage);
+
+    /// <summary>The creation panel's nickname question, asked before a character is made.</summary>
+    private static Widget CharacterNickname(GalleryStage stage)
+    {
+        var create = OpenCreation(stage);
+        create.ShowNickname(true);
+        return create.nicknameCanvas;
+    }
+
+    private static UI_CharacterCreate OpenCreation(GalleryStage stage)
+    {
+        stage.OverTitlePicture();
+        var canvas = stage.Canvas(CharacterSelectionScene.CreateDrawOrder);
+        var info = new UI_ItemInfo();
+        var create = canvas.Add(new UI_CharacterCreate(info));
+        canvas.Add(info);
+        create.Show();
+        return create;
+    }
+}
