@@ -147,8 +147,8 @@ public static class GalleryFixtures
     /// <summary>The store's packages as the server lists them.</summary>
     public static IapPackage[] StorePackages() =>
     [
-        new() { packageId = "shop.gems.small", enabled = true, cost = 100, currency = 1 },
-        new() { packageId = "shop.vip.week", enabled = true, cost = 300, currency = 0, weeklyLimit = 1 },
+        new() { packageId = "iap_gems_small", enabled = true, cost = 100, currency = 1 },
+        new() { packageId = "iap_gems_large", enabled = true, cost = 300, currency = 0, weeklyLimit = 1 },
     ];
 
     private static JsonObject Server(int id, string name, int population) => new()
