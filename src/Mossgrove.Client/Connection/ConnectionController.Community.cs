@@ -31,7 +31,7 @@ public sealed partial class ConnectionController
 
     public void SendEmote(int id) => SendToRoom(new EmoteRequest(ToByte(id)));
 
-    /// <summary>The mailbox; the server answers "ml".</summary>
+    /// <summary>The mailbox; the server answers <see cref="MailListResponse"/>.</summary>
     public void ShowMailbox() => SendToRoom(new MailboxRequest());
 
     public void TakeMailboxItem(long id) => SendToRoom(new TakeMailRequest(id));

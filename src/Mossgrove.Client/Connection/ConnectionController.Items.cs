@@ -7,7 +7,7 @@ namespace Mossgrove.Client.Connection;
 // Item and player-trade requests.
 public sealed partial class ConnectionController
 {
-    /// <summary>The storage list; the server answers "wl".</summary>
+    /// <summary>The storage list; the server answers <see cref="StorageListResponse"/>.</summary>
     public void GetStorageItemsInit() => SendToRoom(new StorageRequest());
 
     /// <summary>The inventory item <paramref name="item"/> onto the equipment slot holding <paramref name="target"/>.</summary>
