@@ -3,7 +3,6 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.Widgets.Text;
-using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Tests.Items;
 
