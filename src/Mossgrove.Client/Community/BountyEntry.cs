@@ -1,3 +1,5 @@
+using Mossgrove.Protocol.Community;
+
 namespace Mossgrove.Client.Community;
 
 /// <summary>
@@ -15,7 +17,7 @@ public record struct BountyEntry(
     int rewardQty,
     bool completed)
 {
-    public const int CompletedStatus = 255;
+    public const int CompletedStatus = BountyOffer.CompletedStatus;
 
     /// <summary>An entry as the board answer gives it; completed when its status is 255.</summary>
     public static BountyEntry FromServer(int bountyId, int status, int boardId, int requiredItemId, int requiredQty, int extra, int rewardItemId, int rewardQty) =>

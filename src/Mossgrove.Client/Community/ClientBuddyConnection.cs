@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Mossgrove.Net.Client;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Community;
 
@@ -16,9 +16,10 @@ public sealed class ClientBuddyConnection(IGameClient client) : IBuddyConnection
     /// <summary>The one friend-controller view of <paramref name="buddy"/>.</summary>
     public IBuddy Wrap(Buddy buddy) => _buddies.GetValue(buddy, static b => new ClientBuddy(b));
 
-    public void SendZoneRequest(string command, string key, int value)
+    public void SendZoneRequest(IWireMessage request)
     {
+        ArgumentNullException.ThrowIfNull(request);
         if (Client.IsConnected)
-            Client.Send(new ExtensionRequest(command, new KvObject().PutInt(key, value)));
+            Client.Send(new ExtensionRequest(request.Command, request.Write()));
     }
 }

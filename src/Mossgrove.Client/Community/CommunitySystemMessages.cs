@@ -1,42 +1,40 @@
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection.Responses;
+using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Community;
 
 namespace Mossgrove.Client.Community;
 
 /// <summary>
 /// The system-message codes of the mailbox and the bounty board: the mailbox lock's release and a completed
-/// bounty. The game scene's system-message handler hands each code here.
+/// bounty. Each code has its own handler in the scene's table.
 /// </summary>
 public static class CommunitySystemMessages
 {
-    public const int MailboxUnlocked = 941;
-    public const int BountyCompleted = 983;
+    private static ILogger Log => ClientLog.For(typeof(CommunitySystemMessages));
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        table.Register([MailboxUnlocked, BountyCompleted], static (code, message) => TryHandle(code, message));
+        table
+            .Register(CommunitySystemCode.MailboxUnlocked, static (_, _) => MailboxUnlocked())
+            .Register(CommunitySystemCode.BountyCompleted, static (_, message) => BountyCompleted(message));
     }
 
-    /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
-    public static bool TryHandle(int code, KvObject message)
+    private static void MailboxUnlocked()
     {
-        ArgumentNullException.ThrowIfNull(message);
-        var ui = UIController.Instance;
-        switch (code)
-        {
-            case MailboxUnlocked:
-                if (ui?.mailbox is { } mailbox)
-                    mailbox.Unlock = false;
-                return true;
-            case BountyCompleted:
-                var bounty = message.GetInt("i");
-                ui?.bounty?.Completed(bounty);
-                return true;
-            default:
-                return false;
-        }
+        if (UIController.Instance?.mailbox is { } mailbox)
+            mailbox.Unlock = false;
+    }
+
+    private static void BountyCompleted(KvObject message)
+    {
+        if (BountyCompletedMessage.Read(message).Refused(Log, BountyCompletedMessage.Code, out var completed))
+            return;
+        UIController.Instance?.bounty?.Completed(completed.Bounty);
     }
 }

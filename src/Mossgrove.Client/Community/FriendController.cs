@@ -1,6 +1,7 @@
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Protocol.Community;
 
 namespace Mossgrove.Client.Community;
 
@@ -11,8 +12,6 @@ namespace Mossgrove.Client.Community;
 /// </summary>
 public sealed class FriendController : Node
 {
-    public const string AcceptCommand = "f.a";
-
     /// <summary>The shared game-server client, set by the lobby and the game scene; none before that.</summary>
     public IBuddyConnection? client;
 
@@ -33,7 +32,7 @@ public sealed class FriendController : Node
     /// <summary>Whether <paramref name="name"/> is a login name of the buddy list; true without a client, so nothing is offered then.</summary>
     public bool IsBuddy(string name) => IsBuddy(client, name);
 
-    /// <summary>A friend request from the server's "a" answer, in the lobby or the game scene.</summary>
+    /// <summary>A friend request the server passed on, in the lobby or the game scene.</summary>
     public void FriendRequest(string name, int id, IBuddyConnection client)
     {
         if (IsBuddy(client, name))
@@ -111,7 +110,7 @@ public sealed class FriendController : Node
     private void AcceptRequest(FriendRequestPopup popup, bool accepted)
     {
         if (accepted)
-            client?.SendZoneRequest(AcceptCommand, "i", popup.RequestId);
+            client?.SendZoneRequest(new AcceptFriendRequest(popup.RequestId));
         popup.Shown = false;
         _requests.Remove(popup);
     }

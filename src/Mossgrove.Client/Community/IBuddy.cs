@@ -10,6 +10,6 @@ public interface IBuddy
 
     bool IsOnline { get; }
 
-    /// <summary>The buddy variable "s": a translation key set by the server, or none.</summary>
+    /// <summary>The buddy variable <see cref="Protocol.Community.BuddyVariableNames.Status"/>: a translation key set by the server, or none.</summary>
     string? Status { get; }
 }

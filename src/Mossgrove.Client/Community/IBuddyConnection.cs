@@ -1,3 +1,5 @@
+using Mossgrove.Protocol;
+
 namespace Mossgrove.Client.Community;
 
 /// <summary>The shared game-server client as the friend controller uses it: its buddy list and zone requests.</summary>
@@ -5,6 +7,6 @@ public interface IBuddyConnection
 {
     IReadOnlyList<IBuddy> BuddyList { get; }
 
-    /// <summary>Sends a zone-level request with one whole-number parameter.</summary>
-    void SendZoneRequest(string command, string key, int value);
+    /// <summary>Sends <paramref name="request"/> to the zone.</summary>
+    void SendZoneRequest(IWireMessage request);
 }

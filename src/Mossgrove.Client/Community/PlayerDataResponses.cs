@@ -1,31 +1,22 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Items.Combining;
 using Mossgrove.Client.Items.Crafting;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Community;
 
 namespace Mossgrove.Client.Community;
 
 /// <summary>
-/// The player's own community data: the bounty board of an NPC ("b"), the mailbox ("ml") and the player data of
-/// the start-up set ("rj": mail mark, quests, VIP time, known combination pages).
+/// The player's own community data: the bounty board of an NPC, the mailbox and the player data of the
+/// start-up set (mail mark, quests, VIP time, known combination pages).
 /// </summary>
 public sealed class PlayerDataResponses : IResponseFeature
 {
-    public const string BountyList = "b";
-    public const string MailList = "ml";
-    public const string PlayerData = "rj";
-
     public const string NoMail = "system.nomail";
-
-    /// <summary>Values per bounty of "d": id, status, required item, quantity, a passed-through value, reward item, quantity.</summary>
-    public const int BountyGroup = 7;
-
-    /// <summary>More pairs or pages than the game has quests or combinations.</summary>
-    public const int MaxProgress = 4096;
 
     private ILogger? _log;
 
@@ -35,67 +26,36 @@ public sealed class PlayerDataResponses : IResponseFeature
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
         dispatcher
-            .Register(BountyList, OnBountyList)
-            .Register(MailList, OnMailList)
-            .Register(PlayerData, OnPlayerData);
+            .Register(CommunityCommand.BountyList, OnBountyList)
+            .Register(CommunityCommand.MailList, OnMailList)
+            .Register(CommunityCommand.PlayerData, OnPlayerData);
     }
 
-    /// <summary>"d" seven ints per bounty, "n" the board, "e" seconds left, "c" the refresh price in currency "x".</summary>
     private void OnBountyList(KvObject p)
     {
-        var r = new WireReader(p);
-        var d = r.IntArray("d");
-        var board = r.Int("n");
-        var expires = r.Count("e");
-        var price = r.Byte("c");
-        var currency = r.Byte("x");
-        if (d.Length % BountyGroup != 0)
-            r.Fail($"\"d\" has {d.Length} values, not whole groups of {BountyGroup}");
-        r.Limit("\"d\"", d.Length / BountyGroup);
-        if (r.Refused(Log, BountyList))
+        if (BountyListResponse.Read(p).Refused(Log, CommunityCommand.BountyList, out var list))
             return;
-
+        var board = list.Board;
         var panel = UIController.Instance?.bounty;
         if (panel is not null)
         {
             panel.Bounties.Clear();
-            for (var i = 0; i < d.Length; i += BountyGroup)
-                panel.Bounties.Add(BountyEntry.FromServer(d[i], d[i + 1], board, d[i + 2], d[i + 3], d[i + 4], d[i + 5], d[i + 6]));
+            foreach (var b in list.Bounties)
+                panel.Bounties.Add(BountyEntry.FromServer(b.Id, b.Status, board, b.RequiredItem, b.RequiredQuantity, b.Extra, b.RewardItem, b.RewardQuantity));
         }
         else
         {
             Log.LogInformation("The bounty list of board {Board} has no board panel to go to.", board);
         }
 
+        int price = list.RefreshPrice, currency = list.Currency, expires = list.SecondsLeft;
         NpcOfferResponses.AfterNpcLine(board, () => UIController.Instance?.bounty?.Show(price, currency, expires));
     }
 
-    /// <summary>"s" the mails {"i" id (long when "z" is there), "x" item, "c" quantity, "f" sender, "t" kind}; without "s" there is none.</summary>
+    /// <summary>An answer without mails empties and closes the mailbox and says so.</summary>
     private void OnMailList(KvObject p)
     {
-        var r = new WireReader(p);
-        var mails = new List<MailEntry>();
-        var hasMail = r.Has("s");
-        if (hasMail)
-        {
-            var longIds = r.Has("z");
-            var list = r.Array("s");
-            r.Limit("\"s\"", list.Count);
-            for (var i = 0; r.Ok && i < list.Count; i++)
-            {
-                var mail = new WireReader(r.ObjectAt(list, i, "\"s\""));
-                var id = longIds ? mail.Long("i") : mail.Int("i");
-                var item = mail.Int("x");
-                var qty = mail.Count("c");
-                var from = mail.Utf("f");
-                var kind = mail.Byte("t");
-                if (!mail.Ok)
-                    r.Fail($"mail {i}: {mail.Fault}");
-                mails.Add(new MailEntry(id, item, qty, kind, from));
-            }
-        }
-
-        if (r.Refused(Log, MailList))
+        if (MailListResponse.Read(p).Refused(Log, CommunityCommand.MailList, out var list))
             return;
         if (UIController.Instance?.mailbox is not { } mailbox)
         {
@@ -104,7 +64,7 @@ public sealed class PlayerDataResponses : IResponseFeature
         }
 
         mailbox.List.Clear();
-        if (!hasMail)
+        if (list.Mails is not { } mails)
         {
             mailbox.Close();
             mailbox.HaveMail(false);
@@ -112,40 +72,31 @@ public sealed class PlayerDataResponses : IResponseFeature
             return;
         }
 
-        mailbox.List.AddRange(mails);
+        foreach (var mail in mails)
+            mailbox.List.Add(new MailEntry(mail.Id, mail.Item, mail.Quantity, mail.Kind, mail.From));
         if (mailbox.Active)
             mailbox.Refresh();
         else
             mailbox.Show();
     }
 
-    /// <summary>"m" there is mail, optional "q" quest (id, step) pairs, "v" VIP minutes, optional "r" known combination pages; "i" is not used.</summary>
+    /// <summary>Quests and pages left out keep what the client has; VIP time of 0 shows no badge.</summary>
     private void OnPlayerData(KvObject p)
     {
-        var r = new WireReader(p);
-        var mail = r.Bool("m");
-        var vip = r.Int("v");
-        int[]? quests = r.Has("q") ? r.IntArray("q") : null;
-        int[]? pages = r.Has("r") ? r.IntArray("r") : null;
-        if (quests is { Length: var q } && q % 2 != 0)
-            r.Fail($"\"q\" has {q} values, not whole (quest, step) pairs");
-        r.Limit("\"q\"", quests?.Length ?? 0, MaxProgress);
-        r.Limit("\"r\"", pages?.Length ?? 0, MaxProgress);
-        if (r.Refused(Log, PlayerData))
+        if (PlayerDataResponse.Read(p).Refused(Log, CommunityCommand.PlayerData, out var data))
             return;
-
-        if (quests is not null)
+        if (data.Quests is not null)
         {
             if (QuestController.Instance is { } progress)
-                progress.LoadQuests(quests);
+                progress.LoadQuests(data.Quests);
             else
                 Log.LogInformation("The quest progress has no quest controller to go to.");
         }
 
-        UIController.Instance?.mailbox?.HaveMail(mail);
-        if (vip > 0)
-            UIController.Instance?.miscCanvasItems?.IsVip(vip);
-        if (pages is not null)
-            ComboBookPages.SetRecipePages(pages);
+        UIController.Instance?.mailbox?.HaveMail(data.HasMail);
+        if (data.VipMinutes > 0)
+            UIController.Instance?.miscCanvasItems?.IsVip(data.VipMinutes);
+        if (data.Pages is not null)
+            ComboBookPages.SetRecipePages(data.Pages);
     }
 }

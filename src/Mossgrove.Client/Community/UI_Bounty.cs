@@ -3,11 +3,12 @@ using Mossgrove.Data;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Protocol.Community;
 
 namespace Mossgrove.Client.Community;
 
 /// <summary>
-/// An NPC's bounty board: the bounties of the board answer "b", the refresh price and the board's time left.
+/// An NPC's bounty board: the bounties of the board answer (<see cref="BountyListResponse"/>), the refresh price and the board's time left.
 /// This first version shows the price and time texts; the bounty rows come with the full panel.
 /// </summary>
 public sealed class UI_Bounty : UI_Panel

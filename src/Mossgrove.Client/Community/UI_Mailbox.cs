@@ -4,11 +4,12 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.Widgets.Text;
+using Mossgrove.Protocol.Community;
 
 namespace Mossgrove.Client.Community;
 
 /// <summary>
-/// The mailbox: the item mails the server keeps for the player, filled by the "ml" answer, and the new-mail mark
+/// The mailbox: the item mails the server keeps for the player, filled by the mail list answer (<see cref="MailListResponse"/>), and the new-mail mark
 /// of the HUD. This first version lists the mails as plain rows; collecting comes with the full panel.
 /// </summary>
 public sealed class UI_Mailbox : UI_Panel, IScrollListSource

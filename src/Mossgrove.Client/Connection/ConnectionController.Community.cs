@@ -1,44 +1,45 @@
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Community;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Connection;
 
 // Chat, mail, friends, the player list and the own class costume.
 public sealed partial class ConnectionController
 {
+    /// <summary>Texts carrying these marks go on the staff channels instead of the one chosen.</summary>
+    private const string AdminMark = ".sac";
+    private const string GameMasterMark = ".gmc";
+
     private const int HelmBit = 1;
     private const int ArmorBit = 2;
     private const int ShieldBit = 4;
 
     /// <summary>
-    /// "p.c": a chat line on <paramref name="channel"/> (0 local, 1 global, 2 guild, 3 private), with a
-    /// recipient for a private line. Texts carrying ".sac" or ".gmc" go on the staff channels 11 and 10.
+    /// A chat line on <paramref name="channel"/> (0 local, 1 global, 2 guild, 3 private), with a recipient for a
+    /// private line. Texts carrying ".sac" or ".gmc" go on the administrators' or game masters' channel.
     /// </summary>
     public void SendChat(string text, int channel, string? recipient = null)
     {
         text ??= "";
-        if (text.Contains(".sac", StringComparison.Ordinal))
-            channel = 11;
-        else if (text.Contains(".gmc", StringComparison.Ordinal))
-            channel = 10;
-        _chatParams.PutUtf("c", text).PutShort("t", ToShort(channel));
-        if (string.IsNullOrEmpty(recipient))
-            _chatParams.Remove("r");
-        else
-            _chatParams.PutUtf("r", recipient);
-        SendRoom("p.c", _chatParams);
+        if (text.Contains(AdminMark, StringComparison.Ordinal))
+            channel = ChatRequest.AdminChannel;
+        else if (text.Contains(GameMasterMark, StringComparison.Ordinal))
+            channel = ChatRequest.GameMasterChannel;
+        SendToRoom(new ChatRequest(text, ToShort(channel), recipient));
     }
 
-    public void SendEmote(int id) => SendRoom("p.e", new KvObject().PutByte("i", ToByte(id)));
+    public void SendEmote(int id) => SendToRoom(new EmoteRequest(ToByte(id)));
 
-    /// <summary>"p.m": the mailbox; the server answers "ml".</summary>
-    public void ShowMailbox() => SendRoom("p.m", EmptyParams);
+    /// <summary>The mailbox; the server answers <see cref="MailListResponse"/>.</summary>
+    public void ShowMailbox() => SendToRoom(new MailboxRequest());
 
-    public void TakeMailboxItem(long id) => SendRoom("p.t", new KvObject().PutLong("i", id));
+    public void TakeMailboxItem(long id) => SendToRoom(new TakeMailRequest(id));
 
-    /// <summary>"f.x" to the zone: asks <paramref name="user"/> to be a friend.</summary>
-    public void AddFriend(int user) => SendZone("f.x", new KvObject().PutInt("i", user));
+    /// <summary>To the zone: asks <paramref name="user"/> to be a friend.</summary>
+    public void AddFriend(int user) => SendToZone(new AskFriendRequest(user));
 
-    public void KickPlayer(int user) => SendRoom("p.k", new KvObject().PutInt("i", user));
+    public void KickPlayer(int user) => SendToRoom(new KickRequest(user));
 
     public void UseClassHelm(bool show) => SendCostume(HelmBit, 0, show);
 
@@ -46,10 +47,10 @@ public sealed partial class ConnectionController
 
     public void UseClassShield(bool show) => SendCostume(ShieldBit, 2, show);
 
-    /// <summary>"p.s": the own costume bits (user variable "o") with one bit changed, and which piece it was.</summary>
+    /// <summary>"p.s": the own costume bits (the user variable) with one bit changed, and which piece it was.</summary>
     private void SendCostume(int bit, byte piece, bool show)
     {
-        var bits = Client?.MySelf?.GetVariable("o")?.Value is { } o
+        var bits = Client?.MySelf?.GetVariable(UserVariableNames.Costume)?.Value is { } o
             ? o.Type switch
             {
                 KvType.Int => o.AsInt() & 0xFF,

@@ -1,6 +1,8 @@
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Engine.Widgets.Text;
+using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Tests.Community;
 
@@ -124,7 +126,7 @@ public sealed class CommunityPanelTests : EngineTest
         var popup = Assert.Single(friends.Requests);
         popup.Accept();
 
-        Assert.Equal(("f.a", "i", 2), Assert.Single(connection.Sent));
+        Assert.Equal(("f.a", new KvObject().PutInt("i", 2)), Assert.Single(connection.Sent));
         Assert.Empty(friends.Requests);
         Assert.False(popup.Shown);
     }
@@ -169,10 +171,10 @@ public sealed class CommunityPanelTests : EngineTest
 
     private sealed class Connection(IReadOnlyList<IBuddy> buddies) : IBuddyConnection
     {
-        public List<(string, string, int)> Sent { get; } = [];
+        public List<(string, KvObject)> Sent { get; } = [];
 
         public IReadOnlyList<IBuddy> BuddyList => buddies;
 
-        public void SendZoneRequest(string command, string key, int value) => Sent.Add((command, key, value));
+        public void SendZoneRequest(IWireMessage request) => Sent.Add((request.Command, request.Write()));
     }
 }

@@ -287,7 +287,7 @@ public sealed class ConnectionControllerTests : EngineTest
         Runtime.Step(Frame);
 
         var friends = FriendController.Instance.client!;
-        friends.SendZoneRequest("f.a", "i", 2);
+        friends.SendZoneRequest(new Mossgrove.Protocol.Community.AcceptFriendRequest(2));
 
         var sent = Assert.Single(_client.Extensions);
         Assert.Equal(("f.a", null, 2), (sent.Command, sent.Room, sent.Params.GetInt("i")));

@@ -50,16 +50,21 @@ public sealed class ItemSystemMessageTests : HudResponsesFixture
     }
 
     [Fact]
-    public void A_trade_offer_without_an_owner_changes_neither_side_and_is_logged()
+    public void An_unreadable_trade_offer_changes_neither_side_and_cancels_the_trade_and_an_unreadable_accept_changes_nothing()
     {
+        var cancels = 0;
+        Trade.Cancel = () => cancels++;
         Trade.CommenceTrade(2, "Ash");
 
         Respond("sm", Sm(937).PutKvObject("z", new KvObject().PutIntArray("i", [49]).PutIntArray("c", [5])));
+        Respond("sm", Sm(937).PutKvObject("z", new KvObject().PutIntArray("i", [49, 1]).PutIntArray("c", [5]).PutInt("o", 2)));
         Respond("sm", Sm(936).PutUtf("i", "me"));
 
         Assert.Equal((0, 0), (Trade.theirSlots[0].itemId, Trade.mySlots[0].itemId));
         Assert.False(Trade.Accepted);
-        Assert.Equal(2, Exceptions.Count());
+        Assert.Equal(2, cancels);
+        Assert.Equal(3, Refusals.Count());
+        Assert.Empty(Exceptions);
     }
 
     public static TheoryData<KvObject, string, string[], string?> Stations => new()
@@ -95,12 +100,40 @@ public sealed class ItemSystemMessageTests : HudResponsesFixture
     }
 
     [Fact]
-    public void The_farm_soils_completion_without_its_cost_is_refused_in_the_guard()
+    public void The_farm_soils_completion_without_its_cost_is_refused()
     {
         Respond("sm", Sm(950).PutInt("i", 3).PutInt("o", 7));
 
         Assert.Empty(FarmSoil.Calls);
-        Assert.Single(Exceptions);
+        AssertRefusedOnce("sm 950");
+    }
+
+    public static TheoryData<KvObject, string> Unreadable => new()
+    {
+        { Sm(947).PutUtf("a", "1,2"), "sm 947" },
+        { Sm(948), "sm 948" },
+        { Sm(955).PutIntArray("a", [8, 49]), "sm 955" },
+        { Sm(956).PutLong("i", 8), "sm 956" },
+        { Sm(961).PutInt("i", 3), "sm 961" },
+        { Sm(987).PutInt("i", 3).PutUtf("o", "7"), "sm 987" },
+        { Sm(951).PutInt("i", 3).PutInt("o", 60), "sm 951" },
+        { Sm(988), "sm 988" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_item_message_is_refused_and_shows_asks_or_opens_nothing(KvObject message, string refused)
+    {
+        Translations();
+        var pages = AssetController.Instance.recipePageList.items.ToArray();
+
+        Respond("sm", message);
+
+        AssertRefusedOnce(refused);
+        Assert.Empty(Shown);
+        Assert.False(ConfirmModal.Instance.Active);
+        Assert.All(new[] { Furnace, Incubator, FarmSoil }, station => Assert.Empty(station.Calls));
+        Assert.Equal(pages, AssetController.Instance.recipePageList.items);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Items;
 
 namespace Mossgrove.Client.Tests.Items;
 

@@ -3,7 +3,6 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.Widgets.Text;
-using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Tests.Items;
 
@@ -39,18 +38,17 @@ public sealed class TradeServicesTests : EngineTest
     }
 
     [Fact]
-    public void An_offer_fills_its_side_with_empty_slots_for_unknown_ids_and_a_broken_one_cancels()
+    public void An_offer_fills_its_side_with_empty_slots_for_unknown_ids_and_an_unreadable_one_cancels()
     {
         _trade.CommenceTrade(4, "<b>Ash</b>");
         Assert.Equal(Helpers.Append(UI_Trade.PartnerKey, RichText.Escape("<b>Ash</b>")), _trade.partnerName.Text);
 
-        _trade.TradeSlotsUpdated(new KvObject().PutIntArray("i", [1, 9999]).PutIntArray("c", [1, 3]), mine: false);
+        _trade.TradeSlotsUpdated([1, 9999], [1, 3], mine: false);
         Assert.Equal([1, 0], _trade.theirSlots.Take(2).Select(s => s.itemId));
         Assert.All(_trade.mySlots, s => Assert.True(s.IsEmpty));
 
-        _trade.TradeSlotsUpdated(new KvObject().PutIntArray("i", [1, 2]).PutIntArray("c", [1]), mine: true);
-        _trade.TradeSlotsUpdated(new KvObject().PutIntArray("i", [1]), mine: true);
-        Assert.Equal(2, _cancels);
+        _trade.OfferUnreadable();
+        Assert.Equal(1, _cancels);
     }
 
     [Fact]

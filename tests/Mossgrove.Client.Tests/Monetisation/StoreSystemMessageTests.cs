@@ -85,15 +85,43 @@ public sealed class StoreSystemMessageTests : HudResponsesFixture
         Assert.Single(Exceptions);
     }
 
+    public static TheoryData<KvObject, string> Unreadable => new()
+    {
+        { Sm(111), "sm 111" },
+        { Sm(960).PutLong("i", 1500), "sm 960" },
+        { Sm(953).PutUtf("i", "any"), "sm 953" },
+        { Sm(984).PutInt("i", 0), "sm 984" },
+        { Sm(983).PutUtf("i", "5"), "sm 983" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_store_ad_vip_or_bounty_message_is_refused_and_changes_nothing(KvObject message, string refused)
+    {
+        UseTranslations(("ad.readyin", "Next ad in {0}."), ("system.ads.none", "No ads."));
+        Hud.bounty!.Bounties.Add(new BountyEntry { bountyId = 5 });
+
+        Respond("sm", message);
+
+        AssertRefusedOnce(refused);
+        Assert.Empty(Shown);
+        Assert.Empty(AdLog);
+        Assert.Equal(0, Hud.promotion!.promoId);
+        Assert.False(Hud.miscCanvasItems!.vipImage.ActiveSelf);
+        Assert.False(Hud.bounty.Bounties[0].completed);
+    }
+
     [Fact]
-    public void A_malformed_code_is_caught_in_the_guard_and_the_next_one_is_handled()
+    public void A_malformed_code_is_refused_and_the_next_one_is_handled()
     {
         Hud.store!.purchaseBusy = true;
+        Hud.store.InitAds("2:30:60:Admob");
 
-        Respond("sm", Sm(943).PutUtf("i", "two"));
+        Respond("sm", Sm(943).PutUtf("i", "two").PutInt("o", 15));
         Respond("sm", Sm(938));
 
-        Assert.Single(Exceptions);
+        AssertRefusedOnce("sm 943");
+        Assert.NotEqual(15, Hud.store.ads[0].FreeMinutes);
         Assert.False(Hud.store.purchaseBusy);
     }
 }

@@ -16,6 +16,7 @@ using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Items;
 
 namespace Mossgrove.Client.Tests.Support;
 

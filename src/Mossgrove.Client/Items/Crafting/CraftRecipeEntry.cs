@@ -1,3 +1,5 @@
+using Mossgrove.Protocol.Items;
+
 namespace Mossgrove.Client.Items.Crafting;
 
 /// <summary>
@@ -21,7 +23,7 @@ public readonly record struct CraftRecipeEntry(
     int material5Id,
     int material5Qty)
 {
-    public const int MaxMaterials = 5;
+    public const int MaxMaterials = RecipeOffer.MaxMaterials;
 
     /// <summary>Builds an entry from (item, quantity) pairs; pairs past the fifth are a caller's fault.</summary>
     public static CraftRecipeEntry Create(int npcId, int recipeId, int coinCost, int resultItemId, int resultQty, ReadOnlySpan<(int Item, int Qty)> materials)

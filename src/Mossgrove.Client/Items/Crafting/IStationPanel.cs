@@ -1,8 +1,10 @@
+using Mossgrove.Protocol.Items;
+
 namespace Mossgrove.Client.Items.Crafting;
 
 /// <summary>
 /// What the station answers need of the furnace, incubator or farm-soil panel: whether it is open and its
-/// closing (the state answers "f", "i", "k"), and the server's verdicts on a bake (its system messages). The
+/// closing (the state answers, <see cref="StationStateResponse"/>), and the server's verdicts on a bake (its system messages). The
 /// panels that answer it are found on the HUD by their <see cref="Station"/>.
 /// </summary>
 public interface IStationPanel

@@ -3,6 +3,7 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Protocol.Items;
 
 namespace Mossgrove.Client.Items.Model;
 
@@ -17,10 +18,10 @@ public sealed class InventoryController : Node
     public const int StorageSlotCount = 60;
     public const int EquipmentSlotCount = 7;
 
-    public const int InventoryKind = 0;
-    public const int StorageKind = 1;
-    public const int EquipKind = 2;
-    public const int UnequipKind = 3;
+    public const int InventoryKind = SlotKind.Inventory;
+    public const int StorageKind = SlotKind.Storage;
+    public const int EquipKind = SlotKind.Equip;
+    public const int UnequipKind = SlotKind.Unequip;
 
     private readonly CurrencyBalance[] _currencies = [new(), new(), new(), new()];
 

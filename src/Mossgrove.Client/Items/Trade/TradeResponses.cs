@@ -1,21 +1,19 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Items;
 
 namespace Mossgrove.Client.Items.Trade;
 
 /// <summary>
-/// Trades between players: another player asks ("tt"), and a trade begins ("tc"). Both go to the HUD's trade
-/// panel, which escapes the partner's name before it shows it.
+/// Trades between players: another player asks, and a trade begins. Both go to the HUD's trade panel, which
+/// escapes the partner's name before it shows it.
 /// </summary>
 public sealed class TradeResponses : IResponseFeature
 {
-    public const string TradeRequest = "tt";
-    public const string TradeStart = "tc";
-
     private ILogger? _log;
 
     public Func<UI_Trade?> Trade { get; set; } = HudPanels.Find<UI_Trade>;
@@ -26,34 +24,26 @@ public sealed class TradeResponses : IResponseFeature
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
         dispatcher
-            .Register(TradeRequest, OnTradeRequest)
-            .Register(TradeStart, OnTradeStart);
+            .Register(TradeCommand.Asked, OnTradeAsked)
+            .Register(TradeCommand.Started, OnTradeStarted);
     }
 
-    /// <summary>"n" the name and "i" the user id of the player who asks.</summary>
-    private void OnTradeRequest(KvObject p)
+    private void OnTradeAsked(KvObject p)
     {
-        var r = new WireReader(p);
-        var name = r.Utf("n");
-        var user = r.Int("i");
-        if (r.Refused(Log, TradeRequest))
+        if (TradeAskedResponse.Read(p).Refused(Log, TradeCommand.Asked, out var asked))
             return;
         if (Trade() is { } trade)
-            trade.TradeRequest(name, user);
+            trade.TradeRequest(asked.Name, asked.UserId);
         else
             Log.LogInformation("A trade request came while the HUD has no trade panel.");
     }
 
-    /// <summary>"i" the partner's user id and "n" the name.</summary>
-    private void OnTradeStart(KvObject p)
+    private void OnTradeStarted(KvObject p)
     {
-        var r = new WireReader(p);
-        var user = r.Int("i");
-        var name = r.Utf("n");
-        if (r.Refused(Log, TradeStart))
+        if (TradeStartedResponse.Read(p).Refused(Log, TradeCommand.Started, out var started))
             return;
         if (Trade() is { } trade)
-            trade.CommenceTrade(user, name);
+            trade.CommenceTrade(started.UserId, started.Name);
         else
             Log.LogInformation("A trade began while the HUD has no trade panel.");
     }

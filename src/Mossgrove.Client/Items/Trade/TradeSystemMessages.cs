@@ -1,62 +1,71 @@
-using Mossgrove.Client.Connection.Responses;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Items;
 
 namespace Mossgrove.Client.Items.Trade;
 
 /// <summary>
 /// The system-message codes of a trade between players: its end, the release of the accept/cancel lock, one
-/// side accepting and one side's offer changing. The game scene's system-message handler hands each code here.
+/// side accepting and one side's offer changing. Each code has its own handler in the scene's table.
 /// </summary>
 public static class TradeSystemMessages
 {
-    public const int Cancelled = 933;
-    public const int Unlocked = 934;
-    public const int Completed = 935;
-    public const int Accepted = 936;
-    public const int SlotsUpdated = 937;
+    private static ILogger Log => ClientLog.For(typeof(TradeSystemMessages));
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        table.Register([Cancelled, Unlocked, Completed, Accepted, SlotsUpdated], static (code, message) => TryHandle(code, message));
+        table
+            .Register(TradeSystemCode.Cancelled, static (_, _) => Cancelled())
+            .Register(TradeSystemCode.Unlocked, static (_, _) => Unlocked())
+            .Register(TradeSystemCode.Completed, static (_, _) => Completed())
+            .Register(TradeSystemCode.Accepted, static (_, message) => Accepted(message))
+            .Register(TradeSystemCode.SlotsUpdated, static (_, message) => SlotsUpdated(message));
     }
 
-    /// <summary>Applies <paramref name="code"/> when it is a trade's; false for any other code.</summary>
-    public static bool TryHandle(int code, KvObject message)
+    private static void Cancelled()
     {
-        ArgumentNullException.ThrowIfNull(message);
-        switch (code)
+        UIController.Instance?.inventory?.Close();
+        HudPanels.Find<UI_Trade>()?.Close();
+        MessageController.Instance.ShowSystemMessage("trade.cancel");
+    }
+
+    private static void Unlocked()
+    {
+        if (GameController.Instance is { } game)
+            game.TradeLocked = false;
+    }
+
+    private static void Completed()
+    {
+        MessageController.Instance.ShowSystemMessage("trade.complete");
+        HudPanels.Find<UI_Trade>()?.Close();
+    }
+
+    private static void Accepted(KvObject message)
+    {
+        if (TradeAcceptedMessage.Read(message).Refused(Log, TradeAcceptedMessage.Code, out var accepted))
+            return;
+        HudPanels.Find<UI_Trade>()?.TradeAccepted(IsOwn(accepted.UserId));
+    }
+
+    /// <summary>An offer that cannot be read changes neither side, and the trade it belongs to is cancelled.</summary>
+    private static void SlotsUpdated(KvObject message)
+    {
+        var trade = HudPanels.Find<UI_Trade>();
+        if (TradeSlotsMessage.Read(message).Refused(Log, TradeSlotsMessage.Code, out var offer))
         {
-            case Cancelled:
-                UIController.Instance?.inventory?.Close();
-                HudPanels.Find<UI_Trade>()?.Close();
-                MessageController.Instance.ShowSystemMessage("trade.cancel");
-                return true;
-            case Unlocked:
-                if (GameController.Instance is { } game)
-                    game.TradeLocked = false;
-                return true;
-            case Completed:
-                MessageController.Instance.ShowSystemMessage("trade.complete");
-                HudPanels.Find<UI_Trade>()?.Close();
-                return true;
-            case Accepted:
-                var accepter = message.GetInt("i");
-                HudPanels.Find<UI_Trade>()?.TradeAccepted(IsOwn(accepter));
-                return true;
-            case SlotsUpdated:
-                var z = message.GetKvObject("z");
-                // The owner is read before the panel is, so a slot list without one changes neither side.
-                var owner = z.GetInt("o");
-                HudPanels.Find<UI_Trade>()?.TradeSlotsUpdated(z, IsOwn(owner));
-                return true;
-            default:
-                return false;
+            trade?.OfferUnreadable();
+            return;
         }
+
+        trade?.TradeSlotsUpdated(offer.ItemIds, offer.Quantities, IsOwn(offer.OwnerId));
     }
 
     private static bool IsOwn(int userId) => ConnectionController.Instance?.Client?.MySelf?.Id is { } me && me == userId;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Widgets;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Items;
 
 namespace Mossgrove.Client.Items.Trade;
 
@@ -15,7 +14,7 @@ namespace Mossgrove.Client.Items.Trade;
 /// </summary>
 public sealed class UI_Trade : UI_Panel
 {
-    public const int SlotCount = 8;
+    public const int SlotCount = TradeSlotsMessage.MaxSlots;
 
     /// <summary>"{0}" is the partner's name.</summary>
     public const string PartnerKey = "trade.partner";
@@ -94,32 +93,27 @@ public sealed class UI_Trade : UI_Panel
             Accepted = true;
     }
 
-    /// <summary>
-    /// Refills one side from "i" (item ids) and "c" (quantities), int arrays of one length. Ids without a
-    /// definition leave empty slots; anything else broken cancels the trade, since an offer that cannot be
-    /// shown must not be agreed to.
-    /// </summary>
-    public void TradeSlotsUpdated(KvObject z, bool mine)
+    /// <summary>Refills one side with the items and quantities of its offer; ids without a definition leave empty slots.</summary>
+    public void TradeSlotsUpdated(IReadOnlyList<int> itemIds, IReadOnlyList<int> quantities, bool mine)
     {
-        ArgumentNullException.ThrowIfNull(z);
-        if (!z.TryGetIntArray("i", out var ids) || !z.TryGetIntArray("c", out var counts) || ids.Length != counts.Length || ids.Length > SlotCount)
-        {
-            ClientLog.For<UI_Trade>().LogWarning("A trade offer without matching \"i\" and \"c\" int arrays cancels the trade.");
-            Cancel?.Invoke();
-            return;
-        }
-
+        ArgumentNullException.ThrowIfNull(itemIds);
+        ArgumentNullException.ThrowIfNull(quantities);
+        if (itemIds.Count != quantities.Count || itemIds.Count > SlotCount)
+            throw new ArgumentException($"An offer is one quantity per item, at most {SlotCount} items.", nameof(quantities));
         var side = mine ? mySlots : theirSlots;
         var assets = AssetController.Instance.assets;
         for (var i = 0; i < side.Length; i++)
         {
-            var asset = i < ids.Length ? assets.FindById(ids[i]) : null;
+            var asset = i < itemIds.Count ? assets.FindById(itemIds[i]) : null;
             if (asset is null)
                 side[i].Clear();
             else
-                side[i].Set(ids[i], 0, counts[i], asset);
+                side[i].Set(itemIds[i], 0, quantities[i], asset);
         }
     }
+
+    /// <summary>An offer came that cannot be shown: the trade is cancelled, since it must not be agreed to unseen.</summary>
+    public void OfferUnreadable() => Cancel?.Invoke();
 
     protected override void Init() => SetVisible(false);
 

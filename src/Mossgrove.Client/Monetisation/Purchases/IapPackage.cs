@@ -1,3 +1,5 @@
+using Mossgrove.Protocol.Monetisation;
+
 namespace Mossgrove.Client.Monetisation.Purchases;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Mossgrove.Client.Monetisation.Purchases;
 public sealed record IapPackage
 {
     /// <summary>The currency number of a real-money store product.</summary>
-    public const int StoreProductCurrency = 127;
+    public const int StoreProductCurrency = StorePackage.StoreProductCurrency;
 
     /// <summary>Equals the <c>TitleKey</c> of the shop entry it prices.</summary>
     public string packageId = "";

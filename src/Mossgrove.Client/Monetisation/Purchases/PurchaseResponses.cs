@@ -1,25 +1,21 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Protocol;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Data;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Monetisation;
 
 namespace Mossgrove.Client.Monetisation.Purchases;
 
 /// <summary>
-/// The store's responses: its packages ("pp"), the server's signature of a store purchase ("hs") and the result of
-/// a purchase ("pc"). Store products (currency 127) go to the purchase controller, every other package to the
-/// store panel.
+/// The store's responses: its packages, the server's signature of a store purchase and the result of a
+/// purchase. Store products go to the purchase controller, every other package to the store panel.
 /// </summary>
 public sealed class PurchaseResponses : IResponseFeature
 {
-    public const string StorePackages = "pp";
-    public const string SignedPurchase = "hs";
-    public const string PurchaseResult = "pc";
-
     public const string PurchaseComplete = "system.purchase.complete";
 
     private ILogger? _log;
@@ -30,137 +26,92 @@ public sealed class PurchaseResponses : IResponseFeature
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
         dispatcher
-            .Register(StorePackages, OnStorePackages)
-            .Register(SignedPurchase, OnSignedPurchase)
-            .Register(PurchaseResult, OnPurchaseResult);
+            .Register(StoreCommand.Packages, OnStorePackages)
+            .Register(StoreCommand.Signed, OnSignedPurchase)
+            .Register(StoreCommand.PurchaseResult, OnPurchaseResult);
     }
 
-    /// <summary>
-    /// "d" the packages, "e" store purchases allowed, optional "z" and "xx" the store's set-up strings, "x" a
-    /// promotion, "ga" the ad buttons and "gc" the gem balance.
-    /// </summary>
     private void OnStorePackages(KvObject p)
     {
-        var r = new WireReader(p);
-        var list = r.Array("d");
-        var enabled = r.Bool("e");
-        var storeKey = r.Has("z") ? r.Utf("z") : "";
-        var extra = r.Has("xx") ? r.Utf("xx") : "";
-        int? promotion = r.Has("x") ? r.Int("x") : null;
-        var ads = r.Has("ga") ? r.Utf("ga") : null;
-        int? gems = r.Has("gc") ? r.Count("gc") : null;
-        r.Limit("\"d\"", list.Count);
+        if (StorePackagesResponse.Read(p).Refused(Log, StoreCommand.Packages, out var store))
+            return;
         var products = new List<string>();
         var packages = new List<IapPackage>();
-        for (var i = 0; r.Ok && i < list.Count; i++)
+        foreach (var package in store.Packages)
         {
-            var package = ReadPackage(r.ObjectAt(list, i, "\"d\""), out var fault);
-            if (fault is not null)
-                r.Fail($"package {i}: {fault}");
-            else if (package is { IsStoreProduct: true })
-                products.Add(package.packageId);
-            else if (package is not null)
-                packages.Add(package);
+            if (package.Currency == StorePackage.StoreProductCurrency)
+                products.Add(package.Id);
+            else
+                packages.Add(ToIapPackage(package));
         }
 
-        if (r.Refused(Log, StorePackages))
-            return;
-        PurchaseController.Instance.StartIAPLoad([.. products], enabled, storeKey, extra);
+        PurchaseController.Instance.StartIAPLoad([.. products], store.StoreEnabled, store.StoreKey ?? "", store.StoreExtra ?? "");
         var ui = UIController.Instance;
         ui?.store?.UpdatePackages(packages);
-        if (!enabled)
+        if (!store.StoreEnabled)
             ui?.store?.DisableIAP(packages);
-        else if (promotion is { } id)
+        else if (store.Promotion is { } id)
             ui?.promotion?.ShowPromo(id);
-        if (ads is not null)
+        if (store.Ads is { } ads)
             ui?.store?.InitAds(ads);
-        if (gems is { } balance)
+        if (store.Gems is { } balance)
             InventoryController.Instance.CurrencyUpdate((int)CurrencyType.gems, balance);
     }
 
-    /// <summary>"s" the text the server signed, for the store front.</summary>
     private void OnSignedPurchase(KvObject p)
     {
-        var r = new WireReader(p);
-        var signed = r.Utf("s");
-        if (r.Refused(Log, SignedPurchase))
+        if (SignedPurchaseResponse.Read(p).Refused(Log, StoreCommand.Signed, out var signed))
             return;
-        PurchaseController.Instance.SignPurchaseConfirm(signed);
+        PurchaseController.Instance.SignPurchaseConfirm(signed.Signed);
     }
 
     /// <summary>
-    /// "s" success; with "t" a store transaction that the purchase controller completes, otherwise a package "p"
-    /// bought in game currency. A failed purchase counts nothing against the package's limits.
+    /// A store transaction goes to the purchase controller, which completes it; a package bought in game
+    /// currency counts against its limits only when the purchase went through.
     /// </summary>
     private void OnPurchaseResult(KvObject p)
     {
-        var r = new WireReader(p);
-        var success = r.Bool("s");
-        var transaction = r.Has("t") ? r.Utf("t") : null;
-        var package = r.Has("p") ? r.Utf("p") : "";
-        if (r.Refused(Log, PurchaseResult))
+        if (PurchaseResultResponse.Read(p).Refused(Log, StoreCommand.PurchaseResult, out var result))
             return;
-        if (success)
+        if (result.Success)
         {
             MessageController.Instance.ShowSystemMessage(PurchaseComplete);
             SoundController.PlaySfx(SfxType.Purchased);
         }
 
         var ui = UIController.Instance;
-        if (transaction is not null)
+        var package = result.Package ?? "";
+        if (result.Transaction is { } transaction)
         {
-            PurchaseController.Instance.PurchaseComplete(success, transaction, package);
+            PurchaseController.Instance.PurchaseComplete(result.Success, transaction, package);
             ui?.promotion?.HidePromo();
         }
-        else if (success)
+        else if (result.Success)
         {
             ui?.store?.IncreasePurchase(package);
         }
     }
 
-    /// <summary>One package; none for a disabled one, which is left out whatever else it carries.</summary>
-    private static IapPackage? ReadPackage(KvObject o, out string? fault)
+    /// <summary>The store panel's entry of a package: each limit that does not apply is 0, with nothing counted against it.</summary>
+    private static IapPackage ToIapPackage(StorePackage package)
     {
-        var r = new WireReader(o);
-        if (!r.Bool("e"))
+        var entry = new IapPackage
         {
-            fault = r.Fault;
-            return null;
-        }
-
-        var package = new IapPackage
-        {
-            packageId = r.Utf("p"),
+            packageId = package.Id,
             enabled = true,
-            cost = r.Count("g"),
-            currency = r.Short("c"),
+            cost = package.Cost,
+            currency = package.Currency,
         };
-        if (r.Has("d") || r.Has("w") || r.Has("m") || r.Has("a"))
-        {
-            var made = r.Short("r");
-            r.NotNegative("\"r\"", made);
-            if (r.Has("d"))
-                (package.dailyLimit, package.dailyPurchase) = (r.Short("d"), made);
-            if (r.Has("w"))
-                (package.weeklyLimit, package.weeklyPurchase) = (r.Short("w"), made);
-            if (r.Has("m"))
-                (package.monthlyLimit, package.monthlyPurchase) = (r.Short("m"), made);
-            if (r.Has("a"))
-                (package.accountLimit, package.accountPurchase) = (r.Short("a"), made);
-        }
-
-        var items = r.Array("i");
-        r.Limit("\"i\"", items.Count);
-        for (var i = 0; r.Ok && i < items.Count; i++)
-        {
-            var item = new WireReader(r.ObjectAt(items, i, "\"i\""));
-            var entry = new IapPackageItem(item.Int("i"), item.Count("q"));
-            if (!item.Ok)
-                r.Fail($"item {i}: {item.Fault}");
-            package.items.Add(entry);
-        }
-
-        fault = r.Fault;
-        return r.Ok ? package : null;
+        if (package.DailyLimit is { } daily)
+            (entry.dailyLimit, entry.dailyPurchase) = (daily, package.Purchased);
+        if (package.WeeklyLimit is { } weekly)
+            (entry.weeklyLimit, entry.weeklyPurchase) = (weekly, package.Purchased);
+        if (package.MonthlyLimit is { } monthly)
+            (entry.monthlyLimit, entry.monthlyPurchase) = (monthly, package.Purchased);
+        if (package.AccountLimit is { } account)
+            (entry.accountLimit, entry.accountPurchase) = (account, package.Purchased);
+        foreach (var item in package.Items)
+            entry.items.Add(new IapPackageItem(item.Item, item.Quantity));
+        return entry;
     }
 }

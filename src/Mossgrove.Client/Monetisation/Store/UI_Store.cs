@@ -5,6 +5,7 @@ using Mossgrove.Client.Monetisation.Purchases;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Scenes;
+using Mossgrove.Protocol.Monetisation;
 
 namespace Mossgrove.Client.Monetisation.Store;
 
@@ -14,7 +15,7 @@ namespace Mossgrove.Client.Monetisation.Store;
 /// </summary>
 public sealed class UI_Store : UI_Panel
 {
-    public const string StorageKey = "storage";
+    public const string StorageKey = BuyProductRequest.StorageBag;
     public const int TabCount = 6;
 
     /// <summary>Parent of the ad buttons; the store itself when the scene sets none.</summary>
