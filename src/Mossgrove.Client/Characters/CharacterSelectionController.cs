@@ -136,7 +136,7 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
 
     protected override void UpdateScene(double dt)
     {
-        // A lost "g" must not leave the list waiting for good.
+        // A lost list request must not leave the list waiting for good.
         if (!Characters.Arrived && Runtime is { } runtime && runtime.Time >= _listDue)
         {
             Log.LogWarning("No character list within {Seconds} s; asked again.", ListRetry);
