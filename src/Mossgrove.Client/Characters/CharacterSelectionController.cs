@@ -16,7 +16,7 @@ namespace Mossgrove.Client.Characters;
 /// account's characters, sends the player's choices (play, create, buy a class, unlock a slot, delete) as
 /// zone-level requests and hands the server's answers to its one dispatcher, where
 /// <see cref="CharacterResponses"/> turns them into the list model, the creation panel and messages. An
-/// accepted character leads to "Lobby"; a lost connection or the server's "dc" to "Menu".
+/// accepted character leads to "Lobby"; a lost connection or the server sending the player away to "Menu".
 /// </summary>
 public sealed partial class CharacterSelectionController : SceneConnectionController, ICharacterScreen
 {
@@ -32,7 +32,7 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     /// </summary>
     public const double PaidRequestGuard = 5;
 
-    /// <summary>Seconds without the first character list before "g" is asked again.</summary>
+    /// <summary>Seconds without the first character list before it is asked for again.</summary>
     public const double ListRetry = 10;
 
     public const string MissingConnectionKey = "system.connection.missing";
