@@ -1,59 +1,59 @@
 using Microsoft.Extensions.Logging;
-using Mossgrove.Net.Client;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Characters;
 
 namespace Mossgrove.Client.Characters;
 
 public sealed partial class CharacterSelectionController
 {
-    public const string ListCommand = "g";
-
-    /// <summary>Four forms told apart by their key: "z" ask to create, "i" with "n" create, "b" buy a class, "u" unlock a slot.</summary>
-    public const string CreateCommand = "c";
-    public const string DeleteCommand = "d";
-    public const string LoginCommand = "l";
-
-    /// <summary>Asks for the account's character list "cl".</summary>
+    /// <summary>Asks for the account's character list.</summary>
     public bool FetchCharacterList()
     {
         _listDue = (Runtime?.Time ?? 0) + ListRetry;
-        return Send(ListCommand, new KvObject());
+        return SendToZone(new CharacterListRequest());
     }
 
-    /// <summary>Asks whether a character may be created ("c" {"z": true}); the server answers with status 7. 10 s throttle.</summary>
-    public bool RequestCreate() =>
-        Pass(_createAsk) && Send(CreateCommand, new KvObject().PutBool("z", true));
+    /// <summary>Asks whether a character may be created; the server answers with status 7. 10 s throttle.</summary>
+    public bool RequestCreate() => Pass(_createAsk) && SendToZone(new CreateAskRequest());
 
-    /// <summary>Creates a character ("c" {"i": short class id, "n": utf nickname}); the creation panel guards double taps.</summary>
+    /// <summary>Creates a character of that class and nickname; the creation panel guards double taps.</summary>
     public bool CreateCharacter(int classId, string nickname)
     {
         ArgumentNullException.ThrowIfNull(nickname);
-        return AsShort(classId) is { } id && Send(CreateCommand, new KvObject().PutShort("i", id).PutUtf("n", nickname));
+        return AsShort(classId) is { } id && SendToZone(new CreateCharacterRequest(id, nickname));
     }
 
-    /// <summary>Buys a class for gems ("c" {"b": short class id}); shares the one paid-request guard with slot unlocks.</summary>
-    public bool BuyCharacter(int classId) =>
-        AsShort(classId) is { } id && PassPaid() && Send(CreateCommand, new KvObject().PutShort("b", id));
+    /// <summary>Buys a class for gems; shares the one paid-request guard with slot unlocks.</summary>
+    public bool BuyCharacter(int classId) => AsShort(classId) is { } id && PassPaid() && SendToZone(new BuyClassRequest(id));
 
-    /// <summary>Unlocks the next slot for gems ("c" {"u": true}); shares the one paid-request guard with purchases.</summary>
-    public bool UnlockSlot() => PassPaid() && Send(CreateCommand, new KvObject().PutBool("u", true));
+    /// <summary>Unlocks the next slot for gems; shares the one paid-request guard with purchases.</summary>
+    public bool UnlockSlot() => PassPaid() && SendToZone(new UnlockSlotRequest());
 
-    /// <summary>Deletes the character of that name ("d" {"n": utf}). 10 s throttle.</summary>
+    /// <summary>Deletes the character of that name. 10 s throttle.</summary>
     public bool DeleteCharacter(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return Pass(_delete) && Send(DeleteCommand, new KvObject().PutUtf("n", name));
+        return Pass(_delete) && SendToZone(new DeleteCharacterRequest(name));
     }
 
-    /// <summary>Plays a character ("l" {"i": int id, "n": utf name}); the server's "l" leads to "Lobby". 10 s throttle.</summary>
+    /// <summary>Plays a character; the server's answer leads to "Lobby". 10 s throttle.</summary>
     public bool LoginCharacter(int id, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return Pass(_login) && Send(LoginCommand, new KvObject().PutInt("i", id).PutUtf("n", name));
+        return Pass(_login) && SendToZone(new CharacterLoginRequest(id, name));
     }
 
-    /// <summary>The zone-level keep-alive "k", sent only while the server-info document switches it on.</summary>
+    /// <summary>The zone-level keep-alive, sent only while the server-info document switches it on.</summary>
     public void SendKeepAlive() => KeepAlive();
+
+    /// <summary>The paid request was answered: the next may go at once.</summary>
+    internal void PaidAnswered() => _paidUntil = double.NegativeInfinity;
+
+    /// <summary>The create question was answered: it may be asked again at once.</summary>
+    internal void CreateAskAnswered() => _createAsk.Reset();
+
+    /// <summary>A character was created: a delete may go at once.</summary>
+    internal void DeleteAnswered() => _delete.Reset();
 
     private bool Pass(Engine.Routines.Throttle throttle) => Runtime is { } runtime && throttle.TryPass(runtime.Time, RequestThrottle);
 
@@ -62,17 +62,6 @@ public sealed partial class CharacterSelectionController
         if (Runtime is not { } runtime || runtime.Time < _paidUntil)
             return false;
         _paidUntil = runtime.Time + PaidRequestGuard;
-        return true;
-    }
-
-    /// <summary>The paid request was answered: the next may go at once.</summary>
-    private void PaidAnswered() => _paidUntil = double.NegativeInfinity;
-
-    private bool Send(string command, KvObject parameters)
-    {
-        if (Client is not { IsConnected: true } client)
-            return false;
-        client.Send(new ExtensionRequest(command, parameters));
         return true;
     }
 

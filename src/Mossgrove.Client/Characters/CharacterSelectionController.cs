@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
@@ -13,10 +14,11 @@ namespace Mossgrove.Client.Characters;
 /// <summary>
 /// The controller of "CharacterSelection": it owns the shared client while the scene runs, asks for the
 /// account's characters, sends the player's choices (play, create, buy a class, unlock a slot, delete) as
-/// zone-level requests and turns the server's answers into the list, the creation panel and messages. An
-/// accepted character leads to "Lobby"; a lost connection or the server's "dc" to "Menu".
+/// zone-level requests and hands the server's answers to its one dispatcher, where
+/// <see cref="CharacterResponses"/> turns them into the list model, the creation panel and messages. An
+/// accepted character leads to "Lobby"; a lost connection or the server sending the player away to "Menu".
 /// </summary>
-public sealed partial class CharacterSelectionController : SceneConnectionController
+public sealed partial class CharacterSelectionController : SceneConnectionController, ICharacterScreen
 {
     public const string SceneName = NoConnectionController.CharacterSelectionScene;
     public const string LobbyScene = "Lobby";
@@ -30,7 +32,7 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     /// </summary>
     public const double PaidRequestGuard = 5;
 
-    /// <summary>Seconds without the first character list before "g" is asked again.</summary>
+    /// <summary>Seconds without the first character list before it is asked for again.</summary>
     public const double ListRetry = 10;
 
     public const string MissingConnectionKey = "system.connection.missing";
@@ -43,10 +45,13 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     private readonly Throttle _delete = new();
     private double _paidUntil = double.NegativeInfinity;
     private double _listDue = double.PositiveInfinity;
-    private bool _listArrived;
+    private ResponseDispatcher? _responses;
 
     /// <summary>The controller of the running scene; none outside it.</summary>
     public static CharacterSelectionController? Instance => SingleInstance<CharacterSelectionController>.Registered;
+
+    /// <summary>The account's characters as the server last listed them; the list panel draws from it.</summary>
+    public CharacterListModel Characters { get; } = new();
 
     /// <summary>The character list panel of the scene.</summary>
     public UI_Characters? uiChars { get; set; }
@@ -55,10 +60,10 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     public UI_CharacterCreate? uiCreate { get; set; }
 
     /// <summary>The classes the account may create without buying, as the class definitions' bit masks; 0 until told.</summary>
-    public int Bitmask { get; private set; }
+    public int Bitmask { get; internal set; }
 
     /// <summary>The account's gems as last reported by the server; -1 until the first report.</summary>
-    public int gems { get; private set; } = -1;
+    public int gems { get; internal set; } = -1;
 
     /// <summary>The logged-in user's name; empty when the scene started without a client.</summary>
     public string UserName => Client?.MySelf?.Name ?? "";
@@ -98,6 +103,7 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
 
     protected override void Awake()
     {
+        _responses = new ResponseDispatcher(Log).Add(new CharacterResponses(this));
         base.Awake();
         if (Client is null)
         {
@@ -130,8 +136,8 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
 
     protected override void UpdateScene(double dt)
     {
-        // A lost "g" must not leave the list waiting for good.
-        if (!_listArrived && Runtime is { } runtime && runtime.Time >= _listDue)
+        // A lost list request must not leave the list waiting for good.
+        if (!Characters.Arrived && Runtime is { } runtime && runtime.Time >= _listDue)
         {
             Log.LogWarning("No character list within {Seconds} s; asked again.", ListRetry);
             FetchCharacterList();
@@ -139,7 +145,7 @@ public sealed partial class CharacterSelectionController : SceneConnectionContro
     }
 
     protected override void RegisterListeners(IGameClient client) =>
-        client.AddEventListener(ClientEventType.EXTENSION_RESPONSE, OnExtensionResponse);
+        client.AddEventListener(ClientEventType.EXTENSION_RESPONSE, e => DispatchResponse(_responses!, e));
 
     protected override void OnConnectionLost(ClientEvent e)
     {

@@ -29,11 +29,11 @@ public static class CharacterSelectionScene
 
         var listCanvas = new Canvas { Name = "CharacterSelectionCanvas" };
         listCanvas.Add(new Image(new Sprite("title", TitleScene.BackgroundPath, new RectF(0, 0, 1280, 720))) { Name = "Background" }).Stretch();
-        var chars = listCanvas.Add(new UI_Characters());
+        var chars = listCanvas.Add(new UI_Characters(controller.Characters, controller));
 
         var createCanvas = new Canvas { Name = "CharacterCreateCanvas", DrawOrder = CreateDrawOrder };
         var info = new UI_ItemInfo();
-        var create = createCanvas.Add(new UI_CharacterCreate(info));
+        var create = createCanvas.Add(new UI_CharacterCreate(controller, info));
         createCanvas.Add(info);
 
         controller.uiChars = chars;

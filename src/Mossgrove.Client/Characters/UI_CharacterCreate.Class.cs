@@ -18,6 +18,8 @@ public sealed partial class UI_CharacterCreate
 
     private static IReadOnlyList<ClassAsset> Classes => AssetController.Instance.classes.items;
 
+    private int AccountMask => _screen?.Bitmask ?? 0;
+
     /// <summary>Draws the class at <see cref="classIndex"/>: title, figure, attributes, price caption and starting items.</summary>
     private void ShowClass()
     {
@@ -34,8 +36,7 @@ public sealed partial class UI_CharacterCreate
         for (var i = 0; i < stats.Length; i++)
             stats[i].UpdateValue(Math.Min(values[i], AttributeCap), AttributeCap);
         shownClassMask = character.bitMask;
-        var accountMask = CharacterSelectionController.Instance?.Bitmask ?? 0;
-        createText.Text = IsLocked(shownClassMask, accountMask)
+        createText.Text = IsLocked(shownClassMask, AccountMask)
             ? Helpers.GemPrice(character.pCost)
             : LanguageController.Translate(CreateCaptionKey);
         ShowItemSlot(0, character.Weapon);

@@ -5,6 +5,7 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Protocol.Characters;
 
 namespace Mossgrove.Client.Characters;
 
@@ -41,10 +42,14 @@ public sealed partial class UI_CharacterCreate : UI_Panel
     private double _waitingUntil = double.NegativeInfinity;
     private bool _waiting;
 
-    public UI_CharacterCreate(UI_ItemInfo? info = null)
+    private readonly ICharacterScreen? _screen;
+
+    /// <param name="screen">The account's classes and gems, and where a purchase goes; none shows every class as locked.</param>
+    public UI_CharacterCreate(ICharacterScreen? screen = null, UI_ItemInfo? info = null)
     {
         Name = nameof(UI_CharacterCreate);
         Stretch();
+        _screen = screen;
         this.info = info;
         var window = Add(UiKit.Window("CreateWindow", new Vector2(1000, 560)));
         form = window.Add(new Widget { Name = "CreateForm", Group = new FadeGroup() });
@@ -143,10 +148,9 @@ public sealed partial class UI_CharacterCreate : UI_Panel
             return;
         }
 
-        var owner = CharacterSelectionController.Instance;
-        if (IsLocked(shownClassMask, owner?.Bitmask ?? 0))
+        if (IsLocked(shownClassMask, AccountMask))
         {
-            AskPurchase(character, owner?.gems ?? -1);
+            AskPurchase(character, _screen?.gems ?? -1);
             return;
         }
 
@@ -210,23 +214,23 @@ public sealed partial class UI_CharacterCreate : UI_Panel
             nicknameInputTM.Focus();
     }
 
-    /// <summary>The server refused the character (codes 1, 2, 3 and 5): the form is free again and says why.</summary>
-    public void CharacterCreateError(int code)
+    /// <summary>The server refused the character for its name or the account's slots: the form is free again and says why.</summary>
+    public void CharacterCreateError(CharacterStatus status)
     {
         Unfreeze();
-        var key = code switch
+        var key = status switch
         {
-            1 => InvalidNameKey,
-            2 => LengthKey,
-            3 => AccountLimitKey,
-            5 => NameExistsKey,
+            CharacterStatus.NameInvalid => InvalidNameKey,
+            CharacterStatus.NameLength => LengthKey,
+            CharacterStatus.AccountFull => AccountLimitKey,
+            CharacterStatus.NameTaken => NameExistsKey,
             _ => null,
         };
         if (key is null)
             return;
         ShowNickname(true);
         nickname = "";
-        if (code == 2)
+        if (status == CharacterStatus.NameLength)
             ShowLengthError();
         else
             MessageController.Instance.ShowErrorMessage(key);
@@ -329,14 +333,14 @@ public sealed partial class UI_CharacterCreate : UI_Panel
     {
         if (gems >= 0 && gems < character.pCost)
         {
-            MessageController.Instance.ShowSystemMessage(CharacterSelectionController.NotUnlockedKey);
+            MessageController.Instance.ShowSystemMessage(CharacterResponses.NotUnlockedKey);
             return;
         }
 
         var id = character.id;
         ConfirmModal.Instance.ShowConfirm(
             Helpers.Append(PurchaseQuestionKey, character.Title, Helpers.GemPrice(character.pCost)),
-            () => CharacterSelectionController.Instance?.BuyCharacter(id), LanguageController.Translate("button.yes"),
+            () => _screen?.BuyCharacter(id), LanguageController.Translate("button.yes"),
             null, LanguageController.Translate("button.cancel"), null);
     }
 

@@ -70,6 +70,9 @@ public sealed class UI_CharacterSlot : Button
 
     public event DeleteHandler? onDelete;
 
+    /// <summary>The player agreed to pay for the slot.</summary>
+    public event Action? onUnlock;
+
     public int slotIndex { get; private set; }
 
     public bool initialised { get; private set; }
@@ -177,7 +180,7 @@ public sealed class UI_CharacterSlot : Button
         deleteButton.ActiveSelf = true;
     }
 
-    private void Unlock() => CharacterSelectionController.Instance?.UnlockSlot();
+    private void Unlock() => onUnlock?.Invoke();
 
     private void ConfirmDelete(string name)
     {

@@ -6,8 +6,10 @@ using Mossgrove.Engine.Widgets;
 namespace Mossgrove.Client.Characters;
 
 /// <summary>
-/// The character list: one <see cref="UI_CharacterSlot"/> per slot, a waiting indicator until the first list
-/// arrives, and the two choices it hands to the scene controller (create in an empty slot, play a character).
+/// The character list: one <see cref="UI_CharacterSlot"/> per slot, drawn from the <see cref="CharacterListModel"/>
+/// whenever a list replaces it, a waiting indicator until the first list arrives, and the two choices it hands to
+/// the scene controller (create in an empty slot, play a character). Unlocking, deleting and leaving go
+/// straight to the screen it was given.
 /// </summary>
 public sealed class UI_Characters : UI_Panel
 {
@@ -20,10 +22,17 @@ public sealed class UI_Characters : UI_Panel
     public delegate void LoginHandler(int characterId, string name);
 
     private readonly Widget _slotRow;
+    private readonly CharacterListModel _model;
+    private readonly ICharacterScreen _screen;
+    private bool _dirty;
 
-    public UI_Characters(int slotCount = DefaultSlotCount)
+    public UI_Characters(CharacterListModel model, ICharacterScreen screen, int slotCount = DefaultSlotCount)
     {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(screen);
         Name = nameof(UI_Characters);
+        _model = model;
+        _screen = screen;
         Stretch();
         var window = Add(UiKit.Window("CharactersWindow", new Vector2(1000, 420)));
         window.Add(new Label(TitleKey) { Name = "CharactersTitle", FontSize = UiKit.TitleSize, Color = UiKit.Ink }).Place(40, 20, 920, 44);
@@ -33,9 +42,10 @@ public sealed class UI_Characters : UI_Panel
             _slotRow.Add(new UI_CharacterSlot("CharacterSlot" + i)).Place(i * 235, 0, 220, 240);
         loading = window.Add(new Label(LoadingKey) { Name = "CharactersLoading", FontSize = UiKit.BodySize, Color = UiKit.Ink });
         loading.Place(40, 340, 920, 40);
-        var exit = window.Add(UiKit.TextButton("CharactersExit", "button.logout", () => CharacterSelectionController.Instance?.Disconnect(), secondary: true));
+        var exit = window.Add(UiKit.TextButton("CharactersExit", "button.logout", screen.Disconnect, secondary: true));
         exit.Place(800, 350, 160, 50);
         slots = [];
+        model.Changed += MarkDirty;
     }
 
     /// <summary>An empty slot was chosen.</summary>
@@ -50,13 +60,13 @@ public sealed class UI_Characters : UI_Panel
     public Label loading { get; }
 
     /// <summary>Fills every slot; rows beyond the slot count are not shown, slots beyond the rows are empty.</summary>
-    public void InitCharacters(CharacterEntry[]? entries, int unlockedSlots, int slotPrice)
+    public void InitCharacters(IReadOnlyList<CharacterEntry>? entries, int unlockedSlots, int slotPrice)
     {
         CollectSlots();
         loading.ActiveSelf = false;
         for (var i = 0; i < slots.Length; i++)
         {
-            var entry = entries is not null && i < entries.Length ? entries[i] : CharacterEntry.Empty;
+            var entry = entries is not null && i < entries.Count ? entries[i] : CharacterEntry.Empty;
             slots[i].Init(entry, unlockedSlots, slotPrice);
         }
     }
@@ -70,12 +80,23 @@ public sealed class UI_Characters : UI_Panel
 
     protected override void Setup() => CollectSlots();
 
+    protected override void Update(double dt)
+    {
+        // Several lists in one frame are drawn once, from the last.
+        if (!_dirty)
+            return;
+        _dirty = false;
+        InitCharacters(_model.Entries, _model.UnlockedSlots, _model.SlotPrice);
+    }
+
     protected override void OnDestroy()
     {
+        _model.Changed -= MarkDirty;
         foreach (var slot in slots)
         {
             slot.onSelect -= OnSlotSelected;
             slot.onDelete -= OnSlotDelete;
+            slot.onUnlock -= OnSlotUnlock;
         }
     }
 
@@ -90,6 +111,7 @@ public sealed class UI_Characters : UI_Panel
         {
             slot.onSelect += OnSlotSelected;
             slot.onDelete += OnSlotDelete;
+            slot.onUnlock += OnSlotUnlock;
         }
     }
 
@@ -102,6 +124,9 @@ public sealed class UI_Characters : UI_Panel
             loginChar?.Invoke(entry.id, entry.name);
     }
 
-    private static void OnSlotDelete(int slotIndex, string name) =>
-        CharacterSelectionController.Instance?.DeleteCharacter(name);
+    private void OnSlotDelete(int slotIndex, string name) => _screen.DeleteCharacter(name);
+
+    private void OnSlotUnlock() => _screen.UnlockSlot();
+
+    private void MarkDirty() => _dirty = true;
 }

@@ -60,7 +60,4 @@ public sealed partial class ConnectionController
 
     /// <summary>A typed request to the room last joined, as <see cref="SendRoom(string, Net.Data.KvObject)"/> sends it.</summary>
     private void SendToRoom(IWireMessage request) => SendRoom(request.Command, request.Write());
-
-    /// <summary>A typed request to the zone.</summary>
-    private void SendToZone(IWireMessage request) => SendZone(request.Command, request.Write());
 }

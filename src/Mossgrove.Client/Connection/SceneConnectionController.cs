@@ -1,8 +1,10 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Connection;
 
@@ -15,7 +17,6 @@ namespace Mossgrove.Client.Connection;
 public abstract class SceneConnectionController : Node
 {
     public const string MenuScene = "Menu";
-    public const string KeepAliveCommand = "k";
 
     private double _nextKeepAliveTime;
     private bool _leaving;
@@ -30,13 +31,13 @@ public abstract class SceneConnectionController : Node
     protected virtual double KeepAlivePeriod => 10;
 
     /// <summary>
-    /// Sends the zone-level keep-alive "k", flagged for the unreliable channel, when the server-info document
+    /// Sends the zone-level keep-alive, flagged for the unreliable channel, when the server-info document
     /// switched keep-alives on (<see cref="MainController.UDP"/>); otherwise nothing.
     /// </summary>
     public void KeepAlive()
     {
         if (MainController.Instance.UDP && Client is { IsConnected: true } client)
-            client.Send(new ExtensionRequest(KeepAliveCommand, EmptyParams, room: null, useUdp: true));
+            client.Send(new ExtensionRequest(ConnectionCommands.KeepAlive, EmptyParams, room: null, useUdp: true));
     }
 
     /// <summary>Removes every listener of the client, this scene's and any other's.</summary>
@@ -64,6 +65,28 @@ public abstract class SceneConnectionController : Node
         }
 
         runtime.Scenes.Load(scene);
+    }
+
+    /// <summary>Sends <paramref name="message"/> as a zone-level request; false, and nothing sent, without a connection.</summary>
+    protected bool SendToZone(IWireMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        if (Client is not { IsConnected: true } client)
+            return false;
+        client.Send(new ExtensionRequest(message.Command, message.Write()));
+        return true;
+    }
+
+    /// <summary>
+    /// Hands an extension response to the scene's one dispatcher. What arrives once the client is no longer
+    /// connected is let go: the scene is on its way out.
+    /// </summary>
+    protected void DispatchResponse(ResponseDispatcher responses, ClientEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(responses);
+        ArgumentNullException.ThrowIfNull(e);
+        if (Client is { IsConnected: true })
+            responses.Dispatch(e.Get<string>(EventParams.Cmd) ?? "", e.Get<KvObject>(EventParams.Params) ?? new KvObject());
     }
 
     /// <summary>Registers the scene's listeners on the client; the connection-lost listener is already there.</summary>

@@ -9,7 +9,7 @@ public static partial class GalleryPanels
     /// <summary>The character list: two characters, a free slot and a locked one with its price.</summary>
     private static Widget Characters(GalleryStage stage)
     {
-        var list = stage.OverTitlePicture().Add(new UI_Characters());
+        var list = stage.OverTitlePicture().Add(new UI_Characters(new CharacterListModel(), new GalleryCharacterScreen()));
         list.InitCharacters(GalleryFixtures.Characters(), GalleryFixtures.UnlockedSlots, GalleryFixtures.SlotPrice);
         return list;
     }
@@ -30,7 +30,7 @@ public static partial class GalleryPanels
         stage.OverTitlePicture();
         var canvas = stage.Canvas(CharacterSelectionScene.CreateDrawOrder);
         var info = new UI_ItemInfo();
-        var create = canvas.Add(new UI_CharacterCreate(info));
+        var create = canvas.Add(new UI_CharacterCreate(new GalleryCharacterScreen(), info));
         canvas.Add(info);
         create.Show();
         return create;

@@ -1,48 +1,36 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Net.Client;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Lobby;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Lobby;
 
 /// <summary>
-/// The controller of "Lobby": it asks the server for the lobby data and shows it (daily gifts, the lucky spin,
-/// the welcome picture, VIP time, the trade and event room buttons, the server notice), sends the room
-/// requests "n" at most once every 2 s, answers server dialogs, and on the server's "s" keeps the spawn for the
-/// game scene and loads "Game". The scene's builder sets the widget fields; any of them may be missing.
+/// The controller of "Lobby": it asks the server for the lobby data, sends the room requests at most once every
+/// 2 s, the lucky spin, the gift claims and the answers to server dialogs, and hands the server's answers to its
+/// one dispatcher, where <see cref="LobbyResponses"/> puts the lobby data into <see cref="Model"/> (the lobby's
+/// panels draw from it) and, on the spawn, keeps it for the game scene and loads "Game". The scene's builder
+/// sets the widget fields; any of them may be missing.
 /// </summary>
-public sealed partial class LobbyController : SceneConnectionController
+public sealed class LobbyController : SceneConnectionController
 {
     public const string SceneName = "Lobby";
     public const string GameScene = "Game";
     public const double RoomRequestPeriod = 2;
 
-    /// <summary>Seconds without the lobby data before "b" is asked again and the blocker offers a way out.</summary>
+    /// <summary>Seconds without the lobby data before it is asked again and the blocker offers a way out.</summary>
     public const double LobbyDataRetry = 10;
-
-    public const string LobbyDataRequest = "b";
-    public const string LobbyDataResponse = "l";
-    public const string RoomRequest = "n";
-    public const string StartGameResponse = "s";
-    public const string SpinRequest = "s";
-    public const string SpinResponse = "x";
-    public const string GiftRequest = "x";
-    public const string DialogAnswerRequest = "m";
-    public const string SystemMessageResponse = "sm";
-    public const string FriendRequestResponse = "a";
-    public const string AppearanceVariable = "o";
 
     /// <summary>The next engine time at which a room request may go; a request at or before it is ignored.</summary>
     public double nextRoomRequestTime;
-
-    /// <summary>The room kind the event button asks for; the server's "er".</summary>
-    public int eventRoomId;
 
     public UI_LuckySpin? spin;
     public UI_DailyGifts? dailyGifts;
@@ -61,54 +49,57 @@ public sealed partial class LobbyController : SceneConnectionController
     public Button? readyLeave;
 
     private double _lobbyDataDue;
-    private ClientBuddyConnection? _buddies;
+    private ResponseDispatcher? _responses;
     private ILogger? _log;
 
     /// <summary>The controller of the running lobby; none outside it.</summary>
     public static LobbyController? Instance => SingleInstance<LobbyController>.Registered;
 
+    /// <summary>What the lobby shows of the server's lobby data.</summary>
+    public LobbyModel Model { get; } = new();
+
     /// <summary>The input blocker is down: the lobby data has been applied, or a server dialog was answered no.</summary>
-    public bool Ready { get; private set; }
+    public bool Ready => Model.Ready;
+
+    /// <summary>The room kind the event button asks for, as the lobby data named it; 0 until it does.</summary>
+    public int eventRoomId => Model.EventRoom?.Room ?? 0;
+
+    /// <summary>The buddy list over the shared client, for the friend controller; none without a client.</summary>
+    internal ClientBuddyConnection? Buddies { get; private set; }
 
     private ILogger Log => _log ??= ClientLog.For<LobbyController>();
 
-    public void CreateRoom()
-    {
-        var trade = tradeGame?.IsOn ?? false;
-        SendRoomRequest(new KvObject().PutBool("c", true).PutBool("t", trade).PutBool("p", privateGame?.IsOn ?? false)
-            .PutShort("r", (short)(trade ? 1 : 0)));
-    }
+    public void CreateRoom() => SendRoomRequest(RoomRequest.NewRoom(tradeGame?.IsOn ?? false, privateGame?.IsOn ?? false));
 
-    public void CreateTradeRoom() => SendRoomRequest(new KvObject().PutBool("c", true).PutBool("t", true).PutShort("r", 1));
+    public void CreateTradeRoom() => SendRoomRequest(RoomRequest.NewTradeRoom());
 
     public void JoinRoom(bool trade)
     {
         SoundController.PlayClick();
-        SendRoomRequest(new KvObject().PutShort("r", (short)(trade ? 1 : 0)).PutBool("t", trade));
+        SendRoomRequest(RoomRequest.Join(trade));
     }
 
     public void JoinHome()
     {
         SoundController.PlayClick();
-        SendRoomRequest(new KvObject().PutShort("r", 2));
+        SendRoomRequest(RoomRequest.Of(GameRoomKind.Home));
     }
 
-    public void JoinResourceRoom() => SendRoomRequest(new KvObject().PutShort("r", 3));
+    public void JoinResourceRoom() => SendRoomRequest(RoomRequest.Of(GameRoomKind.Resource));
 
-    public void JoinEventRoom() => SendRoomRequest(new KvObject().PutShort("r", (short)eventRoomId));
+    public void JoinEventRoom() => SendRoomRequest(RoomRequest.Of(GameRoomKind.Event, (short)eventRoomId));
 
     public void ShowCreatePanel() => createGame?.Show();
 
     public void ShowBuddies() => FriendController.Instance.Toggle();
 
-    public void ClaimGift() => SendZone(GiftRequest, new KvObject());
+    public void ClaimGift() => SendToZone(new ClaimGiftRequest(Month: false));
 
-    public void ClaimMonthGift() => SendZone(GiftRequest, new KvObject().PutBool("m", true));
+    public void ClaimMonthGift() => SendToZone(new ClaimGiftRequest(Month: true));
 
-    public void SpinIt() => SendZone(SpinRequest, EmptyParams);
+    public void SpinIt() => SendToZone(new SpinRequest());
 
-    public void SendDialogAnswer(int dialog, int answer) =>
-        SendZone(DialogAnswerRequest, new KvObject().PutInt("r", dialog).PutInt("a", answer));
+    public void SendDialogAnswer(int dialog, int answer) => SendToZone(new DialogAnswerRequest(dialog, answer));
 
     /// <summary>Leaves the room last joined, when there is one.</summary>
     public void LeaveRoom()
@@ -137,21 +128,64 @@ public sealed partial class LobbyController : SceneConnectionController
             LanguageController.Translate("button.cancel"),
             null);
 
+    /// <summary>The server's question of the catalogue's dialog list; no answers it and lets the player in.</summary>
+    internal void ShowServerDialog(int id)
+    {
+        var key = AssetController.Instance.dialogs.GetDialog(id);
+        if (string.IsNullOrEmpty(key))
+            return;
+        ConfirmModal.Instance.ShowConfirm(
+            LanguageController.Translate(key),
+            () => SendDialogAnswer(id, DialogAnswerRequest.Yes),
+            LanguageController.Translate("button.yes"),
+            () =>
+            {
+                SendDialogAnswer(id, DialogAnswerRequest.No);
+                Model.MarkReady();
+            },
+            LanguageController.Translate("button.no"),
+            null,
+            richText: true);
+    }
+
+    /// <summary>The appearance bits, each shown unless the player hid it: the one user variable a client sets on itself.</summary>
+    internal void SendAppearance()
+    {
+        if (Client is not { IsConnected: true } client || Runtime is not { } runtime)
+            return;
+        var settings = runtime.Settings;
+        var bits = (settings.GetHiddenBool("uhelm", true) ? 1 : 0)
+            | (settings.GetHiddenBool("uarmor", true) ? 2 : 0)
+            | (settings.GetHiddenBool("ushield", true) ? 4 : 0);
+        client.Send(new SetUserVariablesRequest(new Variable(UserVariableNames.Costume, bits)));
+    }
+
+    /// <summary>The room is joined: the spawn is kept for the game scene, which loads with every listener and message gone.</summary>
+    internal void StartGame(SpawnResponse spawn)
+    {
+        RemoveListeners();
+        MessageController.Instance.KillAllMessages();
+        var main = MainController.Instance;
+        main.sX = spawn.X;
+        main.sY = spawn.Y;
+        main.sM = spawn.Map;
+        LeaveTo(GameScene);
+    }
+
     protected override void Awake()
     {
+        _responses = new ResponseDispatcher(Log).Add(new LobbyResponses(this));
         base.Awake();
         if (Client is not { } client)
             return;
         SingleInstance<LobbyController>.TryRegister(this);
-        _buddies = new ClientBuddyConnection(client);
-        FriendController.Instance.client = _buddies;
+        Buddies = new ClientBuddyConnection(client);
+        FriendController.Instance.client = Buddies;
         RequestLobbyData();
     }
 
     protected override void Start()
     {
-        if (eventButton is not null)
-            eventButton.ActiveSelf = false;
         SoundController.PlayMusic(MusicType.Menu);
         if (announcement is not null)
         {
@@ -175,20 +209,20 @@ public sealed partial class LobbyController : SceneConnectionController
 
     protected override void RegisterListeners(IGameClient client)
     {
-        client.AddEventListener(ClientEventType.EXTENSION_RESPONSE, OnExtensionResponse);
+        client.AddEventListener(ClientEventType.EXTENSION_RESPONSE, e => DispatchResponse(_responses!, e));
         client.AddEventListener(ClientEventType.ROOM_JOIN, static _ => { });
         client.AddEventListener(ClientEventType.ROOM_JOIN_ERROR, static _ => { });
         client.AddEventListener(ClientEventType.ROOM_CREATION_ERROR, static _ => { });
         client.AddEventListener(ClientEventType.BUDDY_REMOVE, e => WithBuddy(e, FriendController.Instance.BuddyRemoved));
         client.AddEventListener(ClientEventType.BUDDY_ADD, e => WithBuddy(e, FriendController.Instance.BuddyAdded));
-        client.AddEventListener(ClientEventType.BUDDY_LIST_INIT, _ => FriendController.Instance.LoadBuddies(_buddies!));
+        client.AddEventListener(ClientEventType.BUDDY_LIST_INIT, _ => FriendController.Instance.LoadBuddies(Buddies!));
         client.AddEventListener(ClientEventType.BUDDY_ONLINE_STATE_UPDATE, OnBuddyStateUpdate);
         client.AddEventListener(ClientEventType.BUDDY_VARIABLES_UPDATE, OnBuddyStateUpdate);
     }
 
     protected override void UpdateScene(double dt)
     {
-        // A lost or refused "b" must not keep the player behind the blocker for good.
+        // A lost or refused lobby data request must not keep the player behind the blocker for good.
         if (!Ready && Runtime is { } runtime && runtime.Time >= _lobbyDataDue)
         {
             Log.LogWarning("No lobby data within {Seconds} s; asked again.", LobbyDataRetry);
@@ -214,22 +248,16 @@ public sealed partial class LobbyController : SceneConnectionController
     private void RequestLobbyData()
     {
         _lobbyDataDue = (Runtime?.Time ?? 0) + LobbyDataRetry;
-        SendZone(LobbyDataRequest, EmptyParams);
+        SendToZone(new LobbyDataRequest());
     }
 
-    private void SendRoomRequest(KvObject parameters)
+    private void SendRoomRequest(RoomRequest request)
     {
         var now = Runtime?.Time ?? 0;
         if (now <= nextRoomRequestTime)
             return;
         nextRoomRequestTime = now + RoomRequestPeriod;
-        SendZone(RoomRequest, parameters);
-    }
-
-    private void SendZone(string command, KvObject parameters)
-    {
-        if (Client is { IsConnected: true } client)
-            client.Send(new ExtensionRequest(command, parameters));
+        SendToZone(request);
     }
 
     private void OnBuddyStateUpdate(ClientEvent e)
@@ -240,7 +268,7 @@ public sealed partial class LobbyController : SceneConnectionController
 
     private void WithBuddy(ClientEvent e, Action<IBuddy> then)
     {
-        if (e.Get<Buddy>(EventParams.Buddy) is { } buddy && _buddies is { } buddies)
+        if (e.Get<Buddy>(EventParams.Buddy) is { } buddy && Buddies is { } buddies)
             then(buddies.Wrap(buddy));
     }
 

@@ -28,6 +28,23 @@ public static class LobbyScene
         if (controller.Client is null)
             return;
         scenes.Spawn(CreateCanvas(controller));
+        scenes.Spawn(CreateView(controller));
+    }
+
+    /// <summary>What draws the canvas's widgets from the lobby data; it follows the controller, so it draws in the frame the data came.</summary>
+    public static LobbyView CreateView(LobbyController c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        return new LobbyView(c.Model)
+        {
+            Spin = c.spin,
+            DailyGifts = c.dailyGifts,
+            Vip = c.vip,
+            VipTime = c.vipTime,
+            TradeRooms = c.joinTradeButton,
+            EventButton = c.eventButton,
+            ReadyBlock = c.readyBlock,
+        };
     }
 
     public static Canvas CreateCanvas(LobbyController c)
@@ -72,7 +89,7 @@ public static class LobbyScene
         // The wheel itself asks nothing of the server; its spin button is the lobby's.
         if (c.spin.FindByName("Frame") is Widget spinFrame)
             AddButton(spinFrame, "SpinButton", "lobby.spin", c.SpinIt, 450, 522).Place(450, 522, 160, 52);
-        c.welcome = canvas.Add(new UI_Welcome());
+        c.welcome = canvas.Add(new UI_Welcome(c.Model));
 
         // On top of everything until the lobby data is in, so no room is asked for before the lobby is ready.
         var block = canvas.Add(new Widget { Name = "ReadyBlock", Group = new FadeGroup() });

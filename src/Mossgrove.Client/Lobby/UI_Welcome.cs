@@ -7,12 +7,16 @@ using Mossgrove.Engine.Widgets;
 namespace Mossgrove.Client.Lobby;
 
 /// <summary>
-/// The lobby's welcome picture with an optional line under it, from the server's lobby data. A picture missing
-/// from the image bundle shows nothing. Closing removes the panel for good, unless <see cref="canHide"/> is off,
-/// in which case it cannot be closed.
+/// The lobby's welcome picture with an optional line under it, opened once for each lobby data that offers it
+/// (<see cref="LobbyModel.Welcome"/>). A picture missing from the image bundle shows nothing. Closing removes
+/// the panel for good, unless <see cref="canHide"/> is off, in which case it cannot be closed.
 /// </summary>
 public sealed class UI_Welcome : UI_Panel
 {
+    private readonly LobbyModel? _model;
+    private int _offersDrawn;
+    private bool _dirty;
+
     public readonly Image bg;
 
     public readonly RichLabel title;
@@ -22,9 +26,13 @@ public sealed class UI_Welcome : UI_Panel
     /// <summary>The dialog key at an index of the catalogue's dialog list; the empty string past its end.</summary>
     public Func<int, string> getDialog = static _ => "";
 
-    public UI_Welcome()
+    /// <param name="model">The lobby data it opens from; without one it opens only when told (<see cref="ShowWelcome"/>).</param>
+    public UI_Welcome(LobbyModel? model = null)
     {
         Name = nameof(UI_Welcome);
+        _model = model;
+        if (model is not null)
+            model.Changed += MarkDirty;
         Stretch();
         Add(UiKit.Dim());
         var frame = Add(UiKit.Window("Frame", new Vector2(860, 560), dark: true));
@@ -52,6 +60,23 @@ public sealed class UI_Welcome : UI_Panel
 
     protected override void Setup() { }
 
+    protected override void Update(double dt)
+    {
+        if (!_dirty || _model is null)
+            return;
+        _dirty = false;
+        if (_offersDrawn == _model.WelcomeOffers || _model.Welcome is not { } welcome)
+            return;
+        _offersDrawn = _model.WelcomeOffers;
+        ShowWelcome(welcome.Dialog, welcome.Image);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_model is not null)
+            _model.Changed -= MarkDirty;
+    }
+
     protected override void Hide()
     {
         if (!canHide)
@@ -59,4 +84,6 @@ public sealed class UI_Welcome : UI_Panel
         base.Hide();
         Destroy();
     }
+
+    private void MarkDirty() => _dirty = true;
 }

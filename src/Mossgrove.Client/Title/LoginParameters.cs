@@ -2,17 +2,18 @@ using System.Globalization;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.SignIn;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Title;
 
 namespace Mossgrove.Client.Title;
 
 /// <summary>
 /// The parameter object of the login request: thirteen keys in a fixed order, all sent on every platform. The
-/// platform decides which sign-in ids are filled; the others go as empty strings. "hs" is the login proof.
+/// platform decides which sign-in ids are filled; the others go as empty strings. The last is the login proof.
 /// </summary>
 public static class LoginParameters
 {
     /// <summary>The keys, in the order they are put.</summary>
-    public static readonly IReadOnlyList<string> Keys = ["gl", "io", "fb", "os", "hw", "ap", "bun", "d", "v", "p", "r", "l", "hs"];
+    public static IReadOnlyList<string> Keys => LoginParameterKeys.InOrder;
 
     public static KvObject Build(string userName, string deviceId, MainController.StorePlatform platform, ISignIn signIn,
         DeviceInfo device, string referrer, int language)
@@ -26,19 +27,19 @@ public static class LoginParameters
         var apple = platform == MainController.StorePlatform.Apple;
         var huawei = platform == MainController.StorePlatform.Huawei;
         return new KvObject(Keys.Count)
-            .PutUtf("gl", google ? signIn.GooglePlayId : "")
-            .PutUtf("io", apple ? signIn.GameCenterId : "")
-            .PutUtf("fb", signIn.FacebookId)
-            .PutUtf("os", device.OperatingSystem)
-            .PutUtf("hw", huawei ? signIn.HuaweiId : "")
-            .PutUtf("ap", apple ? signIn.AppleId : "")
-            .PutUtf("bun", device.PackageId)
-            .PutUtf("d", deviceId)
-            .PutInt("v", UiColors.clientVersion)
-            .PutByte("p", (byte)platform)
-            .PutUtf("r", referrer)
-            .PutByte("l", (byte)Math.Clamp(language, 0, byte.MaxValue))
-            .PutUtf("hs", Proof(userName, deviceId));
+            .PutUtf(LoginParameterKeys.GooglePlayId, google ? signIn.GooglePlayId : "")
+            .PutUtf(LoginParameterKeys.GameCenterId, apple ? signIn.GameCenterId : "")
+            .PutUtf(LoginParameterKeys.FacebookId, signIn.FacebookId)
+            .PutUtf(LoginParameterKeys.OperatingSystem, device.OperatingSystem)
+            .PutUtf(LoginParameterKeys.HuaweiId, huawei ? signIn.HuaweiId : "")
+            .PutUtf(LoginParameterKeys.AppleId, apple ? signIn.AppleId : "")
+            .PutUtf(LoginParameterKeys.PackageId, device.PackageId)
+            .PutUtf(LoginParameterKeys.Device, deviceId)
+            .PutInt(LoginParameterKeys.Build, UiColors.clientVersion)
+            .PutByte(LoginParameterKeys.Platform, (byte)platform)
+            .PutUtf(LoginParameterKeys.Referrer, referrer)
+            .PutByte(LoginParameterKeys.Language, (byte)Math.Clamp(language, 0, byte.MaxValue))
+            .PutUtf(LoginParameterKeys.Proof, Proof(userName, deviceId));
     }
 
     /// <summary>MD5 of the user name, the device id and the build number in decimal, run together, as lower-case hex.</summary>

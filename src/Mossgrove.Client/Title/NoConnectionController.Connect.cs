@@ -1,9 +1,11 @@
 using System.Net;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
 
 namespace Mossgrove.Client.Title;
@@ -25,6 +27,7 @@ public sealed partial class NoConnectionController
     public const string UnencryptedKey = "system.login.unencrypted";
 
     private ServerItem? _attempt;
+    private ResponseDispatcher? _responses;
 
     /// <summary>How far the latest attempt to connect has come.</summary>
     public LoginStage Stage { get; private set; }
@@ -169,11 +172,16 @@ public sealed partial class NoConnectionController
             Log.LogWarning("Connection was lost; reason is: {Reason}", reason);
     }
 
-    /// <summary>The title scene answers no command; what the server sends before the scene changes is let go.</summary>
+    /// <summary>
+    /// The title scene's dispatcher: no feature of the title answers a command yet, so what the server sends
+    /// before the scene changes is logged once a command and let go, as in every scene.
+    /// </summary>
+    public ResponseDispatcher Responses => _responses ??= new ResponseDispatcher(Log);
+
     public void OnExtensionResponse(ClientEvent e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        Log.LogDebug("Ignored the response \"{Command}\" on the title screen.", e.Get<string>(EventParams.Cmd));
+        Responses.Dispatch(e.Get<string>(EventParams.Cmd) ?? "", e.Get<KvObject>(EventParams.Params) ?? new KvObject());
     }
 
     /// <summary>

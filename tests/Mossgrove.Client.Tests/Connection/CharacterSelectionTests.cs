@@ -4,6 +4,7 @@ using Mossgrove.Client.Tests.Support;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
+using Mossgrove.Protocol.Characters;
 
 namespace Mossgrove.Client.Tests.Connection;
 
@@ -200,10 +201,9 @@ public sealed class CharacterSelectionTests : IDisposable
 
         _f.Respond("cl", data);
 
-        Assert.Null(CharacterList.Parse(data, out var error));
-        Assert.NotEmpty(error);
+        Assert.False(CharacterListResponse.Read(data).Ok);
         Assert.Equal("Ash", _f.List.slots[0].text.Text);
-        Assert.Contains(_f.Harness.Logs.Entries, e => e.Message.Contains("character list was refused", StringComparison.Ordinal));
+        Assert.Contains(_f.Harness.Logs.Entries, e => e.Message.Contains("\"cl\" message was refused", StringComparison.Ordinal));
         Assert.Equal("system.error", _f.LastMessage);
         Assert.Equal(CharacterSelectionScene.SceneName, _f.Scene);
         _ = what;
@@ -220,8 +220,10 @@ public sealed class CharacterSelectionTests : IDisposable
         _f.Status(7, new KvObject().PutInt("i", 3));
 
         Assert.Equal(3, _f.Controller.Bitmask);
-        Assert.Equal(5, _f.Controller.gems);
-        Assert.Equal(3, _f.Harness.Logs.Entries.Count(e => e.Message.Contains("ignored", StringComparison.Ordinal)));
+        // The 8 with a mistyped item is refused whole, its balance with it.
+        Assert.Equal(-1, _f.Controller.gems);
+        Assert.Equal(3, _f.Harness.Logs.Entries.Count(e => e.Message.Contains("ignored", StringComparison.Ordinal)
+            || e.Message.Contains("refused and changed nothing", StringComparison.Ordinal)));
     }
 
     [Fact]

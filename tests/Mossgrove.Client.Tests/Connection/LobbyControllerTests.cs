@@ -227,7 +227,7 @@ public sealed class LobbyControllerTests : HarnessTest
         Ui.Frame();
 
         Assert.Equal(LobbyScene.SceneName, Runtime.Scenes.ActiveScene);
-        Assert.Contains(Ui.Logs.Entries, e => e.Message.StartsWith("Exception: ", StringComparison.Ordinal));
+        Assert.Contains(Ui.Logs.Entries, e => e.Message.StartsWith("The \"s\" message was refused", StringComparison.Ordinal));
         Assert.True(_client.Listens(ClientEventType.EXTENSION_RESPONSE));
     }
 

@@ -1,4 +1,5 @@
 using Mossgrove.Data;
+using Mossgrove.Protocol.Characters;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Tests.Characters;

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
+using Mossgrove.Protocol.Characters;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Persistence;

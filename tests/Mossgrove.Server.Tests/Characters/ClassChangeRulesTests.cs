@@ -1,6 +1,7 @@
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
+using Mossgrove.Protocol.Characters;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Tests.Characters;

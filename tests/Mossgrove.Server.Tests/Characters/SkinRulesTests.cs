@@ -1,3 +1,4 @@
+using Mossgrove.Protocol.Characters;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Tests.Characters;

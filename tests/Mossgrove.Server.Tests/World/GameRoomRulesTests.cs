@@ -4,6 +4,8 @@ using Microsoft.Extensions.Logging;
 using Mossgrove.Data;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Characters;
 using Mossgrove.Server.Features.Accounts;
 using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.World;
@@ -229,7 +231,7 @@ public sealed class GameRoomRulesTests
     // without an account, its refusal) is back, every zone request before it was handled.
     private static async Task ZoneRoundTripAsync(GameClient client, EventLog events)
     {
-        int Answers() => events.Commands.Count(c => c is CharacterCommands.ListCommand or CharacterCommands.StatusCommand);
+        int Answers() => events.Commands.Count(c => c is CharacterCommand.CharacterList or SystemMessage.Command);
         var before = Answers();
         client.Send(new ExtensionRequest("g", new KvObject()));
         await Eventually.TrueAsync(() => Answers() > before, "the zone's answer", client);

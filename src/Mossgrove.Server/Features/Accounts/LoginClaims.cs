@@ -1,10 +1,11 @@
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Title;
 
 namespace Mossgrove.Server.Features.Accounts;
 
 /// <summary>
-/// What a login claims, as the checks read it from the client's login parameters: the build ("v"), the
-/// device id ("d"), the proof ("hs") and the provider ids the server issues itself ("gl", "fb"). A key that is
+/// What a login claims, as the checks read it from the client's login parameters: the build, the device id,
+/// the proof and the provider ids the server issues itself (Google Play's and Facebook's). A key that is
 /// missing, of another type or too long reads as empty (or build 0), which the checks then refuse. Holds
 /// secrets: never log it.
 /// </summary>
@@ -17,11 +18,11 @@ public sealed record LoginClaims(int Build, string DeviceId, string Proof, strin
     {
         ArgumentNullException.ThrowIfNull(parameters);
         return new LoginClaims(
-            parameters.GetInt("v", 0),
-            Text(parameters, "d"),
-            Text(parameters, "hs"),
-            Text(parameters, "gl"),
-            Text(parameters, "fb"));
+            parameters.GetInt(LoginParameterKeys.Build, 0),
+            Text(parameters, LoginParameterKeys.Device),
+            Text(parameters, LoginParameterKeys.Proof),
+            Text(parameters, LoginParameterKeys.GooglePlayId),
+            Text(parameters, LoginParameterKeys.FacebookId));
     }
 
     // A record prints every member; these are the device id and the proof.

@@ -1,3 +1,5 @@
+using Mossgrove.Protocol.Characters;
+
 namespace Mossgrove.Server.Features.Characters;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Protocol.Characters;
 
 namespace Mossgrove.Server.Features.Characters;
 

@@ -1,59 +1,56 @@
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Characters;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.Characters;
 
-/// <summary>The bodies the character screen sends: the list "cl", the status "sm", and the playing character's user variables.</summary>
+/// <summary>
+/// What the character screen sends, built from the rules' answers: the list "cl" and the status "sm" with
+/// the server's numbers narrowed to the wire's types, and the playing character's user variables.
+/// </summary>
 public static class CharacterWire
 {
     /// <summary>The appearance bits of a character that shows helmet, armour and shield, as the client starts.</summary>
     public const int ShowAllAppearance = 1 | 2 | 4;
 
-    /// <summary>The appearance bits, the one user variable a client sets on itself.</summary>
-    public const string AppearanceVariable = "o";
-
     /// <summary>The user variables a client may set on itself.</summary>
-    public static IReadOnlySet<string> ClientVariables { get; } = new HashSet<string>(StringComparer.Ordinal) { AppearanceVariable };
+    public static IReadOnlySet<string> ClientVariables { get; } = new HashSet<string>(StringComparer.Ordinal) { UserVariableNames.Costume };
+
+    private static readonly string[] s_equipment =
+    [
+        UserVariableNames.Weapon, UserVariableNames.Helmet, UserVariableNames.Armor, UserVariableNames.Shield,
+        UserVariableNames.Amulet, UserVariableNames.Ring, UserVariableNames.Ring2, UserVariableNames.Pet,
+    ];
 
     /// <summary>
     /// What a client may set on itself: the appearance bits as an int of the three bits and nothing else, as
     /// every other client in the room reads them as that int.
     /// </summary>
     public static bool IsClientVariable(string name, KvValue value) =>
-        name == AppearanceVariable && value.Type == KvType.Int && (value.AsInt() & ~ShowAllAppearance) == 0;
+        name == UserVariableNames.Costume && value.Type == KvType.Int && (value.AsInt() & ~ShowAllAppearance) == 0;
 
-    public static KvObject List(CharacterListing listing)
+    public static CharacterListResponse List(CharacterListing listing)
     {
         ArgumentNullException.ThrowIfNull(listing);
-        var body = new KvObject()
-            .PutByte("u", (byte)Math.Clamp(listing.Slots, 0, byte.MaxValue))
-            .PutShort("x", (short)Math.Clamp(listing.SlotPrice, 0, short.MaxValue));
-        if (listing.Characters.Count == 0)
-            return body;
-        var rows = new KvArray(listing.Characters.Count);
-        foreach (var character in listing.Characters)
+        var rows = new CharacterRow[listing.Characters.Count];
+        for (var i = 0; i < rows.Length; i++)
         {
-            rows.Add(KvValue.Object(new KvObject()
-                .PutUtf("n", character.Name)
-                .PutShort("k", ClassIdOnWire(character.ClassId))
-                .PutInt("i", checked((int)character.Id))
-                .PutBool("a", character.Active)));
+            var character = listing.Characters[i];
+            rows[i] = new CharacterRow(character.Name, ClassIdOnWire(character.ClassId), checked((int)character.Id), character.Active);
         }
 
-        return body.PutKvArray("c", rows);
+        return new CharacterListResponse((byte)Math.Clamp(listing.Slots, 0, byte.MaxValue), (short)Math.Clamp(listing.SlotPrice, 0, short.MaxValue), rows);
     }
 
-    public static KvObject Status(CharacterOutcome outcome)
+    public static IWireMessage Status(CharacterOutcome outcome) => outcome.Status switch
     {
-        var body = new KvObject().PutInt("m", (int)outcome.Status);
-        return outcome.Status switch
-        {
-            CharacterStatus.CreateAllowed or CharacterStatus.ClassBought => body.PutInt("i", (int)outcome.Value),
-            CharacterStatus.TooFewGems => body.PutInt("i", GameAsset.GemsId).PutInt("o", (int)Math.Clamp(outcome.Value, 0, int.MaxValue)),
-            CharacterStatus.Notice => body.PutUtf("d", outcome.Notice ?? CharacterOutcome.ErrorKey),
-            _ => body,
-        };
-    }
+        CharacterStatus.CreateAllowed or CharacterStatus.ClassBought => new ClassMaskMessage(outcome.Status, (int)outcome.Value),
+        CharacterStatus.TooFewGems => new TooFewGemsMessage(GameAsset.GemsId, (int)Math.Clamp(outcome.Value, 0, int.MaxValue)),
+        CharacterStatus.Notice => new CharacterNotice(outcome.Notice ?? CharacterOutcome.ErrorKey),
+        _ => new CharacterStatusMessage(outcome.Status),
+    };
 
     /// <summary>
     /// Every user variable the room and the world read of a player, for the character just logged in:
@@ -64,16 +61,17 @@ public static class CharacterWire
     {
         ArgumentNullException.ThrowIfNull(character);
         var vars = new KvObject()
-            .PutUtf("n", character.Name)
-            .PutUtf("t", "")
-            .PutUtf("i", "")
-            .PutInt("c", character.ClassId);
-        foreach (var item in new[] { "w", "h", "a", "s", "m", "r", "r2", "p" })
+            .PutUtf(UserVariableNames.Name, character.Name)
+            .PutUtf(UserVariableNames.Title, "")
+            .PutUtf(UserVariableNames.AdUserId, "")
+            .PutInt(UserVariableNames.ClassId, character.ClassId);
+        foreach (var item in s_equipment)
             vars.PutInt(item, 0);
-        vars.PutInt("hs", skins.Helmet).PutInt("as", skins.Armor).PutInt("ss", skins.Shield);
-        vars.PutBool("x", false);
+        vars.PutInt(UserVariableNames.HelmetSkin, skins.Helmet).PutInt(UserVariableNames.ArmorSkin, skins.Armor)
+            .PutInt(UserVariableNames.ShieldSkin, skins.Shield);
+        vars.PutBool(UserVariableNames.Dead, false);
         if (!appearanceSet)
-            vars.PutInt(AppearanceVariable, ShowAllAppearance);
+            vars.PutInt(UserVariableNames.Costume, ShowAllAppearance);
         return vars;
     }
 

@@ -1,5 +1,6 @@
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.Lobby;
 
@@ -26,14 +27,14 @@ public sealed class GameRoomRules : IRoomRules
     public void OnUserJoined(IRoom room, ServerUser user)
     {
         if (!HostIsIn(room))
-            room.SetVariables(new KvObject().PutInt(GameRoomVariables.Host, user.Id));
+            room.SetVariables(new KvObject().PutInt(RoomVariableNames.Host, user.Id));
         World?.OnUserJoined(room, user);
     }
 
     public void OnUserLeft(IRoom room, ServerUser user)
     {
         if (!HostIsIn(room) && room.Users.Count > 0)
-            room.SetVariables(new KvObject().PutInt(GameRoomVariables.Host, room.Users[0].Id));
+            room.SetVariables(new KvObject().PutInt(RoomVariableNames.Host, room.Users[0].Id));
         World?.OnUserLeft(room, user);
     }
 
@@ -43,7 +44,7 @@ public sealed class GameRoomRules : IRoomRules
         if (now != _shown)
         {
             _shown = now;
-            room.SetVariables(new KvObject().PutInt(GameRoomVariables.Hour, now.Hour).PutInt(GameRoomVariables.Day, now.Day));
+            room.SetVariables(new KvObject().PutInt(RoomVariableNames.Hour, now.Hour).PutInt(RoomVariableNames.Day, now.Day));
         }
 
         World?.OnTick(room, elapsed);
@@ -51,7 +52,7 @@ public sealed class GameRoomRules : IRoomRules
 
     private static bool HostIsIn(IRoom room)
     {
-        if (!room.TryGetVariable(GameRoomVariables.Host, out var host) || host.Type != KvType.Int)
+        if (!room.TryGetVariable(RoomVariableNames.Host, out var host) || host.Type != KvType.Int)
             return false;
         var id = host.AsInt();
         foreach (var user in room.Users)

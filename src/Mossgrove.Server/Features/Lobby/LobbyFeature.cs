@@ -1,23 +1,20 @@
 using Mossgrove.Data.Definitions;
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Lobby;
 using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.ServerInfo;
 
 namespace Mossgrove.Server.Features.Lobby;
 
 /// <summary>
-/// The lobby's zone commands: "b" answers the lobby data ("l"), "n" puts the player into a game room of the
-/// kind asked for and answers the spawn ("s"). Both need the session's active character. Game rooms are one
-/// per map instance, made on demand in the group "game" and removed when the last player leaves.
+/// The lobby's zone commands: the lobby data request answers the lobby data, a room request puts the player
+/// into a game room of the kind asked for and answers the spawn. Both need the session's active character.
+/// Game rooms are one per map instance, made on demand in the group "game" and removed when the last player
+/// leaves.
 /// </summary>
 public sealed partial class LobbyFeature
 {
-    public const string LobbyDataRequest = "b";
-    public const string LobbyDataResponse = "l";
-    public const string RoomRequest = "n";
-    public const string SpawnResponse = "s";
-    public const string SystemMessage = "sm";
     public const string GameGroup = "game";
 
     private readonly Lock _gate = new();
@@ -58,7 +55,7 @@ public sealed partial class LobbyFeature
     public void Register(ExtensionRegistry extensions)
     {
         ArgumentNullException.ThrowIfNull(extensions);
-        extensions.OnZone(LobbyDataRequest, OnLobbyData).OnZone(RoomRequest, OnRoomRequest);
+        extensions.OnZone(LobbyCommand.LobbyData, OnLobbyData).OnZone(LobbyCommand.Room, OnRoomRequest);
     }
 
     private ValueTask OnLobbyData(ZoneRequest request)
@@ -66,8 +63,7 @@ public sealed partial class LobbyFeature
         if (CharacterOf(request) is not { } character)
             return ValueTask.CompletedTask;
         var today = DateOnly.FromDateTime(_options.Time.GetUtcNow().UtcDateTime);
-        var data = LobbyData.Build(_config(), _progress.Get(character, today), today);
-        request.Zone.Send(request.User, LobbyDataResponse, data);
+        Send(request.Zone, request.User, LobbyData.Answer(_config(), _progress.Get(character, today), today));
         return ValueTask.CompletedTask;
     }
 
@@ -85,7 +81,7 @@ public sealed partial class LobbyFeature
         }
 
         var map = plan.Map!;
-        var spawn = new KvObject().PutInt("x", map.startX).PutInt("y", map.startY).PutShort("m", (short)map.mapId);
+        var spawn = new SpawnResponse(map.startX, map.startY, (short)map.mapId);
         lock (_gate)
         {
             var (room, made) = FindOrMake(request.Zone, request.User, character, plan, config);
@@ -97,7 +93,7 @@ public sealed partial class LobbyFeature
 
             if (request.User.Room?.Id == room.Id)
             {
-                request.Zone.Send(request.User, SpawnResponse, spawn);
+                Send(request.Zone, request.User, spawn);
                 return ValueTask.CompletedTask;
             }
 
@@ -113,7 +109,7 @@ public sealed partial class LobbyFeature
             // Posted to the room, so the spawn arrives after the room itself and its variables.
             room.Post(r =>
             {
-                r.Send(user, SpawnResponse, spawn);
+                r.Send(user, spawn.Command, spawn.Write());
                 return ValueTask.CompletedTask;
             });
             LogJoined(_log, user.Id, room.Id, plan.Kind, map.mapId);
@@ -232,8 +228,9 @@ public sealed partial class LobbyFeature
         return null;
     }
 
-    private static void Refuse(IZone zone, ServerUser user, string key) =>
-        zone.Send(user, SystemMessage, new KvObject().PutInt("m", LobbyRefusals.MessageCode).PutUtf("d", key));
+    private static void Refuse(IZone zone, ServerUser user, string key) => Send(zone, user, new LobbyNotice(key));
+
+    private static void Send(IZone zone, ServerUser user, IWireMessage message) => zone.Send(user, message.Command, message.Write());
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} asked for \"{Command}\" without an active character; refused.")]
     private static partial void LogNoCharacter(ILogger logger, int sessionId, string command);

@@ -1,12 +1,13 @@
+using Mossgrove.Protocol.Lobby;
+
 namespace Mossgrove.Server.Features.Lobby;
 
 /// <summary>
-/// Translation keys of the lobby's refusals, sent as the system message 999 ("d"), which the lobby shows
-/// translated.
+/// Translation keys of the lobby's refusals, sent as the notice 999 ("d"), which the lobby shows translated.
 /// </summary>
 public static class LobbyRefusals
 {
-    public const int MessageCode = 999;
+    public const int MessageCode = LobbySystemCode.Notice;
 
     public const string CharacterRequired = "lobby.character.required";
     public const string TradeClosed = "lobby.room.trade.closed";

@@ -1,4 +1,5 @@
 using Mossgrove.Data.Definitions;
+using Mossgrove.Protocol.Lobby;
 
 namespace Mossgrove.Server.Features.Lobby;
 

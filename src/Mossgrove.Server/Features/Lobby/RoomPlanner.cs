@@ -1,11 +1,12 @@
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Lobby;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.Lobby;
 
 /// <summary>
-/// Decides what a room request "n" ("r" short kind; optional "c" create, "p" private) may lead to, from the
+/// Decides what a room request "n" (<see cref="RoomRequest"/>) may lead to, from the
 /// operator's settings, the catalogue's maps and the character's progress. Only the map the server picks for
 /// the kind is ever entered: the client names a kind of room, never a map.
 /// </summary>
@@ -18,21 +19,24 @@ public static class RoomPlanner
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(findMap);
         ArgumentNullException.ThrowIfNull(progress);
-        if (!request.TryGetShort("r", out var r))
-            return RoomPlan.Refused(GameRoomKind.Public, LobbyRefusals.Unavailable, "the request has no short \"r\"");
-        var create = request.GetBool("c", false) && r is 0 or 1;
-        var isPrivate = create && request.GetBool("p", false);
-        var (kind, mapId) = r switch
+        var read = RoomRequest.Read(request);
+        if (!read.TryGet(out var asked))
+            return RoomPlan.Refused(GameRoomKind.Public, LobbyRefusals.Unavailable, "the request is malformed: " + read.Fault);
+        var r = asked.Room;
+        var kind = asked.Kind;
+        var create = asked.Create && kind is GameRoomKind.Public or GameRoomKind.Trade;
+        var isPrivate = create && asked.Private == true;
+        var mapId = kind switch
         {
-            0 => (GameRoomKind.Public, config.PublicMap),
-            1 => (GameRoomKind.Trade, config.TradeMap),
-            2 => (GameRoomKind.Home, config.HomeMap),
-            3 => (GameRoomKind.Resource, config.ResourceMap),
-            _ => (GameRoomKind.Event, config.EventMap),
+            GameRoomKind.Public => config.PublicMap,
+            GameRoomKind.Trade => config.TradeMap,
+            GameRoomKind.Home => config.HomeMap,
+            GameRoomKind.Resource => config.ResourceMap,
+            _ => config.EventMap,
         };
         if (kind == GameRoomKind.Trade && !config.TradeRooms)
             return RoomPlan.Refused(kind, LobbyRefusals.TradeClosed, "trade rooms are closed");
-        if (kind == GameRoomKind.Event && (config.EventRoom < 4 || r != config.EventRoom))
+        if (kind == GameRoomKind.Event && (config.EventRoom < (int)GameRoomKind.Event || r != config.EventRoom))
             return RoomPlan.Refused(kind, LobbyRefusals.EventClosed, $"event room {r} is not running");
         if (findMap(mapId) is not { } map)
             return RoomPlan.Refused(kind, LobbyRefusals.Unavailable, $"the {kind} map {mapId} is not in the catalogue");

@@ -1,4 +1,4 @@
-namespace Mossgrove.Server.Features.Characters;
+namespace Mossgrove.Protocol.Characters;
 
 /// <summary>The codes of the character screen's "sm" answer, as the client reacts to them.</summary>
 public enum CharacterStatus
