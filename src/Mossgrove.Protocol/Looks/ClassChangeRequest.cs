@@ -4,14 +4,12 @@ using Mossgrove.Protocol.World;
 namespace Mossgrove.Protocol.Looks;
 
 /// <summary>
-/// The class form of "p.ni": {"i" int class, "u" int unlock kind (-1 a plain change, 0 gems, 1 red gems, 2 class
-/// tokens), "t" int the class-change NPC}.
+/// The class form of "p.ni": {"i" int class, "u" int unlock kind (<see cref="ClassUnlock"/>: -1 a plain change, 0
+/// gems, 1 red gems, 2 class tokens), "t" int the class-change NPC}. "u" is read as any int: a kind the server does
+/// not know is its refusal to make.
 /// </summary>
 public sealed record ClassChangeRequest(int ClassId, int Unlock, int Npc) : IWireMessage
 {
-    /// <summary>The unlock kind of a change to a class the account holds already.</summary>
-    public const int PlainChange = -1;
-
     public string Command => WorldCommand.Interact;
 
     public KvObject Write() => new KvObject()
