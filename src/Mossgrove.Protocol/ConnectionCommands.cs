@@ -9,6 +9,9 @@ public static class ConnectionCommands
     /// <summary>The server's "leave this room": back to the lobby from the game, back to the title otherwise.</summary>
     public const string Disconnect = "dc";
 
+    /// <summary>The player's answer to the server's yes/no question, in the lobby or the game.</summary>
+    public const string DialogAnswer = "m";
+
     /// <summary>An answer that carries nothing to apply.</summary>
     public const string Quiet = "q";
 }

@@ -15,4 +15,27 @@ public static class SystemMessage
 
     /// <summary>A body with <paramref name="code"/>; the caller adds the code's own keys.</summary>
     public static KvObject Body(int code) => new KvObject().PutInt(CodeKey, code);
+
+    /// <summary>A body with <paramref name="code"/> and room for <paramref name="keys"/> keys of its own.</summary>
+    public static KvObject Body(int code, int keys) => new KvObject(keys + 1).PutInt(CodeKey, code);
+
+    /// <summary>Reads the code of a message that only <paramref name="code"/> may carry; another is a fault.</summary>
+    public static int ReadCode(WireReader reader, int code)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        var read = reader.Int(CodeKey);
+        if (reader.Ok && read != code)
+            reader.Fail($"\"{CodeKey}\" is {read}, not {code}");
+        return read;
+    }
+
+    /// <summary>Reads the code of a message that <paramref name="code"/> or <paramref name="other"/> may carry.</summary>
+    public static int ReadCode(WireReader reader, int code, int other)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        var read = reader.Int(CodeKey);
+        if (reader.Ok && read != code && read != other)
+            reader.Fail($"\"{CodeKey}\" is {read}, not {code} or {other}");
+        return read;
+    }
 }

@@ -34,4 +34,11 @@ public readonly struct WireRead<T>
         value = Value;
         return Ok && value is not null;
     }
+
+    /// <summary>The message when it was read, else why not: the caller's "malformed" path gets the reason.</summary>
+    public bool TryGet([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value, out string fault)
+    {
+        fault = Fault ?? "";
+        return TryGet(out value);
+    }
 }

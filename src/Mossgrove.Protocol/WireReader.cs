@@ -56,9 +56,29 @@ public sealed class WireReader(KvObject parameters)
 
     public double Double(string key) => Read(key, KvType.Double) is { HasValue: true } v ? v.AsDouble() : 0;
 
+    /// <summary>A double that is a number and not an infinity: a coordinate, which every sum it enters would carry.</summary>
+    public double FiniteDouble(string key)
+    {
+        var value = Double(key);
+        if (!double.IsFinite(value))
+            Fail(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"\"{key}\" is {value}, not a finite number"));
+        return double.IsFinite(value) ? value : 0;
+    }
+
     public KvObject Object(string key) => Read(key, KvType.Object) is { HasValue: true } v ? v.AsObject() : new KvObject();
 
     public int[] IntArray(string key) => Read(key, KvType.IntArray) is { HasValue: true } v ? v.AsIntArray() : [];
+
+    public long[] LongArray(string key) => Read(key, KvType.LongArray) is { HasValue: true } v ? v.AsLongArray() : [];
+
+    /// <summary>An int array of at least <paramref name="minLength"/> numbers.</summary>
+    public int[] IntArray(string key, int minLength)
+    {
+        var value = IntArray(key);
+        if (Ok && value.Length < minLength)
+            Fail($"\"{key}\" holds {value.Length} numbers, not {minLength} or more");
+        return Ok ? value : [];
+    }
 
     public KvArray Array(string key) => Read(key, KvType.Array) is { HasValue: true } v ? v.AsArray() : new KvArray();
 
@@ -124,6 +144,22 @@ public sealed class WireReader(KvObject parameters)
     {
         ArgumentNullException.ThrowIfNull(read);
         return Has(key) ? read(this, key) : fallback;
+    }
+
+    /// <summary>
+    /// The object under <paramref name="key"/> read by <paramref name="read"/>; its fault, named by the key,
+    /// becomes this reader's, and the answer is then the default.
+    /// </summary>
+    public T Inner<T>(string key, Func<KvObject, WireRead<T>> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var inner = Object(key);
+        if (!Ok)
+            return default!;
+        var result = read(inner);
+        if (!result.Ok)
+            Fail($"in \"{key}\": {result.Fault}");
+        return result.Ok ? result.Value! : default!;
     }
 
     /// <summary>The message read, or the first fault: all or nothing.</summary>

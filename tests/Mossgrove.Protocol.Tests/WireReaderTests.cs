@@ -48,4 +48,28 @@ public sealed class WireReaderTests
         mistyped.Optional("k", 7, static (r, key) => r.Int(key));
         Assert.Equal("\"k\" is Utf, not Int", mistyped.Fault);
     }
+
+    public static TheoryData<string, Func<WireReader, object>, KvObject, string?> Extras => new()
+    {
+        { "finite double", static r => r.FiniteDouble("x"), new KvObject().PutDouble("x", 2.5), null },
+        { "infinite double", static r => r.FiniteDouble("x"), new KvObject().PutDouble("x", double.NegativeInfinity), "\"x\" is -Infinity, not a finite number" },
+        { "long array", static r => r.LongArray("i"), new KvObject().PutLongArray("i", [1L << 40]), null },
+        { "int array as longs", static r => r.LongArray("i"), new KvObject().PutIntArray("i", [1]), "\"i\" is IntArray, not LongArray" },
+        { "int array long enough", static r => r.IntArray("a", 2), new KvObject().PutIntArray("a", [1, 2, 3]), null },
+        { "int array too short", static r => r.IntArray("a", 2), new KvObject().PutIntArray("a", [1]), "\"a\" holds 1 numbers, not 2 or more" },
+        { "inner object", static r => r.Inner("o", static o => new WireReader(o) is var w ? w.Result(w.Int("i")) : default), new KvObject().PutKvObject("o", new KvObject().PutInt("i", 1)), null },
+        { "inner fault", static r => r.Inner("o", static o => new WireReader(o) is var w ? w.Result(w.Int("i")) : default), new KvObject().PutKvObject("o", new KvObject()), "in \"o\": \"i\" is missing" },
+        { "inner missing", static r => r.Inner("o", static o => new WireReader(o) is var w ? w.Result(w.Int("i")) : default), new KvObject(), "\"o\" is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Extras))]
+    public void The_checked_reads_refuse_what_their_rule_does_not_take(string label, Func<WireReader, object> read, KvObject body, string? fault)
+    {
+        var reader = new WireReader(body);
+
+        read(reader);
+
+        Assert.True(fault == reader.Fault, $"{label}: expected {fault ?? "no fault"}, got {reader.Fault ?? "no fault"}");
+    }
 }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Connection;
 
@@ -23,6 +24,12 @@ public sealed partial class ConnectionController
 
         client.Send(new ExtensionRequest(command, parameters, room));
     }
+
+    /// <summary>Sends <paramref name="request"/> to the room last joined (<see cref="SendRoom(string, KvObject)"/>).</summary>
+    private void SendRoom(IWireMessage request) => SendRoom(request.Command, request.Write());
+
+    /// <summary>Sends <paramref name="request"/> to the zone.</summary>
+    private void SendZone(IWireMessage request) => SendZone(request.Command, request.Write());
 
     private void SendZone(string command, KvObject parameters) =>
         Client?.Send(new ExtensionRequest(command, parameters));

@@ -6,6 +6,7 @@ using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Connection;
 
@@ -22,15 +23,10 @@ public sealed partial class ConnectionController : SceneConnectionController
     /// <summary>The shortest time between two position sends, in seconds.</summary>
     public const float sendInterval = 0.1f;
 
-    private const string PositionCommand = "p.a";
-    private const string PositionKey = "p";
-    private const string SnapshotKey = "t";
-    private const string JumpKey = "j";
-
     private readonly KvObject _positionPayload = new();
     private readonly KvObject _snapshotBuffer = new();
     private readonly KvObject _chatParams = new();
-    private readonly HashSet<string> _unhandledLogged = new(StringComparer.Ordinal);
+    private ResponseDispatcher? _responses;
     private double _sendTimer;
     private double _lastSentX;
     private double _lastSentY;
@@ -39,8 +35,15 @@ public sealed partial class ConnectionController : SceneConnectionController
     /// <summary>The controller of the running game scene; none outside it.</summary>
     public static ConnectionController? Instance => SingleInstance<ConnectionController>.Registered;
 
-    /// <summary>Where every extension response of the game scene goes; none logs each unknown command once.</summary>
-    public IGameResponseHandler? Responses { get; set; }
+    /// <summary>
+    /// The game scene's one table of responses, which every extension response goes through; made as the
+    /// controller wakes, and set by tests that want a table of their own.
+    /// </summary>
+    public ResponseDispatcher Responses
+    {
+        get => _responses ??= GameResponses.Create(this);
+        set => _responses = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Another user entered the room last joined; never raised for the own user.</summary>
     public event Action<User>? onPlayerEnter;
@@ -54,7 +57,7 @@ public sealed partial class ConnectionController : SceneConnectionController
     /// <summary>The room last joined names the own user as its host (room variable "h").</summary>
     public bool IsHost =>
         Client is { MySelf: { } me, LastJoinedRoom: { } room }
-        && room.GetVariable("h") is { Type: KvType.Int } host
+        && room.GetVariable(RoomVariableNames.Host) is { Type: KvType.Int } host
         && host.GetIntValue() == me.Id;
 
     protected override double KeepAlivePeriod => 15;
@@ -74,8 +77,8 @@ public sealed partial class ConnectionController : SceneConnectionController
     public void SendTransform(KvObject snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
-        _snapshotBuffer.PutKvObject(SnapshotKey, snapshot);
-        _positionPayload.PutKvObject(PositionKey, _snapshotBuffer);
+        _snapshotBuffer.PutKvObject(PlayerSnapshot.Key, snapshot);
+        _positionPayload.PutKvObject(PositionRequest.PayloadKey, _snapshotBuffer);
     }
 
     /// <summary>The local player's snapshot, written into the one reused wire object; nothing is sent here.</summary>
@@ -83,11 +86,11 @@ public sealed partial class ConnectionController : SceneConnectionController
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         snapshot.ToWireObject(_snapshotBuffer);
-        _positionPayload.PutKvObject(PositionKey, _snapshotBuffer);
+        _positionPayload.PutKvObject(PositionRequest.PayloadKey, _snapshotBuffer);
     }
 
     /// <summary>Marks the next position send with the jump flag; it travels once, with a changed position.</summary>
-    public void SendJump() => _positionPayload.PutBool(JumpKey, true);
+    public void SendJump() => _positionPayload.PutBool(PositionRequest.JumpKey, true);
 
     /// <summary>
     /// Disconnects a connected client (its connection-lost event then leads to "Menu"). A client that is
@@ -119,7 +122,7 @@ public sealed partial class ConnectionController : SceneConnectionController
         base.Awake();
         if (Client is not null)
             SingleInstance<ConnectionController>.TryRegister(this);
-        Responses ??= GameResponses.Create(this);
+        _responses ??= GameResponses.Create(this);
     }
 
     /// <summary>The friend controller sends its own zone requests through the same client; the time sync starts.</summary>
@@ -168,16 +171,17 @@ public sealed partial class ConnectionController : SceneConnectionController
     private void SendPositionWhenDue(double dt)
     {
         if (_sendTimer >= sendInterval
-            && _positionPayload.TryGetKvObject(PositionKey, out var p)
-            && p.TryGetKvObject(SnapshotKey, out var snapshot)
-            && snapshot.TryGetDouble("x", out var x)
-            && snapshot.TryGetDouble("y", out var y)
+            && _positionPayload.TryGetKvObject(PositionRequest.PayloadKey, out var p)
+            && p.TryGetKvObject(PlayerSnapshot.Key, out var snapshot)
+            && snapshot.TryGetDouble(PlayerSnapshot.XKey, out var x)
+            && snapshot.TryGetDouble(PlayerSnapshot.YKey, out var y)
             && (x != _lastSentX || y != _lastSentY))
         {
             _lastSentX = x;
             _lastSentY = y;
-            SendRoom(PositionCommand, _positionPayload);
-            _positionPayload.Remove(JumpKey);
+            // The reused objects are the request's form: a send encodes them at once, so they may change after.
+            SendRoom(WorldCommand.Position, _positionPayload);
+            _positionPayload.Remove(PositionRequest.JumpKey);
             _sendTimer = 0;
             return;
         }
@@ -185,31 +189,11 @@ public sealed partial class ConnectionController : SceneConnectionController
         _sendTimer += dt;
     }
 
+    /// <summary>Every response goes through the one table, unless the client is gone meanwhile and nothing should change.</summary>
     private void OnExtensionResponse(ClientEvent e)
     {
-        if (Client is not { IsConnected: true })
-            return;
-        var command = e.Get<string>(EventParams.Cmd) ?? "";
-        var parameters = e.Get<KvObject>(EventParams.Params) ?? EmptyParams;
-        try
-        {
-            if (command == "dc")
-            {
-                ReturnToLobby();
-                return;
-            }
-
-            if (Responses?.Handle(command, parameters) == true)
-                return;
-            if (_unhandledLogged.Add(command))
-                Log.LogInformation("The game scene does not handle the response \"{Command}\" yet.", Clip(command));
-        }
-#pragma warning disable CA1031 // a failing handler must not stop the responses after it
-        catch (Exception ex)
-#pragma warning restore CA1031
-        {
-            Log.LogError("Exception: {Message} {StackTrace}", ex.Message, ex.StackTrace);
-        }
+        if (Client is { IsConnected: true })
+            Responses.Dispatch(e.Get<string>(EventParams.Cmd) ?? "", e.Get<KvObject>(EventParams.Params) ?? EmptyParams);
     }
 
     private void OnUserEnterRoom(ClientEvent e)
@@ -236,7 +220,7 @@ public sealed partial class ConnectionController : SceneConnectionController
                 return;
             }
 
-            var name = user.GetVariable("n") is { Type: KvType.Utf } n ? n.GetStringValue() : "???";
+            var name = user.GetVariable(UserVariableNames.Name) is { Type: KvType.Utf } n ? n.GetStringValue() : "???";
             // A plain line, so the name shows as typed; the text is translated already.
             Ui.MessageController.Instance.ShowSystemMessage(Helpers.Append("system.player.disconnected", name), pro: false, translate: false);
             World.Actors.PlayerManager.Instance?.DestroyPlayer(user.Id);
@@ -250,7 +234,4 @@ public sealed partial class ConnectionController : SceneConnectionController
             Log.LogError("Exit room exception {Exception}", ex.Message);
         }
     }
-
-    /// <summary>A command from the server, cut to a length that keeps a log line readable.</summary>
-    private static string Clip(string command) => command.Length <= 32 ? command : command[..32];
 }

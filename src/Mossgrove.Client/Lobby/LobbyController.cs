@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Community;
-using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Responses;
+using Mossgrove.Client.Connection;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Ports;
@@ -10,6 +10,7 @@ using Mossgrove.Engine.Widgets;
 using Mossgrove.Net.Client;
 using Mossgrove.Protocol.Lobby;
 using Mossgrove.Protocol.World;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Lobby;
 

@@ -18,6 +18,7 @@ using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Tiles;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.World;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World;
 
@@ -267,9 +268,9 @@ public static class GameScene
         {
             if (pc is null || ConnectionController.Instance?.Client?.MySelf is not { } me)
                 return;
-            if (me.GetVariable("c")?.Value is { } c && c.Type is Net.Data.KvType.Int or Net.Data.KvType.Short or Net.Data.KvType.Byte)
+            if (me.GetVariable(UserVariableNames.ClassId)?.Value is { } c && c.Type is Net.Data.KvType.Int or Net.Data.KvType.Short or Net.Data.KvType.Byte)
                 pc.InitPlayer(c.Type switch { Net.Data.KvType.Int => c.AsInt(), Net.Data.KvType.Short => c.AsShort(), _ => c.AsByte() });
-            if (me.GetVariable("n")?.Value is { Type: Net.Data.KvType.Utf } n)
+            if (me.GetVariable(UserVariableNames.Name)?.Value is { Type: Net.Data.KvType.Utf } n)
                 pc.PlayerName = n.AsUtf();
         }
     }

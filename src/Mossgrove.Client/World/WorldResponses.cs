@@ -7,13 +7,15 @@ using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Camera;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World;
 
 /// <summary>
 /// The world's responses: the players in the room, their moves, fights, deaths and vital values. Each names a
 /// player by id; the own id goes to the local player (or is skipped where only others matter), every other
-/// to its view, and a view that does not exist drops the response.
+/// to its view, and a view that does not exist drops the response. Each is read whole before anything changes.
 /// </summary>
 public sealed class WorldResponses(ConnectionController connection) : IResponseFeature
 {
@@ -33,57 +35,47 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
         dispatcher
-            .Register("pl", OnPlayerList)
-            .Register("pe", OnPlayerSpawn)
-            .Register("pm", OnPlayerMove)
-            .Register("pj", OnPlayerJump)
-            .Register("pa", p => Players?.PlayerAttack(p.GetInt("i"), Own(p.GetInt("i")), p.GetBool("a")))
-            .Register("se", p => Players?.PlayerEffect(p.GetInt("i"), p.GetShort("e"), Own(p.GetInt("i"))))
-            .Register("e", p => Players?.ShowEmote(p.GetInt("d"), p.GetByte("i"), Own(p.GetInt("d"))))
-            .Register("d", p => Players?.Death(p.GetInt("i"), Own(p.GetInt("i"))))
-            .Register("rs", OnPlayerRespawn)
-            .Register("tp", p => Players?.PlayerTeleport(p.GetInt("i"), p.GetInt("x"), p.GetInt("y"), p.GetShort("m"), Own(p.GetInt("i"))))
-            .Register("td", OnTakeDamage)
-            .Register("hp", p => Players?.HPUpdate(p.GetShort("h"), Own(p.GetInt("i"))))
-            .Register("mp", p => Players?.MPUpdate(p.GetShort("h"), Own(p.GetInt("i"))))
-            .Register("st", p => Players?.StaminaUpdate(p.GetShort("h"), Own(p.GetInt("i"))))
-            .Register("cs", OnPlayerStats);
+            .Register(WorldCommand.PlayerList, OnPlayerList)
+            .Register(WorldCommand.PlayerSpawn, OnPlayerSpawn)
+            .Register(WorldCommand.PlayerMove, OnPlayerMove)
+            .Register(WorldCommand.PlayerJump, OnPlayerJump)
+            .Register(WorldCommand.PlayerAttack, OnPlayerAttack)
+            .Register(WorldCommand.PlayerEffect, OnPlayerEffect)
+            .Register(WorldCommand.Emote, OnEmote)
+            .Register(WorldCommand.Death, OnDeath)
+            .Register(WorldCommand.Respawned, p => OnArrival(ArrivalKind.Respawn, WorldCommand.Respawned, p))
+            .Register(WorldCommand.Teleported, p => OnArrival(ArrivalKind.Teleport, WorldCommand.Teleported, p))
+            .Register(WorldCommand.TakeDamage, OnTakeDamage)
+            .Register(WorldCommand.Hp, p => OnVital(Vital.Hp, WorldCommand.Hp, p))
+            .Register(WorldCommand.Mp, p => OnVital(Vital.Mp, WorldCommand.Mp, p))
+            .Register(WorldCommand.Stamina, p => OnVital(Vital.Stamina, WorldCommand.Stamina, p))
+            .Register(WorldCommand.Stats, OnPlayerStats);
     }
 
     private bool Own(int id) => connection.Client?.MySelf?.Id == id;
 
-    /// <summary>"pl": flat triples (id, x, y). The loop stops at the first bad triple; the steps after it still run.</summary>
+    /// <summary>
+    /// "pl": the players before a triple that cannot be read are shown, since each stands for itself; the steps
+    /// after the list (the own name and class, the storage, the clock, the first-time help) run whatever it held.
+    /// </summary>
     private void OnPlayerList(KvObject p)
     {
         if (Players is { } players)
         {
-            try
-            {
-                var list = p.GetKvArray("p");
-                for (var i = 0; i + 2 < list.Count; i += 3)
-                {
-                    var id = list[i].AsInt();
-                    var x = list[i + 1].AsDouble();
-                    var y = list[i + 2].AsDouble();
-                    if (!double.IsFinite(x) || !double.IsFinite(y) || Math.Abs(x) > float.MaxValue || Math.Abs(y) > float.MaxValue)
-                        throw new KvException($"The player list places {id} at ({x}, {y}).");
-                    if (!Own(id) && players.GetRemotePlayer(id) is null)
-                        players.InitRemotePlayer(id, NetworkTransform.FromPosition((float)x, (float)y));
-                }
-            }
-#pragma warning disable CA1031 // the list's end must still apply when one of its players cannot be shown
-            catch (Exception e)
-#pragma warning restore CA1031
+            var read = PlayerListMessage.Read(p);
+            if (read.TryGet(out var list))
+                ShowPlayers(players, list.Players);
+            if ((read.Fault ?? list?.StoppedBy) is { } fault)
             {
                 MyAnalytics.LogEvent("InitPlayerList failed", "ERROR");
-                Log.LogError("InitPlayerList failed {StackTrace}", e.StackTrace);
+                Log.LogError("InitPlayerList failed: {Reason}", fault);
             }
         }
 
         var me = connection.Client?.MySelf;
-        if (me?.GetVariable("n") is { Type: KvType.Utf } name)
+        if (me?.GetVariable(UserVariableNames.Name) is { Type: KvType.Utf } name)
             UIController.Instance?.SetPlayerName(name.GetStringValue());
-        if (me?.GetVariable("c") is { Type: KvType.Int } cls)
+        if (me?.GetVariable(UserVariableNames.ClassId) is { Type: KvType.Int } cls)
             Players?.pc?.InitPlayer(cls.GetIntValue());
         connection.GetStorageItemsInit();
         if (connection.Client?.LastJoinedRoom is { } room)
@@ -95,17 +87,37 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
         }
     }
 
-    private void OnPlayerSpawn(KvObject p)
+    private void ShowPlayers(PlayerManager players, IReadOnlyList<PlayerPlace> places)
     {
-        var id = p.GetInt("i");
-        if (!Own(id))
-            Players?.InitRemotePlayer(id, NetworkTransform.FromPosition(p.GetInt("x"), p.GetInt("y")));
+        try
+        {
+            foreach (var place in places)
+            {
+                if (!Own(place.Player) && players.GetRemotePlayer(place.Player) is null)
+                    players.InitRemotePlayer(place.Player, NetworkTransform.FromPosition((float)place.X, (float)place.Y));
+            }
+        }
+#pragma warning disable CA1031 // the list's end must still apply when one of its players cannot be shown
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            MyAnalytics.LogEvent("InitPlayerList failed", "ERROR");
+            Log.LogError(e, "InitPlayerList failed: a player could not be shown");
+        }
     }
 
+    private void OnPlayerSpawn(KvObject p)
+    {
+        if (PlayerSpawnMessage.Read(p).Accepted(Log, WorldCommand.PlayerSpawn, out var spawn) && !Own(spawn.Player))
+            Players?.InitRemotePlayer(spawn.Player, NetworkTransform.FromPosition(spawn.X, spawn.Y));
+    }
+
+    /// <summary>"pm": the id through the checked reader; the snapshot through the view's own, which checks it whole before it moves.</summary>
     private void OnPlayerMove(KvObject p)
     {
-        var id = p.GetInt("i");
-        if (Own(id) || Players?.GetRemotePlayer(id) is not { } view)
+        var r = new WireReader(p);
+        var id = r.Int(PlayerMoveMessage.PlayerKey);
+        if (r.Refused(Log, WorldCommand.PlayerMove) || Own(id) || Players?.GetRemotePlayer(id) is not { } view)
             return;
         if (view.snapshot.LoadFromWireObject(p))
             view.UpdatePosition();
@@ -113,30 +125,80 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
 
     private void OnPlayerJump(KvObject p)
     {
-        var id = p.GetInt("i");
-        if (!Own(id))
-            Players?.GetRemotePlayer(id)?.Jump();
+        if (PlayerJumpMessage.Read(p).Accepted(Log, WorldCommand.PlayerJump, out var jump) && !Own(jump.Player))
+            Players?.GetRemotePlayer(jump.Player)?.Jump();
     }
 
-    /// <summary>"rs": the revive sound is heard for every player brought back, not only the own one.</summary>
-    private void OnPlayerRespawn(KvObject p)
+    private void OnPlayerAttack(KvObject p)
     {
-        var id = p.GetInt("i");
-        Players?.PlayerRespawn(id, p.GetInt("x"), p.GetInt("y"), p.GetShort("m"), Own(id));
+        if (PlayerAttackMessage.Read(p).Accepted(Log, WorldCommand.PlayerAttack, out var attack))
+            Players?.PlayerAttack(attack.Player, Own(attack.Player), attack.Fired);
+    }
+
+    private void OnPlayerEffect(KvObject p)
+    {
+        if (PlayerEffectMessage.Read(p).Accepted(Log, WorldCommand.PlayerEffect, out var effect))
+            Players?.PlayerEffect(effect.Player, effect.Effect, Own(effect.Player));
+    }
+
+    private void OnEmote(KvObject p)
+    {
+        if (EmoteMessage.Read(p).Accepted(Log, WorldCommand.Emote, out var emote))
+            Players?.ShowEmote(emote.Player, emote.Emote, Own(emote.Player));
+    }
+
+    private void OnDeath(KvObject p)
+    {
+        if (DeathMessage.Read(p).Accepted(Log, WorldCommand.Death, out var death))
+            Players?.Death(death.Player, Own(death.Player));
+    }
+
+    /// <summary>"rs" and "tp": the revive sound is heard for every player brought back, not only the own one.</summary>
+    private void OnArrival(ArrivalKind kind, string command, KvObject p)
+    {
+        if (!ArrivalMessage.Read(kind, p).Accepted(Log, command, out var arrival))
+            return;
+        if (kind == ArrivalKind.Teleport)
+        {
+            Players?.PlayerTeleport(arrival.Player, arrival.X, arrival.Y, arrival.Map, Own(arrival.Player));
+            return;
+        }
+
+        Players?.PlayerRespawn(arrival.Player, arrival.X, arrival.Y, arrival.Map, Own(arrival.Player));
         SoundController.PlaySfx(SfxType.Revive);
     }
 
     private void OnTakeDamage(KvObject p)
     {
-        var target = p.GetInt("t");
-        var hit = p.GetBool("h");
-        var damage = p.GetShort("d");
-        if (p.TryGetInt("n", out var npc))
+        if (!TakeDamageMessage.Read(p).Accepted(Log, WorldCommand.TakeDamage, out var hurt))
+            return;
+        if (hurt.Npc is { } npc)
             NpcAttack?.Invoke(npc);
-        Players?.TakeDamage(damage, hit, target, Own(target));
+        Players?.TakeDamage(hurt.Damage, hurt.Hit, hurt.Target, Own(hurt.Target));
     }
 
-    private static void OnPlayerStats(KvObject p) =>
-        Players?.pc?.PlayerStats(p.GetShort("h"), p.GetShort("j"), p.GetShort("s"), p.GetShort("t"), p.GetShort("m"), p.GetShort("n"),
-            p.GetShort("r"), p.GetShort("d"), p.GetShort("c"), p.GetShort("w"), p.GetShort("i"), p.GetShort("x"));
+    private void OnVital(Vital vital, string command, KvObject p)
+    {
+        if (!VitalMessage.Read(vital, p).Accepted(Log, command, out var value))
+            return;
+        var own = Own(value.Player);
+        switch (vital)
+        {
+            case Vital.Hp:
+                Players?.HPUpdate(value.Value, own);
+                break;
+            case Vital.Mp:
+                Players?.MPUpdate(value.Value, own);
+                break;
+            default:
+                Players?.StaminaUpdate(value.Value, own);
+                break;
+        }
+    }
+
+    private void OnPlayerStats(KvObject p)
+    {
+        if (PlayerStatsMessage.Read(p).Accepted(Log, WorldCommand.Stats, out var s))
+            Players?.pc?.PlayerStats(s.Hp, s.MaxHp, s.Stamina, s.MaxStamina, s.Mp, s.MaxMp, s.Str, s.Dex, s.Con, s.Wis, s.Intl, s.Cha);
+    }
 }

@@ -7,43 +7,33 @@ using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Combat;
 using Mossgrove.Data;
 using Mossgrove.Engine.Widgets.Text;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World;
 
 /// <summary>
 /// The system-message codes that show something in the world: an effect at a place, and loot the player got
-/// (with its pop-up or only its chat line). The game scene's system-message handler hands each code here.
+/// (with its pop-up or only its chat line). Each code has its own handler, which reads the message whole first.
 /// </summary>
 public static class WorldSystemMessages
 {
-    public const int PlayEffect = 945;
-    public const int Loot = 995;
-    public const int LootLine = 996;
+    private static readonly Type Owner = typeof(WorldSystemMessages);
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        table.Register([PlayEffect, Loot, LootLine], static (code, message) => TryHandle(code, message));
-    }
-
-    /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
-    public static bool TryHandle(int code, KvObject message)
-    {
-        ArgumentNullException.ThrowIfNull(message);
-        switch (code)
-        {
-            case PlayEffect:
-                PlayEffectAt(message.GetInt("p"), message.GetInt("i"), message.GetInt("o"));
-                return true;
-            case Loot:
-            case LootLine:
-                ShowLoot(message.GetInt("i"), message.GetInt("o"), popUp: code == Loot);
-                return true;
-            default:
-                return false;
-        }
+        table
+            .Register(WorldSystemCode.PlayEffect, static (code, m) =>
+            {
+                if (PlayEffectMessage.Read(m).Accepted(Owner, code, out var effect))
+                    PlayEffectAt(effect.Effect, effect.X, effect.Y);
+            })
+            .Register([WorldSystemCode.Loot, WorldSystemCode.LootLine], static (code, m) =>
+            {
+                if (LootMessage.Read(m).Accepted(Owner, code, out var loot))
+                    ShowLoot(loot.Item, loot.Quantity, loot.PopUp);
+            });
     }
 
     /// <summary>An effect the catalogue does not know shows nothing; one without a visual only sounds.</summary>

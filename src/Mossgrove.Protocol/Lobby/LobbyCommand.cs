@@ -24,6 +24,4 @@ public static class LobbyCommand
     /// <summary>Claims today's (or a missed day's) gift, or the month's; answered by "sm" 998.</summary>
     public const string ClaimGift = "x";
 
-    /// <summary>The player's answer to a server dialog ("sm" 944).</summary>
-    public const string DialogAnswer = "m";
 }

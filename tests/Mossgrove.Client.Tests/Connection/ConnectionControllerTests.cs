@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Community;
 using Mossgrove.Client.Tests.Support;
@@ -128,42 +129,44 @@ public sealed class ConnectionControllerTests : EngineTest
     }
 
     [Fact]
-    public void Every_response_reaches_the_handler_and_a_command_nobody_handles_is_logged_once()
+    public void Every_response_reaches_its_handler_and_a_command_nobody_handles_is_logged_once()
     {
-        var handler = new RecordingHandler("il");
-        Controller.Responses = handler;
+        var handled = new List<string>();
+        Controller.Responses = new ResponseDispatcher().Register("il", _ => handled.Add("il"));
         Respond("il", new KvObject().PutBool("u", true));
         Respond("zz");
         Respond("zz");
         Runtime.Step(Frame);
 
-        Assert.Equal(["il", "zz", "zz"], handler.Commands);
+        Assert.Equal(["il"], handled);
         Assert.Single(Logs.Entries, e => e.Message.Contains("\"zz\"", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_failing_handler_is_logged_and_the_next_response_is_still_handled()
     {
-        var handler = new RecordingHandler("ok") { Throws = "bad" };
-        Controller.Responses = handler;
+        var handled = new List<string>();
+        Controller.Responses = new ResponseDispatcher()
+            .Register("bad", _ => throw new InvalidOperationException("handler fault"))
+            .Register("ok", _ => handled.Add("ok"));
         Respond("bad");
         Respond("ok");
         Runtime.Step(Frame);
 
-        Assert.Equal(["bad", "ok"], handler.Commands);
-        Assert.Contains(Logs.AtLeast(LogLevel.Error), e => e.Message.StartsWith("Exception: handler fault", StringComparison.Ordinal));
+        Assert.Equal(["ok"], handled);
+        Assert.Contains(Logs.AtLeast(LogLevel.Error), e => e.Message.Contains("\"bad\" failed", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Responses_that_arrive_on_a_client_gone_meanwhile_are_ignored()
     {
-        var handler = new RecordingHandler("il");
-        Controller.Responses = handler;
+        var handled = new List<string>();
+        Controller.Responses = new ResponseDispatcher().Register("il", _ => handled.Add("il"));
         Respond("il");
         _client.IsConnected = false;
         Runtime.Step(Frame);
 
-        Assert.Empty(handler.Commands);
+        Assert.Empty(handled);
     }
 
     [Fact]
@@ -296,21 +299,6 @@ public sealed class ConnectionControllerTests : EngineTest
 
     private void Respond(string command, KvObject? parameters = null) =>
         _client.Queue(ClientEventType.EXTENSION_RESPONSE, (EventParams.Cmd, command), (EventParams.Params, parameters ?? new KvObject()));
-
-    private sealed class RecordingHandler(params string[] known) : IGameResponseHandler
-    {
-        public List<string> Commands { get; } = [];
-
-        public string? Throws { get; init; }
-
-        public bool Handle(string command, KvObject parameters)
-        {
-            Commands.Add(command);
-            if (command == Throws)
-                throw new InvalidOperationException("handler fault");
-            return known.Contains(command);
-        }
-    }
 }
 
 /// <summary>The error report's home outlives the game scene: the ad and store code report from every scene.</summary>

@@ -15,7 +15,7 @@ public sealed class ResponseDispatcherTests : PlayersFixture
         new KvObject().PutDouble("x", x).PutDouble("y", 4).PutLong("t", t).PutBool("m", true).PutBool("d", true));
 
     [Fact]
-    public void A_handler_that_throws_is_logged_and_the_next_response_still_runs()
+    public void A_handler_that_throws_is_logged_a_response_short_of_a_key_is_refused_and_the_next_response_still_runs()
     {
         Dispatcher.Register("boom", _ => throw new InvalidOperationException("broken handler"));
         AddUser(2, Looks("Ann"));
@@ -24,8 +24,8 @@ public sealed class ResponseDispatcherTests : PlayersFixture
         Enter(2);
         Frames();
 
-        Assert.Equal(2, Logs.AtLeast(LogLevel.Error).Count(e => e.Message.StartsWith("Exception: ", StringComparison.Ordinal)));
-        Assert.Contains(Logs.Entries, e => e.Message.StartsWith("Exception: broken handler", StringComparison.Ordinal));
+        Assert.Single(Logs.AtLeast(LogLevel.Error), e => e.Message.Contains("\"boom\" failed", StringComparison.Ordinal));
+        Assert.Single(Logs.AtLeast(LogLevel.Warning), e => e.Message.StartsWith("The \"pe\" message was refused", StringComparison.Ordinal));
         Assert.Equal(2, Players.GetRemotePlayer(2)?.NId);
     }
 

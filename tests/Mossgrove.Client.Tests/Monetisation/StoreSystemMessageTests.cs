@@ -82,7 +82,7 @@ public sealed class StoreSystemMessageTests : HudResponsesFixture
         var quests = QuestController.Instance!;
         Assert.Equal((true, false), (quests.GetQuestCompleted(4, 2), quests.GetQuestCompleted(4, 3)));
         Assert.False(quests.GetQuestCompleted(5, -1));
-        Assert.Single(Exceptions);
+        AssertRefusedOnce("sm");
     }
 
     public static TheoryData<KvObject, string> Unreadable => new()

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Npcs;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Tests.World;
 
@@ -40,11 +43,11 @@ public sealed class NpcInteractionTests : NpcsFixture
     {
         Npcs.Unlock = true;
 
-        Assert.True(NpcSystemMessages.TryHandle(Npcs, 980, new KvObject().PutInt("i", 77)));
-        Assert.False(NpcSystemMessages.TryHandle(Npcs, 940, new KvObject()));
+        Assert.True(Handle(980, new KvObject().PutInt("i", 77)));
+        Assert.False(Handle(940, new KvObject()));
         Assert.True(Npcs.Unlock);
 
-        Assert.True(NpcSystemMessages.TryHandle(Npcs, NpcSystemMessages.RequestDone, new KvObject()));
+        Assert.True(Handle(WorldSystemCode.RequestDone, new KvObject()));
         Assert.False(Npcs.Unlock);
     }
 
@@ -58,7 +61,7 @@ public sealed class NpcInteractionTests : NpcsFixture
         Frames();
         Assert.True(Npcs.Unlock);
 
-        Respond("sm", new KvObject().PutInt("m", NpcSystemMessages.RequestDone));
+        Respond("sm", new KvObject().PutInt("m", WorldSystemCode.RequestDone));
         Frames();
         Assert.False(Npcs.Unlock);
     }
@@ -103,7 +106,7 @@ public sealed class NpcInteractionTests : NpcsFixture
         var done = 0;
 
         Npcs.HandleRandomDialog(77, -1, () => done++);
-        Assert.True(NpcSystemMessages.TryHandle(Npcs, 980, new KvObject().PutInt("i", 77)));
+        Assert.True(Handle(980, new KvObject().PutInt("i", 77)));
         Npcs.HandleCustomDialog(77, 1);
         Npcs.HandleQuestComplete(77);
         Frames();
@@ -131,7 +134,7 @@ public sealed class NpcInteractionTests : NpcsFixture
         Compact(1, Elder, 7, 3);
         Frames();
 
-        Assert.True(NpcSystemMessages.TryHandle(Npcs, message.GetInt("m"), message));
+        Assert.True(Handle(message.GetInt("m"), message));
         Frames();
 
         Assert.True(Dialog.Active, why);
@@ -144,7 +147,7 @@ public sealed class NpcInteractionTests : NpcsFixture
         Compact(1, Elder, 7, 3);
         Frames();
 
-        Assert.True(NpcSystemMessages.TryHandle(Npcs, 946, new KvObject().PutIntArray("a", [1, 1])));
+        Assert.True(Handle(946, new KvObject().PutIntArray("a", [1, 1])));
 
         Assert.False(Dialog.Active);
         Assert.Contains(Warnings, w => w.Contains("not 5", StringComparison.Ordinal));
@@ -169,5 +172,13 @@ public sealed class NpcInteractionTests : NpcsFixture
         Npcs.FurnaceUpdate(77, 10, true, -1);
         Assert.Same(picture, Npcs.GetRemoteNpc(3)!.obj.mainSprite.Sprite);
         Assert.Contains(Logs.Entries, e => e.Message == RemoteNpc.FurnaceItemMissing);
+    }
+
+    /// <summary>Hands a message with <paramref name="code"/> to the NPCs' owners of the codes; false when none owns it.</summary>
+    private static bool Handle(int code, KvObject message)
+    {
+        var table = new SystemMessageTable();
+        NpcSystemMessages.Register(table, () => Npcs);
+        return table.Handle(message.PutInt("m", code), NullLogger.Instance);
     }
 }

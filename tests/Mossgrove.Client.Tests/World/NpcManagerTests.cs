@@ -85,7 +85,7 @@ public sealed class NpcManagerTests : NpcsFixture
 
         Assert.Empty(Npcs.remoteNpcs);
         Assert.Contains(Warnings, w => w.StartsWith("Refused an NPC", StringComparison.Ordinal));
-        Assert.DoesNotContain(Warnings, w => w.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.DoesNotContain(Warnings, w => w.StartsWith("The handler of the response", StringComparison.Ordinal));
         _ = why;
     }
 

@@ -18,6 +18,7 @@ using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.World;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Tests.World;
 
@@ -190,7 +191,7 @@ public sealed class TeleporterTests : IDisposable
     [Fact]
     public void A_teleporters_talk_opens_the_panel_and_the_call_to_confirm_blocks_the_player_clears_the_npcs_and_confirms_once()
     {
-        Respond("sm", new KvObject().PutInt("m", TeleportSystemMessages.TeleporterDialog).PutInt("i", Teleporter));
+        Respond("sm", new KvObject().PutInt("m", WorldSystemCode.TeleporterDialog).PutInt("i", Teleporter));
         _ui.Frame();
         Assert.True(Panel.Active);
         Assert.Equal(Teleporter, Panel.teleporterId);
@@ -198,7 +199,7 @@ public sealed class TeleporterTests : IDisposable
         Respond("nm", new KvObject().PutIntArray("z", [5, 104, 6, 1, 0, 40]).PutLong("t", 5000));
         _ui.Frame();
         Assert.Single(NpcManager.Instance!.remoteNpcs);
-        Respond("sm", new KvObject().PutInt("m", TeleportSystemMessages.ConfirmTeleport));
+        Respond("sm", new KvObject().PutInt("m", WorldSystemCode.ConfirmTeleport));
         _ui.Frame();
 
         Assert.True(Player.MoveBlock);

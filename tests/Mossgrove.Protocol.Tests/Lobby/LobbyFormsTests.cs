@@ -1,5 +1,6 @@
 using Mossgrove.Net.Data;
 using Mossgrove.Protocol.Lobby;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Protocol.Tests.Lobby;
 

@@ -4,6 +4,7 @@ using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.World;
 
 namespace Mossgrove.Server.Tests.World;
@@ -163,7 +164,7 @@ public sealed class CombatRoomTests
 
         Assert.Equal(ann.MySelf!.Id, Responses(annSees, "d").Single().GetInt("i"));
         Assert.Single(Responses(annSees, "td"));
-        Assert.True(game.User(ann).TryGetVariable(PlayerVariables.Dead, out var dead) && dead.AsBool());
+        Assert.True(game.User(ann).TryGetVariable(UserVariableNames.Dead, out var dead) && dead.AsBool());
         Assert.Empty(Responses(annSees, "nh"));
         Assert.Contains(game.Logs.Lines, l => l.Message.Contains("the player is dead", StringComparison.Ordinal));
         Assert.True(await game.OnRoomAsync(rules => rules.IsDead(ann.MySelf.Id)));

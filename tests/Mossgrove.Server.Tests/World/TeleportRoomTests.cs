@@ -3,6 +3,7 @@ using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.Lobby;
 using Mossgrove.Server.Features.World;
@@ -54,8 +55,8 @@ public sealed class TeleportRoomTests
         { "the map the player is on", Teleporter, true, Village.mapId, TeleportRefusal.NotOffered, 0 },
         { "a map the catalogue lacks", Teleporter, true, 77, TeleportRefusal.NotOffered, 0 },
         { "a quest step not done", Teleporter, true, Locked, TeleportRefusal.Locked, LobbyRefusals.MessageCode },
-        { "no coins", Teleporter, true, ForCoins, TeleportRefusal.TooFewFunds, Teleporters.InsufficientFunds },
-        { "500 gems for a 600-gem map", Teleporter, true, ForGems, TeleportRefusal.TooFewFunds, Teleporters.InsufficientFunds },
+        { "no coins", Teleporter, true, ForCoins, TeleportRefusal.TooFewFunds, WorldSystemCode.Insufficient },
+        { "500 gems for a 600-gem map", Teleporter, true, ForGems, TeleportRefusal.TooFewFunds, WorldSystemCode.Insufficient },
     };
 
     [Theory]
@@ -91,7 +92,7 @@ public sealed class TeleportRoomTests
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", teleporter).PutInt("m", ForCoins));
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", teleporter).PutInt("m", ForCoins));
         await Eventually.TrueAsync(() => Responses(annSees, "sm").Count(m => m.GetInt("m") == 939) == 2, "both requests ended", ann);
-        Assert.Equal([Teleporters.ConfirmRequest, 939, 939], Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        Assert.Equal([WorldSystemCode.ConfirmTeleport, 939, 939], Responses(annSees, "sm").Select(m => m.GetInt("m")));
         GameRoomHost.Send(ann, "p.f");
         GameRoomHost.Send(ann, "p.f");
 
@@ -119,7 +120,7 @@ public sealed class TeleportRoomTests
         var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
         game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
-        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == WorldSystemCode.ConfirmTeleport), "the call to confirm", ann);
         // Spent elsewhere between the request and the confirmation.
         Assert.True(game.Characters.SpendForCharacter(annCharacter, CurrencyType.coins, 1));
 
@@ -128,7 +129,7 @@ public sealed class TeleportRoomTests
         await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
         var tp = Responses(annSees, "tp").Single();
         Assert.Equal((7, 3, (short)Village.mapId), (tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
-        Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == Teleporters.InsufficientFunds && m.GetUtf("d") == "ItemAsset_Coins");
+        Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == WorldSystemCode.Insufficient && m.GetUtf("d") == "ItemAsset_Coins");
         Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
         Assert.Equal(CoinPrice - 1, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
     }
@@ -163,7 +164,7 @@ public sealed class TeleportRoomTests
         GameRoomHost.Send(ann, "p.f");
         await GameRoomHost.RoundTripAsync(ann, annSees);
 
-        Assert.DoesNotContain(Responses(annSees, "sm"), m => m.GetInt("m") == Teleporters.ConfirmRequest);
+        Assert.DoesNotContain(Responses(annSees, "sm"), m => m.GetInt("m") == WorldSystemCode.ConfirmTeleport);
         Assert.Empty(Responses(annSees, "tp"));
         Assert.Equal(CoinPrice, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
         if (!announce)
@@ -179,7 +180,7 @@ public sealed class TeleportRoomTests
         var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
         game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
-        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == WorldSystemCode.ConfirmTeleport), "the call to confirm", ann);
 
         Assert.True(game.World.Kill(game.Room, annId));
         Assert.True(await game.OnRoomAsync(rules => rules.IsDead(annId)));
@@ -199,7 +200,7 @@ public sealed class TeleportRoomTests
         var annCharacter = game.User(ann).GetActiveCharacter()!.Id;
         game.Characters.GiveToCharacter(annCharacter, CurrencyType.coins, CoinPrice);
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
-        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == WorldSystemCode.ConfirmTeleport), "the call to confirm", ann);
 
         GameRoomHost.Send(ann, "p.f");
 
@@ -225,7 +226,7 @@ public sealed class TeleportRoomTests
         var (ann, annSees) = await ArriveAsync(game, "ann", walk: true);
         game.Characters.GiveToCharacter(game.User(ann).GetActiveCharacter()!.Id, CurrencyType.coins, CoinPrice);
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)).PutInt("m", ForCoins));
-        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == Teleporters.ConfirmRequest), "the call to confirm", ann);
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == WorldSystemCode.ConfirmTeleport), "the call to confirm", ann);
 
         GameRoomHost.Send(ann, "p.f");
 
@@ -243,7 +244,7 @@ public sealed class TeleportRoomTests
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, Teleporter)));
 
         await Eventually.TrueAsync(() => Responses(annSees, "sm").Count == 2, "the teleporter's answer", ann);
-        Assert.Equal([(NpcWorld.TeleporterDialog, IdOf(game, Teleporter)), (939, 0)], Responses(annSees, "sm").Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
+        Assert.Equal([(WorldSystemCode.TeleporterDialog, IdOf(game, Teleporter)), (939, 0)], Responses(annSees, "sm").Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
     }
 
     private static async Task<GameRoomHost> StartAsync(Teleporters.MoveToMap? move = null)

@@ -2,56 +2,59 @@ using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Npcs;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.Looks;
 
 namespace Mossgrove.Client.Characters.Looks;
 
-/// <summary>The system-message codes of the class-change and skin NPCs: their panels' openings and the class change's answers.</summary>
+/// <summary>
+/// The system-message codes of the class-change and skin NPCs: their panels' openings and the class change's
+/// answers. Each code has its own handler, which reads the message whole first.
+/// </summary>
 public static class LooksSystemMessages
 {
-    public const int SkinPanel = 942;
-    public const int ClassRequired = 967;
-    public const int ClassUpdated = 968;
-    public const int ClassPanel = 969;
+    private static readonly Type Owner = typeof(LooksSystemMessages);
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        table.Register([SkinPanel, ClassRequired, ClassUpdated, ClassPanel], static (code, message) => TryHandle(UIController.Instance, NpcManager.Instance, code, message));
+        table
+            .Register(LooksSystemCode.SkinPanel, static (code, m) =>
+            {
+                if (SkinPanelMessage.Read(m).Accepted(Owner, code, out var panel))
+                    UIController.Instance?.skinChange?.Show(panel.Skins, panel.Npc);
+            })
+            .Register(LooksSystemCode.ClassRequired, static (code, m) =>
+            {
+                if (ClassRequiredMessage.Read(m).Accepted(Owner, code, out var price))
+                    UIController.Instance?.characterChange?.Required(price.ClassId, price.Unlock, price.Price, price.Balance);
+            })
+            .Register(LooksSystemCode.ClassUpdated, static (code, m) =>
+            {
+                if (ClassUpdatedMessage.Read(m).Accepted(Owner, code, out var updated))
+                    ClassUpdated(updated.ClassId);
+            })
+            .Register(LooksSystemCode.ClassPanel, static (code, m) =>
+            {
+                if (ClassPanelMessage.Read(m).Accepted(Owner, code, out var panel))
+                    OpenClassPanel(UIController.Instance, NpcManager.Instance, panel);
+            });
     }
 
-    /// <summary>Applies <paramref name="code"/> when it is one of these; false for any other code.</summary>
-    public static bool TryHandle(UIController? ui, NpcManager? npcs, int code, KvObject message)
+    private static void ClassUpdated(int classId)
     {
-        ArgumentNullException.ThrowIfNull(message);
-        switch (code)
-        {
-            case SkinPanel:
-                ui?.skinChange?.Show(message.GetIntArray("a"), message.GetInt("i"));
-                return true;
-            case ClassRequired:
-                var a = message.GetIntArray("a");
-                if (a.Length >= 4)
-                    ui?.characterChange?.Required(a[0], a[1], a[2], a[3]);
-                return true;
-            case ClassUpdated:
-                var classId = message.GetInt("i");
-                ui?.characterChange?.CharUpdate(classId);
-                if (AssetController.Instance.classes.GetById(classId) is { } cls)
-                    MessageController.Instance.ShowSystemMessage(Helpers.Append(UI_CharacterChange.UpdatedKey, cls.Title), translate: false);
-                return true;
-            case ClassPanel:
-                var npc = message.GetInt("i");
-                var unlocked = message.GetInt("o");
-                void Open() => ui?.characterChange?.Show(npc, unlocked);
-                if (npcs is null)
-                    Open();
-                else
-                    npcs.HandleRandomDialog(npc, -1, Open);
-                return true;
-            default:
-                return false;
-        }
+        UIController.Instance?.characterChange?.CharUpdate(classId);
+        if (AssetController.Instance.classes.GetById(classId) is { } cls)
+            MessageController.Instance.ShowSystemMessage(Helpers.Append(UI_CharacterChange.UpdatedKey, cls.Title), translate: false);
+    }
+
+    /// <summary>The NPC's line first, then the panel (at once when there is no NPC to speak).</summary>
+    private static void OpenClassPanel(UIController? ui, NpcManager? npcs, ClassPanelMessage panel)
+    {
+        void Open() => ui?.characterChange?.Show(panel.Npc, panel.Unlocked);
+        if (npcs is null)
+            Open();
+        else
+            npcs.HandleRandomDialog(panel.Npc, -1, Open);
     }
 }

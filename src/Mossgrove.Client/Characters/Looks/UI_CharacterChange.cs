@@ -9,6 +9,7 @@ using Mossgrove.Client.World.Npcs;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Protocol.Looks;
 
 namespace Mossgrove.Client.Characters.Looks;
 
@@ -66,9 +67,9 @@ public sealed class UI_CharacterChange : UI_Panel
 
         purhcaseGroup = window.Add(new Widget { Name = "ClassChangePurchase", Group = new FadeGroup() });
         purhcaseGroup.Place(340, 330, 620, 130);
-        pcost = PriceButton("UnlockGems", 0, 0);
-        fcost = PriceButton("UnlockRedGems", 1, 210);
-        ccost = PriceButton("UnlockToken", 2, 420);
+        pcost = PriceButton("UnlockGems", (int)ClassUnlock.Gems, 0);
+        fcost = PriceButton("UnlockRedGems", (int)ClassUnlock.RedGems, 210);
+        ccost = PriceButton("UnlockToken", (int)ClassUnlock.Token, 420);
         tokenImage = purhcaseGroup.Add(new Image { Name = "ClassChangeTokenImage" });
         tokenImage.Place(420, 70, 40, 40);
         window.Add(UiKit.TextButton("ClassChangeButton", "class.change.button", ChangeClass)).Place(400, 476, 200, 60);
@@ -179,7 +180,7 @@ public sealed class UI_CharacterChange : UI_Panel
         string price;
         switch (type)
         {
-            case 2:
+            case (int)ClassUnlock.Token:
                 var tokenTitle = cls.token?.Title ?? "";
                 if (cls.token is not { } token || !inventory.HaveItem(token.id, cls.cCost))
                 {
@@ -189,7 +190,7 @@ public sealed class UI_CharacterChange : UI_Panel
 
                 price = Helpers.AppendRaw("{0} {1}", cls.cCost, tokenTitle);
                 break;
-            case 1:
+            case (int)ClassUnlock.RedGems:
                 price = Helpers.RedGemPrice(cls.fCost);
                 if ((inventory.Currency(CurrencyType.redgems)?.Amount ?? 0) < cls.fCost)
                 {
@@ -198,7 +199,7 @@ public sealed class UI_CharacterChange : UI_Panel
                 }
 
                 break;
-            case 0:
+            case (int)ClassUnlock.Gems:
                 price = Helpers.GemPrice(cls.pCost);
                 if ((inventory.Currency(CurrencyType.gems)?.Amount ?? 0) < cls.pCost)
                 {
@@ -220,7 +221,7 @@ public sealed class UI_CharacterChange : UI_Panel
     public void ChangeClass()
     {
         if (selectedClass is { } cls)
-            Send(cls.id, -1);
+            Send(cls.id, (int)ClassUnlock.None);
     }
 
     /// <summary>Shows the chosen class's weapon (0) or shield (1) in the item information panel.</summary>

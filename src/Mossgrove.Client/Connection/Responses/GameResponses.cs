@@ -24,6 +24,7 @@ public static class GameResponses
         ArgumentNullException.ThrowIfNull(connection);
         var dispatcher = new ResponseDispatcher();
         dispatcher.Register(ConnectionCommands.Quiet, static _ => { });
+        dispatcher.Register(ConnectionCommands.Disconnect, _ => connection.ReturnToLobby());
         dispatcher.Add(new SyncResponses());
         dispatcher.Add(new WorldResponses(connection) { NpcAttack = static id => NpcManager.Instance?.Attack(id) });
         dispatcher.Add(new NpcResponses());

@@ -11,7 +11,7 @@ namespace Mossgrove.Client.Connection.Responses;
 /// case-sensitively; a lookup allocates nothing. <see cref="Dispatch"/> guards every handler: one that throws
 /// is logged with its exception and the next response still runs; a command nobody registered is logged once.
 /// </summary>
-public sealed class ResponseDispatcher : IGameResponseHandler
+public sealed class ResponseDispatcher
 {
     private readonly Dictionary<string, ResponseHandler> _handlers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);

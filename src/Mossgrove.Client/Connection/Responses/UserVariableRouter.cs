@@ -3,6 +3,7 @@ using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Connection.Responses;
 
@@ -16,14 +17,17 @@ public static class UserVariableRouter
     /// <summary>The equipment variables of other users with their slots, in the order they are applied.</summary>
     public static readonly (string Name, EquipSlot Slot)[] Equipment =
     [
-        ("w", EquipSlot.weapon), ("h", EquipSlot.helmet), ("a", EquipSlot.armor), ("s", EquipSlot.shield),
-        ("m", EquipSlot.amulet), ("r", EquipSlot.ring1), ("r2", EquipSlot.ring2),
+        (UserVariableNames.Weapon, EquipSlot.weapon), (UserVariableNames.Helmet, EquipSlot.helmet),
+        (UserVariableNames.Armor, EquipSlot.armor), (UserVariableNames.Shield, EquipSlot.shield),
+        (UserVariableNames.Amulet, EquipSlot.amulet), (UserVariableNames.Ring, EquipSlot.ring1),
+        (UserVariableNames.Ring2, EquipSlot.ring2),
     ];
 
     /// <summary>The skin variables of every user with their slots.</summary>
     public static readonly (string Name, EquipSlot Slot)[] Skins =
     [
-        ("hs", EquipSlot.helmet), ("as", EquipSlot.armor), ("ss", EquipSlot.shield),
+        (UserVariableNames.HelmetSkin, EquipSlot.helmet), (UserVariableNames.ArmorSkin, EquipSlot.armor),
+        (UserVariableNames.ShieldSkin, EquipSlot.shield),
     ];
 
     public static void Apply(User user, bool own, IReadOnlyCollection<string> changed, PlayerManager? players)
@@ -35,14 +39,14 @@ public static class UserVariableRouter
         {
             var pc = players?.pc;
             // A rename and a new weapon in one update are both applied: the one must not swallow the other.
-            if (changed.Contains("n") && pc is not null)
-                pc.PlayerName = String(user, "n");
-            if (changed.Contains("w"))
-                players?.EquipmentChanged(id, (int)EquipSlot.weapon, Int(user, "w", -1), true);
-            if (changed.Contains("t") && pc is not null)
-                pc.Title = String(user, "t");
-            if (changed.Contains("i"))
-                AdController.Instance.SetUserId(String(user, "i"));
+            if (changed.Contains(UserVariableNames.Name) && pc is not null)
+                pc.PlayerName = String(user, UserVariableNames.Name);
+            if (changed.Contains(UserVariableNames.Weapon))
+                players?.EquipmentChanged(id, (int)EquipSlot.weapon, Int(user, UserVariableNames.Weapon, -1), true);
+            if (changed.Contains(UserVariableNames.Title) && pc is not null)
+                pc.Title = String(user, UserVariableNames.Title);
+            if (changed.Contains(UserVariableNames.AdUserId))
+                AdController.Instance.SetUserId(String(user, UserVariableNames.AdUserId));
         }
         else
         {
@@ -52,21 +56,21 @@ public static class UserVariableRouter
                     players?.EquipmentChanged(id, (int)slot, Int(user, name, -1), false);
             }
 
-            if (changed.Contains("p"))
-                players?.PetChanged(id, Int(user, "p", -1), false);
+            if (changed.Contains(UserVariableNames.Pet))
+                players?.PetChanged(id, Int(user, UserVariableNames.Pet, -1), false);
             // Without this a player whose looks came after the view gave up looking would stay nameless.
-            if (changed.Contains("n") || changed.Contains("t") || changed.Contains("c"))
+            if (changed.Contains(UserVariableNames.Name) || changed.Contains(UserVariableNames.Title) || changed.Contains(UserVariableNames.ClassId))
                 players?.IdentityChanged(id, false);
         }
 
         if (players is null)
             return;
-        if (changed.Contains("x"))
-            players.DeathChanged(id, own, user.GetVariable("x") is { Type: KvType.Bool } dead && dead.GetBoolValue());
-        if (changed.Contains("c") && user.GetVariable("c") is { Type: KvType.Int } cls)
+        if (changed.Contains(UserVariableNames.Dead))
+            players.DeathChanged(id, own, user.GetVariable(UserVariableNames.Dead) is { Type: KvType.Bool } dead && dead.GetBoolValue());
+        if (changed.Contains(UserVariableNames.ClassId) && user.GetVariable(UserVariableNames.ClassId) is { Type: KvType.Int } cls)
             players.ClassChanged(id, cls.GetIntValue(), own);
-        if (changed.Contains("o"))
-            players.UpdateCostume(user, Int(user, "o", 0), own);
+        if (changed.Contains(UserVariableNames.Costume))
+            players.UpdateCostume(user, Int(user, UserVariableNames.Costume, 0), own);
         foreach (var (name, slot) in Skins)
         {
             if (changed.Contains(name))

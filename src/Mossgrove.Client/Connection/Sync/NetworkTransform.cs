@@ -3,6 +3,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Connection.Sync;
 
@@ -15,13 +16,13 @@ namespace Mossgrove.Client.Connection.Sync;
 public sealed class NetworkTransform
 {
     /// <summary>The key of the full form in its parent object.</summary>
-    public const string WireKey = "t";
+    public const string WireKey = PlayerSnapshot.Key;
 
-    public const string XKey = "x";
-    public const string YKey = "y";
-    public const string TimeKey = "t";
-    public const string MovingKey = "m";
-    public const string DirectionKey = "d";
+    public const string XKey = PlayerSnapshot.XKey;
+    public const string YKey = PlayerSnapshot.YKey;
+    public const string TimeKey = PlayerSnapshot.TimeKey;
+    public const string MovingKey = PlayerSnapshot.MovingKey;
+    public const string DirectionKey = PlayerSnapshot.FacingKey;
 
     /// <summary>The facing that means right; every other value means left.</summary>
     public const int Right = 1;
@@ -172,9 +173,9 @@ public sealed class NetworkTransform
         ArgumentNullException.ThrowIfNull(form);
         time = 0;
         y = 0;
-        return SnapshotWireReader.TryShort(form, XKey, out x, out reason)
-            && SnapshotWireReader.TryShort(form, YKey, out y, out reason)
-            && SnapshotWireReader.TryTime(form, TimeKey, optional: true, out time, out reason);
+        return SnapshotWireReader.TryShort(form, NpcMoveMessage.XKey, out x, out reason)
+            && SnapshotWireReader.TryShort(form, NpcMoveMessage.YKey, out y, out reason)
+            && SnapshotWireReader.TryTime(form, NpcMoveMessage.TimeKey, optional: true, out time, out reason);
     }
 
     private static void LogRefusal(string what, string reason) =>

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.Connection.Sync;
 
@@ -10,9 +11,9 @@ namespace Mossgrove.Client.Connection.Sync;
 /// </summary>
 public readonly struct NpcSpawnRecord
 {
-    public const string CompactKey = "z";
-    public const string TimeKey = "t";
-    public const int CompactLength = 6;
+    public const string CompactKey = NpcMoveMessage.CompactKey;
+    public const string TimeKey = NpcMoveMessage.TimeKey;
+    public const int CompactLength = NpcMoveMessage.CompactLength;
 
     public readonly int npcId;
     public readonly int unitAssetId;

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World.Actors;
 
@@ -19,16 +20,16 @@ public sealed partial class RemotePlayer
     /// </summary>
     public void ApplyAppearance()
     {
-        var classId = ReadInt(user, "c", FallbackClassId);
-        var weaponId = ReadInt(user, "w", -1);
-        var helmetId = ReadInt(user, "h", -1);
-        var armorId = ReadInt(user, "a", -1);
-        var shieldId = ReadInt(user, "s", -1);
-        var petId = ReadInt(user, "p", -1);
-        var bits = ReadInt(user, "o", 0);
-        var helmetShown = Skinned(ref helmetId, ReadInt(user, "hs", 0), bits, HelmetBit);
-        var armorShown = Skinned(ref armorId, ReadInt(user, "as", 0), bits, ArmorBit);
-        var shieldShown = Skinned(ref shieldId, ReadInt(user, "ss", 0), bits, ShieldBit);
+        var classId = ReadInt(user, UserVariableNames.ClassId, FallbackClassId);
+        var weaponId = ReadInt(user, UserVariableNames.Weapon, -1);
+        var helmetId = ReadInt(user, UserVariableNames.Helmet, -1);
+        var armorId = ReadInt(user, UserVariableNames.Armor, -1);
+        var shieldId = ReadInt(user, UserVariableNames.Shield, -1);
+        var petId = ReadInt(user, UserVariableNames.Pet, -1);
+        var bits = ReadInt(user, UserVariableNames.Costume, 0);
+        var helmetShown = Skinned(ref helmetId, ReadInt(user, UserVariableNames.HelmetSkin, 0), bits, HelmetBit);
+        var armorShown = Skinned(ref armorId, ReadInt(user, UserVariableNames.ArmorSkin, 0), bits, ArmorBit);
+        var shieldShown = Skinned(ref shieldId, ReadInt(user, UserVariableNames.ShieldSkin, 0), bits, ShieldBit);
 
         classAsset = AssetController.Instance.classes.GetById(classId);
         if (classAsset is null)
@@ -113,7 +114,7 @@ public sealed partial class RemotePlayer
             return;
         }
 
-        var bits = ReadInt(user, "o", 0);
+        var bits = ReadInt(user, UserVariableNames.Costume, 0);
         switch (slot)
         {
             case EquipSlot.helmet:
@@ -154,15 +155,15 @@ public sealed partial class RemotePlayer
             return;
         }
 
-        var bits = ReadInt(user, "o", 0);
+        var bits = ReadInt(user, UserVariableNames.Costume, 0);
         switch (slot)
         {
             case EquipSlot.shield:
                 if ((bits & ShieldBit) != 0)
-                    obj.UpdateShield((asset ?? WornItem("s")) as ArmorAsset ?? cls.shield);
+                    obj.UpdateShield((asset ?? WornItem(UserVariableNames.Shield)) as ArmorAsset ?? cls.shield);
                 break;
             case EquipSlot.armor:
-                var skin = asset ?? WornItem("a");
+                var skin = asset ?? WornItem(UserVariableNames.Armor);
                 var next = skin as ArmorAsset;
                 ChangeAddon(armor, next);
                 armor = next;
@@ -173,7 +174,7 @@ public sealed partial class RemotePlayer
                 break;
             case EquipSlot.helmet:
                 if ((bits & HelmetBit) != 0)
-                    obj.UpdateHair(asset ?? WornItem("h") ?? cls.hair);
+                    obj.UpdateHair(asset ?? WornItem(UserVariableNames.Helmet) ?? cls.hair);
                 break;
         }
     }
@@ -182,14 +183,14 @@ public sealed partial class RemotePlayer
     {
         if (classAsset is not { } cls || user is null)
             return;
-        obj.UpdateHair(show ? ShownItem("h", "hs") ?? cls.hair : cls.hair);
+        obj.UpdateHair(show ? ShownItem(UserVariableNames.Helmet, UserVariableNames.HelmetSkin) ?? cls.hair : cls.hair);
     }
 
     public void ToggleArmor(bool show)
     {
         if (classAsset is null || user is null)
             return;
-        if (show && ShownItem("a", "as") is ArmorAsset worn)
+        if (show && ShownItem(UserVariableNames.Armor, UserVariableNames.ArmorSkin) is ArmorAsset worn)
             DrawArmor(worn);
         else
             DrawClassArmor();
@@ -199,7 +200,7 @@ public sealed partial class RemotePlayer
     {
         if (classAsset is not { } cls || user is null)
             return;
-        obj.UpdateShield(show ? ShownItem("s", "ss") as ArmorAsset ?? cls.shield : cls.shield);
+        obj.UpdateShield(show ? ShownItem(UserVariableNames.Shield, UserVariableNames.ShieldSkin) as ArmorAsset ?? cls.shield : cls.shield);
     }
 
     /// <summary>A skin above 0 takes the slot's place and shows it whatever the visibility bits say.</summary>

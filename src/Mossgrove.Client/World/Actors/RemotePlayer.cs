@@ -10,6 +10,7 @@ using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Routines;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World.Actors;
 
@@ -115,8 +116,8 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
             return;
         }
 
-        obj.Nickname = ReadString(user, "n");
-        obj.Title = ReadString(user, "t");
+        obj.Nickname = ReadString(user, UserVariableNames.Name);
+        obj.Title = ReadString(user, UserVariableNames.Title);
     }
 
     /// <summary>The snapshot was just loaded from a move: replay it and walk as it says.</summary>
@@ -219,7 +220,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     private void TryDress(int id)
     {
         user = _manager?.FindUser(id);
-        if (user is null || !Has(user, "c") || !Has(user, "n") || !Has(user, "t"))
+        if (user is null || !Has(user, UserVariableNames.ClassId) || !Has(user, UserVariableNames.Name) || !Has(user, UserVariableNames.Title))
         {
             // Once per player: the retry below looks again every second, and a report a second would flood the server.
             if (!_missingReported)
@@ -234,13 +235,13 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
 
         StopInitRetry();
         ApplyAppearance();
-        obj.Nickname = ReadString(user, "n");
-        obj.Title = ReadString(user, "t");
+        obj.Nickname = ReadString(user, UserVariableNames.Name);
+        obj.Title = ReadString(user, UserVariableNames.Title);
         // A repeated enter of the same player refreshes the view; only its first dressing announces it.
         if (!Initialised)
             SayJoined();
         Initialised = true;
-        obj.SetDead(ReadBool(user, "x"));
+        obj.SetDead(ReadBool(user, UserVariableNames.Dead));
     }
 
     private void SayJoined()
@@ -271,7 +272,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
             if (life != _life || !ActiveSelf || obj.NId != id)
                 yield break;
             // Looks that come after the last check dress the view through the variable update instead.
-            if (_manager?.FindUser(id) is { } found && Has(found, "c") && Has(found, "n") && Has(found, "t"))
+            if (_manager?.FindUser(id) is { } found && Has(found, UserVariableNames.ClassId) && Has(found, UserVariableNames.Name) && Has(found, UserVariableNames.Title))
             {
                 TryDress(id);
                 yield break;

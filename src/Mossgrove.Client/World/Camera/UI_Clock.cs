@@ -6,6 +6,7 @@ using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World.Camera;
 
@@ -16,9 +17,6 @@ namespace Mossgrove.Client.World.Camera;
 /// </summary>
 public sealed class UI_Clock : Widget
 {
-    public const string HourVariable = "t";
-    public const string DayVariable = "d";
-
     /// <summary>The hand; it turns by <see cref="HandDegrees"/>.</summary>
     public Widget? clock;
 
@@ -84,9 +82,9 @@ public sealed class UI_Clock : Widget
     /// <summary>As <see cref="ApplyRoom(Room)"/>, reading the variables through <paramref name="variable"/>.</summary>
     public void ApplyRoom(Func<string, Variable?> variable)
     {
-        if (ReadInt(variable, HourVariable) is { } hour)
+        if (ReadInt(variable, RoomVariableNames.Hour) is { } hour)
             Tick(hour, immediate: true);
-        if (ReadInt(variable, DayVariable) is { } n)
+        if (ReadInt(variable, RoomVariableNames.Day) is { } n)
             Day(n);
     }
 
@@ -96,9 +94,9 @@ public sealed class UI_Clock : Widget
     /// <summary>As <see cref="OnRoomVariablesUpdate(Room, IReadOnlyCollection{string})"/>, reading the variables through <paramref name="variable"/>.</summary>
     public void OnRoomVariablesUpdate(Func<string, Variable?> variable, IReadOnlyCollection<string> changed)
     {
-        if (changed.Contains(HourVariable) && ReadInt(variable, HourVariable) is { } hour)
+        if (changed.Contains(RoomVariableNames.Hour) && ReadInt(variable, RoomVariableNames.Hour) is { } hour)
             Tick(hour, immediate: false);
-        if (changed.Contains(DayVariable) && ReadInt(variable, DayVariable) is { } n)
+        if (changed.Contains(RoomVariableNames.Day) && ReadInt(variable, RoomVariableNames.Day) is { } n)
             Day(n);
     }
 

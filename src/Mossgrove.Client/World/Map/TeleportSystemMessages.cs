@@ -1,51 +1,52 @@
-using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Npcs;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World.Map;
 
 /// <summary>
 /// The system-message codes of the teleporters: a teleporter's talk (its line, then its destinations) and the
-/// server's call to confirm a teleport. The game scene's system-message handler hands each code here.
+/// server's call to confirm a teleport. Each code has its own handler, which reads the message whole first.
 /// </summary>
 public static class TeleportSystemMessages
 {
-    public const int ConfirmTeleport = 982;
-    public const int TeleporterDialog = 997;
+    private static readonly Type Owner = typeof(TeleportSystemMessages);
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        table.Register([ConfirmTeleport, TeleporterDialog], static (code, message) => TryHandle(code, message));
+        table
+            .Register(WorldSystemCode.TeleporterDialog, static (code, m) =>
+            {
+                if (NpcTalkMessage.Read(m).Accepted(Owner, code, out var talk))
+                    OpenTeleporter(talk.Npc);
+            })
+            .Register(WorldSystemCode.ConfirmTeleport, static (code, m) =>
+            {
+                if (ConfirmTeleportMessage.Read(m).Accepted(Owner, code, out _))
+                    ConfirmTeleport();
+            });
     }
 
-    /// <summary>Applies <paramref name="code"/> when it is a teleporter's; false for any other code.</summary>
-    public static bool TryHandle(int code, KvObject message)
+    /// <summary>The panel opens when the line is read (or at once when there is none to say).</summary>
+    private static void OpenTeleporter(int teleporter)
     {
-        ArgumentNullException.ThrowIfNull(message);
-        switch (code)
-        {
-            case TeleporterDialog:
-                var teleporter = message.GetInt("i");
-                // The panel opens when the line is read (or at once when there is none to say).
-                if (NpcManager.Instance is { } npcs)
-                    npcs.HandleRandomDialog(teleporter, -1, () => UIController.Instance?.teleporter?.Show(teleporter));
-                else
-                    UIController.Instance?.teleporter?.Show(teleporter);
-                return true;
-            case ConfirmTeleport:
-                // The player stands still until the arrival ("tp") or a respawn lifts the block.
-                if (PlayerManager.Instance?.pc is { } pc)
-                    pc.MoveBlock = true;
-                NpcManager.Instance?.ClearAll();
-                ConnectionController.Instance?.ConfirmTeleport();
-                return true;
-            default:
-                return false;
-        }
+        if (NpcManager.Instance is { } npcs)
+            npcs.HandleRandomDialog(teleporter, -1, () => UIController.Instance?.teleporter?.Show(teleporter));
+        else
+            UIController.Instance?.teleporter?.Show(teleporter);
+    }
+
+    /// <summary>The player stands still until the arrival ("tp") or a respawn lifts the block.</summary>
+    private static void ConfirmTeleport()
+    {
+        if (PlayerManager.Instance?.pc is { } pc)
+            pc.MoveBlock = true;
+        NpcManager.Instance?.ClearAll();
+        ConnectionController.Instance?.ConfirmTeleport();
     }
 }

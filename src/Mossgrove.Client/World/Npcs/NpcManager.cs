@@ -5,7 +5,6 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Scenes;
-using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.World.Npcs;
 
@@ -82,16 +81,9 @@ public sealed partial class NpcManager : Node
         return view;
     }
 
-    /// <summary>A new NPC from the full form (the unit under "a"); none when its unit is unknown or "a" is no int.</summary>
-    public RemoteNpc? InitRemoteNpc(int id, NetworkTransform position, KvObject message)
+    /// <summary>A new NPC of the full form's unit; none when its unit is unknown.</summary>
+    public RemoteNpc? InitRemoteNpc(int id, NetworkTransform position, int unitId)
     {
-        ArgumentNullException.ThrowIfNull(message);
-        if (!message.TryGetInt("a", out var unitId))
-        {
-            Log.LogWarning("Refused an NPC move: \"a\" is missing or not an int.");
-            return null;
-        }
-
         var view = Take(id, position, unitId);
         if (view is not null && view.Asset is { Monster: true })
             effects?.AddHpBar(view);

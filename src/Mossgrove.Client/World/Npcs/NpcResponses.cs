@@ -5,13 +5,15 @@ using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Shell;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World.Npcs;
 
 /// <summary>
 /// The NPCs' responses: "nm" (an NPC appears or moves, in its full or compact form), "nr" (it goes), "nh" (it
 /// was hit) and "sa" (an NPC or trap fires a shot). Responses about an NPC the client does not show are
-/// dropped, except "nm", which makes its view.
+/// dropped, except "nm", which makes its view. Each is read whole before anything changes.
 /// </summary>
 public sealed class NpcResponses : IResponseFeature
 {
@@ -29,18 +31,21 @@ public sealed class NpcResponses : IResponseFeature
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
         dispatcher
-            .Register("nm", OnNpcMove)
-            .Register("nr", p => Npcs?.DestroyNpc(p.GetInt("i")))
-            .Register("nh", OnNpcHp)
-            .Register("sa", OnNpcShot);
+            .Register(WorldCommand.NpcMove, OnNpcMove)
+            .Register(WorldCommand.NpcRemoved, OnNpcRemoved)
+            .Register(WorldCommand.NpcHit, OnNpcHp)
+            .Register(WorldCommand.NpcShot, OnNpcShot);
     }
 
-    /// <summary>"nm": the compact form when it has "z", else the full form. A malformed one is refused whole, with a log line.</summary>
+    /// <summary>
+    /// "nm": the compact form when it has "z", else the full form; the positions are read by the snapshot's own
+    /// readers. A malformed one is refused whole, with a log line.
+    /// </summary>
     public void OnNpcMove(KvObject p)
     {
         if (Npcs is not { } npcs)
             return;
-        if (p.Contains(NpcSpawnRecord.CompactKey))
+        if (p.Contains(NpcMoveMessage.CompactKey))
         {
             if (!NpcSpawnRecord.TryParse(p, out var record))
                 return;
@@ -59,9 +64,11 @@ public sealed class NpcResponses : IResponseFeature
             return;
         }
 
-        if (!p.TryGetInt("i", out var id))
+        var r = new WireReader(p);
+        var id = r.Int(NpcMoveMessage.NpcKey);
+        if (!r.Ok)
         {
-            Log.LogWarning("Refused an NPC move: \"i\" is missing or not an int.");
+            Log.LogWarning("Refused an NPC move: {Reason}.", r.Fault);
             return;
         }
 
@@ -74,30 +81,38 @@ public sealed class NpcResponses : IResponseFeature
             return;
         }
 
+        // A new view needs its unit as well; a known one moves without it.
+        var unit = r.Int(NpcMoveMessage.UnitKey);
+        if (!r.Ok)
+        {
+            Log.LogWarning("Refused an NPC move: {Reason}.", r.Fault);
+            return;
+        }
+
         if (NetworkTransform.FromServerPosition(p) is { } snapshot)
-            npcs.InitRemoteNpc(id, snapshot, p);
+            npcs.InitRemoteNpc(id, snapshot, unit);
+    }
+
+    private void OnNpcRemoved(KvObject p)
+    {
+        if (NpcRemovedMessage.Read(p).Accepted(Log, WorldCommand.NpcRemoved, out var removed))
+            Npcs?.DestroyNpc(removed.Npc);
     }
 
     private void OnNpcHp(KvObject p)
     {
-        var hp = p.GetShort("h");
-        var id = p.GetInt("i");
-        var damage = p.GetShort("d");
-        Npcs?.GetRemoteNpc(id)?.UpdateHP(hp, damage, true);
+        if (NpcHitMessage.Read(p).Accepted(Log, WorldCommand.NpcHit, out var hit))
+            Npcs?.GetRemoteNpc(hit.Npc)?.UpdateHP(hit.Hp, hit.Damage, true);
     }
 
-    /// <summary>"sa": the shot flies from (a, b) to (c, d) carrying f; NPC e's HP becomes g, without a number.</summary>
+    /// <summary>"sa": the shot flies from its start to its target; the NPC's HP changes without a number.</summary>
     private void OnNpcShot(KvObject p)
     {
         var ammo = _npcShotAmmo ??= AssetController.Instance.assets.FindById(NpcShotAmmoId);
-        if (ammo is null)
+        if (ammo is null || !NpcShotMessage.Read(p).Accepted(Log, WorldCommand.NpcShot, out var shot))
             return;
-        var (a, b, c, d) = (p.GetInt("a"), p.GetInt("b"), p.GetInt("c"), p.GetInt("d"));
-        var npc = p.GetInt("e");
-        var damage = p.GetInt("f");
-        var hp = p.GetShort("g");
-        Npcs?.effects?.FireNpcShot(new Vector2(a, b), new Vector2(c, d), a < c ? -1f : 1f, ammo, damage);
-        Npcs?.GetRemoteNpc(npc)?.UpdateHP(hp, damage, false);
+        Npcs?.effects?.FireNpcShot(new Vector2(shot.FromX, shot.FromY), new Vector2(shot.ToX, shot.ToY), shot.FromX < shot.ToX ? -1f : 1f, ammo, shot.Damage);
+        Npcs?.GetRemoteNpc(shot.Npc)?.UpdateHP(shot.Hp, shot.Damage, false);
     }
 
     // An id of 0 or below marks an empty slot everywhere; a view under it could never be told apart from a pooled one.

@@ -1,98 +1,72 @@
-using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Client.World.Npcs;
 
 /// <summary>
-/// The system-message codes that belong to the NPCs: the end of a guarded request and the dialogs the server
-/// has an NPC speak. The game scene's system-message handler hands each code here first.
+/// The system-message codes that belong to the NPCs: the end of a guarded request, the dialogs the server has an
+/// NPC speak and a trade shelf's offer. Each code has its own handler, which reads the message whole first.
 /// </summary>
 public static class NpcSystemMessages
 {
-    public const int RequestDone = 939;
-    public const int ItemQuestDialog = 946;
-    public const int CustomDialog = 976;
-    public const int QuestComplete = 977;
-    public const int RandomDialog = 980;
-    public const int ItemQuestAsk = 978;
-    public const int ItemQuestAskFlagged = 979;
-    public const int TradingShelf = 959;
-
-    /// <summary>Registers this feature's codes as their owner.</summary>
-    public static void Register(SystemMessageTable table)
-    {
-        ArgumentNullException.ThrowIfNull(table);
-        table.Register([RequestDone, ItemQuestDialog, CustomDialog, QuestComplete, RandomDialog, ItemQuestAsk, ItemQuestAskFlagged, TradingShelf], static (code, message) => TryHandle(NpcManager.Instance, code, message));
-    }
+    private static readonly Type Owner = typeof(NpcSystemMessages);
 
     /// <summary>
-    /// Applies <paramref name="code"/> when it is one of the NPCs'; false for any other code. For 977 the NPC's
-    /// line is said and the quest's progress kept; the quest-complete panel is not built yet.
+    /// Registers this feature's codes as their owner; <paramref name="npcs"/> finds the scene's NPCs (the single
+    /// instance when none is given). For 977 the NPC's line is said and the quest's progress kept; the
+    /// quest-complete panel is not built yet.
     /// </summary>
-    public static bool TryHandle(NpcManager? npcs, int code, KvObject message)
+    public static void Register(SystemMessageTable table, Func<NpcManager?>? npcs = null)
     {
-        ArgumentNullException.ThrowIfNull(message);
-        switch (code)
-        {
-            case RequestDone:
-                if (npcs is not null)
-                    npcs.Unlock = false;
-                return true;
-            case ItemQuestDialog:
-                // Only with "a": NPC, dialog, item, quantity, flag.
-                if (message.Contains("a"))
-                {
-                    var a = message.GetIntArray("a");
-                    if (a.Length < 5)
-                        ClientLog.For<NpcManager>().LogWarning("Ignored an NPC quest line: \"a\" holds {Count} numbers, not 5.", a.Length);
-                    else
-                        npcs?.HandleItemQuestDialog(a[0], a[2], a[3], a[4] == 1, a[1]);
-                }
-
-                return true;
-            case CustomDialog:
-                npcs?.HandleCustomDialog(message.GetInt("i"), message.GetInt("o"));
-                return true;
-            case QuestComplete:
-                // Every key is read first, so a message short of one changes neither the line nor the progress.
-                var questNpc = message.GetInt("i");
-                var quest = message.GetInt("o");
-                var step = message.GetInt("p");
-                npcs?.HandleQuestComplete(questNpc);
-                Community.QuestController.Instance?.UpdateQuestStatus(quest, step);
-                return true;
-            case ItemQuestAsk:
-            case ItemQuestAskFlagged:
-                var npc = message.GetInt("i");
-                var item = message.GetInt("o");
-                var quantity = message.GetInt("p");
-                npcs?.HandleItemQuestDialog(npc, item, quantity, code == ItemQuestAskFlagged, 0);
-                return true;
-            case TradingShelf:
-                SetTradingShelf(npcs, message.GetIntArray("a"));
-                return true;
-            case RandomDialog:
-                npcs?.HandleRandomDialog(message.GetInt("i"), -1, null);
-                return true;
-            default:
-                return false;
-        }
+        ArgumentNullException.ThrowIfNull(table);
+        var find = npcs ?? (static () => NpcManager.Instance);
+        table
+            .Register(WorldSystemCode.RequestDone, (code, m) =>
+            {
+                if (RequestDoneMessage.Read(m).Accepted(Owner, code, out _) && find() is { } n)
+                    n.Unlock = false;
+            })
+            .Register(WorldSystemCode.ItemQuestDialog, (code, m) =>
+            {
+                if (ItemQuestDialogMessage.Read(m).Accepted(Owner, code, out var quest) && quest.Line is { } l)
+                    find()?.HandleItemQuestDialog(l.Npc, l.Item, l.Quantity, l.Flagged, l.Dialog);
+            })
+            .Register(WorldSystemCode.CustomDialog, (code, m) =>
+            {
+                if (CustomDialogMessage.Read(m).Accepted(Owner, code, out var line))
+                    find()?.HandleCustomDialog(line.Npc, line.Line);
+            })
+            .Register(WorldSystemCode.QuestComplete, (code, m) =>
+            {
+                if (!QuestCompleteMessage.Read(m).Accepted(Owner, code, out var done))
+                    return;
+                find()?.HandleQuestComplete(done.Npc);
+                Community.QuestController.Instance?.UpdateQuestStatus(done.Quest, done.Step);
+            })
+            .Register([WorldSystemCode.ItemQuestAsk, WorldSystemCode.ItemQuestAskFlagged], (code, m) =>
+            {
+                if (ItemQuestAskMessage.Read(m).Accepted(Owner, code, out var ask))
+                    find()?.HandleItemQuestDialog(ask.Npc, ask.Item, ask.Quantity, ask.Flagged, 0);
+            })
+            .Register(WorldSystemCode.TradingShelf, (code, m) =>
+            {
+                if (TradingShelfMessage.Read(m).Accepted(Owner, code, out var offer))
+                    SetTradingShelf(find(), offer);
+            })
+            .Register(WorldSystemCode.RandomDialog, (code, m) =>
+            {
+                if (NpcTalkMessage.Read(m).Accepted(Owner, code, out var talk))
+                    find()?.HandleRandomDialog(talk.Npc, -1, null);
+            });
     }
 
-    /// <summary>"a": NPC, item, quantity, price, owner. A shelf this client does not show is left alone.</summary>
-    private static void SetTradingShelf(NpcManager? npcs, int[] a)
+    /// <summary>A shelf this client does not show is left alone; only another player's offer may be bought.</summary>
+    private static void SetTradingShelf(NpcManager? npcs, TradingShelfMessage offer)
     {
-        if (a.Length < 5)
-        {
-            ClientLog.For<NpcManager>().LogWarning("Ignored a trade shelf: \"a\" holds {Count} numbers, not 5.", a.Length);
+        if (npcs?.GetRemoteNpc(offer.Shelf) is not { } shelf)
             return;
-        }
-
-        if (npcs?.GetRemoteNpc(a[0]) is not { } shelf)
-            return;
-        var own = Connection.ConnectionController.Instance?.Client?.MySelf?.Id is { } me && me == a[4];
-        shelf.SetTradingShelf(AssetController.Instance.assets?.FindById(a[1]), a[3], a[2], own);
+        var own = Connection.ConnectionController.Instance?.Client?.MySelf?.Id is { } me && me == offer.Owner;
+        shelf.SetTradingShelf(AssetController.Instance.assets?.FindById(offer.Item), offer.Price, offer.Quantity, own);
     }
 }

@@ -1,5 +1,6 @@
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Protocol.Looks;
 
 namespace Mossgrove.Server.Features.Characters;
 

@@ -3,6 +3,7 @@ using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
 
@@ -122,28 +123,26 @@ public sealed partial class Combat
             return;
         }
 
+        if (!AttackRequest.Read(p).TryGet(out var attack, out var problem))
+        {
+            Refuse(user, problem);
+            return;
+        }
+
         var weapon = WeaponOf(user);
         var now = _time.GetTimestamp();
-        if (p.Count == 0)
+        switch (attack.Form)
         {
-            Swing(request, fighter, weapon, now, null);
-            return;
+            case AttackForm.Swing:
+                Swing(request, fighter, weapon, now, attack.Targets);
+                break;
+            case AttackForm.Special:
+                Special(request, fighter, weapon, now, attack.Value);
+                break;
+            default:
+                Shot(request, fighter, weapon, now, attack.Value);
+                break;
         }
-
-        if (p.Count != 1)
-        {
-            Refuse(user, "the request has more than one form");
-            return;
-        }
-
-        if (p.TryGetIntArray("t", out var targets))
-            Swing(request, fighter, weapon, now, targets);
-        else if (p.TryGetInt("s", out var special))
-            Special(request, fighter, weapon, now, special);
-        else if (p.TryGetInt("r", out var npc))
-            Shot(request, fighter, weapon, now, npc);
-        else
-            Refuse(user, "no key of the request is of its type");
     }
 
     /// <summary>
@@ -159,12 +158,13 @@ public sealed partial class Combat
             return;
         }
 
-        if (request.Params.Count != 1 || !request.Params.TryGetInt("d", out var damage) || damage < 1)
+        if (request.Params.Count != 1 || !HazardRequest.Read(request.Params).TryGet(out var hazard) || hazard.Damage < 1)
         {
             RefuseHazard(_log, user.Id, "\"d\" is missing, not an int or below 1");
             return;
         }
 
+        var damage = hazard.Damage;
         var now = _time.GetTimestamp();
         if (fighter.HazardAt is { } last && _time.GetElapsedTime(last, now) < HazardInterval)
             return;
@@ -186,8 +186,7 @@ public sealed partial class Combat
                 continue;
             fighter.TouchedAt = now;
             var damage = Math.Max(1, monster.Unit.Damage);
-            room.SendToRoom("td", new KvObject(4)
-                .PutInt("t", user.Id).PutBool("h", false).PutShort("d", PlayerVitals.ToShort(damage)).PutInt("n", monster.Id));
+            room.SendToRoom(new TakeDamageMessage(user.Id, false, PlayerVitals.ToShort(damage), monster.Id));
             Vitals.Damage(room, user, damage);
         }
     }
@@ -321,10 +320,10 @@ public sealed partial class Combat
     }
 
     private static void Relay(RoomRequest request, bool fired) =>
-        request.Room.SendToRoom("pa", new KvObject(2).PutInt("i", request.User.Id).PutBool("a", fired), except: request.User);
+        request.Room.SendToRoom(new PlayerAttackMessage(request.User.Id, fired), except: request.User);
 
     private WeaponAsset? WeaponOf(ServerUser user) =>
-        user.TryGetVariable(PlayerVariables.Weapon, out var id) && id.Type == KvType.Int && id.AsInt() > 0
+        user.TryGetVariable(UserVariableNames.Weapon, out var id) && id.Type == KvType.Int && id.AsInt() > 0
             ? _assets?.FindById(id.AsInt()) as WeaponAsset
             : null;
 

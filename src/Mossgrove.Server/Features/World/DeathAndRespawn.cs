@@ -1,35 +1,24 @@
 using Mossgrove.Data;
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.World;
 
 /// <summary>
-/// What death and the respawn request ("p.x") need beyond one room: the wire names, the prices of the paid
-/// respawns and the store that keeps a character's death until it is over. The rooms' rules do the rest on
+/// What death and the respawn request ("p.x") need beyond one room: the prices of the paid respawns and the
+/// store that keeps a character's death until it is over. The rooms' rules do the rest on
 /// their own threads (<see cref="WorldRoomRules.Kill"/>).
 /// </summary>
 public sealed partial class DeathAndRespawn
 {
-    public const string RespawnCommand = "p.x";
-    public const string DeathResponse = "d";
-    public const string RespawnResponse = "rs";
+    /// <summary>The items' answer with the gems left, sent after a respawn paid in gems.</summary>
     public const string GemUpdate = "gu";
-
-    /// <summary>The respawn's kind: absent means the free one.</summary>
-    public const string KindKey = "k";
 
     /// <summary>The client asks for a gem respawn only with more than none in hand, so one gem is its price.</summary>
     public const int GemPrice = 1;
 
     /// <summary>The client asks for a red-gem respawn only with at least ten in hand.</summary>
     public const int RedGemPrice = 10;
-
-    /// <summary>"sm" code: too few of a currency, with "d" the currency's name key.</summary>
-    public const int InsufficientCode = 998;
-
-    /// <summary>"sm" code: a notice, with "d" its translation key.</summary>
-    public const int NoticeCode = 999;
 
     public const string AliveKey = "respawn.alive";
     public const string ErrorKey = "system.error";
@@ -50,22 +39,6 @@ public sealed partial class DeathAndRespawn
     public CharacterStore? Characters { get; }
 
     internal ILogger Log => _log;
-
-    /// <summary>The kind a respawn request asks for; none, with the reason, when "k" is not a byte of a known kind.</summary>
-    public static RespawnKind? TryReadKind(KvObject parameters, out string problem)
-    {
-        ArgumentNullException.ThrowIfNull(parameters);
-        problem = "";
-        if (!parameters.TryGetValue(KindKey, out var value))
-            return RespawnKind.Free;
-        if (value.Type != KvType.Byte || value.AsByte() > (byte)RespawnKind.RedGems)
-        {
-            problem = "\"k\" is not a byte of 0, 1 or 2";
-            return null;
-        }
-
-        return (RespawnKind)value.AsByte();
-    }
 
     /// <summary>The currency, the price and the currency's name key of a paid kind.</summary>
     public static (CurrencyType Currency, int Price, string NameKey) PriceOf(RespawnKind kind) => kind switch
@@ -89,12 +62,4 @@ public sealed partial class DeathAndRespawn
 
     [LoggerMessage(Level = LogLevel.Debug, Message = "Dropped a repeated respawn request of session {SessionId}")]
     internal static partial void LogRepeat(ILogger logger, int sessionId);
-}
-
-/// <summary>How a dead player asks to come back: free at the map's start, or paid where it fell.</summary>
-public enum RespawnKind : byte
-{
-    Free = 0,
-    Gems = 1,
-    RedGems = 2,
 }

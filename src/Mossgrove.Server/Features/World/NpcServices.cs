@@ -2,6 +2,8 @@ using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.Looks;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.World;
@@ -13,11 +15,6 @@ namespace Mossgrove.Server.Features.World;
 /// </summary>
 public sealed partial class NpcServices
 {
-    public const int SkinPanel = 942;
-    public const int ClassRequired = 967;
-    public const int ClassUpdated = 968;
-    public const int ClassPanel = 969;
-
     private readonly CharacterRules? _characters;
     private readonly ILogger _log;
 
@@ -34,13 +31,6 @@ public sealed partial class NpcServices
     {
         ArgumentNullException.ThrowIfNull(rules);
         return rules.Npcs.Find(npcId)?.Unit is NpcAsset npc ? npc.service : NpcService.none;
-    }
-
-    /// <summary>The class form of "p.ni": "i" and "u" present.</summary>
-    public static bool IsClassForm(KvObject parameters)
-    {
-        ArgumentNullException.ThrowIfNull(parameters);
-        return parameters.Contains("i") && parameters.Contains("u");
     }
 
     /// <summary>The talk to an NPC that offers a service: its panel opens when the player stands in reach.</summary>
@@ -60,8 +50,7 @@ public sealed partial class NpcServices
         {
             case NpcService.skins:
                 var owned = _characters.Store.OwnedSkins(character.Id);
-                request.Room.Send(request.User, PlayerLooks.SystemMessage,
-                    new KvObject(3).PutInt("m", SkinPanel).PutIntArray("a", [.. owned]).PutInt("i", npcId));
+                request.Room.Send(request.User, new SkinPanelMessage([.. owned], npcId));
                 break;
             case NpcService.classChange:
                 if (_characters.Classes.UnlockedMask(character.Id) is not { } mask)
@@ -70,7 +59,7 @@ public sealed partial class NpcServices
                     return;
                 }
 
-                request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject(3).PutInt("m", ClassPanel).PutInt("i", npcId).PutInt("o", mask));
+                request.Room.Send(request.User, new ClassPanelMessage(npcId, mask));
                 break;
         }
     }
@@ -84,13 +73,13 @@ public sealed partial class NpcServices
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(rules);
-        var p = request.Params;
-        if (!p.TryGetInt("i", out var classId) || !p.TryGetInt("u", out var unlock) || !p.TryGetInt("t", out var npcId))
+        if (!ClassChangeRequest.Read(request.Params).TryGet(out var asked, out var problem))
         {
-            LogClassRefused(_log, request.User.Id, "\"i\", \"u\" and \"t\" must all be ints");
+            LogClassRefused(_log, request.User.Id, problem);
             return;
         }
 
+        var (classId, unlock, npcId) = (asked.ClassId, asked.Unlock, asked.Npc);
         if (ServiceOf(rules, npcId) != NpcService.classChange)
         {
             LogClassRefused(_log, request.User.Id, "the NPC it names does not change classes");
@@ -110,13 +99,12 @@ public sealed partial class NpcServices
         {
             case ClassChange.Changed:
                 request.User.SetActiveCharacter(character with { ClassId = outcome.ClassId });
-                request.Room.Zone.SetUserVariables(request.User, new KvObject(1).PutInt(PlayerVariables.ClassId, outcome.ClassId));
-                request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", ClassUpdated).PutInt("i", outcome.ClassId));
+                request.Room.Zone.SetUserVariables(request.User, new KvObject(1).PutInt(UserVariableNames.ClassId, outcome.ClassId));
+                request.Room.Send(request.User, new ClassUpdatedMessage(outcome.ClassId));
                 LogClassChanged(_log, request.User.Id, outcome.ClassId, outcome.Paid);
                 break;
             case ClassChange.TooFew:
-                request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", ClassRequired)
-                    .PutIntArray("a", [classId, unlock, outcome.Price, (int)Math.Min(outcome.Balance, int.MaxValue)]));
+                request.Room.Send(request.User, new ClassRequiredMessage(classId, unlock, outcome.Price, (int)Math.Min(outcome.Balance, int.MaxValue)));
                 LogClassRefused(_log, request.User.Id, "its balance is below the price");
                 break;
             case ClassChange.Unchanged:

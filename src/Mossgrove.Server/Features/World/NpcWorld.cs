@@ -1,6 +1,7 @@
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
 
@@ -50,12 +51,6 @@ public sealed partial class NpcWorld
 
     /// <summary>How long a killed monster's place stays empty.</summary>
     public static readonly TimeSpan RespawnDelay = TimeSpan.FromSeconds(30);
-
-    /// <summary>The system message that has an NPC speak one of its own lines.</summary>
-    public const int RandomDialog = 980;
-
-    /// <summary>The system message of a teleporter's talk: its line, then its panel of destinations.</summary>
-    public const int TeleporterDialog = 997;
 
     private readonly List<NpcInstance> _npcs = [];
     private readonly Dictionary<int, NpcInstance> _byId = [];
@@ -168,9 +163,11 @@ public sealed partial class NpcWorld
             return NpcHit.NotDamageable;
         var dealt = Math.Max(0, damage);
         npc.Hp = Math.Max(0, npc.Hp - dealt);
-        var hit = new KvObject(3).PutShort("h", ToShort(npc.Hp)).PutInt("i", npc.Id).PutShort("d", ToShort(dealt));
+        // One body for the whole room: a send encodes it at once.
+        var hit = new NpcHitMessage(ToShort(npc.Hp), npc.Id, ToShort(dealt));
+        var body = hit.Write();
         foreach (var user in audience)
-            send(user, "nh", hit);
+            send(user, hit.Command, body);
         if (npc.Hp > 0)
             return NpcHit.Hit;
         Despawn(npc, audience, send);
@@ -189,7 +186,7 @@ public sealed partial class NpcWorld
         if (Reach(userId, npcId) is not { } npc)
             return false;
         // A teleporter's talk opens its destinations after its line.
-        send(userId, PlayerLooks.SystemMessage, new KvObject(2).PutInt("m", npc.Unit.IsTeleport ? TeleporterDialog : RandomDialog).PutInt("i", npc.Id));
+        send.Send(userId, new NpcTalkMessage(npc.Unit.IsTeleport ? WorldSystemCode.TeleporterDialog : WorldSystemCode.RandomDialog, npc.Id));
         return true;
     }
 
@@ -211,12 +208,10 @@ public sealed partial class NpcWorld
     }
 
     /// <summary>The compact form of "nm": id, unit, x, y, the spawn place, HP, and the time.</summary>
-    public KvObject MoveMessage(NpcInstance npc)
+    public NpcMoveMessage MoveMessage(NpcInstance npc)
     {
         ArgumentNullException.ThrowIfNull(npc);
-        return new KvObject(2)
-            .PutIntArray("z", [npc.Id, npc.Unit.Id, npc.X, npc.Y, npc.Slot, npc.Hp])
-            .PutLong("t", _now());
+        return new NpcMoveMessage(npc.Id, npc.Unit.Id, npc.X, npc.Y, npc.Slot, npc.Hp, _now());
     }
 
     private void Spawn()
@@ -303,9 +298,10 @@ public sealed partial class NpcWorld
     {
         _npcs.Remove(npc);
         _byId.Remove(npc.Id);
-        var gone = new KvObject(1).PutInt("i", npc.Id);
+        var gone = new NpcRemovedMessage(npc.Id);
+        var body = gone.Write();
         foreach (var user in audience)
-            send(user, "nr", gone);
+            send(user, gone.Command, body);
         foreach (var watcher in _watchers.Values)
             watcher.Known.Remove(npc.Id);
     }
@@ -319,7 +315,7 @@ public sealed partial class NpcWorld
             var distance = Distance(watcher, npc);
             if (distance <= EnterRadius)
             {
-                send(id, "nm", message ??= MoveMessage(npc));
+                send(id, WorldCommand.NpcMove, message ??= MoveMessage(npc).Write());
                 watcher.Known.Add(npc.Id);
             }
             else if (distance > LeaveRadius)
@@ -339,7 +335,7 @@ public sealed partial class NpcWorld
             if (distance <= EnterRadius)
             {
                 if (watcher.Known.Add(npc.Id))
-                    send(userId, "nm", MoveMessage(npc));
+                    send.Send(userId, MoveMessage(npc));
             }
             else if (distance > LeaveRadius)
             {

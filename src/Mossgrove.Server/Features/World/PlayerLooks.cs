@@ -1,5 +1,7 @@
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Looks;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.World;
@@ -11,11 +13,6 @@ namespace Mossgrove.Server.Features.World;
 /// </summary>
 public sealed partial class PlayerLooks
 {
-    public const string SystemMessage = "sm";
-
-    /// <summary>The system message that lets the client's NPC panels send their next request.</summary>
-    public const int RequestDone = 939;
-
     private readonly SkinRules? _skins;
     private readonly ILogger _log;
 
@@ -28,28 +25,33 @@ public sealed partial class PlayerLooks
     }
 
     /// <summary>An "sm" of <paramref name="code"/> with <paramref name="text"/>, the key or name the client shows with it.</summary>
-    internal static void Tell(IRoom room, ServerUser user, int code, string text) =>
-        room.Send(user, SystemMessage, new KvObject(2).PutInt("m", code).PutUtf("d", text));
+    internal static void Tell(IRoom room, ServerUser user, int code, string text) => room.Send(user, new NoticeMessage(code, text));
 
     /// <summary>The end of an NPC request, which lets the client's panels send their next one.</summary>
-    internal static void EndRequest(IRoom room, ServerUser user) => room.Send(user, SystemMessage, new KvObject(1).PutInt("m", RequestDone));
+    internal static void EndRequest(IRoom room, ServerUser user) => room.Send(user, new RequestDoneMessage());
 
     /// <summary>"p.s": the named slot's costume bit, taken from the request; nothing is answered.</summary>
     public void ChangeCostume(RoomRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (!CostumeRequest.TryRead(request.Params, out var costume, out var problem))
+        if (!CostumeRequest.Read(request.Params).TryGet(out var costume, out var problem))
         {
             LogCostumeRefused(_log, request.User.Id, problem);
             return;
         }
 
-        PlayerVariables.SetCostume(request.Room.Zone, request.User, costume.ApplyTo(PlayerVariables.CostumeOf(request.User)));
+        PlayerVariables.SetCostume(request.Room.Zone, request.User, ApplyTo(costume, PlayerVariables.CostumeOf(request.User)));
     }
 
     /// <summary>
+    /// The bits after <paramref name="costume"/>: only the named slot's bit is taken from it. A client builds "o"
+    /// from the variable it last heard, so two quick toggles would otherwise undo each other's slot.
+    /// </summary>
+    internal static int ApplyTo(CostumeRequest costume, int current) => (current & ~costume.SlotBit) | (costume.Bits & costume.SlotBit);
+
+    /// <summary>
     /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is. The client's panels wait
-    /// for <see cref="RequestDone"/> before they send again, so it is answered whatever the outcome.
+    /// for the end of the request (939) before they send again, so it is answered whatever the outcome.
     /// </summary>
     public void UseSkin(RoomRequest request)
     {
@@ -66,7 +68,7 @@ public sealed partial class PlayerLooks
 
     private void Wear(RoomRequest request)
     {
-        if (!SkinRequest.TryRead(request.Params, out var wanted, out var problem))
+        if (!SkinRequest.Read(request.Params).TryGet(out var wanted, out var problem))
         {
             LogSkinRefused(_log, request.User.Id, problem);
             return;
@@ -86,7 +88,7 @@ public sealed partial class PlayerLooks
             return;
         }
 
-        var change = _skins.Choose(character.Id, wanted.Skins);
+        var change = _skins.Choose(character.Id, new SkinChoice(wanted.Helmet, wanted.Armor, wanted.Shield));
         if (!change.Accepted)
         {
             LogSkinRefused(_log, request.User.Id, change.Refusal!);

@@ -1,4 +1,4 @@
-using Mossgrove.Net.Data;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
 
@@ -32,5 +32,5 @@ internal sealed class PlayerState(double x, double y)
     public long RespawnedAt { get; set; }
 
     /// <summary>A move held back by the relay throttle; the next relay or the room's tick sends it.</summary>
-    public KvObject? PendingMove { get; set; }
+    public PlayerMoveMessage? PendingMove { get; set; }
 }

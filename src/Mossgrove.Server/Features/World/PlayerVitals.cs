@@ -1,5 +1,6 @@
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
 
@@ -21,7 +22,7 @@ public sealed class PlayerVitals(Action<IRoom, ServerUser>? killed = null)
         ArgumentNullException.ThrowIfNull(user);
         if (HpOf(user.Id) <= 0)
             return false;
-        return !(user.TryGetVariable(PlayerVariables.Dead, out var dead) && dead.Type == KvType.Bool && dead.AsBool());
+        return !(user.TryGetVariable(UserVariableNames.Dead, out var dead) && dead.Type == KvType.Bool && dead.AsBool());
     }
 
     /// <summary>The player announced itself: full HP, as the start-up set said.</summary>
@@ -35,7 +36,7 @@ public sealed class PlayerVitals(Action<IRoom, ServerUser>? killed = null)
         ArgumentNullException.ThrowIfNull(room);
         ArgumentNullException.ThrowIfNull(user);
         _hp[user.Id] = Math.Max(0, hp);
-        room.Send(user, "hp", new KvObject(2).PutInt("i", user.Id).PutShort("h", ToShort(_hp[user.Id])));
+        room.Send(user, new VitalMessage(Vital.Hp, user.Id, ToShort(_hp[user.Id])));
     }
 
     /// <summary>Takes <paramref name="damage"/> from a living player; at 0 it is killed. Answers the HP left.</summary>
@@ -66,7 +67,7 @@ public sealed class PlayerVitals(Action<IRoom, ServerUser>? killed = null)
         }
 
         PlayerVariables.SetDead(room.Zone, user, true);
-        room.SendToRoom("d", new KvObject(1).PutInt("i", user.Id));
+        room.SendToRoom(new DeathMessage(user.Id));
     }
 
     internal static short ToShort(int value) => (short)Math.Clamp(value, short.MinValue, short.MaxValue);

@@ -1,5 +1,6 @@
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
 
@@ -20,20 +21,14 @@ public static class StartingPlayerData
         // "u": the uids in "l" are longs; the list itself is empty.
         room.Send(user, "il", new KvObject().PutBool("u", true).PutKvArray("l", new KvArray()));
         room.Send(user, "rj", new KvObject().PutBool("m", false).PutInt("i", 0).PutInt("v", 0));
-        room.Send(user, "cs", Stats());
-        room.Send(user, "hp", Vital(user, Hp));
-        room.Send(user, "mp", Vital(user, Mp));
-        room.Send(user, "st", Vital(user, Stamina));
+        room.Send(user, Stats());
+        room.Send(user, new VitalMessage(Vital.Hp, user.Id, Hp));
+        room.Send(user, new VitalMessage(Vital.Mp, user.Id, Mp));
+        room.Send(user, new VitalMessage(Vital.Stamina, user.Id, Stamina));
         room.Send(user, "gu", new KvObject().PutInt("i", gems));
     }
 
     /// <summary>HP, its maximum, stamina, its maximum, MP, its maximum, then the six attributes.</summary>
-    public static KvObject Stats() => new KvObject(12)
-        .PutShort("h", Hp).PutShort("j", Hp)
-        .PutShort("s", Stamina).PutShort("t", Stamina)
-        .PutShort("m", Mp).PutShort("n", Mp)
-        .PutShort("r", Attribute).PutShort("d", Attribute).PutShort("c", Attribute)
-        .PutShort("w", Attribute).PutShort("i", Attribute).PutShort("x", Attribute);
-
-    private static KvObject Vital(ServerUser user, short value) => new KvObject().PutInt("i", user.Id).PutShort("h", value);
+    public static PlayerStatsMessage Stats() =>
+        new(Hp, Hp, Stamina, Stamina, Mp, Mp, Attribute, Attribute, Attribute, Attribute, Attribute, Attribute);
 }

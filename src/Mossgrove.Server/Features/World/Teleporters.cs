@@ -2,6 +2,7 @@ using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 using Mossgrove.Server.Features.Lobby;
 
@@ -17,11 +18,6 @@ namespace Mossgrove.Server.Features.World;
 /// </summary>
 public sealed partial class Teleporters
 {
-    public const int ConfirmRequest = 982;
-    public const int InsufficientFunds = 998;
-    public const string ArrivalCommand = "tp";
-    public const string ConfirmCommand = "p.f";
-
     private const string PendingKey = "world.teleport";
 
     private readonly Func<int, MapAssetData?> _findMap;
@@ -47,33 +43,27 @@ public sealed partial class Teleporters
         _log = log;
     }
 
-    /// <summary>Whether a "p.ni" is the teleport form: exactly "t" and "m".</summary>
-    public static bool IsTeleportForm(KvObject parameters)
-    {
-        ArgumentNullException.ThrowIfNull(parameters);
-        return parameters.Count == 2 && parameters.Contains("t") && parameters.Contains("m");
-    }
-
     /// <summary>"p.ni" {"t", "m"} on the room's thread: checks it and, when it passes, asks the player to confirm.</summary>
     internal TeleportRefusal Request(RoomRequest request, WorldRoomRules rules)
     {
-        if (!request.Params.TryGetInt("t", out var npcId) || !request.Params.TryGetInt("m", out var mapId))
+        if (!TeleportRequest.Read(request.Params).TryGet(out var teleport, out var problem))
         {
-            LogMalformed(_log, request.User.Id);
+            LogMalformed(_log, request.User.Id, problem);
             return TeleportRefusal.NoSuchNpc;
         }
 
+        var (npcId, mapId) = (teleport.Teleporter, teleport.Map);
         var refusal = Check(request.User, request.Room.Id, rules, npcId, mapId, out var map);
         if (refusal == TeleportRefusal.None)
         {
             request.User.Properties[PendingKey] = new PendingTeleport(request.Room.Id, map!);
-            request.Room.Send(request.User, PlayerLooks.SystemMessage, new KvObject().PutInt("m", ConfirmRequest));
+            request.Room.Send(request.User, new ConfirmTeleportMessage());
             return refusal;
         }
 
         LogRefused(_log, request.User.Id, npcId, mapId, refusal);
         if (refusal == TeleportRefusal.Locked)
-            PlayerLooks.Tell(request.Room, request.User, LobbyRefusals.MessageCode, LobbyRefusals.Locked);
+            request.Room.Send(request.User, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Locked));
         else if (refusal == TeleportRefusal.TooFewFunds)
             SendTooFewFunds(request.Room, request.User, map!);
         return refusal;
@@ -107,7 +97,7 @@ public sealed partial class Teleporters
             return false;
         }
 
-        var arrival = Arrival(user.Id, map.startX, map.startY, map.mapId);
+        var arrival = Arrival(ArrivalKind.Teleport, user.Id, map.startX, map.startY, map.mapId);
         if (TryMove(request.Room.Zone, user, map, arrival))
         {
             LogMoved(_log, user.Id, map.mapId, map.cost);
@@ -117,7 +107,7 @@ public sealed partial class Teleporters
         if (map.cost > 0)
             GiveBack(user.Id, character.Id, map);
         LogNoRoom(_log, user.Id, map.mapId);
-        PlayerLooks.Tell(request.Room, user, LobbyRefusals.MessageCode, LobbyRefusals.Unavailable);
+        request.Room.Send(user, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Unavailable));
         StayPut(request, rules);
         return false;
     }
@@ -142,11 +132,11 @@ public sealed partial class Teleporters
     internal static void Forget(ServerUser user) => user.Properties.TryRemove(PendingKey, out _);
 
     /// <summary>The move, with a failure of the lobby taken as no room: the price paid is then given back.</summary>
-    private bool TryMove(IZone zone, ServerUser user, MapAssetData map, KvObject arrival)
+    private bool TryMove(IZone zone, ServerUser user, MapAssetData map, ArrivalMessage arrival)
     {
         try
         {
-            return _move(zone, user, map, ArrivalCommand, arrival);
+            return _move(zone, user, map, arrival.Command, arrival.Write());
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -162,12 +152,11 @@ public sealed partial class Teleporters
     private static void StayPut(RoomRequest request, WorldRoomRules rules)
     {
         var (x, y) = rules.PositionOf(request.User.Id) ?? (rules.Map.startX, rules.Map.startY);
-        request.Room.Send(request.User, ArrivalCommand, Arrival(request.User.Id, (int)Math.Round(x), (int)Math.Round(y), rules.Map.mapId));
+        request.Room.Send(request.User, Arrival(ArrivalKind.Teleport, request.User.Id, (int)Math.Round(x), (int)Math.Round(y), rules.Map.mapId));
     }
 
     /// <summary>Where the server puts a player, as "tp" and the respawn's "rs" carry it: id, cell and map.</summary>
-    internal static KvObject Arrival(int userId, int x, int y, int mapId) =>
-        new KvObject(4).PutInt("i", userId).PutInt("x", x).PutInt("y", y).PutShort("m", (short)mapId);
+    internal static ArrivalMessage Arrival(ArrivalKind kind, int userId, int x, int y, int mapId) => new(kind, userId, x, y, (short)mapId);
 
     /// <summary>The destinations a teleporter standing on <paramref name="here"/> offers: every teleporter map but this one.</summary>
     public static bool Offers(MapAssetData here, MapAssetData destination) =>
@@ -204,12 +193,12 @@ public sealed partial class Teleporters
     }
 
     private static void SendTooFewFunds(IRoom room, ServerUser user, MapAssetData map) =>
-        PlayerLooks.Tell(room, user, InsufficientFunds, map.CurrencyString);
+        room.Send(user, new InsufficientMessage(map.CurrencyString));
 
     private sealed record PendingTeleport(int RoomId, MapAssetData Map);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the teleport of session {SessionId}: \"t\" and \"m\" must be ints.")]
-    private static partial void LogMalformed(ILogger logger, int sessionId);
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused the teleport of session {SessionId}: {Problem}.")]
+    private static partial void LogMalformed(ILogger logger, int sessionId, string problem);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Refused the teleport of session {SessionId} by NPC {NpcId} to map {MapId}: {Refusal}.")]
     private static partial void LogRefused(ILogger logger, int sessionId, int npcId, int mapId, TeleportRefusal refusal);

@@ -3,8 +3,10 @@ using System.Text;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol;
+using Mossgrove.Protocol.Looks;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.World;
@@ -101,23 +103,23 @@ public sealed class WorldFeature
     {
         ArgumentNullException.ThrowIfNull(extensions);
         extensions
-            .OnRoom("p.r", r => InWorldRoom(r, rules => rules.Announce(r)))
-            .OnRoom("p.a", r => InWorldRoom(r, rules => rules.ReportPosition(r)))
-            .OnRoom("p.s", r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
-            .OnRoom("p.ni", r => InWorldRoom(r, rules => Interact(r, rules)))
-            .OnRoom(DeathAndRespawn.RespawnCommand, r => InWorldRoom(r, rules => rules.Respawn(r)))
-            .OnRoom(Teleporters.ConfirmCommand, r => InWorldRoom(r, rules => Teleports?.Confirm(r, rules)))
-            .OnRoom("p.at", r => InWorldRoom(r, rules => rules.Combat.Attack(r)))
-            .OnRoom("p.td", r => InWorldRoom(r, rules => rules.Combat.Hazard(r)))
-            .OnRoom("t", r =>
+            .OnRoom(WorldCommand.Announce, r => InWorldRoom(r, rules => rules.Announce(r)))
+            .OnRoom(WorldCommand.Position, r => InWorldRoom(r, rules => rules.ReportPosition(r)))
+            .OnRoom(WorldCommand.Costume, r => InWorldRoom(r, _ => Looks.ChangeCostume(r)))
+            .OnRoom(WorldCommand.Interact, r => InWorldRoom(r, rules => Interact(r, rules)))
+            .OnRoom(WorldCommand.Respawn, r => InWorldRoom(r, rules => rules.Respawn(r)))
+            .OnRoom(WorldCommand.ConfirmTeleport, r => InWorldRoom(r, rules => Teleports?.Confirm(r, rules)))
+            .OnRoom(WorldCommand.Attack, r => InWorldRoom(r, rules => rules.Combat.Attack(r)))
+            .OnRoom(WorldCommand.Hazard, r => InWorldRoom(r, rules => rules.Combat.Hazard(r)))
+            .OnRoom(WorldCommand.ServerTime, r =>
             {
-                r.Room.Send(r.User, "t", new KvObject().PutLong("t", NowMilliseconds));
+                r.Room.Send(r.User, new ServerTimeResponse(NowMilliseconds));
                 return ValueTask.CompletedTask;
             });
         // The keep-alive and the error report are sent from every scene after the login, not only the game:
         // another feature may have taken them first, and one handler each is enough.
-        if (extensions.FindZone("k") is null)
-            extensions.OnZone("k", _ => ValueTask.CompletedTask);
+        if (extensions.FindZone(ConnectionCommands.KeepAlive) is null)
+            extensions.OnZone(ConnectionCommands.KeepAlive, _ => ValueTask.CompletedTask);
         if (extensions.FindZone("e") is null)
             extensions.OnZone("e", LogErrorReport);
     }
@@ -155,7 +157,7 @@ public sealed class WorldFeature
     {
         // The dead deal with no NPC: no panel, no purchase, no road out of the room they fell in.
         var dead = rules.IsDead(request.User.Id);
-        if (!dead && SkinRequest.IsSkinForm(request.Params))
+        if (!dead && SkinRequest.IsForm(request.Params))
         {
             Looks.UseSkin(request);
             return;
@@ -167,25 +169,25 @@ public sealed class WorldFeature
             {
                 _log.LogInformation("Refused a \"p.ni\" of session {SessionId}: the player is dead", request.User.Id);
             }
-            else if (Teleporters.IsTeleportForm(request.Params))
+            else if (TeleportRequest.IsForm(request.Params))
             {
                 if (Teleports is { } teleports)
                     teleports.Request(request, rules);
                 else
                     _log.LogInformation("Refused the teleport of session {SessionId}: this server has no teleporters", request.User.Id);
             }
-            else if (NpcServices.IsClassForm(request.Params))
+            else if (ClassChangeRequest.IsForm(request.Params))
             {
                 Services.ChangeClass(request, rules);
             }
-            else if (request.Params.Count == 1 && request.Params.Contains("t"))
+            else if (TalkRequest.IsForm(request.Params))
             {
-                if (!request.Params.TryGetInt("t", out var npc))
-                    _log.LogInformation("Refused the talk of session {SessionId}: \"t\" is not an int", request.User.Id);
-                else if (NpcServices.ServiceOf(rules, npc) != NpcService.none)
-                    Services.Open(request, rules, npc);
+                if (!TalkRequest.Read(request.Params).TryGet(out var talk, out var problem))
+                    _log.LogInformation("Refused the talk of session {SessionId}: \"t\" is not an int ({Problem})", request.User.Id, problem);
+                else if (NpcServices.ServiceOf(rules, talk.Npc) != NpcService.none)
+                    Services.Open(request, rules, talk.Npc);
                 else
-                    rules.Talk(request, npc);
+                    rules.Talk(request, talk.Npc);
             }
             else
             {

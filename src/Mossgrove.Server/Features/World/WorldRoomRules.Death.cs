@@ -1,5 +1,6 @@
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 
 namespace Mossgrove.Server.Features.World;
@@ -28,7 +29,7 @@ public sealed partial class WorldRoomRules
         player.PendingMove = null;
         Teleporters.Forget(user);
         PlayerVariables.SetDead(room.Zone, user, true);
-        room.SendToRoom(DeathAndRespawn.DeathResponse, new KvObject().PutInt("i", userId));
+        room.SendToRoom(new DeathMessage(userId));
         DeathAndRespawn.LogDied(Deaths.Log, userId, room.Id);
         return true;
     }
@@ -45,12 +46,13 @@ public sealed partial class WorldRoomRules
         var user = request.User;
         if (!_players.TryGetValue(user.Id, out var player))
             return;
-        if (DeathAndRespawn.TryReadKind(request.Params, out var problem) is not { } kind)
+        if (!RespawnRequest.Read(request.Params).TryGet(out var respawn, out var problem))
         {
             DeathAndRespawn.LogRefused(Deaths.Log, user.Id, problem);
             return;
         }
 
+        var kind = respawn.Kind;
         if (!player.Dead)
         {
             RefuseAlive(request, player);
@@ -69,7 +71,7 @@ public sealed partial class WorldRoomRules
         PlayerVariables.SetDead(request.Room.Zone, user, false);
         // Back with full health: the vitals decide who may fight and whom monsters touch.
         Combat.Vitals.SetHp(request.Room, user, StartingPlayerData.Hp);
-        request.Room.SendToRoom(DeathAndRespawn.RespawnResponse, Teleporters.Arrival(user.Id, x, y, Map.mapId));
+        request.Room.SendToRoom(Teleporters.Arrival(ArrivalKind.Respawn, user.Id, x, y, Map.mapId));
         DeathAndRespawn.LogRespawned(Deaths.Log, user.Id, kind, request.Room.Id, x, y);
     }
 
@@ -88,7 +90,7 @@ public sealed partial class WorldRoomRules
 
         if (character is null || store is null)
         {
-            Refuse(request, DeathAndRespawn.NoticeCode, DeathAndRespawn.ErrorKey, "a paid respawn needs a character and a store");
+            Refuse(request, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "a paid respawn needs a character and a store");
             return false;
         }
 
@@ -97,11 +99,11 @@ public sealed partial class WorldRoomRules
         switch (payment.Outcome)
         {
             case RespawnPaymentOutcome.TooFew:
-                Refuse(request, DeathAndRespawn.InsufficientCode, nameKey, $"{payment.Balance} of {currency}, {price} needed");
+                Refuse(request, new InsufficientMessage(nameKey), $"{payment.Balance} of {currency}, {price} needed");
                 return false;
             case RespawnPaymentOutcome.NotDead:
                 // The death was ended elsewhere (another session of the character); this room still shows it dead.
-                Refuse(request, DeathAndRespawn.NoticeCode, DeathAndRespawn.ErrorKey, "the character's stored death is over already");
+                Refuse(request, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "the character's stored death is over already");
                 return false;
         }
 
@@ -119,13 +121,13 @@ public sealed partial class WorldRoomRules
             return;
         }
 
-        Refuse(request, DeathAndRespawn.NoticeCode, DeathAndRespawn.AliveKey, "the player is alive");
+        Refuse(request, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.AliveKey), "the player is alive");
     }
 
-    private void Refuse(RoomRequest request, int code, string key, string problem)
+    private void Refuse(RoomRequest request, Protocol.IWireMessage answer, string problem)
     {
         DeathAndRespawn.LogRefused(Deaths.Log, request.User.Id, problem);
-        PlayerLooks.Tell(request.Room, request.User, code, key);
+        request.Room.Send(request.User, answer);
     }
 
     /// <summary>A dead player who leaves (or whose connection ends) takes no grave into its next room.</summary>

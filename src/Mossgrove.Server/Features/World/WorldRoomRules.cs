@@ -1,6 +1,6 @@
 using Mossgrove.Data.Definitions;
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
 
@@ -110,28 +110,26 @@ public sealed partial class WorldRoomRules : IRoomRules
     internal void Announce(RoomRequest request)
     {
         var room = request.Room;
-        var list = new KvArray(room.Users.Count * 3);
+        var places = new List<PlayerPlace>(room.Users.Count);
         foreach (var user in room.Users)
         {
             if (user != request.User && !IsAnnounced(user))
                 continue;
             var (x, y) = PositionOf(user.Id) ?? (Map.startX, Map.startY);
-            list.AddInt(user.Id).AddDouble(x).AddDouble(y);
+            places.Add(new PlayerPlace(user.Id, x, y));
         }
 
-        room.Send(request.User, "pl", new KvObject().PutKvArray("p", list));
+        room.Send(request.User, new PlayerListMessage(places));
         if (_players.TryGetValue(request.User.Id, out var me) && !me.Announced)
         {
             me.Announced = true;
             Combat.Arrive(request.User.Id);
-            var spawn = new KvObject()
-                .PutInt("i", request.User.Id)
-                .PutInt("x", (int)Math.Round(me.X))
-                .PutInt("y", (int)Math.Round(me.Y));
+            var spawn = new PlayerSpawnMessage(request.User.Id, (int)Math.Round(me.X), (int)Math.Round(me.Y));
+            var body = spawn.Write();
             foreach (var user in room.Users)
             {
                 if (user != request.User && IsAnnounced(user))
-                    room.Send(user, "pe", spawn);
+                    room.Send(user, spawn.Command, body);
             }
         }
 
@@ -185,9 +183,9 @@ public sealed partial class WorldRoomRules : IRoomRules
             return;
         Npcs.PlayerMoved(request.User.Id, report.X, report.Y, SendVia(request.Room));
 
-        var move = new KvObject(2).PutInt("i", request.User.Id).PutKvObject("t", report.ToSnapshot(TimeStampFor(report)));
+        var move = new PlayerMoveMessage(request.User.Id, report.ToSnapshot(TimeStampFor(report)));
         if (report.Jumped)
-            request.Room.SendToRoom("pj", new KvObject().PutInt("i", request.User.Id), except: request.User);
+            request.Room.SendToRoom(new PlayerJumpMessage(request.User.Id), except: request.User);
         var urgent = report.Jumped || !report.Moving || report.Moving != player.LastRelayedMoving;
         if (urgent || Time.GetElapsedTime(player.LastRelayAt, now) >= RelayInterval)
             Relay(request.Room, request.User, player, move, now);
@@ -224,12 +222,12 @@ public sealed partial class WorldRoomRules : IRoomRules
     /// <summary>Whether the player has announced itself ("p.r") in this room.</summary>
     internal bool IsAnnounced(int userId) => _players.TryGetValue(userId, out var player) && player.Announced;
 
-    private void Relay(IRoom room, ServerUser? user, PlayerState player, KvObject move, long now)
+    private void Relay(IRoom room, ServerUser? user, PlayerState player, PlayerMoveMessage move, long now)
     {
         player.PendingMove = null;
         player.LastRelayAt = now;
-        player.LastRelayedMoving = move.GetKvObject("t").GetBool("m");
-        room.SendToRoom("pm", move, except: user);
+        player.LastRelayedMoving = move.Snapshot.Moving;
+        room.SendToRoom(move, except: user);
     }
 
     private long TimeStampFor(PositionReport report)

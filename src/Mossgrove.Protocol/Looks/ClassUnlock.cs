@@ -1,4 +1,4 @@
-namespace Mossgrove.Server.Features.Characters;
+namespace Mossgrove.Protocol.Looks;
 
 /// <summary>How a class is paid for when it is unlocked at the class-change NPC; the numbers are the request's "u".</summary>
 public enum ClassUnlock

@@ -1,8 +1,8 @@
 using Mossgrove.Net.Data;
 
-namespace Mossgrove.Protocol.Lobby;
+namespace Mossgrove.Protocol;
 
-/// <summary>"m" {"r" int dialog, "a" int answer (1 yes, 0 no)}: the player's answer to a server dialog.</summary>
+/// <summary>"m" to the zone {"r" int dialog, "a" int answer (1 yes, 0 no)}: the player's answer to the server's question, in the lobby or the game.</summary>
 public sealed record DialogAnswerRequest(int Dialog, int Answer) : IWireMessage
 {
     public const string DialogKey = "r";
@@ -11,7 +11,7 @@ public sealed record DialogAnswerRequest(int Dialog, int Answer) : IWireMessage
     public const int Yes = 1;
     public const int No = 0;
 
-    public string Command => LobbyCommand.DialogAnswer;
+    public string Command => ConnectionCommands.DialogAnswer;
 
     public KvObject Write() => new KvObject().PutInt(DialogKey, Dialog).PutInt(AnswerKey, Answer);
 
@@ -20,6 +20,8 @@ public sealed record DialogAnswerRequest(int Dialog, int Answer) : IWireMessage
         var r = new WireReader(body);
         var dialog = r.Int(DialogKey);
         var answer = r.Int(AnswerKey);
+        if (r.Ok && answer is not (Yes or No))
+            r.Fail($"\"{AnswerKey}\" is {answer}, not 0 or 1");
         return r.Result(new DialogAnswerRequest(dialog, answer));
     }
 }
