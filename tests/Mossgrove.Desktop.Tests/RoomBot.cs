@@ -16,8 +16,8 @@ namespace Mossgrove.Desktop.Tests;
 /// </summary>
 internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
 {
-    private static readonly TimeSpan KeepAliveEvery = TimeSpan.FromMilliseconds(500);
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_keepAliveEvery = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan s_deadline = TimeSpan.FromSeconds(20);
 
     private readonly GameClient _client = new();
     private readonly string _device = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
@@ -93,7 +93,7 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
         if (_client.MySelf is null || DateTime.UtcNow < _nextKeepAlive)
             return;
         _client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
-        _nextKeepAlive = DateTime.UtcNow + KeepAliveEvery;
+        _nextKeepAlive = DateTime.UtcNow + s_keepAliveEvery;
     }
 
     /// <summary>Pumps until <paramref name="done"/> completes.</summary>
@@ -132,7 +132,7 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
 
     private async Task UntilAsync(Func<bool> condition, string what)
     {
-        var until = DateTime.UtcNow + Deadline;
+        var until = DateTime.UtcNow + s_deadline;
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < until, $"The bot {name} timed out waiting for {what}.");

@@ -22,7 +22,7 @@ public sealed class ChatResponses(ConnectionController connection) : IResponseFe
     public const int GlobalChannel = 1;
 
     /// <summary>The keys that carry a chat line's text, in the order they are looked for, each the channel of its index.</summary>
-    private static readonly string[] TextKeys = ["c", "w", "x", "p"];
+    private static readonly string[] s_textKeys = ["c", "w", "x", "p"];
 
     private ILogger? _log;
 
@@ -40,12 +40,12 @@ public sealed class ChatResponses(ConnectionController connection) : IResponseFe
     /// <summary>"f" the sender; the text under "c" local, "w" global, "x" guild or "p" private, the first found. Without any there is no line.</summary>
     private void OnChatMessage(KvObject p)
     {
-        var channel = Array.FindIndex(TextKeys, p.Contains);
+        var channel = Array.FindIndex(s_textKeys, p.Contains);
         if (channel < 0)
             return;
         var r = new WireReader(p);
         var sender = r.Utf("f");
-        var text = r.Utf(TextKeys[channel]);
+        var text = r.Utf(s_textKeys[channel]);
         if (r.Refused(Log, ChatMessage))
             return;
         UIController.Instance?.smallChat?.ShowChat(sender, text, channel, "");

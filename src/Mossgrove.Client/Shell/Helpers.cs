@@ -23,10 +23,10 @@ public static class Helpers
     public const string GoldGemSprite = "<sprite=8>";
     public const string RedGemSprite = "<sprite=12>";
 
-    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-    private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private static readonly double MinUnixSeconds = (DateTime.MinValue - UnixEpoch).TotalSeconds;
-    private static readonly double MaxUnixSeconds = (DateTime.MaxValue - UnixEpoch).TotalSeconds;
+    private static readonly CultureInfo s_invariant = CultureInfo.InvariantCulture;
+    private static readonly DateTime s_unixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    private static readonly double s_minUnixSeconds = (DateTime.MinValue - s_unixEpoch).TotalSeconds;
+    private static readonly double s_maxUnixSeconds = (DateTime.MaxValue - s_unixEpoch).TotalSeconds;
 
     // The two reused text buffers. Texts are built on the main thread only; one pair per thread keeps
     // the rare other caller (a test runner, a tool) from sharing a buffer with it.
@@ -84,26 +84,26 @@ public static class Helpers
     public static string QVH() => QvhSprite;
 
     /// <summary>Two decimals and a per-cent sign: 12.5 gives "12.50%".</summary>
-    public static string Percentage(float value) => Fresh().Append(Invariant, $"{value:0.00}%").ToString();
+    public static string Percentage(float value) => Fresh().Append(s_invariant, $"{value:0.00}%").ToString();
 
-    public static string PercentageText(string label, float value) => Fresh().Append(Invariant, $"{label}: {value:0.00}%").ToString();
+    public static string PercentageText(string label, float value) => Fresh().Append(s_invariant, $"{label}: {value:0.00}%").ToString();
 
     public static string TaxRate(string label1, float rate1, string label2, float rate2) =>
-        Fresh().Append(Invariant, $"{label1}: {rate1:0.00}%<br>{label2}: {rate2:0.00}%").ToString();
+        Fresh().Append(s_invariant, $"{label1}: {rate1:0.00}%<br>{label2}: {rate2:0.00}%").ToString();
 
-    public static string ExpString(float value) => Fresh().Append(Invariant, $"{value:n2}%").ToString();
+    public static string ExpString(float value) => Fresh().Append(s_invariant, $"{value:n2}%").ToString();
 
     /// <summary>Megabytes with two decimals and no unit.</summary>
-    public static string FileSize(float value) => Fresh().Append(Invariant, $"{value:0.00}").ToString();
+    public static string FileSize(float value) => Fresh().Append(s_invariant, $"{value:0.00}").ToString();
 
     /// <summary>A count abbreviated with "k" from 1,000 and "m" from 1,000,000; smaller and negative counts in full.</summary>
     public static string ItemCount(int count)
     {
         if (count >= 1_000 && count <= 999_999)
-            return Fresh().Append(Invariant, $"{count / 1000f:0.##}k").ToString();
+            return Fresh().Append(s_invariant, $"{count / 1000f:0.##}k").ToString();
         if (count >= 1_000_000)
-            return Fresh().Append(Invariant, $"{count / 1_000_000f:0.##}m").ToString();
-        return count.ToString(Invariant);
+            return Fresh().Append(s_invariant, $"{count / 1_000_000f:0.##}m").ToString();
+        return count.ToString(s_invariant);
     }
 
     /// <summary>Days and hours from a day on, else hours and minutes: 100000 gives "1D 3H", 3725 gives "1H 2M".</summary>
@@ -111,13 +111,13 @@ public static class Helpers
     {
         var inDay = seconds % 86400;
         if (seconds >= 86400)
-            return Fresh().Append(Invariant, $"{seconds / 86400}D {inDay / 3600}H").ToString();
-        return Fresh().Append(Invariant, $"{inDay / 3600}H {inDay / 60 % 60}M").ToString();
+            return Fresh().Append(s_invariant, $"{seconds / 86400}D {inDay / 3600}H").ToString();
+        return Fresh().Append(s_invariant, $"{inDay / 3600}H {inDay / 60 % 60}M").ToString();
     }
 
-    public static string StatString(int value, int max) => Fresh().Append(Invariant, $"{value}/{max}").ToString();
+    public static string StatString(int value, int max) => Fresh().Append(s_invariant, $"{value}/{max}").ToString();
 
-    public static string InventorySlots(int used, int total) => Fresh().Append(Invariant, $"{used}/{total}").ToString();
+    public static string InventorySlots(int used, int total) => Fresh().Append(s_invariant, $"{used}/{total}").ToString();
 
     /// <summary>Down to a multiple of ten, toward zero: 47 gives 40, -15 gives -10.</summary>
     public static int RoundDown(int value) => value / 10 * 10;
@@ -127,15 +127,15 @@ public static class Helpers
     {
         if (level == 0)
             return "";
-        return level > 0 ? Fresh().Append(Invariant, $"+{level} ").ToString() : Fresh().Append(Invariant, $"{level} ").ToString();
+        return level > 0 ? Fresh().Append(s_invariant, $"+{level} ").ToString() : Fresh().Append(s_invariant, $"{level} ").ToString();
     }
 
     public static string CombineString(string a, string? b) => string.IsNullOrEmpty(b) ? a : a + b;
 
     /// <summary>The texts of the two values around the separator; an absent value gives no text.</summary>
-    public static string Combine(object? a, object? b, string separator) => Fresh().Append(Invariant, $"{a}{separator}{b}").ToString();
+    public static string Combine(object? a, object? b, string separator) => Fresh().Append(s_invariant, $"{a}{separator}{b}").ToString();
 
-    public static string CombineStringInt(string a, int number, string separator) => Fresh().Append(Invariant, $"{a}{separator}{number}").ToString();
+    public static string CombineStringInt(string a, int number, string separator) => Fresh().Append(s_invariant, $"{a}{separator}{number}").ToString();
 
     /// <summary>
     /// When the text is longer than <paramref name="count"/> characters, the text with <paramref name="count"/>
@@ -205,7 +205,7 @@ public static class Helpers
         AppendRaw("<color={0}>({1})</color>", GetAttrColr(attribute), level);
 
     /// <summary>Red, green and blue as two upper-case hexadecimal digits each, without alpha or "#".</summary>
-    public static string ColorToHex(Color color) => Fresh().Append(Invariant, $"{color.R8:X2}{color.G8:X2}{color.B8:X2}").ToString();
+    public static string ColorToHex(Color color) => Fresh().Append(s_invariant, $"{color.R8:X2}{color.G8:X2}{color.B8:X2}").ToString();
 
 #pragma warning disable CA5351, CA5350 // The server compares these digests; they protect nothing secret.
     public static string Md5Sum(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
@@ -227,7 +227,7 @@ public static class Helpers
     {
         if (toUniversal)
             date = date.ToUniversalTime();
-        return Math.Floor((date - UnixEpoch).TotalSeconds);
+        return Math.Floor((date - s_unixEpoch).TotalSeconds);
     }
 
     /// <summary>
@@ -238,12 +238,12 @@ public static class Helpers
     public static DateTime ConvertFromUnixTimestamp(double seconds)
     {
         if (double.IsNaN(seconds))
-            return UnixEpoch;
-        if (seconds <= MinUnixSeconds)
+            return s_unixEpoch;
+        if (seconds <= s_minUnixSeconds)
             return DateTime.MinValue;
-        if (seconds >= MaxUnixSeconds)
+        if (seconds >= s_maxUnixSeconds)
             return DateTime.MaxValue;
-        return UnixEpoch.AddSeconds(seconds);
+        return s_unixEpoch.AddSeconds(seconds);
     }
 
     /// <summary>The battery charge in per cent; a desktop runs on mains, so always 100.</summary>
@@ -261,7 +261,7 @@ public static class Helpers
 
     private static string Price(long value, string sprite)
     {
-        return Fresh().Append(Invariant, $"{value:n0}").Append(sprite).ToString();
+        return Fresh().Append(s_invariant, $"{value:n0}").Append(sprite).ToString();
     }
 
     private static StringBuilder Fresh() => FormatBuffer.Clear();
@@ -271,7 +271,7 @@ public static class Helpers
         buffer.Clear();
         try
         {
-            buffer.AppendFormat(Invariant, format, args);
+            buffer.AppendFormat(s_invariant, format, args);
             return buffer.ToString();
         }
         catch (FormatException e)

@@ -13,15 +13,15 @@ public static partial class MyAnalytics
     /// <summary>Reporting is on while true; on from the start of the process and set again at start-up.</summary>
     public static bool logging = true;
 
-    private static readonly LogAnalyticsSink DefaultSink = new();
+    private static readonly LogAnalyticsSink s_defaultSink = new();
 
     // One dictionary for every event: events are built on the main thread only, one at a time.
-    private static readonly Dictionary<string, object?> Values = new(4, StringComparer.Ordinal);
+    private static readonly Dictionary<string, object?> s_values = new(4, StringComparer.Ordinal);
 
-    static MyAnalytics() => SingleInstances.RegisterReset(static () => Sink = DefaultSink);
+    static MyAnalytics() => SingleInstances.RegisterReset(static () => Sink = s_defaultSink);
 
     /// <summary>Where events go: the log unless the host names another; a new engine runtime goes back to the log.</summary>
-    public static IAnalyticsSink Sink { get; set; } = DefaultSink;
+    public static IAnalyticsSink Sink { get; set; } = s_defaultSink;
 
     public static void LogEvent(object? value, string eventName) => Send(eventName, eventName, value);
 
@@ -39,7 +39,7 @@ public static partial class MyAnalytics
         Put("Price", price);
         Put("Title", title);
         Put("Platform", platform.ToString(CultureInfo.InvariantCulture) + "_");
-        Sink.Send("Purchase", Values);
+        Sink.Send("Purchase", s_values);
     }
 
     public static void LogSuccess(object? value) => Send("Success", "Success", value);
@@ -55,7 +55,7 @@ public static partial class MyAnalytics
         }
 
         Put(key, value);
-        Sink.Send(eventName, Values);
+        Sink.Send(eventName, s_values);
     }
 
     private static bool Begin(string eventName)
@@ -68,11 +68,11 @@ public static partial class MyAnalytics
             return false;
         }
 
-        Values.Clear();
+        s_values.Clear();
         return true;
     }
 
-    private static void Put(string key, object? value) => Values[key] = AnalyticsGuard.Clean(value);
+    private static void Put(string key, object? value) => s_values[key] = AnalyticsGuard.Clean(value);
 
     // The refused name itself is not logged: it may be exactly what the guard keeps out.
     [LoggerMessage(Level = LogLevel.Warning, Message = "An analytics event with a name that is not a plain word was refused.")]

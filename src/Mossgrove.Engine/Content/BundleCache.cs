@@ -16,7 +16,7 @@ public sealed class BundleCache
     private const string BundleSuffix = ".bundle";
     private const string FilesSuffix = ".files";
     private const string PartialFolder = ".partial";
-    private static readonly TimeSpan StalePartialAge = TimeSpan.FromHours(1);
+    private static readonly TimeSpan s_stalePartialAge = TimeSpan.FromHours(1);
 
     private readonly Lock _gate = new();
     private readonly HashSet<string> _inUse = new(StringComparer.Ordinal);
@@ -294,7 +294,7 @@ public sealed class BundleCache
         var folder = Path.Combine(Root, PartialFolder);
         if (!Directory.Exists(folder))
             return;
-        var cutoff = DateTime.UtcNow - StalePartialAge;
+        var cutoff = DateTime.UtcNow - s_stalePartialAge;
         foreach (var path in SafeEnumerate(folder, "*.part"))
         {
             try

@@ -13,7 +13,7 @@ namespace Mossgrove.EndToEnd.Tests.Login;
 /// </summary>
 internal sealed class TitleRun : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
 
     private readonly HttpServerInfoClient _http = new();
 
@@ -54,7 +54,7 @@ internal sealed class TitleRun : IDisposable
 
     public async Task RunUntilAsync(Func<bool> done, string what)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + s_patience;
         while (!done())
         {
             Assert.True(DateTime.UtcNow < deadline, $"the title screen timed out waiting for {what}");

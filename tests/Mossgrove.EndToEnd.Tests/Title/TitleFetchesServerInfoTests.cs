@@ -10,7 +10,7 @@ namespace Mossgrove.EndToEnd.Tests.Title;
 [Collection(Support.RuntimeCollection.Name)]
 public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("mossgrove-e2e-").FullName;
     private ServerHost _server = null!;
@@ -82,7 +82,7 @@ public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
     /// <summary>Frames at the engine's rate while the network does its part on other threads.</summary>
     private static async Task RunUntil(UiHarness ui, Func<bool> done)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + s_patience;
         while (!done())
         {
             Assert.True(DateTime.UtcNow < deadline, "the title screen did not get there in time");

@@ -14,7 +14,7 @@ namespace Mossgrove.EndToEnd.Tests.World;
 [Collection(RuntimeCollection.Name)]
 public sealed class GameRoomEndToEndTests
 {
-    private static readonly MapAssetData Map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
+    private static readonly MapAssetData s_map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
 
     [Fact]
     public async Task Arriving_lists_both_players_and_the_clock_answers_the_time()
@@ -74,7 +74,7 @@ public sealed class GameRoomEndToEndTests
     }
 
     private static IRoom GameRoom(LiveServer server) =>
-        server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", Map))!;
+        server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", s_map))!;
 
     private static async Task<(GameClient Client, EventLog Events)> JoinAsync(LiveServer server, IRoom room, string name)
     {

@@ -20,13 +20,13 @@ namespace Mossgrove.EndToEnd.Tests.World;
 [Collection(RuntimeCollection.Name)]
 public sealed class RemotePlayersEndToEndTests
 {
-    private static readonly MapAssetData Map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
+    private static readonly MapAssetData s_map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
 
     [Fact]
     public async Task A_late_arrival_sees_both_players_and_follows_a_move_and_a_leave()
     {
         await using var server = await LiveServer.StartAsync();
-        var room = server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", Map))!;
+        var room = server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", s_map))!;
         var (ann, _) = await JoinAsync(server, room, "ann", "Ann");
         var (bob, bobSees) = await JoinAsync(server, room, "bob", "Bob");
         ann.Send(new ExtensionRequest("p.r", new KvObject(), ann.LastJoinedRoom));

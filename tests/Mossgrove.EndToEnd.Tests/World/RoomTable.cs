@@ -12,7 +12,7 @@ namespace Mossgrove.EndToEnd.Tests.World;
 /// </summary>
 internal sealed class RoomTable(LiveServer server)
 {
-    private static readonly TimeSpan KeepAliveEvery = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan s_keepAliveEvery = TimeSpan.FromMilliseconds(200);
     private readonly List<Seat> _seats = [];
     private DateTime _nextKeepAlive = DateTime.UtcNow;
 
@@ -58,7 +58,7 @@ internal sealed class RoomTable(LiveServer server)
                     if (seat.Events.Has(ClientEventType.LOGIN))
                         seat.Client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
                 }
-                _nextKeepAlive = DateTime.UtcNow + KeepAliveEvery;
+                _nextKeepAlive = DateTime.UtcNow + s_keepAliveEvery;
             }
 
             await Task.Delay(5, TestContext.Current.CancellationToken);

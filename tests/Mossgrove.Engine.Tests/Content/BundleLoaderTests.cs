@@ -5,7 +5,7 @@ namespace Mossgrove.Engine.Tests.Content;
 
 public sealed class BundleLoaderTests : IDisposable
 {
-    private static readonly Uri Address = new("http://127.0.0.1:9980/bundles/LanguageSource");
+    private static readonly Uri s_address = new("http://127.0.0.1:9980/bundles/LanguageSource");
 
     private readonly TempFolder _dir = new();
     private readonly BundleCache _cache;
@@ -17,7 +17,7 @@ public sealed class BundleLoaderTests : IDisposable
     {
         _cache = BundleCache.Open(_dir.Combine("cache"));
         _loader = new BundleLoader(_cache, _downloader);
-        _downloader.Serve(Address, _bytes);
+        _downloader.Serve(s_address, _bytes);
     }
 
     private BundleHash Hash => BundleHash.Compute(_bytes);
@@ -27,8 +27,8 @@ public sealed class BundleLoaderTests : IDisposable
     [Fact]
     public async Task A_verified_download_enters_the_cache_and_the_next_request_is_served_from_it()
     {
-        var first = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
-        var second = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var first = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
+        var second = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.True(first.IsOk, first.Error);
         Assert.False(first.FromCache);
@@ -42,13 +42,13 @@ public sealed class BundleLoaderTests : IDisposable
     [Fact]
     public async Task Bytes_that_do_not_match_the_hash_are_an_error_and_never_cached()
     {
-        _downloader.Serve(Address, BundleSamples.TranslationsBytes("Tampered"));
+        _downloader.Serve(s_address, BundleSamples.TranslationsBytes("Tampered"));
 
-        var result = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var result = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.Equal(BundleFetchStatus.HashMismatch, result.Status);
         Assert.Null(result.Bytes);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", Hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", Hash));
         AssertNoPartials();
     }
 
@@ -57,11 +57,11 @@ public sealed class BundleLoaderTests : IDisposable
     {
         _downloader.Interrupt = true;
 
-        var result = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var result = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.Equal(BundleFetchStatus.NetworkError, result.Status);
         Assert.Contains("reset", result.Error, StringComparison.Ordinal);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", Hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", Hash));
         AssertNoPartials();
     }
 
@@ -69,7 +69,7 @@ public sealed class BundleLoaderTests : IDisposable
     public async Task Progress_is_polled_while_running_and_a_cancel_leaves_nothing_cached()
     {
         _downloader.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var request = _loader.Request(Address, "LanguageSource", Hash, _bytes.Length);
+        var request = _loader.Request(s_address, "LanguageSource", Hash, _bytes.Length);
         await WaitFor(() => request.Progress >= 0.5f);
 
         Assert.False(request.IsDone);
@@ -78,7 +78,7 @@ public sealed class BundleLoaderTests : IDisposable
         var result = await Finish(request);
 
         Assert.Equal(BundleFetchStatus.Cancelled, result.Status);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", Hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", Hash));
         AssertNoPartials();
     }
 
@@ -87,7 +87,7 @@ public sealed class BundleLoaderTests : IDisposable
     {
         _downloader.Fail = _ => DownloadOutcome.Http(503, "HTTP 503 Service Unavailable");
 
-        var result = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var result = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.True(result.IsHttpError);
         Assert.Equal(503, result.ResponseCode);

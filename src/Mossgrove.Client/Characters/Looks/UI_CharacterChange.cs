@@ -25,7 +25,7 @@ public sealed class UI_CharacterChange : UI_Panel
     public const string InsufficientKey = "inventory.insufficient";
     public const string UpdatedKey = "system.class.updated";
 
-    private static readonly string[] StatKeys =
+    private static readonly string[] s_statKeys =
         ["character.stat.str", "character.stat.dex", "character.stat.con", "character.stat.intl", "character.stat.wis", "character.stat.cha"];
 
     private readonly List<UI_CharacterChangeItem> _entries = [];
@@ -44,10 +44,10 @@ public sealed class UI_CharacterChange : UI_Panel
         title.Place(340, 70, 320, 44);
         dummyChar = window.Add(new PreviewFigure("ClassChangePreview"));
         dummyChar.Place(443, 130, PreviewFigure.Width, PreviewFigure.Height);
-        stats = new UI_Stat[StatKeys.Length];
+        stats = new UI_Stat[s_statKeys.Length];
         for (var i = 0; i < stats.Length; i++)
         {
-            window.Add(new Label(StatKeys[i]) { Name = "ClassChangeStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
+            window.Add(new Label(s_statKeys[i]) { Name = "ClassChangeStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
                 .Place(760, 90 + i * 34, 140, 30);
             stats[i] = window.Add(new UI_Stat { Name = "ClassChangeStat" + i });
             stats[i].Place(910, 96 + i * 34, 48, 20);
