@@ -73,10 +73,10 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
     /// </summary>
     public async Task WalkRightAsync(double distance)
     {
-        const double Step = 0.25;
-        for (var walked = 0.0; walked < distance; walked += Step)
+        const double step = 0.25;
+        for (var walked = 0.0; walked < distance; walked += step)
         {
-            Position = (Position.X + Step, Position.Y);
+            Position = (Position.X + step, Position.Y);
             Report(moving: true, right: true);
             await PumpForAsync(TimeSpan.FromMilliseconds(40));
         }

@@ -30,11 +30,13 @@ public static class Helpers
 
     // The two reused text buffers. Texts are built on the main thread only; one pair per thread keeps
     // the rare other caller (a test runner, a tool) from sharing a buffer with it.
+#pragma warning disable IDE1006 // t_ marks a thread-static field; the naming rules cannot see the attribute
     [ThreadStatic]
     private static StringBuilder? t_textBuffer;
 
     [ThreadStatic]
     private static StringBuilder? t_formatBuffer;
+#pragma warning restore IDE1006
 
     private static StringBuilder TextBuffer => t_textBuffer ??= new StringBuilder(256);
 

@@ -38,7 +38,9 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     public ArmorAsset? amuletAsset;
     public IPet? pet;
 
+    #pragma warning disable IDE1006 // the wait as the game's documents name it
     private readonly WaitSeconds oneSecondWait = new(1);
+    #pragma warning restore IDE1006
     private readonly PlayerManager? _manager;
     private Routine? _initRetry;
 
