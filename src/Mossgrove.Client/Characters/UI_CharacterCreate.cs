@@ -325,7 +325,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
         ShowClass();
     }
 
-    private void AskPurchase(ClassAsset character, int gems)
+    private static void AskPurchase(ClassAsset character, int gems)
     {
         if (gems >= 0 && gems < character.pCost)
         {

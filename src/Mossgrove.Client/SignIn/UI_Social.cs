@@ -129,7 +129,7 @@ public sealed class UI_Social : UI_Panel
 
     // Signing out switches the automatic sign-in off and drops the account from the next login, so the player
     // confirms it first; a slip of the finger must not unlink an account.
-    private void AskSignOut(SocialBase provider)
+    private static void AskSignOut(SocialBase provider)
     {
         var name = LanguageController.Translate(SocialProvider.NameKey(provider.PlatformId()) ?? "");
         ConfirmModal.Instance.ShowConfirm(

@@ -77,7 +77,7 @@ public sealed partial class GObject
     };
 
     /// <param name="handTurn">X holds the weapon hand's turn in radians about the shoulder, 0 for other layers.</param>
-    private void DrawLayer(DrawList list, in WorldView view, SpriteLayer layer, Vector2 feet, float facing, Vector2 scale,
+    private static void DrawLayer(DrawList list, in WorldView view, SpriteLayer layer, Vector2 feet, float facing, Vector2 scale,
         Vector2 nudge, float bodyTurn, Vector2 handTurn)
     {
         var sprite = layer.Sprite!;
