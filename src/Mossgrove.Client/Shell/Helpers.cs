@@ -280,10 +280,9 @@ public static class Helpers
         {
             // A faulty translation must not take a screen down: show the text as it stands.
             ClientLog.For(typeof(Helpers)).LogWarning(
-                "The text of {Key} could not be formatted with {Count} values ({Reason}); it is shown unformatted.",
+                e, "The text of {Key} could not be formatted with {Count} values; it is shown unformatted.",
                 key ?? "(raw format)",
-                args.Length,
-                e.Message);
+                args.Length);
             return format;
         }
     }

@@ -76,7 +76,7 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
 #pragma warning restore CA1031
             {
                 MyAnalytics.LogEvent("InitPlayerList failed", "ERROR");
-                Log.LogError("InitPlayerList failed {StackTrace}", e.StackTrace);
+                Log.LogError(e, "InitPlayerList failed");
             }
         }
 

@@ -80,7 +80,7 @@ internal sealed class InProcessServer : IAsyncDisposable
         }
         catch (Exception e)
         {
-            _log.LogError(e, "The built-in server could not start: {Reason}", e.Message);
+            _log.LogError(e, "The built-in server could not start");
             throw;
         }
     }

@@ -65,7 +65,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("The cached bundle {Name} could not be read ({Reason}); it is fetched again", name, e.Message);
+            _log?.LogWarning(e, "The cached bundle {Name} could not be read; it is fetched again", name);
             return null;
         }
 
@@ -103,7 +103,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogWarning("The bundle {Name} could not be stored in the cache ({Reason})", name, e.Message);
+                _log?.LogWarning(e, "The bundle {Name} could not be stored in the cache", name);
                 return false;
             }
         }
@@ -157,7 +157,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogWarning("The files of bundle {Name} could not be unpacked ({Reason})", name, e.Message);
+                _log?.LogWarning(e, "The files of bundle {Name} could not be unpacked", name);
                 return null;
             }
         }
@@ -219,7 +219,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogWarning("The bundle cache could not be cleared ({Reason})", e.Message);
+                _log?.LogWarning(e, "The bundle cache could not be cleared");
                 return false;
             }
 
@@ -304,7 +304,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogDebug("A stale partial download could not be removed ({Reason})", e.Message);
+                _log?.LogDebug(e, "A stale partial download could not be removed");
             }
         }
     }
@@ -317,7 +317,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("The cache folder could not be listed ({Reason})", e.Message);
+            _log?.LogWarning(e, "The cache folder could not be listed");
             return [];
         }
     }
@@ -331,7 +331,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("A cached bundle could not be removed ({Reason})", e.Message);
+            _log?.LogWarning(e, "A cached bundle could not be removed");
             return false;
         }
     }
@@ -346,7 +346,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("Unpacked bundle files could not be removed ({Reason})", e.Message);
+            _log?.LogWarning(e, "Unpacked bundle files could not be removed");
             return false;
         }
     }

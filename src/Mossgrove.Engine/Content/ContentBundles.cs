@@ -166,7 +166,7 @@ public static class ContentBundles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.LogWarning("The content file {File} could not be read ({Reason}); it is left out", relative, e.Message);
+            log?.LogWarning(e, "The content file {File} could not be read; it is left out", relative);
             return null;
         }
     }

@@ -128,8 +128,8 @@ internal sealed class RoomHost : IRoom
             }
             catch (Exception ex)
             {
-                _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}: {Message}",
-                    command, Id, user.Id, ex.Message);
+                _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}",
+                    command, Id, user.Id);
             }
             finally
             {
@@ -240,7 +240,7 @@ internal sealed class RoomHost : IRoom
         }
         catch (Exception ex)
         {
-            _log.LogError(ex, "The {Step} rule of room {RoomId} failed: {Message}", what, Id, ex.Message);
+            _log.LogError(ex, "The {Step} rule of room {RoomId} failed", what, Id);
         }
     }
 

@@ -26,7 +26,7 @@ public static class ServerCertificate
             }
             catch (CryptographicException ex)
             {
-                logger.LogWarning("The server certificate could not be read ({Reason}); making a new one", ex.Message);
+                logger.LogWarning(ex, "The server certificate could not be read; making a new one");
             }
         }
 
