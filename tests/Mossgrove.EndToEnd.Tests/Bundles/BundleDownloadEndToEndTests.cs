@@ -114,10 +114,10 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
 
     private void RunUntil(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(20);
         while (!condition())
         {
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 throw new TimeoutException("The content update did not finish in time.");
             _runtime.Step(1.0 / 30);
             Thread.Sleep(2);

@@ -54,10 +54,10 @@ internal sealed class TitleRun : IDisposable
 
     public async Task RunUntilAsync(Func<bool> done, string what)
     {
-        var deadline = DateTime.UtcNow + s_patience;
+        var deadline = TimeProvider.System.GetUtcNow().UtcDateTime + s_patience;
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, $"the title screen timed out waiting for {what}");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < deadline, $"the title screen timed out waiting for {what}");
             Ui.Frame();
             await Task.Delay(10, TestContext.Current.CancellationToken);
         }

@@ -82,10 +82,10 @@ public sealed class TitleFetchesServerInfoTests : IAsyncLifetime
     /// <summary>Frames at the engine's rate while the network does its part on other threads.</summary>
     private static async Task RunUntil(UiHarness ui, Func<bool> done)
     {
-        var deadline = DateTime.UtcNow + s_patience;
+        var deadline = TimeProvider.System.GetUtcNow().UtcDateTime + s_patience;
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, "the title screen did not get there in time");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < deadline, "the title screen did not get there in time");
             ui.Frame();
             await Task.Delay(10, TestContext.Current.CancellationToken);
         }

@@ -70,7 +70,7 @@ public sealed class RemotePlayersEndToEndTests
     }
 
     private static KvObject Position(double x, bool moving) => new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", new KvObject()
-        .PutDouble("x", x).PutDouble("y", 4).PutLong("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).PutBool("m", moving).PutBool("d", true)));
+        .PutDouble("x", x).PutDouble("y", 4).PutLong("t", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()).PutBool("m", moving).PutBool("d", true)));
 
     /// <summary>Logs in, joins the room and gets the looks the character service will set: class, name and title.</summary>
     private static async Task<(GameClient Client, EventLog Events)> JoinAsync(LiveServer server, IRoom room, string login, string name)
@@ -86,10 +86,10 @@ public sealed class RemotePlayersEndToEndTests
 
     private static async Task UntilAsync(UiHarness ui, Func<bool> condition, string what, params IGameClient[] others)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(10);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < until, "Timed out waiting for " + what);
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < until, "Timed out waiting for " + what);
             await FramesAsync(ui, 1, others);
         }
     }

@@ -84,7 +84,7 @@ public sealed class BundleCacheTests : IDisposable
     {
         var partial = _cache.CreatePartialFile();
         var fresh = _cache.CreatePartialFile();
-        File.SetLastWriteTimeUtc(partial, DateTime.UtcNow.AddDays(-2));
+        File.SetLastWriteTimeUtc(partial, TimeProvider.System.GetUtcNow().UtcDateTime.AddDays(-2));
 
         BundleCache.Open(_cache.Root);
 

@@ -108,10 +108,10 @@ public sealed class BundleLoaderTests : IDisposable
 
     private static async Task WaitFor(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(10);
         while (!condition())
         {
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 throw new TimeoutException("The request did not get there in time.");
             await Task.Delay(2, TestContext.Current.CancellationToken);
         }
