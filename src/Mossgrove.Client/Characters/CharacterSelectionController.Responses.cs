@@ -136,7 +136,7 @@ public sealed partial class CharacterSelectionController
     {
         PaidAnswered();
         if (TryGetInt(data, "i", 8, out var itemId) && AssetController.Instance.assets.FindById(itemId) is { } item)
-            MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, item.Title), translate: false);
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(InsufficientKey, item.Title), translate: false);
         if (TryGetInt(data, "o", 8, out var balance))
             gems = balance;
     }

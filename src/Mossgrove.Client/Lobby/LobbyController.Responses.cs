@@ -129,7 +129,7 @@ public sealed partial class LobbyController
         {
             var (days, hours) = UI_MiscCanvasItems.VipTime(minutes);
             vipTime.ActiveSelf = true;
-            vipTime.Text = Helpers.Append(UI_MiscCanvasItems.VipStatusKey, days, hours);
+            vipTime.Text = Helpers.AppendUnescaped(UI_MiscCanvasItems.VipStatusKey, days, hours);
         }
     }
 

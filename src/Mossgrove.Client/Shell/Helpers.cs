@@ -43,11 +43,11 @@ public static class Helpers
     private static StringBuilder FormatBuffer => t_formatBuffer ??= new StringBuilder(128);
 
     /// <summary>The translation of <paramref name="key"/> formatted with <paramref name="args"/>.</summary>
-    public static string Append(string key, params ReadOnlySpan<object?> args) =>
+    public static string AppendUnescaped(string key, params ReadOnlySpan<object?> args) =>
         Format(TextBuffer, LanguageController.Translate(key), args, key);
 
     /// <summary><paramref name="format"/> formatted with <paramref name="args"/>, without translation.</summary>
-    public static string AppendRaw(string format, params ReadOnlySpan<object?> args) =>
+    public static string AppendRawUnescaped(string format, params ReadOnlySpan<object?> args) =>
         Format(FormatBuffer, format, args, null);
 
     /// <summary>The translation of <paramref name="key"/> with every "{0}" replaced by <paramref name="value"/>, unformatted.</summary>
@@ -204,7 +204,7 @@ public static class Helpers
     });
 
     public static string AttrEnchant(int level, int attribute) =>
-        AppendRaw("<color={0}>({1})</color>", GetAttrColr(attribute), level);
+        AppendRawUnescaped("<color={0}>({1})</color>", GetAttrColr(attribute), level);
 
     /// <summary>Red, green and blue as two upper-case hexadecimal digits each, without alpha or "#".</summary>
     public static string ColorToHex(Color color) => Fresh().Append(s_invariant, $"{color.R8:X2}{color.G8:X2}{color.B8:X2}").ToString();

@@ -89,8 +89,8 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
 
         ProviderCode = providerCode;
         var name = LanguageController.Translate(SocialProvider.NameKey(providerCode) ?? "");
-        titleText.Text = Helpers.Append(TitleKey, name);
-        bodyText.Text = Helpers.Append(BodyKey, name);
+        titleText.Text = Helpers.AppendUnescaped(TitleKey, name);
+        bodyText.Text = Helpers.AppendUnescaped(BodyKey, name);
         // Translated at each question: the language may have changed since the last one.
         signInText.Text = LanguageController.Translate(SignInKey);
         cancelText.Text = LanguageController.Translate(CancelKey);

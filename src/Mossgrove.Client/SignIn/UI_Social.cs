@@ -133,7 +133,7 @@ public sealed class UI_Social : UI_Panel
     {
         var name = LanguageController.Translate(SocialProvider.NameKey(provider.PlatformId()) ?? "");
         ConfirmModal.Instance.ShowConfirm(
-            Helpers.Append(SignOutKey, name),
+            Helpers.AppendUnescaped(SignOutKey, name),
             () =>
             {
                 if (!provider.IsDestroyed && provider.LoggedIn())

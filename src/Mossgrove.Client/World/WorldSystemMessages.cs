@@ -63,7 +63,7 @@ public static class WorldSystemMessages
             return;
         if (popUp)
             WorldEffects.InScene?.ShowLoot(item.Sprite);
-        var line = Helpers.Append("inventory.acquired", quantity, RichText.Escape(item.Title));
+        var line = Helpers.AppendUnescaped("inventory.acquired", quantity, RichText.Escape(item.Title));
         UIController.Instance?.smallChat?.ShowChat("", line, (int)ChatChannel.loot, "");
     }
 }

@@ -39,7 +39,7 @@ public static class LooksSystemMessages
                 var classId = message.GetInt("i");
                 ui?.characterChange?.CharUpdate(classId);
                 if (AssetController.Instance.classes.GetById(classId) is { } cls)
-                    MessageController.Instance.ShowSystemMessage(Helpers.Append(UI_CharacterChange.UpdatedKey, cls.Title), translate: false);
+                    MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(UI_CharacterChange.UpdatedKey, cls.Title), translate: false);
                 return true;
             case ClassPanel:
                 var npc = message.GetInt("i");

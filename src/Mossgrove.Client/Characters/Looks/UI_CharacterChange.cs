@@ -157,7 +157,7 @@ public sealed class UI_CharacterChange : UI_Panel
         {
             pcost.Text = Helpers.GemPrice(cls.pCost);
             fcost.Text = Helpers.RedGemPrice(cls.fCost);
-            ccost.Text = Helpers.AppendRaw("{0}", cls.cCost);
+            ccost.Text = Helpers.AppendRawUnescaped("{0}", cls.cCost);
             tokenImage.Sprite = cls.TokenImage;
         }
 
@@ -187,7 +187,7 @@ public sealed class UI_CharacterChange : UI_Panel
                     return;
                 }
 
-                price = Helpers.AppendRaw("{0} {1}", cls.cCost, tokenTitle);
+                price = Helpers.AppendRawUnescaped("{0} {1}", cls.cCost, tokenTitle);
                 break;
             case 1:
                 price = Helpers.RedGemPrice(cls.fCost);
@@ -212,7 +212,7 @@ public sealed class UI_CharacterChange : UI_Panel
         }
 
         var id = cls.id;
-        ConfirmModal.Instance.ShowConfirm(Helpers.Append(PurchaseQuestionKey, cls.Title, price), () => Send(id, type),
+        ConfirmModal.Instance.ShowConfirm(Helpers.AppendUnescaped(PurchaseQuestionKey, cls.Title, price), () => Send(id, type),
             LanguageController.Translate("button.yes"), null, LanguageController.Translate("button.cancel"), null);
     }
 
@@ -276,7 +276,7 @@ public sealed class UI_CharacterChange : UI_Panel
     }
 
     private static void Insufficient(string what) =>
-        MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, what), translate: false);
+        MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(InsufficientKey, what), translate: false);
 
     private void Send(int classId, int type)
     {

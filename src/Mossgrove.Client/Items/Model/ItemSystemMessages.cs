@@ -157,7 +157,7 @@ public static class ItemSystemMessages
         if (AssetController.Instance.assets?.FindById(a[1]) is not { } item)
             return;
         int shelf = a[0], itemId = a[1], quantity = a[2], price = a[3];
-        Confirm(Helpers.Append("market.purchase", quantity, item.Title, price),
+        Confirm(Helpers.AppendUnescaped("market.purchase", quantity, item.Title, price),
             () => ConnectionController.Instance?.ConfirmShelfPurchase(shelf, itemId, quantity, price));
     }
 

@@ -70,7 +70,7 @@ public static class StoreSystemMessages
     private static void ShowRewarded(int rewardId, int o)
     {
         if (rewardId < 1)
-            MessageController.Instance.ShowSystemMessage(Helpers.Append("ad.readyin", o), translate: false);
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped("ad.readyin", o), translate: false);
         else
             AdController.Instance.RequestRewardBasedVideo(rewardId, (AdNetworkType)o);
     }

@@ -248,7 +248,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     private void SayJoined()
     {
         // The name goes into the line as typed, so the line is translated here and shown as it is.
-        MessageController.Instance.ShowSystemMessage(Helpers.Append(TextKeys.PlayerJoined, obj.nicknameText), pro: false, translate: false);
+        MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(TextKeys.PlayerJoined, obj.nicknameText), pro: false, translate: false);
     }
 
     private void StartInitRetry(int id)
