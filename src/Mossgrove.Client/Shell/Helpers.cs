@@ -42,11 +42,18 @@ public static class Helpers
 
     private static StringBuilder FormatBuffer => t_formatBuffer ??= new StringBuilder(128);
 
-    /// <summary>The translation of <paramref name="key"/> formatted with <paramref name="args"/>.</summary>
+    /// <summary>
+    /// The translation of <paramref name="key"/> formatted with <paramref name="args"/> as they are. Nothing is
+    /// escaped: a value from outside the game goes through <see cref="Ui.TrustedText.Append"/> instead, unless the
+    /// text is shown plain.
+    /// </summary>
     public static string AppendUnescaped(string key, params ReadOnlySpan<object?> args) =>
         Format(TextBuffer, LanguageController.Translate(key), args, key);
 
-    /// <summary><paramref name="format"/> formatted with <paramref name="args"/>, without translation.</summary>
+    /// <summary>
+    /// <paramref name="format"/> formatted with <paramref name="args"/> as they are, without translation and
+    /// without escaping (see <see cref="AppendUnescaped"/>).
+    /// </summary>
     public static string AppendRawUnescaped(string format, params ReadOnlySpan<object?> args) =>
         Format(FormatBuffer, format, args, null);
 
