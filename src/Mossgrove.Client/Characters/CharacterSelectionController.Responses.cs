@@ -31,7 +31,7 @@ public sealed partial class CharacterSelectionController
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Log.LogError(ex, "Exception: {Message} {StackTrace}", ex.Message, ex.StackTrace);
+            Log.LogError(ex, "The character selection's response \"{Command}\" failed", command);
         }
     }
 

@@ -208,7 +208,7 @@ public sealed partial class ConnectionController : SceneConnectionController
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.LogError("Exception: {Message} {StackTrace}", ex.Message, ex.StackTrace);
+            Log.LogError(ex, "The game scene's response \"{Command}\" failed", Clip(command));
         }
     }
 
@@ -247,7 +247,7 @@ public sealed partial class ConnectionController : SceneConnectionController
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.LogError("Exit room exception {Exception}", ex.Message);
+            Log.LogError(ex, "A player's leave of the room could not be shown");
         }
     }
 

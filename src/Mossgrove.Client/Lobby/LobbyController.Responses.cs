@@ -45,7 +45,7 @@ public sealed partial class LobbyController
         }
         catch (Exception ex)
         {
-            Log.LogError("Exception: {Message} {StackTrace}", ex.Message, ex.StackTrace);
+            Log.LogError(ex, "The lobby's response \"{Command}\" failed", command);
         }
     }
 

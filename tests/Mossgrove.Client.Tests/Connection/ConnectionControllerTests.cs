@@ -151,7 +151,7 @@ public sealed class ConnectionControllerTests : EngineTest
         Runtime.Step(Frame);
 
         Assert.Equal(["bad", "ok"], handler.Commands);
-        Assert.Contains(Logs.AtLeast(LogLevel.Error), e => e.Message.StartsWith("Exception: handler fault", StringComparison.Ordinal));
+        Assert.Contains(Logs.AtLeast(LogLevel.Error), e => e.Exception?.Message == "handler fault");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;
@@ -227,7 +228,7 @@ public sealed class LobbyControllerTests : HarnessTest
         Ui.Frame();
 
         Assert.Equal(LobbyScene.SceneName, Runtime.Scenes.ActiveScene);
-        Assert.Contains(Ui.Logs.Entries, e => e.Message.StartsWith("Exception: ", StringComparison.Ordinal));
+        Assert.Contains(Ui.Logs.Entries, e => e.Level == LogLevel.Error && e.Exception is not null);
         Assert.True(_client.Listens(ClientEventType.EXTENSION_RESPONSE));
     }
 

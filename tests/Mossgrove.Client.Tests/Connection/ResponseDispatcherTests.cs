@@ -24,8 +24,8 @@ public sealed class ResponseDispatcherTests : PlayersFixture
         Enter(2);
         Frames();
 
-        Assert.Equal(2, Logs.AtLeast(LogLevel.Error).Count(e => e.Message.StartsWith("Exception: ", StringComparison.Ordinal)));
-        Assert.Contains(Logs.Entries, e => e.Message.StartsWith("Exception: broken handler", StringComparison.Ordinal));
+        Assert.Equal(2, Logs.AtLeast(LogLevel.Error).Count(e => e.Exception is not null));
+        Assert.Contains(Logs.Entries, e => e.Exception?.Message == "broken handler");
         Assert.Equal(2, Players.GetRemotePlayer(2)?.NId);
     }
 

@@ -78,7 +78,7 @@ public abstract class HudResponsesFixture : EngineTest
 
     /// <summary>Errors of the dispatcher's guard: a handler that threw.</summary>
     protected IEnumerable<LogEntry> Exceptions =>
-        Logs.AtLeast(LogLevel.Error).Where(e => e.Message.StartsWith("Exception: ", StringComparison.Ordinal));
+        Logs.AtLeast(LogLevel.Error).Where(e => e.Exception is not null);
 
     /// <summary>Sends one response and runs the frame that handles it.</summary>
     protected void Respond(string command, KvObject parameters)
