@@ -21,12 +21,15 @@ public sealed class BundleCache
     private readonly Lock _gate = new();
     private readonly HashSet<string> _inUse = new(StringComparer.Ordinal);
     private readonly ILogger? _log;
+    private readonly TimeProvider _time;
 
-    public BundleCache(string root, ILogger? log = null)
+    /// <param name="time">The clock that the age of a left-over download is measured on; the system clock when none is given.</param>
+    public BundleCache(string root, ILogger? log = null, TimeProvider? time = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         Root = Path.GetFullPath(root);
         _log = log;
+        _time = time ?? TimeProvider.System;
     }
 
     public string Root { get; }
@@ -43,9 +46,9 @@ public sealed class BundleCache
     }
 
     /// <summary>A cache at <paramref name="root"/>, with the leftovers of downloads cut off long ago removed.</summary>
-    public static BundleCache Open(string root, ILogger? log = null)
+    public static BundleCache Open(string root, ILogger? log = null, TimeProvider? time = null)
     {
-        var cache = new BundleCache(root, log);
+        var cache = new BundleCache(root, log, time);
         cache.RemoveStalePartials();
         return cache;
     }
@@ -294,7 +297,7 @@ public sealed class BundleCache
         var folder = Path.Combine(Root, PartialFolder);
         if (!Directory.Exists(folder))
             return;
-        var cutoff = DateTime.UtcNow - s_stalePartialAge;
+        var cutoff = _time.GetUtcNow().UtcDateTime - s_stalePartialAge;
         foreach (var path in SafeEnumerate(folder, "*.part"))
         {
             try
