@@ -7,7 +7,7 @@ namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// The translations bundle's side of the tables: <see cref="Read"/> takes them from the bundle's
-/// "LanguageSource" asset, and <see cref="Install"/> makes a set the process's <see cref="Current"/> one and
+/// "LanguageSource" asset, and <see cref="Install(LanguageSource)"/> makes a set the process's <see cref="Current"/> one and
 /// raises <see cref="Installed"/>, which the localisation controller follows to switch to the new tables.
 /// </summary>
 public sealed partial class LanguageSource

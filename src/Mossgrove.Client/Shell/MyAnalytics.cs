@@ -11,7 +11,7 @@ namespace Mossgrove.Client.Shell;
 public static partial class MyAnalytics
 {
     /// <summary>Reporting is on while true; on from the start of the process and set again at start-up.</summary>
-    public static bool logging = true;
+    public static bool logging { get; set; } = true;
 
     private static readonly LogAnalyticsSink s_defaultSink = new();
 

@@ -17,6 +17,7 @@ namespace Mossgrove.Client.Title;
 /// date, then connects to the selected server, encrypts the connection when the server asks for it, and logs
 /// in; a successful login hands the client to <see cref="ServerConnection"/> and opens "CharacterSelection".
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A node releases what it owns in OnDestroy; the token source has no timer.")]
 public sealed partial class NoConnectionController : Node
 {
     public const string DefaultHost = "127.0.0.1";

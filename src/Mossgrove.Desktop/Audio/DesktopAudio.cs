@@ -193,7 +193,7 @@ internal sealed class DesktopAudio : IAudio, IDisposable
         }
     }
 
-    private Stream? Open(string clip)
+    private FileStream? Open(string clip)
     {
         if (!_content.TryResolve(clip, out var path))
         {

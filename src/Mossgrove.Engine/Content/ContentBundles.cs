@@ -152,7 +152,8 @@ public static class ContentBundles
             if (!info.Exists)
             {
                 // A catalogue list the world does not have yet is an empty list, not a fault.
-                log?.LogInformation("The content file {File} is absent; it is left out", relative);
+                if (log?.IsEnabled(LogLevel.Information) == true)
+                    log.LogInformation("The content file {File} is absent; it is left out", relative);
                 return null;
             }
 

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Mossgrove.Engine.Scenes;
 
 /// <summary>
 /// The slot behind a class's static <c>Instance</c>. The class registers itself from <c>Awake</c> with
 /// <see cref="TryRegister"/>, and a later copy that finds the slot taken destroys its own object.
 /// </summary>
+[SuppressMessage("Design", "CA1000", Justification = "One static slot per type argument is what the class is.")]
 public static class SingleInstance<T> where T : Node
 {
     private static T? s_instance;

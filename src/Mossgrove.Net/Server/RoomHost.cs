@@ -9,6 +9,7 @@ namespace Mossgrove.Net.Server;
 /// A room as an actor on this process: one loop owns the user list, the variables and the rules, and every
 /// change to them arrives as posted work. Sends never wait, so a client that does not read can slow no room.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "CloseAsync ends the room; the token source has no timer, so it holds nothing to release.")]
 internal sealed class RoomHost : IRoom
 {
     private readonly Zone _zone;

@@ -83,7 +83,7 @@ public sealed class BundleDownloadEndToEndTests : IAsyncLifetime
             foreach (var entry in entries.RootElement.EnumerateArray())
             {
                 var name = entry.GetProperty("name").GetString()!;
-                BundleHash.TryParse(entry.GetProperty("hash").GetString(), out var hash);
+                Assert.True(BundleHash.TryParse(entry.GetProperty("hash").GetString(), out var hash), name);
                 Assert.True(cache.IsCached(new Uri(_server.HttpAddress, "bundles/" + name), name, hash), name);
             }
         }

@@ -7,6 +7,9 @@ namespace Mossgrove.Server.Tests.Lobby;
 /// <summary>The lobby data of "b": "v" always, the optional members only when there is something to show.</summary>
 public sealed class LobbyDataTests
 {
+    private static readonly System.Text.Json.JsonSerializerOptions s_camelCase =
+        new() { PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase };
+
     private static readonly DateOnly s_february2027 = new(2027, 2, 10);
 
     [Fact]
@@ -68,8 +71,7 @@ public sealed class LobbyDataTests
     [InlineData("""{ "lobby": { "notice": "Welcome back", "eventRoom": 9 } }""", null)]
     public void Operator_lobby_settings_are_checked_before_use(string json, string? problem)
     {
-        var config = System.Text.Json.JsonSerializer.Deserialize<OperatorConfig>(json,
-            new System.Text.Json.JsonSerializerOptions { PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase })!;
+        var config = System.Text.Json.JsonSerializer.Deserialize<OperatorConfig>(json, s_camelCase)!;
 
         var found = config.Problem();
 

@@ -75,7 +75,7 @@ public sealed class NpcRoomTests
         await Eventually.TrueAsync(() => game.Rules.PositionOf(id)?.X == slime.X, "her new place", ann);
         game.Clock.Advance(TimeSpan.FromMilliseconds(100));
 
-        await Eventually.TrueAsync(() => SlimeMoves(annSees, slime.Id).Any(), "the slime", ann);
+        await Eventually.TrueAsync(() => SlimeMoves(annSees, slime.Id).Count > 0, "the slime", ann);
         var start = SlimeMoves(annSees, slime.Id).Count;
         // Ticks that pile up are run once, so the clock moves on only as fast as the room takes its ticks.
         for (var i = 0; i < 200 && SlimeMoves(annSees, slime.Id).Count <= start; i++)

@@ -11,7 +11,7 @@ namespace Mossgrove.Server.Tests.World;
 /// A room's NPCs without the network: a 60 by 8 map whose ground is three rows high with a step up at columns
 /// 30 to 39, arrival at (2, 3), and a clock the test moves.
 /// </summary>
-public sealed class NpcWorldTests
+public sealed class NpcWorldTests : IDisposable
 {
     private static readonly NpcAsset s_elder = new() { id = 104, unitType = UnitKind.npc, canTalk = true };
     private static readonly NpcAsset s_shelf = new() { id = 106, unitType = UnitKind.TradingShelf, canTalk = false };
@@ -20,6 +20,8 @@ public sealed class NpcWorldTests
     private readonly RecordingLogs _logs = new();
     private readonly List<(int User, string Command, KvObject Params)> _sent = [];
     private long _now = 1_000_000;
+
+    public void Dispose() => _logs.Dispose();
 
     private NpcSend Send => (user, command, parameters) => _sent.Add((user, command, parameters));
 

@@ -3,7 +3,7 @@ using Mossgrove.Server.Features.Accounts;
 
 namespace Mossgrove.Server.Features.ServerInfo;
 
-/// <summary>The server-info request's query and form fields, checked; <see cref="Problem"/> names what is wrong.</summary>
+/// <summary>The server-info request's query and form fields, checked by <see cref="Read"/>, which names what is wrong.</summary>
 internal sealed record ServerInfoRequestForm(
     int Platform,
     string SystemLanguage,
