@@ -167,8 +167,7 @@ internal sealed class MossgroveGame : Game
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                var reason = e.Message;
-                _log.LogError("The screenshot could not be saved to {Path}: {Reason}", path, reason);
+                _log.LogError(e, "The screenshot could not be saved to {Path}", path);
                 ExitCode = ExitCodes.Failed;
             }
         }

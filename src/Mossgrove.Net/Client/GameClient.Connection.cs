@@ -252,7 +252,7 @@ public sealed partial class GameClient
             || (ex is OperationCanceledException && !ct.IsCancellationRequested))
         {
             var why = ex is OperationCanceledException ? "the TLS handshake timed out" : ex.Message;
-            _log.LogWarning("Encrypting the connection failed: {Reason}", why);
+            _log.LogWarning(ex, "Encrypting the connection failed");
             handover.Resume(null);
             _inbound.Enqueue(new Inbound.Crypto(false, "Encrypting the connection failed: " + why));
             return DisconnectReasons.TlsFailed;
