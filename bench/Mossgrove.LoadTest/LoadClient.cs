@@ -10,6 +10,7 @@ namespace Mossgrove.LoadTest;
 /// sends its position at a fixed rate and records how long every other player's position took to reach it.
 /// Used only from its group's pump thread, which is this client's main thread.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The group disconnects every client when the run ends, and the process ends with it.")]
 internal sealed class LoadClient
 {
     private readonly GameClient _client = new();

@@ -28,7 +28,7 @@ public static class BundleArchive
     private const int MaxPathDepth = 4;
 
     // DOS time cannot go before 1980; any fixed moment does, this one reads well.
-    private static readonly DateTimeOffset FixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset s_fixedTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     /// <summary>
     /// A path a bundle file may have: one to four "/"-separated parts that are each a valid
@@ -228,7 +228,7 @@ public static class BundleArchive
         // PNG is compressed already; deflating it again costs time and gains nothing.
         var level = path.EndsWith(".png", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
         var entry = zip.CreateEntry(path, level);
-        entry.LastWriteTime = FixedTime;
+        entry.LastWriteTime = s_fixedTime;
         using var stream = entry.Open();
         stream.Write(data);
     }

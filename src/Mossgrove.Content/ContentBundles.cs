@@ -152,7 +152,8 @@ public static class ContentBundles
             if (!info.Exists)
             {
                 // A catalogue list the world does not have yet is an empty list, not a fault.
-                log?.LogInformation("The content file {File} is absent; it is left out", relative);
+                if (log?.IsEnabled(LogLevel.Information) == true)
+                    log.LogInformation("The content file {File} is absent; it is left out", relative);
                 return null;
             }
 
@@ -166,7 +167,7 @@ public static class ContentBundles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.LogWarning("The content file {File} could not be read ({Reason}); it is left out", relative, e.Message);
+            log?.LogWarning(e, "The content file {File} could not be read; it is left out", relative);
             return null;
         }
     }

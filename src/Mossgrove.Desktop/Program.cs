@@ -165,33 +165,38 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
+    // The plain lines for the person who started the game, when it cannot start or stops on a fault.
+#pragma warning disable RS0030 // the entry point is where the console belongs
+    private static void Tell(string line) => Console.Error.WriteLine(line);
+#pragma warning restore RS0030
+
     private static int Run(DesktopOptions options)
     {
         // Every check that can fail without a window comes first, so a missing display or a broken install
         // is one plain line rather than a stack trace from deep inside MonoGame.
         if (DisplayProbe.EnvironmentProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
+            Tell(noDisplay);
             return ExitCodes.NoDisplay;
         }
 
         var content = ContentRoot.Find(AppContext.BaseDirectory);
         if (content is null)
         {
-            Console.Error.WriteLine($"mossgrove: the game's content folder (content/fonts) was not found near {AppContext.BaseDirectory}; the install is incomplete.");
+            Tell($"mossgrove: the game's content folder (content/fonts) was not found near {AppContext.BaseDirectory}; the install is incomplete.");
             return ExitCodes.Failed;
         }
 
         var sdl = SdlLibrary.TryLoad(out var sdlError);
         if (sdl is null)
         {
-            Console.Error.WriteLine($"mossgrove: {sdlError}; the install is incomplete.");
+            Tell($"mossgrove: {sdlError}; the install is incomplete.");
             return ExitCodes.Failed;
         }
 
         if (DisplayProbe.VideoProblem(sdl, Environment.GetEnvironmentVariable) is { } noVideo)
         {
-            Console.Error.WriteLine(noVideo);
+            Tell(noVideo);
             return ExitCodes.NoDisplay;
         }
 
@@ -232,13 +237,13 @@ public static class Program
         catch (NoSuitableGraphicsDeviceException e)
         {
             log.LogError(e, "OpenGL could not start.");
-            Console.Error.WriteLine($"mossgrove: no display: OpenGL could not start ({e.Message}).");
+            Tell($"mossgrove: no display: OpenGL could not start ({e.Message}).");
             return ExitCodes.NoDisplay;
         }
         catch (Exception e)
         {
             log.LogCritical(e, "Mossgrove stopped on an unexpected error.");
-            Console.Error.WriteLine($"mossgrove: stopped on an unexpected error ({e.Message}); the log in {options.LogDirectory} has the details.");
+            Tell($"mossgrove: stopped on an unexpected error ({e.Message}); the log in {options.LogDirectory} has the details.");
             return ExitCodes.Failed;
         }
         finally

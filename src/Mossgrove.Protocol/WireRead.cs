@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Mossgrove.Protocol;
 
 /// <summary>
 /// A message read from the wire: its value, or why it could not be read. A reader of outside input returns
 /// this instead of throwing, so a bad message is a logged refusal and never a half-applied change.
 /// </summary>
+[SuppressMessage("Design", "CA1000", Justification = "Success and Failure are the result's constructors; a reader names its type once, in its return type.")]
 public readonly struct WireRead<T>
 {
     private WireRead(T? value, string? fault)

@@ -63,7 +63,7 @@ public static class Program
             catch (BrokenCatalogueException e)
             {
                 // Each fault is logged already; this is the line that says why nothing is listening.
-                logs.CreateLogger("Mossgrove.Server").LogCritical("{Reason}", e.Message);
+                logs.CreateLogger("Mossgrove.Server").LogCritical(e, "The server does not start: its catalogue is broken");
                 return 1;
             }
 

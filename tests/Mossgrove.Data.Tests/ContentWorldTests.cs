@@ -12,7 +12,7 @@ namespace Mossgrove.Data.Tests;
 /// </summary>
 public sealed class ContentWorldTests
 {
-    private static readonly Lazy<string> Repo = new(() =>
+    private static readonly Lazy<string> s_repo = new(() =>
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -23,16 +23,16 @@ public sealed class ContentWorldTests
         throw new InvalidOperationException("Repository not found above " + AppContext.BaseDirectory);
     });
 
-    private static readonly Lazy<Catalogue> World = new(() =>
+    private static readonly Lazy<Catalogue> s_world = new(() =>
     {
-        var result = CatalogueLoader.LoadFolder(Path.Combine(Repo.Value, "content", "catalogue"));
+        var result = CatalogueLoader.LoadFolder(Path.Combine(s_repo.Value, "content", "catalogue"));
         return result.Catalogue ?? throw new InvalidOperationException(result.ToString());
     });
 
     [Fact]
     public void World_loads_without_a_fault()
     {
-        var result = CatalogueLoader.LoadFolder(Path.Combine(Repo.Value, "content", "catalogue"));
+        var result = CatalogueLoader.LoadFolder(Path.Combine(s_repo.Value, "content", "catalogue"));
 
         Assert.True(result.Succeeded, result.ToString());
         Assert.Empty(result.Errors);
@@ -43,7 +43,7 @@ public sealed class ContentWorldTests
     {
         var atlasOf = AtlasSprites();
 
-        var missing = SpriteNames(World.Value).Where(u => !atlasOf.ContainsKey(u.Name)).Select(u => $"{u.Owner}: {u.Name}").ToList();
+        var missing = SpriteNames(s_world.Value).Where(u => !atlasOf.ContainsKey(u.Name)).Select(u => $"{u.Owner}: {u.Name}").ToList();
 
         Assert.True(missing.Count == 0, "Sprites missing from content/art: " + string.Join("; ", missing));
     }
@@ -51,9 +51,9 @@ public sealed class ContentWorldTests
     [Fact]
     public void Every_text_key_the_world_shows_has_a_translation_in_every_language()
     {
-        var uses = TextKeys(World.Value).ToList();
+        var uses = TextKeys(s_world.Value).ToList();
         var missing = new List<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(Repo.Value, "content", "lang"), "*.json"))
+        foreach (var file in Directory.GetFiles(Path.Combine(s_repo.Value, "content", "lang"), "*.json"))
         {
             using var table = JsonDocument.Parse(File.ReadAllBytes(file));
             var keys = table.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
@@ -66,7 +66,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void The_currencies_and_at_least_four_classes_with_unlock_prices_exist()
     {
-        var world = World.Value;
+        var world = s_world.Value;
 
         foreach (var id in new[] { GameAsset.CoinsId, GameAsset.GemsId, GameAsset.RedGemsId, GameAsset.GoldGemsId })
             Assert.IsType<ItemAsset>(world.assets.FindById(id));
@@ -84,7 +84,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void The_world_has_every_kind_of_map_unit_and_store_tab()
     {
-        var world = World.Value;
+        var world = s_world.Value;
         var maps = world.maps.items;
 
         Assert.Contains(maps, m => m.boss);
@@ -104,7 +104,7 @@ public sealed class ContentWorldTests
     [MemberData(nameof(WeaponTypes))]
     public void Every_kind_of_weapon_has_an_item_a_player_can_hold(WeaponType kind)
     {
-        var weapons = World.Value.assets.items.OfType<WeaponAsset>().Where(w => w.weaponType == kind && !w.gameListIgnore).ToList();
+        var weapons = s_world.Value.assets.items.OfType<WeaponAsset>().Where(w => w.weaponType == kind && !w.gameListIgnore).ToList();
 
         Assert.True(weapons.Count > 0, $"no weapon of the kind {kind}");
     }
@@ -113,7 +113,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void Every_ranged_weapon_names_stackable_ammunition()
     {
-        var guns = World.Value.assets.items.OfType<WeaponAsset>().Where(w => w.IsGun).ToList();
+        var guns = s_world.Value.assets.items.OfType<WeaponAsset>().Where(w => w.IsGun).ToList();
 
         Assert.NotEmpty(guns);
         Assert.All(guns, g => Assert.True(g.Ammo is ItemAsset { Stackable: true }, $"{g} fires no stackable ammunition"));
@@ -126,7 +126,7 @@ public sealed class ContentWorldTests
     [MemberData(nameof(ArmorTypes))]
     public void Every_equipment_slot_kind_has_an_armour_piece(ArmorType kind)
     {
-        var pieces = World.Value.assets.items.OfType<ArmorAsset>().Where(a => a.armorType == kind && !a.gameListIgnore).ToList();
+        var pieces = s_world.Value.assets.items.OfType<ArmorAsset>().Where(a => a.armorType == kind && !a.gameListIgnore).ToList();
 
         Assert.True(pieces.Count > 0, $"no armour of the kind {kind}");
     }
@@ -138,7 +138,7 @@ public sealed class ContentWorldTests
     [MemberData(nameof(ItemTypes))]
     public void Every_item_type_has_an_item(MiscItemType kind)
     {
-        var items = World.Value.assets.items.OfType<ItemAsset>().Where(i => i.IsItem && i._itemType == kind && !i.gameListIgnore).ToList();
+        var items = s_world.Value.assets.items.OfType<ItemAsset>().Where(i => i.IsItem && i._itemType == kind && !i.gameListIgnore).ToList();
 
         Assert.True(items.Count > 0, $"no item of the type {kind}");
     }
@@ -148,7 +148,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void Combinations_use_discardable_ingredients_and_recipes_show_what_they_make()
     {
-        var world = World.Value;
+        var world = s_world.Value;
 
         Assert.NotEmpty(world.combos.items);
         Assert.All(world.combos.items, combo =>
@@ -172,7 +172,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void Every_neighbour_tile_has_a_sprite_for_each_of_its_shapes()
     {
-        foreach (var tile in World.Value.tileList.items.OfType<MapTile>())
+        foreach (var tile in s_world.Value.tileList.items.OfType<MapTile>())
         {
             var needed = tile switch
             {
@@ -190,7 +190,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void Every_teleporter_leads_to_a_destination_map()
     {
-        var world = World.Value;
+        var world = s_world.Value;
 
         Assert.All(world.assets.items.OfType<TeleporterAsset>(), t =>
         {
@@ -204,13 +204,13 @@ public sealed class ContentWorldTests
     [Fact]
     public void Formatted_world_texts_keep_their_placeholders_in_every_language()
     {
-        var world = World.Value;
+        var world = s_world.Value;
         var formats = world.maps.items.Where(m => m.arena).Select(m => (m.desc, Count: 7))
             .Concat(world.dialogs.questCompleteDialogs.Select(k => (desc: k, Count: 1)))
             .ToList();
         Assert.NotEmpty(formats);
 
-        foreach (var file in Directory.GetFiles(Path.Combine(Repo.Value, "content", "lang"), "*.json"))
+        foreach (var file in Directory.GetFiles(Path.Combine(s_repo.Value, "content", "lang"), "*.json"))
         {
             using var table = JsonDocument.Parse(File.ReadAllBytes(file));
             foreach (var (key, count) in formats)
@@ -231,7 +231,7 @@ public sealed class ContentWorldTests
     [MemberData(nameof(FixedPoolIds))]
     public void Every_fixed_pool_has_a_prefab_that_can_hold_an_object(int poolId)
     {
-        var prefabs = World.Value.prefabs.items.Where(p => p.customId == poolId).ToList();
+        var prefabs = s_world.Value.prefabs.items.Where(p => p.customId == poolId).ToList();
 
         var prefab = Assert.Single(prefabs);
         Assert.False(string.IsNullOrWhiteSpace(prefab.prefab), $"pool {poolId} names no template");
@@ -244,7 +244,7 @@ public sealed class ContentWorldTests
     [Fact]
     public void Every_effect_a_unit_or_effect_names_exists_and_has_a_pool()
     {
-        var world = World.Value;
+        var world = s_world.Value;
         var pools = world.prefabs.items.Select(p => p.customId).ToHashSet();
         var faults = new List<string>();
 
@@ -295,7 +295,7 @@ public sealed class ContentWorldTests
 
     private static IEnumerable<(string Atlas, List<string> Names)> AtlasIndices()
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(Repo.Value, "content", "art"), "*.json").Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(Path.Combine(s_repo.Value, "content", "art"), "*.json").Order(StringComparer.Ordinal))
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             var names = doc.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();

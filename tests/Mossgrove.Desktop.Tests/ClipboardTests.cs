@@ -70,7 +70,7 @@ public sealed class ClipboardTests : IDisposable
         Assert.Equal(ClipboardLimits.MaxChars, memory.GetText().Length);
     }
 
-    private CommandClipboard Clipboard(string read, string write) =>
+    private static CommandClipboard Clipboard(string read, string write) =>
         new(new ClipboardTool(read, [], write, []), NullLogger.Instance);
 
     private string Script(string name, string body)

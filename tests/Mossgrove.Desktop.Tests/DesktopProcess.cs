@@ -5,7 +5,7 @@ namespace Mossgrove.Desktop.Tests;
 /// <summary>Runs the built `mossgrove` program as a player would start it, and collects what it said.</summary>
 internal static class DesktopProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
     public sealed record Result(int ExitCode, string StdOut, string StdErr)
     {
@@ -75,7 +75,7 @@ internal static class DesktopProcess
         var stdout = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        timeout.CancelAfter(Timeout);
+        timeout.CancelAfter(s_timeout);
         try
         {
             await process.WaitForExitAsync(timeout.Token);
@@ -83,7 +83,7 @@ internal static class DesktopProcess
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"mossgrove did not exit within {Timeout.TotalMinutes} minutes.");
+            throw new TimeoutException($"mossgrove did not exit within {s_timeout.TotalMinutes} minutes.");
         }
 
         return new Result(process.ExitCode, await stdout, await stderr);

@@ -9,11 +9,11 @@ namespace Mossgrove.Desktop.Tests;
 /// <summary>A glyph missing from both fonts draws as an empty box or nothing; these find it without a screen.</summary>
 public sealed class FontCoverageTests
 {
-    private static readonly ContentRoot Content = ContentRoot.Find(AppContext.BaseDirectory)
+    private static readonly ContentRoot s_content = ContentRoot.Find(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("content/fonts not found");
 
     /// <summary>One line per script the game's languages need.</summary>
-    private static readonly (string Language, string Text)[] Greetings =
+    private static readonly (string Language, string Text)[] s_greetings =
     [
         ("English", "Welcome to Mossgrove! Gather, craft, fight and trade."),
         ("Español", "¡Bienvenido a Mossgrove! Recolecta, fabrica, lucha y comercia."),
@@ -26,7 +26,7 @@ public sealed class FontCoverageTests
     public static TheoryData<string> Texts()
     {
         var data = new TheoryData<string>();
-        foreach (var (language, text) in Greetings)
+        foreach (var (language, text) in s_greetings)
         {
             data.Add(language);
             data.Add(text);
@@ -41,7 +41,7 @@ public sealed class FontCoverageTests
     {
         var fonts = new List<StbTrueType.stbtt_fontinfo>();
         foreach (var file in FontStack.FontFiles)
-            fonts.Add(StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(Content.FontsDirectory, file)), 0));
+            fonts.Add(StbTrueType.CreateFont(File.ReadAllBytes(Path.Combine(s_content.FontsDirectory, file)), 0));
 
         var missing = new List<string>();
         for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
@@ -65,7 +65,7 @@ public sealed class FontCoverageTests
     [InlineData("Добро")]
     public void Fallback_glyphs_are_measured_at_their_real_width(string text)
     {
-        using var fonts = FontStack.Load(Content);
+        using var fonts = FontStack.Load(s_content);
         var measure = new FontTextMeasure(fonts);
 
         var size = measure.Measure(text, 24);

@@ -16,12 +16,12 @@ namespace Mossgrove.Desktop.Tests;
 /// </summary>
 internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
 {
-    private static readonly TimeSpan KeepAliveEvery = TimeSpan.FromMilliseconds(500);
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_keepAliveEvery = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan s_deadline = TimeSpan.FromSeconds(20);
 
     private readonly GameClient _client = new();
     private readonly string _device = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-    private DateTime _nextKeepAlive = DateTime.UtcNow;
+    private DateTime _nextKeepAlive = TimeProvider.System.GetUtcNow().UtcDateTime;
     private EventLog? _events;
 
     public string Name => name;
@@ -73,10 +73,10 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
     /// </summary>
     public async Task WalkRightAsync(double distance)
     {
-        const double Step = 0.25;
-        for (var walked = 0.0; walked < distance; walked += Step)
+        const double step = 0.25;
+        for (var walked = 0.0; walked < distance; walked += step)
         {
-            Position = (Position.X + Step, Position.Y);
+            Position = (Position.X + step, Position.Y);
             Report(moving: true, right: true);
             await PumpForAsync(TimeSpan.FromMilliseconds(40));
         }
@@ -90,10 +90,10 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
     {
         _client.ProcessEvents();
         // Not before the login: the server closes a connection whose first request comes ahead of it.
-        if (_client.MySelf is null || DateTime.UtcNow < _nextKeepAlive)
+        if (_client.MySelf is null || TimeProvider.System.GetUtcNow().UtcDateTime < _nextKeepAlive)
             return;
         _client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
-        _nextKeepAlive = DateTime.UtcNow + KeepAliveEvery;
+        _nextKeepAlive = TimeProvider.System.GetUtcNow().UtcDateTime + s_keepAliveEvery;
     }
 
     /// <summary>Pumps until <paramref name="done"/> completes.</summary>
@@ -114,7 +114,7 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
     public ValueTask DisposeAsync() => _client.DisposeAsync();
 
     private void Report(bool moving, bool right) => SendToRoom("p.a", new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", new KvObject()
-        .PutDouble("x", Position.X).PutDouble("y", Position.Y).PutLong("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())
+        .PutDouble("x", Position.X).PutDouble("y", Position.Y).PutLong("t", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds())
         .PutBool("m", moving).PutBool("d", right))));
 
     private async Task<string> SignUpAsync()
@@ -132,10 +132,10 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
 
     private async Task UntilAsync(Func<bool> condition, string what)
     {
-        var until = DateTime.UtcNow + Deadline;
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime + s_deadline;
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < until, $"The bot {name} timed out waiting for {what}.");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < until, $"The bot {name} timed out waiting for {what}.");
             Pump();
             await Task.Delay(5, TestContext.Current.CancellationToken);
         }
@@ -143,8 +143,8 @@ internal sealed class RoomBot(ServerHost server, string name) : IAsyncDisposable
 
     private async Task PumpForAsync(TimeSpan time)
     {
-        var until = DateTime.UtcNow + time;
-        while (DateTime.UtcNow < until)
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime + time;
+        while (TimeProvider.System.GetUtcNow().UtcDateTime < until)
         {
             Pump();
             await Task.Delay(5, TestContext.Current.CancellationToken);

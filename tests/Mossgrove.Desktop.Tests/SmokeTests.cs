@@ -29,7 +29,7 @@ public sealed partial class SmokeTests : IDisposable
         Assert.Contains("Saved a screenshot", log, StringComparison.Ordinal);
     }
 
-    private static readonly (string Name, byte R, byte G, byte B)[] MessageColours =
+    private static readonly (string Name, byte R, byte G, byte B)[] s_messageColours =
     [
         ("error red", 255, 0, 0),
         ("system cyan", 0, 255, 255),
@@ -45,7 +45,7 @@ public sealed partial class SmokeTests : IDisposable
         await RunInWindowAsync("--scene", "Showcase", "--screenshot", png, "--frames", "10");
 
         var image = PngPixels.Load(png);
-        foreach (var (name, r, g, b) in MessageColours)
+        foreach (var (name, r, g, b) in s_messageColours)
             Assert.True(image.CountNear(r, g, b) >= 40, $"no {name} message text in the frame");
 
         // The dialog's parchment and its two buttons cover a large, light area in the middle of the screen.

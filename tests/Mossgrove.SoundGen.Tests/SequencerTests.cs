@@ -2,7 +2,7 @@ namespace Mossgrove.SoundGen.Tests;
 
 public sealed class SequencerTests
 {
-    private static readonly Instrument Sine = (f, len) => [new Layer { Wave = Wave.Sine, Freq = f, Length = len, Env = new(0.001, 0, 1, 0.001) }];
+    private static readonly Instrument s_sine = (f, len) => [new Layer { Wave = Wave.Sine, Freq = f, Length = len, Env = new(0.001, 0, 1, 0.001) }];
 
     [Fact]
     public void A_note_held_past_the_end_of_the_loop_sounds_at_its_start()
@@ -33,7 +33,7 @@ public sealed class SequencerTests
     [Fact]
     public void Chord_tones_follow_the_bar()
     {
-        var song = new Song("Tones", Bpm: 105, Bars: 2, Chords: "C Am", [new Track(Sine, "R - - - . . . .") { Octave = 3 }]);
+        var song = new Song("Tones", Bpm: 105, Bars: 2, Chords: "C Am", [new Track(s_sine, "R - - - . . . .") { Octave = 3 }]);
 
         double[] samples = Sequencer.Render(song, peak: 0.5);
 
@@ -45,12 +45,12 @@ public sealed class SequencerTests
     [Fact]
     public void A_pattern_that_does_not_fill_the_song_evenly_is_a_mistake()
     {
-        var song = new Song("Uneven", Bpm: 105, Bars: 1, Chords: "C", [new Track(Sine, "C5 . .")]);
+        var song = new Song("Uneven", Bpm: 105, Bars: 1, Chords: "C", [new Track(s_sine, "C5 . .")]);
 
         Assert.Throws<InvalidOperationException>(() => Sequencer.Render(song, peak: 0.5));
     }
 
-    private static IEnumerable<Layer> Ringing(double f, double len) => Sine(f, 2 * len);
+    private static IEnumerable<Layer> Ringing(double f, double len) => s_sine(f, 2 * len);
 
     private static double Loudest(double[] samples, int from, int count) =>
         samples.Skip(from).Take(count).Max(Math.Abs);

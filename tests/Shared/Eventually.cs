@@ -10,14 +10,14 @@ public static class Eventually
 
     public static async Task TrueAsync(Func<bool> condition, string what, params IGameClient[] pump)
     {
-        var until = DateTime.UtcNow + Deadline;
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime + Deadline;
         while (true)
         {
             foreach (var client in pump)
                 client.ProcessEvents();
             if (condition())
                 return;
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 Assert.Fail($"Timed out waiting for {what}.");
             await Task.Delay(5, TestContext.Current.CancellationToken);
         }

@@ -9,13 +9,13 @@ namespace Mossgrove.SoundGen;
 /// </summary>
 internal static class Effects
 {
-    private static readonly Layer[] Shot =
+    private static readonly Layer[] s_shot =
     [
         Noise(0.18, 9000) with { EndFreq = 1200, LowPass = 6000, Env = new(0.001, 0.15, 0, 0.02) },
         Sweep(Wave.Sine, 220, 55, 0.12) with { Env = Pluck(0.11) },
     ];
 
-    private static readonly Layer Sparkle = Noise(0.6) with { HighPass = 6000, Env = new(0.1, 0.3, 0.3, 0.2), Gain = 0.15 };
+    private static readonly Layer s_sparkle = Noise(0.6) with { HighPass = 6000, Env = new(0.1, 0.3, 0.3, 0.2), Gain = 0.15 };
 
     public static readonly IReadOnlyList<Effect> All =
     [
@@ -51,7 +51,7 @@ internal static class Effects
         new("Revive", [
             Tone(Wave.Triangle, Hz("C5"), 1.1) with { Arp = [0, 4, 7, 12, 16, 19, 24], ArpStep = 0.09, VibratoDepth = 0.1, Env = new(0.01, 0.3, 0.6, 0.4) },
             Tone(Wave.Sine, Hz("C6"), 1.1) with { Delay = 0.045, Arp = [0, 4, 7, 12, 16, 19, 24], ArpStep = 0.09, Env = new(0.01, 0.3, 0.6, 0.4), Gain = 0.4 },
-            Sparkle with { Delay = 0.4 }]),
+            s_sparkle with { Delay = 0.4 }]),
         new("JoinGame", [
             .. Melody(Tone(Wave.Sine, 0, 0.5) with { FmRatio = 2, FmIndex = 1.2, Env = Pluck(0.48) }, 0.14, "G5", "C6", "E6")]),
         new("PortalUp", [
@@ -101,7 +101,7 @@ internal static class Effects
         new("Rewarded", [
             Tone(Wave.Triangle, Hz("G5"), 1.0) with { Arp = [0, 5, 9, 12], ArpStep = 0.1, Env = new(0.005, 0.4, 0.5, 0.4) },
             Tone(Wave.Sine, Hz("G6"), 1.0) with { Arp = [0, 5, 9, 12], ArpStep = 0.1, FmRatio = 3, FmIndex = 1, Env = new(0.005, 0.4, 0.5, 0.4), Gain = 0.35 },
-            Sparkle with { Delay = 0.3 }]),
+            s_sparkle with { Delay = 0.3 }]),
         new("Furnace", [
             Noise(1.2) with { LowPass = 500, Env = new(0.25, 0.3, 0.7, 0.4) },
             Noise(1.2, 6000) with { HighPass = 2000, Env = new(0.25, 0.3, 0.7, 0.4), Gain = 0.1 },
@@ -115,8 +115,8 @@ internal static class Effects
             Tone(Wave.Square, Hz("C6"), 1.0) with { Delay = 0.36, Duty = 0.25, LowPass = 3500, VibratoDepth = 0.15, VibratoRate = 5.5, Env = new(0.005, 0.3, 0.6, 0.4), Gain = 0.5 },
             Tone(Wave.Triangle, Hz("G5"), 1.0) with { Delay = 0.36, Env = new(0.01, 0.3, 0.6, 0.4), Gain = 0.4 },
             Tone(Wave.Triangle, Hz("C3"), 1.0) with { Delay = 0.36, Env = new(0.01, 0.3, 0.6, 0.4), Gain = 0.5 },
-            Sparkle with { Delay = 0.4 }]),
-        new("Pistol", Shot),
+            s_sparkle with { Delay = 0.4 }]),
+        new("Pistol", s_shot),
         new("Staff", [
             Sweep(Wave.Triangle, 700, 1700, 0.5) with { VibratoDepth = 1, VibratoRate = 12, Env = new(0.01, 0.2, 0.5, 0.2) },
             Sweep(Wave.Sine, 1400, 3400, 0.5) with { VibratoDepth = 1, VibratoRate = 12, Env = new(0.01, 0.2, 0.5, 0.2), Gain = 0.3 },
@@ -131,7 +131,7 @@ internal static class Effects
             Sweep(Wave.Saw, 110, 170, 0.45) with { VibratoDepth = 0.4, VibratoRate = 22, LowPass = 900, LowPassEnd = 2200, Env = new(0.04, 0.2, 0.6, 0.15) },
             Sweep(Wave.Saw, 111.5, 173, 0.45) with { VibratoDepth = 0.4, VibratoRate = 19, LowPass = 900, LowPassEnd = 2200, Env = new(0.04, 0.2, 0.6, 0.15) },
             Noise(0.35) with { HighPass = 800, LowPass = 2000, LowPassEnd = 5000, Env = new(0.08, 0.2, 0, 0.05), Gain = 0.4 }]),
-        new("GunBurst", [.. Repeat(Shot, 4, 0.085, fade: 0.85)]),
+        new("GunBurst", [.. Repeat(s_shot, 4, 0.085, fade: 0.85)]),
         new("Explode", [
             Noise(1.2, 3000) with { EndFreq = 150, LowPass = 3000, LowPassEnd = 300, Env = new(0.003, 0.5, 0.3, 0.6) },
             Sweep(Wave.Sine, 110, 32, 0.9) with { Env = Pluck(0.8), Gain = 0.8 }]),
@@ -139,7 +139,7 @@ internal static class Effects
             Tone(Wave.Sine, Hz("G5"), 0.8) with { Arp = [0, 4, 7, 12, 16], ArpStep = 0.08, VibratoDepth = 0.3, VibratoRate = 8, Env = new(0.01, 0.3, 0.5, 0.3) },
             Tone(Wave.Triangle, Hz("G4"), 0.8) with { Arp = [0, 4, 7, 12, 16], ArpStep = 0.08, Env = new(0.01, 0.3, 0.5, 0.3), Gain = 0.4 },
             Sweep(Wave.Sine, 400, 1600, 0.3) with { Env = new(0.05, 0.2, 0, 0.05), Gain = 0.3 },
-            Sparkle with { Length = 0.8 }]),
+            s_sparkle with { Length = 0.8 }]),
         new("Robot", [
             Tone(Wave.Square, Hz("C5"), 0.6) with { Arp = [0, 7, 3, 10, 5, 12, 0, 7], ArpStep = 0.07, Duty = 0.3, LowPass = 2500, Env = new(0.002, 0.05, 0.8, 0.05), Gain = 0.6 },
             Tone(Wave.Sine, Hz("C5"), 0.6) with { Arp = [0, 7, 3, 10, 5, 12, 0, 7], ArpStep = 0.07, FmRatio = 0.5, FmIndex = 3, Env = new(0.002, 0.05, 0.8, 0.05), Gain = 0.4 }]),

@@ -3,7 +3,7 @@ namespace Mossgrove.SoundGen;
 /// <summary>Note and chord names as written in the song tables ("F#5", "Bb4"; "Am", "Cmaj7", "Edim").</summary>
 internal static class Pitch
 {
-    private static readonly Dictionary<string, int[]> ChordShapes = new()
+    private static readonly Dictionary<string, int[]> s_chordShapes = new()
     {
         [""] = [0, 4, 7],
         ["m"] = [0, 3, 7],
@@ -36,7 +36,7 @@ internal static class Pitch
     public static (int Root, int[] Tones) Chord(string name)
     {
         int length = PitchClassLength(name);
-        if (length == 0 || !ChordShapes.TryGetValue(name[length..], out int[]? tones))
+        if (length == 0 || !s_chordShapes.TryGetValue(name[length..], out int[]? tones))
         {
             throw new FormatException($"'{name}' is not a chord such as C, Am, G7, Fmaj7 or Edim.");
         }

@@ -22,7 +22,7 @@ public class NpcsBenchmark
     private const int MovesPerNpc = 5;
     private const double Frame = 1.0 / 30;
 
-    private static readonly UnitAsset Slime = new() { id = 110, unitType = UnitKind.spriteEnemy, model = "SlimeMonster", hp = 40 };
+    private static readonly UnitAsset s_slime = new() { id = 110, unitType = UnitKind.spriteEnemy, model = "SlimeMonster", hp = 40 };
 
     private readonly KvObject[] _moves = new KvObject[Npcs * MovesPerNpc];
     private readonly int[][] _records = new int[Npcs * MovesPerNpc][];
@@ -36,12 +36,12 @@ public class NpcsBenchmark
     {
         _runtime = Runtime.Start(new ManualClock());
         _runtime.Pools.Create((int)UnitKind.spriteEnemy, static () => new RemoteNpc(), 0, Npcs);
-        _manager = _runtime.Scenes.Spawn(new NpcManager { unitLookup = static id => id == Slime.id ? Slime : null });
+        _manager = _runtime.Scenes.Spawn(new NpcManager { unitLookup = static id => id == s_slime.id ? s_slime : null });
         _dispatcher = new ResponseDispatcher().Add(new NpcResponses());
         for (var n = 0; n < _moves.Length; n++)
         {
             var npc = n / MovesPerNpc;
-            _records[n] = [1 + npc, Slime.id, npc, 3, 0, 40];
+            _records[n] = [1 + npc, s_slime.id, npc, 3, 0, 40];
             _moves[n] = new KvObject().PutIntArray("z", _records[n]).PutLong("t", 0);
         }
 

@@ -95,7 +95,7 @@ public sealed class CharacterResponses(CharacterSelectionController screen) : IR
         Answered();
         screen.PaidAnswered();
         if (AssetController.Instance.assets.FindById(lacking.ItemId) is { } item)
-            MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, item.Title), translate: false);
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(InsufficientKey, item.Title), translate: false);
         screen.gems = lacking.Balance;
     }
 

@@ -10,7 +10,7 @@ public sealed partial class UI_CharacterCreate
     public const string NicknameTitleKey = "character.nickname.title";
     public const int ItemSlotCount = 4;
 
-    private static readonly string[] StatKeys =
+    private static readonly string[] s_statKeys =
         ["character.stat.str", "character.stat.dex", "character.stat.con", "character.stat.intl", "character.stat.wis", "character.stat.cha"];
 
     /// <summary>The class at <see cref="classIndex"/>; none when the catalogue has no class there.</summary>
@@ -58,11 +58,11 @@ public sealed partial class UI_CharacterCreate
 
     private static UI_Stat[] BuildStats(Widget form)
     {
-        var stats = new UI_Stat[StatKeys.Length];
+        var stats = new UI_Stat[s_statKeys.Length];
         for (var i = 0; i < stats.Length; i++)
         {
             var y = 90 + i * 34;
-            form.Add(new Label(StatKeys[i]) { Name = "CreateStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
+            form.Add(new Label(s_statKeys[i]) { Name = "CreateStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
                 .Place(760, y, 140, 30);
             var stat = form.Add(new UI_Stat { Name = "CreateStat" + i });
             stat.Place(910, y + 6, 48, 20);

@@ -304,7 +304,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
     }
 
     private static void ShowLengthError() =>
-        MessageController.Instance.ShowErrorMessage(Helpers.Append(LengthKey, NicknameRule.MinLength, NicknameRule.MaxLength), translate: false);
+        MessageController.Instance.ShowErrorMessage(Helpers.AppendUnescaped(LengthKey, NicknameRule.MinLength, NicknameRule.MaxLength), translate: false);
 
     private void Freeze(double now)
     {
@@ -339,7 +339,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
 
         var id = character.id;
         ConfirmModal.Instance.ShowConfirm(
-            Helpers.Append(PurchaseQuestionKey, character.Title, Helpers.GemPrice(character.pCost)),
+            Helpers.AppendUnescaped(PurchaseQuestionKey, character.Title, Helpers.GemPrice(character.pCost)),
             () => _screen?.BuyCharacter(id), LanguageController.Translate("button.yes"),
             null, LanguageController.Translate("button.cancel"), null);
     }

@@ -96,7 +96,7 @@ public sealed class UI_CharacterSlot : Button
         {
             entry = CharacterEntry.Empty;
             text.Text = "";
-            uText.Text = Helpers.Append(LockKey, "");
+            uText.Text = Helpers.AppendUnescaped(LockKey, "");
             priceText.Text = unlockPrice;
             hasCharacter = false;
             race.ActiveSelf = false;
@@ -123,7 +123,7 @@ public sealed class UI_CharacterSlot : Button
         {
             case SlotChoice.AskUnlock:
                 ConfirmModal.Instance.ShowConfirm(
-                    Helpers.Append(UnlockQuestionKey, unlockPrice), Unlock, LanguageController.Translate("button.yes"),
+                    Helpers.AppendUnescaped(UnlockQuestionKey, unlockPrice), Unlock, LanguageController.Translate("button.yes"),
                     null, LanguageController.Translate("button.cancel"), null);
                 break;
             case SlotChoice.Inactive:
@@ -143,7 +143,7 @@ public sealed class UI_CharacterSlot : Button
         SoundController.PlayClick();
         var name = entry.name;
         ConfirmModal.Instance.ShowConfirm(
-            Helpers.Append(DeleteQuestionKey, name), () => ConfirmDelete(name), LanguageController.Translate("button.yes"),
+            Helpers.AppendUnescaped(DeleteQuestionKey, name), () => ConfirmDelete(name), LanguageController.Translate("button.yes"),
             null, LanguageController.Translate("button.cancel"), null, richText: false, showInput: true, inputCharLimit: DeleteInputLimit);
     }
 

@@ -53,9 +53,9 @@ public sealed class UI_Bounty : UI_Panel
             3 => (CurrencyType.goldgems, Helpers.GoldGemPrice(price)),
             _ => (CurrencyType.none, UnknownPrice),
         };
-        costText.Text = Helpers.Append("bounty.refresh", refreshPriceText);
+        costText.Text = Helpers.AppendUnescaped("bounty.refresh", refreshPriceText);
         var hours = expireSeconds / 3600;
-        expireText.Text = Helpers.Append("bounty.info", hours, expireSeconds / 60 - hours * 60);
+        expireText.Text = Helpers.AppendUnescaped("bounty.info", hours, expireSeconds / 60 - hours * 60);
         Show();
     }
 

@@ -185,7 +185,7 @@ public sealed class UI_DailyGifts : UI_Panel
 
     private void OfferPreviousDay()
     {
-        claimText.Text = Helpers.Append(ClaimPreviousKey, (long)pricePerPrevious * (previousClaims + 1L), 0);
+        claimText.Text = Helpers.AppendUnescaped(ClaimPreviousKey, (long)pricePerPrevious * (previousClaims + 1L), 0);
         previousClaims++;
     }
 }

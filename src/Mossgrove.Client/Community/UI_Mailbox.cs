@@ -76,7 +76,7 @@ public sealed class UI_Mailbox : UI_Panel, IScrollListSource
     {
         var mail = _entries[index];
         // The sender is a translation key from the server; it is shown as text, never as markup.
-        ((RichLabel)cell).Text = Helpers.AppendRaw(
+        ((RichLabel)cell).Text = Helpers.AppendRawUnescaped(
             "{0}  x{1}",
             RichText.Escape(LanguageController.Translate(mail.from ?? "")),
             mail.qty.ToString(CultureInfo.InvariantCulture));

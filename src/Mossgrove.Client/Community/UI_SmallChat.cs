@@ -60,13 +60,13 @@ public sealed class UI_SmallChat : UI_Panel
         var body = RichText.Escape(text);
         return channel switch
         {
-            0 => (Helpers.AppendRaw("[{0}] {1}: {2}", LanguageController.Translate("chat.local"), from, body), false),
-            1 => (Helpers.AppendRaw("<color=yellow>[       ] {0}: {1}</color>", from, body), true),
-            2 => (Helpers.AppendRaw("<color=#00FF2CFF>[{0}] {1}: {2}</color>", LanguageController.Translate("chat.guild"), from, body), false),
-            3 when !string.IsNullOrEmpty(recipient) => (Helpers.AppendRaw("<color=#9D00FFFF>[{0}] {1} -> {2}: {3}</color>", LanguageController.Translate("chat.private"), from, RichText.Escape(recipient), body), false),
-            3 => (Helpers.AppendRaw("<color=#9D00FFFF>[{0}] {1}: {2}</color>", LanguageController.Translate("chat.private"), from, body), false),
-            4 => (Helpers.AppendRaw("<color=#FF0079FF>[       ] {0}</color>", body), true),
-            5 => (Helpers.AppendRaw("<color=yellow>{0}</color>", text ?? ""), false),
+            0 => (Helpers.AppendRawUnescaped("[{0}] {1}: {2}", LanguageController.Translate("chat.local"), from, body), false),
+            1 => (Helpers.AppendRawUnescaped("<color=yellow>[       ] {0}: {1}</color>", from, body), true),
+            2 => (Helpers.AppendRawUnescaped("<color=#00FF2CFF>[{0}] {1}: {2}</color>", LanguageController.Translate("chat.guild"), from, body), false),
+            3 when !string.IsNullOrEmpty(recipient) => (Helpers.AppendRawUnescaped("<color=#9D00FFFF>[{0}] {1} -> {2}: {3}</color>", LanguageController.Translate("chat.private"), from, RichText.Escape(recipient), body), false),
+            3 => (Helpers.AppendRawUnescaped("<color=#9D00FFFF>[{0}] {1}: {2}</color>", LanguageController.Translate("chat.private"), from, body), false),
+            4 => (Helpers.AppendRawUnescaped("<color=#FF0079FF>[       ] {0}</color>", body), true),
+            5 => (Helpers.AppendRawUnescaped("<color=yellow>{0}</color>", text ?? ""), false),
             _ => ("", false),
         };
     }

@@ -28,12 +28,6 @@ public sealed partial class ConnectionController
     /// <summary>Sends <paramref name="request"/> to the room last joined (<see cref="SendRoom(string, KvObject)"/>).</summary>
     private void SendRoom(IWireMessage request) => SendRoom(request.Command, request.Write());
 
-    /// <summary>Sends <paramref name="request"/> to the zone.</summary>
-    private void SendZone(IWireMessage request) => SendZone(request.Command, request.Write());
-
-    private void SendZone(string command, KvObject parameters) =>
-        Client?.Send(new ExtensionRequest(command, parameters));
-
     private static short ToShort(int value) => (short)Math.Clamp(value, short.MinValue, short.MaxValue);
 
     private static byte ToByte(int value) => (byte)Math.Clamp(value, byte.MinValue, byte.MaxValue);

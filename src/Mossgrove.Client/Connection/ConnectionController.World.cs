@@ -14,7 +14,7 @@ public sealed partial class ConnectionController
     public void TimeSyncRequest() => SendRoom(new ServerTimeRequest());
 
     /// <summary>"m" to the zone: the player's answer to a server dialog.</summary>
-    public void SendDialogAnswer(int dialog, bool yes) => SendZone(new DialogAnswerRequest(dialog, yes ? DialogAnswerRequest.Yes : DialogAnswerRequest.No));
+    public void SendDialogAnswer(int dialog, bool yes) => SendToZone(new DialogAnswerRequest(dialog, yes ? DialogAnswerRequest.Yes : DialogAnswerRequest.No));
 
     /// <summary>"p.f": the player agreed to be teleported.</summary>
     public void ConfirmTeleport() => SendRoom(new ConfirmTeleportRequest());

@@ -222,7 +222,7 @@ public sealed partial class ConnectionController : SceneConnectionController
 
             var name = user.GetVariable(UserVariableNames.Name) is { Type: KvType.Utf } n ? n.GetStringValue() : "???";
             // A plain line, so the name shows as typed; the text is translated already.
-            Ui.MessageController.Instance.ShowSystemMessage(Helpers.Append("system.player.disconnected", name), pro: false, translate: false);
+            Ui.MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped("system.player.disconnected", name), pro: false, translate: false);
             World.Actors.PlayerManager.Instance?.DestroyPlayer(user.Id);
             SoundController.PlaySfx(SfxType.JoinGame);
             onPlayerExit?.Invoke(user);
@@ -231,7 +231,7 @@ public sealed partial class ConnectionController : SceneConnectionController
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.LogError("Exit room exception {Exception}", ex.Message);
+            Log.LogError(ex, "A player's leave of the room could not be shown");
         }
     }
 }

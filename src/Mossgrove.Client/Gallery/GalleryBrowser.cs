@@ -20,7 +20,7 @@ public sealed class GalleryBrowser : Canvas
 
     public const float BarHeight = 44;
 
-    private static readonly Color Failed = Color.FromBytes(255, 120, 100);
+    private static readonly Color s_failed = Color.FromBytes(255, 120, 100);
 
     private readonly GalleryCursor _cursor;
 
@@ -41,7 +41,7 @@ public sealed class GalleryBrowser : Canvas
         bar.Add(UiKit.TextButton("GalleryPrevious", "<", () => Go(-1), secondary: true)).Place(6, 4, 60, BarHeight - 8);
         var next = bar.Add(UiKit.TextButton("GalleryNext", ">", () => Go(1), secondary: true));
         next.PlaceAt(new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(60, BarHeight - 8));
-        Caption = bar.Add(new Label(CaptionText()) { Name = "GalleryCaption", FontSize = 18, Color = failure is null ? UiKit.Cream : Failed, Wrap = false });
+        Caption = bar.Add(new Label(CaptionText()) { Name = "GalleryCaption", FontSize = 18, Color = failure is null ? UiKit.Cream : s_failed, Wrap = false });
         Caption.Stretch();
         Caption.OffsetMin = new Vector2(76, 0);
         Caption.OffsetMax = new Vector2(-76, 0);

@@ -69,7 +69,7 @@ public static partial class GalleryPanels
         controller.announcement!.Text = GalleryFixtures.Announcement;
         controller.vip!.ActiveSelf = true;
         var (days, hours) = UI_MiscCanvasItems.VipTime(GalleryFixtures.VipMinutes);
-        controller.vipTime!.Text = Helpers.Append(UI_MiscCanvasItems.VipStatusKey, days, hours);
+        controller.vipTime!.Text = Helpers.AppendUnescaped(UI_MiscCanvasItems.VipStatusKey, days, hours);
         controller.joinTradeButton!.Alpha = 1;
         controller.joinTradeButton.Interactable = true;
         controller.joinTradeButton.BlocksPointer = true;

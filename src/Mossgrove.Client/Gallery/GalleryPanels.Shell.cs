@@ -29,7 +29,7 @@ public static partial class GalleryPanels
         var name = GalleryFixtures.Characters()[0].name;
         var modal = Ui.ConfirmModal.Instance;
         modal.ShowConfirm(
-            Helpers.Append(UI_CharacterSlot.DeleteQuestionKey, name),
+            Helpers.AppendUnescaped(UI_CharacterSlot.DeleteQuestionKey, name),
             null,
             LanguageController.Translate(TextKeys.ButtonYes),
             null,
@@ -46,10 +46,10 @@ public static partial class GalleryPanels
     {
         Hud(stage);
         var messages = MessageController.Instance;
-        messages.ShowErrorMessage(Helpers.Append("inventory.insufficient", LanguageController.Translate("ItemAsset_Gems")), translate: false);
-        messages.ShowSystemMessage(Helpers.Append(TextKeys.PlayerJoined, GalleryFixtures.PartnerName), translate: false);
+        messages.ShowErrorMessage(Helpers.AppendUnescaped("inventory.insufficient", LanguageController.Translate("ItemAsset_Gems")), translate: false);
+        messages.ShowSystemMessage(Helpers.AppendUnescaped(TextKeys.PlayerJoined, GalleryFixtures.PartnerName), translate: false);
         messages.ShowWarnMessage(UI_CharacterSlot.InactiveKey);
-        messages.ShowLootMessage(Helpers.Append("inventory.acquired", LanguageController.Translate("ItemAsset_IronOre"), 3), translate: false);
+        messages.ShowLootMessage(Helpers.AppendUnescaped("inventory.acquired", LanguageController.Translate("ItemAsset_IronOre"), 3), translate: false);
         messages.ShowMessage("trade.complete");
         return messages;
     }

@@ -4,6 +4,7 @@ namespace Mossgrove.Client.Gallery;
 /// The gallery's pages, in the order a player meets the panels: the one table every panel joins with one entry
 /// (its name and how to build it from fixture data). The builds live beside it, one file per screen.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Every build is a row of one table of Widget makers; the concrete panel type would not fit the row.")]
 public static partial class GalleryPanels
 {
     /// <summary>The name that stands for every page at once: <c>--panel all</c>.</summary>

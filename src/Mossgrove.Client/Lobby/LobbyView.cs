@@ -85,7 +85,7 @@ public sealed class LobbyView : Node
         {
             var (days, hours) = UI_MiscCanvasItems.VipTime(minutes);
             VipTime.ActiveSelf = true;
-            VipTime.Text = Helpers.Append(UI_MiscCanvasItems.VipStatusKey, days, hours);
+            VipTime.Text = Helpers.AppendUnescaped(UI_MiscCanvasItems.VipStatusKey, days, hours);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed partial class AssetController
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.LogError("The built-in catalogue could not be read: {Reason}", e.Message);
+            Log.LogError(e, "The built-in catalogue could not be read");
             return;
         }
 

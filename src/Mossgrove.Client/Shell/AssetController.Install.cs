@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Content;
@@ -152,7 +153,7 @@ public sealed partial class AssetController
         for (var i = 0; i < shown; i++)
             text.Append(i == 0 ? "" : "; ").Append(faults[i]);
         if (faults.Count > shown)
-            text.Append($"; and {faults.Count - shown} more (see the log)");
+            text.Append(CultureInfo.InvariantCulture, $"; and {faults.Count - shown} more (see the log)");
         return text.ToString();
     }
 

@@ -23,29 +23,38 @@ public static class Helpers
     public const string GoldGemSprite = "<sprite=8>";
     public const string RedGemSprite = "<sprite=12>";
 
-    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-    private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private static readonly double MinUnixSeconds = (DateTime.MinValue - UnixEpoch).TotalSeconds;
-    private static readonly double MaxUnixSeconds = (DateTime.MaxValue - UnixEpoch).TotalSeconds;
+    private static readonly CultureInfo s_invariant = CultureInfo.InvariantCulture;
+    private static readonly DateTime s_unixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    private static readonly double s_minUnixSeconds = (DateTime.MinValue - s_unixEpoch).TotalSeconds;
+    private static readonly double s_maxUnixSeconds = (DateTime.MaxValue - s_unixEpoch).TotalSeconds;
 
     // The two reused text buffers. Texts are built on the main thread only; one pair per thread keeps
     // the rare other caller (a test runner, a tool) from sharing a buffer with it.
+#pragma warning disable IDE1006 // t_ marks a thread-static field; the naming rules cannot see the attribute
     [ThreadStatic]
     private static StringBuilder? t_textBuffer;
 
     [ThreadStatic]
     private static StringBuilder? t_formatBuffer;
+#pragma warning restore IDE1006
 
     private static StringBuilder TextBuffer => t_textBuffer ??= new StringBuilder(256);
 
     private static StringBuilder FormatBuffer => t_formatBuffer ??= new StringBuilder(128);
 
-    /// <summary>The translation of <paramref name="key"/> formatted with <paramref name="args"/>.</summary>
-    public static string Append(string key, params ReadOnlySpan<object?> args) =>
+    /// <summary>
+    /// The translation of <paramref name="key"/> formatted with <paramref name="args"/> as they are. Nothing is
+    /// escaped: a value from outside the game goes through <see cref="Ui.TrustedText.Append"/> instead, unless the
+    /// text is shown plain.
+    /// </summary>
+    public static string AppendUnescaped(string key, params ReadOnlySpan<object?> args) =>
         Format(TextBuffer, LanguageController.Translate(key), args, key);
 
-    /// <summary><paramref name="format"/> formatted with <paramref name="args"/>, without translation.</summary>
-    public static string AppendRaw(string format, params ReadOnlySpan<object?> args) =>
+    /// <summary>
+    /// <paramref name="format"/> formatted with <paramref name="args"/> as they are, without translation and
+    /// without escaping (see <see cref="AppendUnescaped"/>).
+    /// </summary>
+    public static string AppendRawUnescaped(string format, params ReadOnlySpan<object?> args) =>
         Format(FormatBuffer, format, args, null);
 
     /// <summary>The translation of <paramref name="key"/> with every "{0}" replaced by <paramref name="value"/>, unformatted.</summary>
@@ -84,26 +93,26 @@ public static class Helpers
     public static string QVH() => QvhSprite;
 
     /// <summary>Two decimals and a per-cent sign: 12.5 gives "12.50%".</summary>
-    public static string Percentage(float value) => Fresh().Append(Invariant, $"{value:0.00}%").ToString();
+    public static string Percentage(float value) => Fresh().Append(s_invariant, $"{value:0.00}%").ToString();
 
-    public static string PercentageText(string label, float value) => Fresh().Append(Invariant, $"{label}: {value:0.00}%").ToString();
+    public static string PercentageText(string label, float value) => Fresh().Append(s_invariant, $"{label}: {value:0.00}%").ToString();
 
     public static string TaxRate(string label1, float rate1, string label2, float rate2) =>
-        Fresh().Append(Invariant, $"{label1}: {rate1:0.00}%<br>{label2}: {rate2:0.00}%").ToString();
+        Fresh().Append(s_invariant, $"{label1}: {rate1:0.00}%<br>{label2}: {rate2:0.00}%").ToString();
 
-    public static string ExpString(float value) => Fresh().Append(Invariant, $"{value:n2}%").ToString();
+    public static string ExpString(float value) => Fresh().Append(s_invariant, $"{value:n2}%").ToString();
 
     /// <summary>Megabytes with two decimals and no unit.</summary>
-    public static string FileSize(float value) => Fresh().Append(Invariant, $"{value:0.00}").ToString();
+    public static string FileSize(float value) => Fresh().Append(s_invariant, $"{value:0.00}").ToString();
 
     /// <summary>A count abbreviated with "k" from 1,000 and "m" from 1,000,000; smaller and negative counts in full.</summary>
     public static string ItemCount(int count)
     {
         if (count >= 1_000 && count <= 999_999)
-            return Fresh().Append(Invariant, $"{count / 1000f:0.##}k").ToString();
+            return Fresh().Append(s_invariant, $"{count / 1000f:0.##}k").ToString();
         if (count >= 1_000_000)
-            return Fresh().Append(Invariant, $"{count / 1_000_000f:0.##}m").ToString();
-        return count.ToString(Invariant);
+            return Fresh().Append(s_invariant, $"{count / 1_000_000f:0.##}m").ToString();
+        return count.ToString(s_invariant);
     }
 
     /// <summary>Days and hours from a day on, else hours and minutes: 100000 gives "1D 3H", 3725 gives "1H 2M".</summary>
@@ -111,13 +120,13 @@ public static class Helpers
     {
         var inDay = seconds % 86400;
         if (seconds >= 86400)
-            return Fresh().Append(Invariant, $"{seconds / 86400}D {inDay / 3600}H").ToString();
-        return Fresh().Append(Invariant, $"{inDay / 3600}H {inDay / 60 % 60}M").ToString();
+            return Fresh().Append(s_invariant, $"{seconds / 86400}D {inDay / 3600}H").ToString();
+        return Fresh().Append(s_invariant, $"{inDay / 3600}H {inDay / 60 % 60}M").ToString();
     }
 
-    public static string StatString(int value, int max) => Fresh().Append(Invariant, $"{value}/{max}").ToString();
+    public static string StatString(int value, int max) => Fresh().Append(s_invariant, $"{value}/{max}").ToString();
 
-    public static string InventorySlots(int used, int total) => Fresh().Append(Invariant, $"{used}/{total}").ToString();
+    public static string InventorySlots(int used, int total) => Fresh().Append(s_invariant, $"{used}/{total}").ToString();
 
     /// <summary>Down to a multiple of ten, toward zero: 47 gives 40, -15 gives -10.</summary>
     public static int RoundDown(int value) => value / 10 * 10;
@@ -127,15 +136,15 @@ public static class Helpers
     {
         if (level == 0)
             return "";
-        return level > 0 ? Fresh().Append(Invariant, $"+{level} ").ToString() : Fresh().Append(Invariant, $"{level} ").ToString();
+        return level > 0 ? Fresh().Append(s_invariant, $"+{level} ").ToString() : Fresh().Append(s_invariant, $"{level} ").ToString();
     }
 
     public static string CombineString(string a, string? b) => string.IsNullOrEmpty(b) ? a : a + b;
 
     /// <summary>The texts of the two values around the separator; an absent value gives no text.</summary>
-    public static string Combine(object? a, object? b, string separator) => Fresh().Append(Invariant, $"{a}{separator}{b}").ToString();
+    public static string Combine(object? a, object? b, string separator) => Fresh().Append(s_invariant, $"{a}{separator}{b}").ToString();
 
-    public static string CombineStringInt(string a, int number, string separator) => Fresh().Append(Invariant, $"{a}{separator}{number}").ToString();
+    public static string CombineStringInt(string a, int number, string separator) => Fresh().Append(s_invariant, $"{a}{separator}{number}").ToString();
 
     /// <summary>
     /// When the text is longer than <paramref name="count"/> characters, the text with <paramref name="count"/>
@@ -202,10 +211,10 @@ public static class Helpers
     });
 
     public static string AttrEnchant(int level, int attribute) =>
-        AppendRaw("<color={0}>({1})</color>", GetAttrColr(attribute), level);
+        AppendRawUnescaped("<color={0}>({1})</color>", GetAttrColr(attribute), level);
 
     /// <summary>Red, green and blue as two upper-case hexadecimal digits each, without alpha or "#".</summary>
-    public static string ColorToHex(Color color) => Fresh().Append(Invariant, $"{color.R8:X2}{color.G8:X2}{color.B8:X2}").ToString();
+    public static string ColorToHex(Color color) => Fresh().Append(s_invariant, $"{color.R8:X2}{color.G8:X2}{color.B8:X2}").ToString();
 
 #pragma warning disable CA5351, CA5350 // The server compares these digests; they protect nothing secret.
     public static string Md5Sum(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
@@ -227,7 +236,7 @@ public static class Helpers
     {
         if (toUniversal)
             date = date.ToUniversalTime();
-        return Math.Floor((date - UnixEpoch).TotalSeconds);
+        return Math.Floor((date - s_unixEpoch).TotalSeconds);
     }
 
     /// <summary>
@@ -238,12 +247,12 @@ public static class Helpers
     public static DateTime ConvertFromUnixTimestamp(double seconds)
     {
         if (double.IsNaN(seconds))
-            return UnixEpoch;
-        if (seconds <= MinUnixSeconds)
+            return s_unixEpoch;
+        if (seconds <= s_minUnixSeconds)
             return DateTime.MinValue;
-        if (seconds >= MaxUnixSeconds)
+        if (seconds >= s_maxUnixSeconds)
             return DateTime.MaxValue;
-        return UnixEpoch.AddSeconds(seconds);
+        return s_unixEpoch.AddSeconds(seconds);
     }
 
     /// <summary>The battery charge in per cent; a desktop runs on mains, so always 100.</summary>
@@ -261,7 +270,7 @@ public static class Helpers
 
     private static string Price(long value, string sprite)
     {
-        return Fresh().Append(Invariant, $"{value:n0}").Append(sprite).ToString();
+        return Fresh().Append(s_invariant, $"{value:n0}").Append(sprite).ToString();
     }
 
     private static StringBuilder Fresh() => FormatBuffer.Clear();
@@ -271,17 +280,16 @@ public static class Helpers
         buffer.Clear();
         try
         {
-            buffer.AppendFormat(Invariant, format, args);
+            buffer.AppendFormat(s_invariant, format, args);
             return buffer.ToString();
         }
         catch (FormatException e)
         {
             // A faulty translation must not take a screen down: show the text as it stands.
             ClientLog.For(typeof(Helpers)).LogWarning(
-                "The text of {Key} could not be formatted with {Count} values ({Reason}); it is shown unformatted.",
+                e, "The text of {Key} could not be formatted with {Count} values; it is shown unformatted.",
                 key ?? "(raw format)",
-                args.Length,
-                e.Message);
+                args.Length);
             return format;
         }
     }

@@ -22,7 +22,7 @@ public sealed partial class LanguageController : Node
     public const int English = 0;
     public const int Russian = 5;
 
-    private static readonly string[] LanguageCodes = ["en", "zh-CN", "zh-TW", "es", "pt", "ru"];
+    private static readonly string[] s_languageCodes = ["en", "zh-CN", "zh-TW", "es", "pt", "ru"];
 
     /// <summary>The font of every language but Russian.</summary>
     public string mainFont = "DejaVuSans";
@@ -57,13 +57,13 @@ public sealed partial class LanguageController : Node
         SingleInstance<LanguageController>.Get(() => new LanguageController { Name = nameof(LanguageController) });
 
     /// <summary>The language codes by index; each code is also the key of the language's name.</summary>
-    public static IReadOnlyList<string> Languages => LanguageCodes;
+    public static IReadOnlyList<string> Languages => s_languageCodes;
 
     /// <summary>The current language's index.</summary>
     public static int LanguageId => Instance._languageId;
 
     /// <summary>The current language's code.</summary>
-    public static string Language => LanguageCodes[Math.Max(Instance._languageId, English)];
+    public static string Language => s_languageCodes[Math.Max(Instance._languageId, English)];
 
     /// <summary>The font chosen at creation; a later language change keeps it until the restart.</summary>
     public static string MainFont => Instance._mainFont;
@@ -123,7 +123,7 @@ public sealed partial class LanguageController : Node
     {
         if (stored == -1)
             return SystemLanguageIndex(systemCulture);
-        return stored >= 0 && stored < LanguageCodes.Length ? stored : English;
+        return stored >= 0 && stored < s_languageCodes.Length ? stored : English;
     }
 
     /// <summary>
@@ -136,9 +136,9 @@ public sealed partial class LanguageController : Node
     public void SetLanguage(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, LanguageCodes.Length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, s_languageCodes.Length);
         _languageId = index;
-        _table = Source.TableFor(LanguageCodes[index]);
+        _table = Source.TableFor(s_languageCodes[index]);
         RetranslateTexts();
     }
 
@@ -207,7 +207,7 @@ public sealed partial class LanguageController : Node
         SetLanguage(Math.Max(_languageId, English));
     }
 
-    private LanguageSource Source => _source ??= LanguageSource.LoadDefault(LanguageCodes, Log);
+    private LanguageSource Source => _source ??= LanguageSource.LoadDefault(s_languageCodes, Log);
 
     private SettingsStore Settings => (Runtime ?? Runtime.Current).Settings;
 
@@ -216,7 +216,7 @@ public sealed partial class LanguageController : Node
     private void Change(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, LanguageCodes.Length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, s_languageCodes.Length);
         if (index == _languageId)
             return;
         Settings.SetInt(CurrentLanguageKey, index);

@@ -11,17 +11,17 @@ namespace Mossgrove.Client.Shell;
 /// </summary>
 public static class ResourceRegistry
 {
-    private static readonly FrozenDictionary<string, Func<Node>> Factories = new Dictionary<string, Func<Node>>(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Func<Node>> s_factories = new Dictionary<string, Func<Node>>(StringComparer.Ordinal)
     {
         ["AdController"] = () => new AdController { Name = "AdController" },
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    public static bool Contains(string name) => Factories.ContainsKey(name);
+    public static bool Contains(string name) => s_factories.ContainsKey(name);
 
     /// <summary>Spawns the resource's object and keeps it across scene loads; none (logged) for an unknown name.</summary>
     public static Node? Instantiate(string name)
     {
-        if (!Factories.TryGetValue(name, out var factory))
+        if (!s_factories.TryGetValue(name, out var factory))
         {
             ClientLog.For(typeof(ResourceRegistry)).LogError("There is no resource named {Name}.", name);
             return null;

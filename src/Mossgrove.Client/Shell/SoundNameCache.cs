@@ -9,15 +9,15 @@ namespace Mossgrove.Client.Shell;
 /// </summary>
 public static class SoundNameCache
 {
-    private static readonly FrozenDictionary<SfxType, string> SfxNames = Build<SfxType>();
-    private static readonly FrozenDictionary<MusicType, string> MusicNames = Build<MusicType>();
+    private static readonly FrozenDictionary<SfxType, string> s_sfxNames = Build<SfxType>();
+    private static readonly FrozenDictionary<MusicType, string> s_musicNames = Build<MusicType>();
 
     /// <summary>The item name of an effect ("Click"); an undefined value gives its number, which names no item.</summary>
     public static string GetSfxName(SfxType type) =>
-        SfxNames.TryGetValue(type, out var name) ? name : ((int)type).ToString(CultureInfo.InvariantCulture);
+        s_sfxNames.TryGetValue(type, out var name) ? name : ((int)type).ToString(CultureInfo.InvariantCulture);
 
     public static string GetMusicName(MusicType type) =>
-        MusicNames.TryGetValue(type, out var name) ? name : ((int)type).ToString(CultureInfo.InvariantCulture);
+        s_musicNames.TryGetValue(type, out var name) ? name : ((int)type).ToString(CultureInfo.InvariantCulture);
 
     private static FrozenDictionary<T, string> Build<T>() where T : struct, Enum
     {

@@ -72,7 +72,7 @@ public sealed class UI_Language : UI_Panel
     protected override void Open()
     {
         base.Open();
-        currentlang.Text = Helpers.Append("system.currentlanguage", LanguageController.Translate(LanguageController.Language));
+        currentlang.Text = Helpers.AppendUnescaped("system.currentlanguage", LanguageController.Translate(LanguageController.Language));
         if (!_buttonsBuilt)
             BuildButtons();
         // Starting from the language in use means accepting without a pick changes nothing; starting from

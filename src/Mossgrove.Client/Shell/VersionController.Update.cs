@@ -82,7 +82,7 @@ public sealed partial class VersionController
     private void AskToDownload(long total)
     {
         _prompt.Waiting = true;
-        _prompt.Text = Helpers.Append("system.download", Helpers.FileSize(total / 1_000_000f));
+        _prompt.Text = Helpers.AppendUnescaped("system.download", Helpers.FileSize(total / 1_000_000f));
         ConfirmModal.Instance.ShowConfirm(
             _prompt.Text,
             () => _prompt.Waiting = false,

@@ -15,6 +15,7 @@ namespace Mossgrove.Client.Shell;
 /// progress, and raises <see cref="onComplete"/> once everything is installed. Any failure shows its error
 /// and gives the connect button back, so the player can try again.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A node releases what it owns in OnDestroy.")]
 public sealed partial class VersionController : Node
 {
     public const string DefaultContentRoot = "http://127.0.0.1:9980/";
@@ -113,7 +114,7 @@ public sealed partial class VersionController : Node
                 return;
             }
 
-            BundleHash.TryParse(items[i].hash, out var hash);
+            _ = BundleHash.TryParse(items[i].hash, out var hash);
             entries[i] = new Entry(items[i], address, hash);
         }
 

@@ -11,6 +11,7 @@ namespace Mossgrove.Client.SignIn;
 /// signed-in state of this process. Work runs on the service's tasks; their results reach the callbacks only in
 /// <see cref="Pump"/>, which the owning provider calls once a frame, so every callback runs on the main thread.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Shutdown ends it; the token source has no timer, so it holds nothing to release.")]
 public sealed class DesktopSignIn
 {
     private readonly ISignInService _service;
@@ -227,7 +228,7 @@ public sealed class DesktopSignIn
 
     private static ILogger Log => ClientLog.For<DesktopSignIn>();
 
-    private static ISignInPrompt SharedPrompt() => UI_SignInPrompt.Instance;
+    private static UI_SignInPrompt SharedPrompt() => UI_SignInPrompt.Instance;
 
     private static string StoredDeviceId() => DeviceId.Get(Runtime.Current.Settings);
 

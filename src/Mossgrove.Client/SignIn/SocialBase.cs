@@ -100,7 +100,7 @@ public abstract class SocialBase : Node
     protected void TellPlayer(string key)
     {
         var name = LanguageController.Translate(SocialProvider.NameKey(PlatformId()) ?? "");
-        MessageController.Instance.ShowErrorMessage(Helpers.Append(key, name), translate: false);
+        MessageController.Instance.ShowErrorMessage(Helpers.AppendUnescaped(key, name), translate: false);
     }
 
     private SettingsStore Settings => (Runtime ?? Engine.Scenes.Runtime.Current).Settings;

@@ -23,7 +23,9 @@ public sealed class SocialController : Node
     public MainController.StorePlatform platform = MainController.Platform;
 
     private readonly List<SocialBase> _subscribed = [];
+    #pragma warning disable IDE1006 // the ids as the game's documents name them
     private string googleId = "", iosId = "", fbId = "", hwId = "", apId = "";
+    #pragma warning restore IDE1006
     private Routine? _waitReset;
 
     /// <summary>The controller; when none exists, the placed one, or else a bare controller on a new object.</summary>

@@ -30,7 +30,7 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
     public readonly RichLabel signInText;
     public readonly RichLabel cancelText;
 
-    private static readonly Color Ink = Color.FromBytes(52, 38, 26);
+    private static readonly Color s_ink = Color.FromBytes(52, 38, 26);
 
     private Action<bool>? _answered;
 
@@ -43,9 +43,9 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
         backdrop.Stretch();
         frame = Add(new Image { Name = "SignInFrame", Mode = ImageMode.Sliced });
         frame.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 300));
-        titleText = frame.Add(new RichLabel { Name = "SignInTitle", FontSize = 30, Color = Ink });
+        titleText = frame.Add(new RichLabel { Name = "SignInTitle", FontSize = 30, Color = s_ink });
         titleText.Place(30, 24, 500, 48);
-        bodyText = frame.Add(new RichLabel { Name = "SignInBody", FontSize = 20, Color = Ink });
+        bodyText = frame.Add(new RichLabel { Name = "SignInBody", FontSize = 20, Color = s_ink });
         bodyText.Place(30, 84, 500, 100);
         signInButton = frame.Add(new Button { Name = "SignInButton", Mode = ImageMode.Sliced, Clicked = () => Answer(true) });
         signInButton.Place(30, 206, 235, 66);
@@ -89,8 +89,8 @@ public sealed class UI_SignInPrompt : UI_Panel, ISignInPrompt
 
         ProviderCode = providerCode;
         var name = LanguageController.Translate(SocialProvider.NameKey(providerCode) ?? "");
-        titleText.Text = Helpers.Append(TitleKey, name);
-        bodyText.Text = Helpers.Append(BodyKey, name);
+        titleText.Text = Helpers.AppendUnescaped(TitleKey, name);
+        bodyText.Text = Helpers.AppendUnescaped(BodyKey, name);
         // Translated at each question: the language may have changed since the last one.
         signInText.Text = LanguageController.Translate(SignInKey);
         cancelText.Text = LanguageController.Translate(CancelKey);

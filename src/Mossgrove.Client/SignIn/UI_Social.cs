@@ -28,9 +28,9 @@ public sealed class UI_Social : UI_Panel
     /// <summary>The build's platform; set before the first frame.</summary>
     public MainController.StorePlatform platform = MainController.Platform;
 
-    private static readonly Color Ink = Color.FromBytes(52, 38, 26);
-    private static readonly Color AppleSignedIn = new(1, 0, 0, 1);
-    private static readonly Color AppleSignedOut = new(0, 0, 0, 1);
+    private static readonly Color s_ink = Color.FromBytes(52, 38, 26);
+    private static readonly Color s_appleSignedIn = new(1, 0, 0, 1);
+    private static readonly Color s_appleSignedOut = new(0, 0, 0, 1);
 
     private readonly List<SocialBase> _subscribed = [];
     private readonly Image _frame;
@@ -41,7 +41,7 @@ public sealed class UI_Social : UI_Panel
         Stretch();
         var frame = _frame = Add(new Image { Name = "SocialFrame", Mode = ImageMode.Sliced, PointerTarget = true });
         frame.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 500));
-        frame.Add(new RichLabel(TitleKey) { Name = "SocialTitle", FontSize = 30, Color = Ink }).Place(20, 20, 480, 50);
+        frame.Add(new RichLabel(TitleKey) { Name = "SocialTitle", FontSize = 30, Color = s_ink }).Place(20, 20, 480, 50);
         closeButton = frame.Add(new Button { Name = "CloseButton", Clicked = Close });
         closeButton.Place(462, 14, 44, 44);
 
@@ -50,7 +50,7 @@ public sealed class UI_Social : UI_Panel
         (facebookButton, facebookText) = ServiceButton(frame, "Facebook", SocialProvider.Facebook, 2);
         (huaweiButton, huaweiText) = ServiceButton(frame, "Huawei", SocialProvider.Huawei, 3);
         (appleButton, appleText) = ServiceButton(frame, "Apple", SocialProvider.Apple, 4);
-        stupidAppleButtonImage = new Image { Name = "AppleButtonImage", Color = AppleSignedOut };
+        stupidAppleButtonImage = new Image { Name = "AppleButtonImage", Color = s_appleSignedOut };
         appleButton.Add(stupidAppleButtonImage).Stretch();
         stupidAppleButtonImage.SetAsFirstSibling();
         stupidAppleIcon = appleButton.Add(new Image { Name = "AppleIcon" });
@@ -129,11 +129,11 @@ public sealed class UI_Social : UI_Panel
 
     // Signing out switches the automatic sign-in off and drops the account from the next login, so the player
     // confirms it first; a slip of the finger must not unlink an account.
-    private void AskSignOut(SocialBase provider)
+    private static void AskSignOut(SocialBase provider)
     {
         var name = LanguageController.Translate(SocialProvider.NameKey(provider.PlatformId()) ?? "");
         ConfirmModal.Instance.ShowConfirm(
-            Helpers.Append(SignOutKey, name),
+            Helpers.AppendUnescaped(SignOutKey, name),
             () =>
             {
                 if (!provider.IsDestroyed && provider.LoggedIn())
@@ -155,7 +155,7 @@ public sealed class UI_Social : UI_Panel
             case SocialProvider.Apple:
                 SetCaption(code, success);
                 stupidAppleIcon.ActiveSelf = !success;
-                stupidAppleButtonImage.Color = success ? AppleSignedIn : AppleSignedOut;
+                stupidAppleButtonImage.Color = success ? s_appleSignedIn : s_appleSignedOut;
                 break;
         }
 

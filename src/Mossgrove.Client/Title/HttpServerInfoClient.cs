@@ -11,7 +11,7 @@ public sealed class HttpServerInfoClient : IServerInfoClient, IDisposable
 {
     public const int MaxAnswerBytes = 1 << 20;
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(15);
 
     private readonly HttpClient _http;
 
@@ -22,7 +22,7 @@ public sealed class HttpServerInfoClient : IServerInfoClient, IDisposable
 
     public HttpServerInfoClient(HttpMessageHandler handler)
     {
-        _http = new HttpClient(handler) { Timeout = Timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
+        _http = new HttpClient(handler) { Timeout = s_timeout, MaxResponseContentBufferSize = MaxAnswerBytes };
     }
 
     public async Task<ServerInfoResponse> PostAsync(string address, IReadOnlyList<KeyValuePair<string, string>> form, CancellationToken ct)

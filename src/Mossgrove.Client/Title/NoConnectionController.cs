@@ -17,6 +17,7 @@ namespace Mossgrove.Client.Title;
 /// date, then connects to the selected server, encrypts the connection when the server asks for it, and logs
 /// in; a successful login hands the client to <see cref="ServerConnection"/> and opens "CharacterSelection".
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A node releases what it owns in OnDestroy; the token source has no timer.")]
 public sealed partial class NoConnectionController : Node
 {
     public const string DefaultHost = "127.0.0.1";
@@ -199,7 +200,7 @@ public sealed partial class NoConnectionController : Node
         host = row.address;
         port = row.port;
         serverName.Text = row.population <= 0
-            ? Helpers.Append("{0} - <size=10>{1}</size>", Engine.Widgets.Text.RichText.Escape(row.serverName), LanguageController.Translate("server.maintenance"))
+            ? Helpers.AppendUnescaped("{0} - <size=10>{1}</size>", Engine.Widgets.Text.RichText.Escape(row.serverName), LanguageController.Translate("server.maintenance"))
             : Engine.Widgets.Text.RichText.Escape(row.serverName);
         selectedPopulation = row.population;
         selectedSsl = row.ssl;
@@ -233,7 +234,7 @@ public sealed partial class NoConnectionController : Node
 
     protected override void Start()
     {
-        versionText.Text = Helpers.Append("V {0}.{1}.{2}.P{3}", _services.Device.ApplicationVersion, UiColors.clientVersion, "0", (int)MainController.Platform);
+        versionText.Text = Helpers.AppendUnescaped("V {0}.{1}.{2}.P{3}", _services.Device.ApplicationVersion, UiColors.clientVersion, "0", (int)MainController.Platform);
         var settings = Settings;
         sessionCount = settings.Get(TitleSettingKeys.Sessions) + 1;
         settings.Set(TitleSettingKeys.Sessions, sessionCount);

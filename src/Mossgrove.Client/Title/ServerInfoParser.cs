@@ -17,7 +17,7 @@ public static class ServerInfoParser
     /// <summary>Longest accepted name, address or zone.</summary>
     public const int MaxNameLength = 256;
 
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 32 };
+    private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 32 };
 
     public static ServerInfoParse Parse(string body)
     {
@@ -25,7 +25,7 @@ public static class ServerInfoParser
         JsonDocument json;
         try
         {
-            json = JsonDocument.Parse(body, Options);
+            json = JsonDocument.Parse(body, s_options);
         }
         catch (JsonException e)
         {

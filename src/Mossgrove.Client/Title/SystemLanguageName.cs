@@ -8,7 +8,7 @@ public static class SystemLanguageName
 {
     public const string Unknown = "Unknown";
 
-    private static readonly FrozenDictionary<string, string> ByIsoCode = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, string> s_byIsoCode = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = "Afrikaans", ["ar"] = "Arabic", ["eu"] = "Basque", ["be"] = "Belarusian", ["bg"] = "Bulgarian",
         ["ca"] = "Catalan", ["cs"] = "Czech", ["da"] = "Danish", ["nl"] = "Dutch", ["en"] = "English",
@@ -27,7 +27,7 @@ public static class SystemLanguageName
         var iso = culture.TwoLetterISOLanguageName;
         if (iso == "zh")
             return IsTraditionalChinese(culture) ? "ChineseTraditional" : "ChineseSimplified";
-        return ByIsoCode.GetValueOrDefault(iso, Unknown);
+        return s_byIsoCode.GetValueOrDefault(iso, Unknown);
     }
 
     private static bool IsTraditionalChinese(CultureInfo culture)

@@ -9,14 +9,14 @@ namespace Mossgrove.Client.Title;
 /// </summary>
 public sealed class TcpConnectPinger : IServerPinger
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(3);
 
     public async Task<int> PingAsync(string address, int port, CancellationToken ct)
     {
         if (string.IsNullOrWhiteSpace(address) || port is < 1 or > 65535)
             return 0;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(ct);
-        timeout.CancelAfter(Timeout);
+        timeout.CancelAfter(s_timeout);
         using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
         var watch = Stopwatch.StartNew();
         try

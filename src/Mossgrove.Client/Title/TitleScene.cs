@@ -18,8 +18,8 @@ public static class TitleScene
 
     public const string BackgroundPath = "art/backgrounds/title.png";
 
-    private static readonly Color Light = Color.FromBytes(238, 240, 232);
-    private static readonly Color Cream = Color.FromBytes(236, 226, 178);
+    private static readonly Color s_light = Color.FromBytes(238, 240, 232);
+    private static readonly Color s_cream = Color.FromBytes(236, 226, 178);
 
     /// <summary>A scene builder for the scene manager.</summary>
     public static Action<SceneManager> Builder(TitleServices services)
@@ -69,13 +69,13 @@ public static class TitleScene
         if (connectButton.Caption is { } caption)
         {
             caption.FontSize = 32;
-            caption.Color = Light;
+            caption.Color = s_light;
         }
 
         var connecting = new Widget { Name = "Connecting", Group = new FadeGroup() };
-        var connectText = new Label { Name = "ConnectText", FontSize = 26, Color = Light };
+        var connectText = new Label { Name = "ConnectText", FontSize = 26, Color = s_light };
         var serverButton = new Button { Name = "ServerButton", Sprite = sprites("button_wood_normal"), Mode = ImageMode.Sliced };
-        var serverName = new RichLabel { Name = "ServerName", FontSize = 24, Color = Light };
+        var serverName = new RichLabel { Name = "ServerName", FontSize = 24, Color = s_light };
         var toggle = new Toggle { Name = "TermsToggle", Sprite = sprites("checkbox_off") };
         toggle.Checkmark.Sprite = sprites("checkbox_on");
         toggle.Checkmark.Color = Color.White;
@@ -95,8 +95,8 @@ public static class TitleScene
             ServerListPanel = listPanel,
             ServerList = list,
             TermsToggle = toggle,
-            VersionText = new Label { Name = "VersionText", FontSize = 16, Color = Cream, Align = Engine.Widgets.TextAlign.Left },
-            Announcement = new Label { Name = "Announcement", FontSize = 22, Color = Cream },
+            VersionText = new Label { Name = "VersionText", FontSize = 16, Color = s_cream, Align = Engine.Widgets.TextAlign.Left },
+            Announcement = new Label { Name = "Announcement", FontSize = 22, Color = s_cream },
         };
         canvas.Add(new Image(new Sprite("title", BackgroundPath, new RectF(0, 0, 1280, 720))) { Name = "Background" }).Stretch();
         canvas.Add(new MenuController { dressClassesOnStart = true }).Place(40, 420, 400, 150);
@@ -111,11 +111,11 @@ public static class TitleScene
         menu.Add(connecting).PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 486), new Vector2(600, 84));
         connecting.Add(connectText).Stretch();
         menu.Add(toggle).PlaceAt(new Vector2(0.5f, 0), new Vector2(-150, 566), new Vector2(28, 28));
-        menu.Add(new Label(LanguageController.Translate("system.terms.accept")) { Name = "TermsLabel", FontSize = 20, Color = Light, Align = Engine.Widgets.TextAlign.Left })
+        menu.Add(new Label(LanguageController.Translate("system.terms.accept")) { Name = "TermsLabel", FontSize = 20, Color = s_light, Align = Engine.Widgets.TextAlign.Left })
             .PlaceAt(new Vector2(0.5f, 0), new Vector2(30, 566), new Vector2(320, 32));
 
         canvas.Add(listPanel).Place(920, 250, 320, 330);
-        listPanel.Add(new Label(LanguageController.Translate("server.list")) { Name = "ServerListTitle", FontSize = 24, Color = Cream }).Place(0, 14, 320, 36);
+        listPanel.Add(new Label(LanguageController.Translate("server.list")) { Name = "ServerListTitle", FontSize = 24, Color = s_cream }).Place(0, 14, 320, 36);
         listPanel.Add(list).Place(16, 60, 288, 254);
         canvas.Add(canvas.VersionText).Place(16, 686, 500, 26);
         return canvas;

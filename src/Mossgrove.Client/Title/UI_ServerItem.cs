@@ -55,7 +55,7 @@ public sealed class UI_ServerItem : Widget
         if (population > 0)
         {
             button.Interactable = population <= 3;
-            title.Text = Helpers.Append("{0}", serverName);
+            title.Text = Helpers.AppendUnescaped("{0}", serverName);
             title.Color = population switch
             {
                 1 => Quiet,
@@ -68,7 +68,7 @@ public sealed class UI_ServerItem : Widget
         {
             button.Interactable = false;
             title.Color = Closed;
-            title.Text = Helpers.Append("{0} - {1}", serverName, LanguageController.Translate("server.maintenance"));
+            title.Text = Helpers.AppendUnescaped("{0} - {1}", serverName, LanguageController.Translate("server.maintenance"));
         }
     }
 

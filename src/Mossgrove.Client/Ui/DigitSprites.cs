@@ -7,10 +7,10 @@ namespace Mossgrove.Client.Ui;
 /// <summary>The digit pictures of the built-in atlas ("digit_0" ... "digit_9"), for widgets made in code.</summary>
 public static class DigitSprites
 {
-    private static readonly string[] Names = [.. Enumerable.Range(0, 10).Select(i => "digit_" + i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] s_names = [.. Enumerable.Range(0, 10).Select(i => "digit_" + i.ToString(CultureInfo.InvariantCulture))];
 
     /// <summary>The name of digit <paramref name="digit"/>'s picture.</summary>
-    public static string NameOf(int digit) => Names[digit];
+    public static string NameOf(int digit) => s_names[digit];
 
     /// <summary>The ten digit sprites of the running engine's catalogue; entries are none without an engine or a sprite.</summary>
     public static Sprite?[] FromCatalog()
@@ -20,7 +20,7 @@ public static class DigitSprites
             return nums;
         var catalog = Runtime.Current.Sprites;
         for (var i = 0; i < nums.Length; i++)
-            nums[i] = catalog.Get(Names[i]);
+            nums[i] = catalog.Get(s_names[i]);
         return nums;
     }
 

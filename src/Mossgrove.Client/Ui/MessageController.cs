@@ -40,7 +40,9 @@ public sealed class MessageController : Canvas
 
     private const int RecentCapacity = 10;
 
+    #pragma warning disable IDE1006 // the list as the game's documents name it
     private readonly List<UI_Message> messages = [];
+    #pragma warning restore IDE1006
     private readonly List<MessageLine> _recent = [];
     private readonly MessageStack _stack;
 

@@ -11,10 +11,10 @@ namespace Mossgrove.Client.Ui;
 public static class TrustedText
 {
     /// <summary>The translation of <paramref name="key"/> formatted with the escaped <paramref name="outside"/> values.</summary>
-    public static string Append(string key, params ReadOnlySpan<string?> outside) => Helpers.Append(key, Escaped(outside));
+    public static string Append(string key, params ReadOnlySpan<string?> outside) => Helpers.AppendUnescaped(key, Escaped(outside));
 
     /// <summary><paramref name="format"/> formatted with the escaped <paramref name="outside"/> values, untranslated.</summary>
-    public static string AppendRaw(string format, params ReadOnlySpan<string?> outside) => Helpers.AppendRaw(format, Escaped(outside));
+    public static string AppendRaw(string format, params ReadOnlySpan<string?> outside) => Helpers.AppendRawUnescaped(format, Escaped(outside));
 
     private static object?[] Escaped(ReadOnlySpan<string?> outside)
     {

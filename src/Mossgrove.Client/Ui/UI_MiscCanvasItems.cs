@@ -37,7 +37,7 @@ public sealed class UI_MiscCanvasItems : Widget
         if (!show)
             return;
         var (days, hours) = VipTime(minutes);
-        vipDays.Text = Helpers.Append(VipStatusKey, days, hours);
+        vipDays.Text = Helpers.AppendUnescaped(VipStatusKey, days, hours);
     }
 
     /// <summary>Whole days and the whole hours left over, in integer division.</summary>

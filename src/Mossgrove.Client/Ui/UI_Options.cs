@@ -37,7 +37,7 @@ public sealed class UI_Options : UI_Panel
     /// <summary>The build's platform; set before the first frame.</summary>
     public MainController.StorePlatform platform = MainController.Platform;
 
-    private static readonly Color Ink = UiKit.Ink;
+    private static readonly Color s_ink = UiKit.Ink;
 
     private readonly List<SocialBase> _subscribed = [];
 
@@ -48,7 +48,7 @@ public sealed class UI_Options : UI_Panel
         Add(UiKit.Dim("OptionsDim"));
         var window = Add(UiKit.Window("OptionsWindow", new Vector2(620, 470)));
         window.PointerTarget = true;
-        window.Add(UiKit.Text("OptionsTitle", "options.title", 30, Ink, TextAlign.Center, 60, 14, 500, 48));
+        window.Add(UiKit.Text("OptionsTitle", "options.title", 30, s_ink, TextAlign.Center, 60, 14, 500, 48));
         window.Add(UiKit.CloseButton(Close, "OptionsClose"));
 
         sfx = AddSwitch(window, "Sound", "options.sound", 40, 80, SoundToggled);
@@ -58,7 +58,7 @@ public sealed class UI_Options : UI_Panel
         useArmor = AddSwitch(window, "Armor", "options.armor", 330, 126, ArmorToggle);
         useShield = AddSwitch(window, "Shield", "options.shield", 330, 172, ShieldToggle);
 
-        window.Add(new Label("options.zoom") { Name = "ZoomLabel", FontSize = 22, Color = Ink, Align = TextAlign.Left }).Place(40, 226, 170, 44);
+        window.Add(new Label("options.zoom") { Name = "ZoomLabel", FontSize = 22, Color = s_ink, Align = TextAlign.Left }).Place(40, 226, 170, 44);
         zoom = window.Add(new Slider { Name = "ZoomSlider", Min = 0, Max = ZoomLevelCount - 1, WholeNumbers = true, ValueChanged = _ => ZoomChanged() });
         zoom.Sprite = UiKit.Sprite("slider_track");
         zoom.Fill.Sprite = UiKit.Sprite("slider_fill");
@@ -266,7 +266,7 @@ public sealed class UI_Options : UI_Panel
     {
         var toggle = window.Add(new PressToggle { Name = name + "Toggle", Pressed = pressed });
         toggle.Place(x, y + 8, 30, 30);
-        window.Add(new Label(key) { Name = name + "Label", FontSize = 22, Color = Ink, Align = TextAlign.Left }).Place(x + 42, y, 210, 46);
+        window.Add(new Label(key) { Name = name + "Label", FontSize = 22, Color = s_ink, Align = TextAlign.Left }).Place(x + 42, y, 210, 46);
         return toggle;
     }
 

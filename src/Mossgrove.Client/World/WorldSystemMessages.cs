@@ -17,7 +17,7 @@ namespace Mossgrove.Client.World;
 /// </summary>
 public static class WorldSystemMessages
 {
-    private static readonly Type Owner = typeof(WorldSystemMessages);
+    private static readonly Type s_owner = typeof(WorldSystemMessages);
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
@@ -26,12 +26,12 @@ public static class WorldSystemMessages
         table
             .Register(WorldSystemCode.PlayEffect, static (code, m) =>
             {
-                if (PlayEffectMessage.Read(m).Accepted(Owner, code, out var effect))
+                if (PlayEffectMessage.Read(m).Accepted(s_owner, code, out var effect))
                     PlayEffectAt(effect.Effect, effect.X, effect.Y);
             })
             .Register([WorldSystemCode.Loot, WorldSystemCode.LootLine], static (code, m) =>
             {
-                if (LootMessage.Read(m).Accepted(Owner, code, out var loot))
+                if (LootMessage.Read(m).Accepted(s_owner, code, out var loot))
                     ShowLoot(loot.Item, loot.Quantity, loot.PopUp);
             });
     }
@@ -53,7 +53,7 @@ public static class WorldSystemMessages
             return;
         if (popUp)
             WorldEffects.InScene?.ShowLoot(item.Sprite);
-        var line = Helpers.Append("inventory.acquired", quantity, RichText.Escape(item.Title));
+        var line = Helpers.AppendUnescaped("inventory.acquired", quantity, RichText.Escape(item.Title));
         UIController.Instance?.smallChat?.ShowChat("", line, (int)ChatChannel.loot, "");
     }
 }

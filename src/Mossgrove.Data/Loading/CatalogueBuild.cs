@@ -106,7 +106,7 @@ internal sealed partial class CatalogueBuild
         return new CatalogueLoadResult(catalogue, _errors);
     }
 
-    private static IReadOnlySet<string> DerivedTypeNames(System.Text.Json.Serialization.Metadata.JsonTypeInfo info)
+    private static HashSet<string> DerivedTypeNames(System.Text.Json.Serialization.Metadata.JsonTypeInfo info)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var derived in info.PolymorphismOptions!.DerivedTypes)

@@ -25,8 +25,7 @@ internal static class AudioFactory
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
-            var reason = e.Message;
-            log.LogInformation("The sound device could not be opened ({Reason}); the game runs silent.", reason);
+            log.LogInformation(e, "The sound device could not be opened; the game runs silent.");
             return new SilentAudio();
         }
 

@@ -194,7 +194,7 @@ internal sealed class DesktopAudio : IAudio, IDisposable
         }
     }
 
-    private Stream? Open(string clip)
+    private FileStream? Open(string clip)
     {
         if (!_content.TryResolve(clip, out var path))
         {
@@ -208,7 +208,7 @@ internal sealed class DesktopAudio : IAudio, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogWarning("Sound {Clip} is missing or unreadable ({Reason}); it is not played.", clip, e.Message);
+            _log.LogWarning(e, "Sound {Clip} is missing or unreadable; it is not played.", clip);
             return null;
         }
     }

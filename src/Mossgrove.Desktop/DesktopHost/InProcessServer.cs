@@ -9,7 +9,7 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// </summary>
 internal sealed class InProcessServer : IAsyncDisposable
 {
-    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_stopTimeout = TimeSpan.FromSeconds(5);
 
     private readonly Task<ServerHost> _starting;
     private readonly ILogger _log;
@@ -67,8 +67,8 @@ internal sealed class InProcessServer : IAsyncDisposable
         }
 
         var stopping = host.DisposeAsync().AsTask();
-        if (await Task.WhenAny(stopping, Task.Delay(StopTimeout)).ConfigureAwait(false) != stopping)
-            _log.LogWarning("The built-in server did not stop within {Seconds} s; leaving anyway.", StopTimeout.TotalSeconds);
+        if (await Task.WhenAny(stopping, Task.Delay(s_stopTimeout)).ConfigureAwait(false) != stopping)
+            _log.LogWarning("The built-in server did not stop within {Seconds} s; leaving anyway.", s_stopTimeout.TotalSeconds);
     }
 
     private async Task<string> WhenStarted(Task<ServerHost> starting)
@@ -80,7 +80,7 @@ internal sealed class InProcessServer : IAsyncDisposable
         }
         catch (Exception e)
         {
-            _log.LogError(e, "The built-in server could not start: {Reason}", e.Message);
+            _log.LogError(e, "The built-in server could not start");
             throw;
         }
     }

@@ -22,7 +22,7 @@ internal sealed class MossgroveGame : Game
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private static readonly XnaColor ClearColor = new(12, 18, 15);
+    private static readonly XnaColor s_clearColor = new(12, 18, 15);
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopOptions _options;
@@ -107,7 +107,7 @@ internal sealed class MossgroveGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(ClearColor);
+        GraphicsDevice.Clear(s_clearColor);
         if (_composition is { } c && !_leaving)
         {
             c.Runtime.Render(_drawList);
@@ -196,8 +196,7 @@ internal sealed class MossgroveGame : Game
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                var reason = e.Message;
-                _log.LogError("The screenshot could not be saved to {Path}: {Reason}", path, reason);
+                _log.LogError(e, "The screenshot could not be saved to {Path}", path);
                 ExitCode = ExitCodes.Failed;
             }
         }

@@ -13,7 +13,7 @@ namespace Mossgrove.Desktop.Input;
 /// </summary>
 internal sealed class CommandClipboard : IClipboard
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(1);
 
     private readonly ClipboardTool _tool;
     private readonly ILogger _log;
@@ -47,9 +47,9 @@ internal sealed class CommandClipboard : IClipboard
         try
         {
             var read = Task.Run(() => ReadLimited(process.StandardOutput));
-            if (!process.WaitForExit(Timeout) || !((IAsyncResult)read).AsyncWaitHandle.WaitOne(Timeout))
+            if (!process.WaitForExit(s_timeout) || !((IAsyncResult)read).AsyncWaitHandle.WaitOne(s_timeout))
             {
-                Fail($"{_tool.ReadCommand} did not answer within {Timeout.TotalSeconds:0} s");
+                Fail($"{_tool.ReadCommand} did not answer within {s_timeout.TotalSeconds:0} s");
                 process.Kill(entireProcessTree: true);
                 return null;
             }
@@ -74,8 +74,8 @@ internal sealed class CommandClipboard : IClipboard
             process.StandardInput.Write(text);
             process.StandardInput.Close();
             // The tools fork a child that serves the selection; only the parent is waited for.
-            if (!process.WaitForExit(Timeout))
-                Fail($"{_tool.WriteCommand} did not finish within {Timeout.TotalSeconds:0} s");
+            if (!process.WaitForExit(s_timeout))
+                Fail($"{_tool.WriteCommand} did not finish within {s_timeout.TotalSeconds:0} s");
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or Win32Exception)
         {

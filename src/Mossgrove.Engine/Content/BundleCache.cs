@@ -17,17 +17,20 @@ public sealed class BundleCache
     private const string BundleSuffix = ".bundle";
     private const string FilesSuffix = ".files";
     private const string PartialFolder = ".partial";
-    private static readonly TimeSpan StalePartialAge = TimeSpan.FromHours(1);
+    private static readonly TimeSpan s_stalePartialAge = TimeSpan.FromHours(1);
 
     private readonly Lock _gate = new();
     private readonly HashSet<string> _inUse = new(StringComparer.Ordinal);
     private readonly ILogger? _log;
+    private readonly TimeProvider _time;
 
-    public BundleCache(string root, ILogger? log = null)
+    /// <param name="time">The clock that the age of a left-over download is measured on; the system clock when none is given.</param>
+    public BundleCache(string root, ILogger? log = null, TimeProvider? time = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         Root = Path.GetFullPath(root);
         _log = log;
+        _time = time ?? TimeProvider.System;
     }
 
     public string Root { get; }
@@ -44,9 +47,9 @@ public sealed class BundleCache
     }
 
     /// <summary>A cache at <paramref name="root"/>, with the leftovers of downloads cut off long ago removed.</summary>
-    public static BundleCache Open(string root, ILogger? log = null)
+    public static BundleCache Open(string root, ILogger? log = null, TimeProvider? time = null)
     {
-        var cache = new BundleCache(root, log);
+        var cache = new BundleCache(root, log, time);
         cache.RemoveStalePartials();
         return cache;
     }
@@ -66,7 +69,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("The cached bundle {Name} could not be read ({Reason}); it is fetched again", name, e.Message);
+            _log?.LogWarning(e, "The cached bundle {Name} could not be read; it is fetched again", name);
             return null;
         }
 
@@ -104,7 +107,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogWarning("The bundle {Name} could not be stored in the cache ({Reason})", name, e.Message);
+                _log?.LogWarning(e, "The bundle {Name} could not be stored in the cache", name);
                 return false;
             }
         }
@@ -158,7 +161,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogWarning("The files of bundle {Name} could not be unpacked ({Reason})", name, e.Message);
+                _log?.LogWarning(e, "The files of bundle {Name} could not be unpacked", name);
                 return null;
             }
         }
@@ -220,7 +223,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogWarning("The bundle cache could not be cleared ({Reason})", e.Message);
+                _log?.LogWarning(e, "The bundle cache could not be cleared");
                 return false;
             }
 
@@ -295,7 +298,7 @@ public sealed class BundleCache
         var folder = Path.Combine(Root, PartialFolder);
         if (!Directory.Exists(folder))
             return;
-        var cutoff = DateTime.UtcNow - StalePartialAge;
+        var cutoff = _time.GetUtcNow().UtcDateTime - s_stalePartialAge;
         foreach (var path in SafeEnumerate(folder, "*.part"))
         {
             try
@@ -305,7 +308,7 @@ public sealed class BundleCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log?.LogDebug("A stale partial download could not be removed ({Reason})", e.Message);
+                _log?.LogDebug(e, "A stale partial download could not be removed");
             }
         }
     }
@@ -318,7 +321,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("The cache folder could not be listed ({Reason})", e.Message);
+            _log?.LogWarning(e, "The cache folder could not be listed");
             return [];
         }
     }
@@ -332,7 +335,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("A cached bundle could not be removed ({Reason})", e.Message);
+            _log?.LogWarning(e, "A cached bundle could not be removed");
             return false;
         }
     }
@@ -347,7 +350,7 @@ public sealed class BundleCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogWarning("Unpacked bundle files could not be removed ({Reason})", e.Message);
+            _log?.LogWarning(e, "Unpacked bundle files could not be removed");
             return false;
         }
     }

@@ -47,7 +47,7 @@ public sealed class BundleLoader
         catch (Exception e)
         {
             // Whatever a downloader throws ends this one request, never the game.
-            _log?.LogWarning("The download of bundle {Name} failed: {Reason}", request.Name, e.Message);
+            _log?.LogWarning(e, "The download of bundle {Name} failed", request.Name);
             return BundleFetchResult.Failed(BundleFetchStatus.NetworkError, 0, e.Message);
         }
     }
@@ -110,7 +110,7 @@ public sealed class BundleLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.LogDebug("A partial download could not be removed ({Reason})", e.Message);
+            _log?.LogDebug(e, "A partial download could not be removed");
         }
     }
 }

@@ -6,6 +6,7 @@ namespace Mossgrove.Engine.Content;
 /// One bundle being fetched in the background. The main thread polls it once a frame: <see cref="Progress"/>
 /// while it runs, <see cref="Result"/> once <see cref="IsDone"/>.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The request ends by itself or by Cancel; the token source has no timer, so it holds nothing to release.")]
 public sealed class BundleRequest : IProgress<float>
 {
     private readonly CancellationTokenSource _cancel = new();

@@ -50,7 +50,7 @@ public sealed class SpriteCatalog
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log?.LogError("The atlas index {Path} could not be read: {Reason}", indexPath, ex.Message);
+            _log?.LogError(ex, "The atlas index {Path} could not be read", indexPath);
             return false;
         }
 

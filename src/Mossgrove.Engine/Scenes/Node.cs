@@ -290,6 +290,6 @@ public class Node
     private void ReportFault(Exception ex, string step)
     {
         if (Runtime is { } rt)
-            rt.NodeLog.LogError(ex, "{Step} of '{Name}' ({Type}) failed: {Message}", step, Name, GetType().Name, ex.Message);
+            rt.NodeLog.LogError(ex, "{Step} of '{Name}' ({Type}) failed", step, Name, GetType().Name);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Mossgrove.Engine.Scenes;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Mossgrove.Engine.Scenes;
 /// <see cref="TryRegister"/>, and a later copy that finds the slot taken destroys its own object. The slots are
 /// the current runtime's (<see cref="Runtime.Current"/>), so each runtime has its own instances.
 /// </summary>
+[SuppressMessage("Design", "CA1000", Justification = "One static slot per type argument is what the class is.")]
 public static class SingleInstance<T> where T : Node
 {
     /// <summary>The registered instance, or none when it was never registered or has been destroyed.</summary>

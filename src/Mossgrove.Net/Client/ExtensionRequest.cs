@@ -4,7 +4,7 @@ using Mossgrove.Net.Protocol;
 namespace Mossgrove.Net.Client;
 
 /// <summary>
-/// A command and its parameters for the server's rules: to <paramref name="room"/>, or the zone when none.
+/// A command and its parameters for the server's rules: to <see cref="Room"/>, or the zone when none.
 /// The parameters are encoded when the request is sent, so the caller may reuse the object right after.
 /// </summary>
 public sealed class ExtensionRequest : Request

@@ -266,7 +266,7 @@ public sealed partial class GameClient
             catch (Exception ex)
             {
                 // One faulty handler must not cost the others their event, nor the pump its frame.
-                _log.LogError(ex, "A listener of {Event} failed: {Message}", type, ex.Message);
+                _log.LogError(ex, "A listener of {Event} failed", type);
             }
         }
     }

@@ -58,12 +58,12 @@ public sealed partial class GameClient
         }
         catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or AuthenticationException)
         {
-            _log.LogInformation("The connection to the server failed: {Reason}", ex.Message);
+            _log.LogInformation(ex, "The connection to the server failed");
         }
         catch (Exception ex)
         {
             // Whatever went wrong, the application must hear that the connection is gone.
-            _log.LogError(ex, "The connection to the server failed unexpectedly: {Reason}", ex.Message);
+            _log.LogError(ex, "The connection to the server failed unexpectedly");
         }
         finally
         {
@@ -252,7 +252,7 @@ public sealed partial class GameClient
             || (ex is OperationCanceledException && !ct.IsCancellationRequested))
         {
             var why = ex is OperationCanceledException ? "the TLS handshake timed out" : ex.Message;
-            _log.LogWarning("Encrypting the connection failed: {Reason}", why);
+            _log.LogWarning(ex, "Encrypting the connection failed");
             handover.Resume(null);
             _inbound.Enqueue(new Inbound.Crypto(false, "Encrypting the connection failed: " + why));
             return DisconnectReasons.TlsFailed;

@@ -40,7 +40,7 @@ internal static class InboundParser
         _ => null,
     };
 
-    private static Inbound LoginError(MessageFields fields)
+    private static Inbound.LoginRefused LoginError(MessageFields fields)
     {
         var code = fields.Short(WireKeys.ErrorCode);
         if (!ErrorCodes.IsValid(code))
@@ -48,7 +48,7 @@ internal static class InboundParser
         return new Inbound.LoginRefused(code, null);
     }
 
-    private static Inbound Extension(MessageFields fields) =>
+    private static Inbound.Extension Extension(MessageFields fields) =>
         new Inbound.Extension(
             fields.Utf(WireKeys.Command, ProtocolLimits.MaxCommandLength, allowEmpty: false),
             fields.Object(WireKeys.Parameters),
@@ -65,7 +65,7 @@ internal static class InboundParser
         _ => null,
     };
 
-    private static Inbound RoomRefused(string type, MessageFields fields)
+    private static Inbound.RoomRefused RoomRefused(string type, MessageFields fields)
     {
         var code = fields.Short(WireKeys.ErrorCode);
         if (!ErrorCodes.IsValid(code))

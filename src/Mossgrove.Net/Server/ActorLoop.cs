@@ -53,7 +53,7 @@ internal sealed class ActorLoop
             }
             catch (Exception ex)
             {
-                _log.LogError(ex, "Work on {Loop} failed: {Message}", _name, ex.Message);
+                _log.LogError(ex, "Work on {Loop} failed", _name);
             }
         }
     }

@@ -9,6 +9,7 @@ namespace Mossgrove.Net.Server;
 /// A room as an actor on this process: one loop owns the user list, the variables and the rules, and every
 /// change to them arrives as posted work. Sends never wait, so a client that does not read can slow no room.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "CloseAsync ends the room; the token source has no timer, so it holds nothing to release.")]
 internal sealed class RoomHost : IRoom
 {
     private readonly Zone _zone;
@@ -130,8 +131,8 @@ internal sealed class RoomHost : IRoom
             }
             catch (Exception ex)
             {
-                _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}: {Message}",
-                    command, Id, user.Id, ex.Message);
+                _log.LogError(ex, "The room handler of \"{Command}\" failed in room {RoomId} for session {SessionId}",
+                    command, Id, user.Id);
             }
             finally
             {
@@ -233,7 +234,7 @@ internal sealed class RoomHost : IRoom
         }
         catch (Exception ex)
         {
-            _log.LogError(ex, "The {Step} rule of room {RoomId} failed: {Message}", what, Id, ex.Message);
+            _log.LogError(ex, "The {Step} rule of room {RoomId} failed", what, Id);
         }
     }
 

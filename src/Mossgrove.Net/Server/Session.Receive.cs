@@ -119,7 +119,7 @@ internal sealed partial class Session
         }
         catch (Exception ex) when (ex is not OperationCanceledException || !_cts.IsCancellationRequested)
         {
-            _log.LogWarning("The TLS handshake of session {SessionId} failed: {Reason}", Id, ex.Message);
+            _log.LogWarning(ex, "The TLS handshake of session {SessionId} failed", Id);
             handover.Resume(null);
             Abort(DisconnectReasons.TlsFailed);
             return Next.Stop;

@@ -127,11 +127,11 @@ internal sealed partial class Session
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {
             // A reset or a dropped line: common, and nothing to fix on this side.
-            _log.LogDebug("Session {SessionId} lost its connection: {Message}", Id, ex.Message);
+            _log.LogDebug(ex, "Session {SessionId} lost its connection", Id);
         }
         catch (Exception ex)
         {
-            _log.LogError(ex, "Session {SessionId} failed: {Message}", Id, ex.Message);
+            _log.LogError(ex, "Session {SessionId} failed", Id);
         }
         finally
         {

@@ -173,7 +173,7 @@ internal sealed partial class Zone : IZone
             }
             catch (Exception ex)
             {
-                Log.LogError(ex, "The zone handler of \"{Command}\" failed for session {SessionId}: {Message}", request.Command, request.User.Id, ex.Message);
+                Log.LogError(ex, "The zone handler of \"{Command}\" failed for session {SessionId}", request.Command, request.User.Id);
             }
             finally
             {

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Mossgrove.Net.Wire;
 
 /// <summary>The outcome of decoding untrusted bytes: a value, or the reason it was refused. Never thrown.</summary>
+[SuppressMessage("Design", "CA1000", Justification = "Ok and Fail are the result's constructors; a decoder names its type once, in its return type.")]
 public readonly struct DecodeResult<T> where T : class
 {
     private DecodeResult(T? value, DecodeError error)

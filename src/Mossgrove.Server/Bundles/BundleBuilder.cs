@@ -22,7 +22,7 @@ public static class BundleBuilder
             }
             catch (ArgumentException e)
             {
-                log.LogError("The bundle {Name} could not be built: {Reason}", bundle.Name, e.Message);
+                log.LogError(e, "The bundle {Name} could not be built", bundle.Name);
                 continue;
             }
 

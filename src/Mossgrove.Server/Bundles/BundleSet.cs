@@ -63,7 +63,7 @@ public sealed class BundleSet
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError("The content folder {Folder} could not be read ({Reason}); the server offers no bundles", contentDir, e.Message);
+            log.LogError(e, "The content folder {Folder} could not be read; the server offers no bundles", contentDir);
             return Empty;
         }
     }

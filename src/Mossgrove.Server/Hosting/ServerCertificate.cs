@@ -11,6 +11,9 @@ public static class ServerCertificate
 {
     private const string FileName = "server-cert.pfx";
 
+    // A client checks the certificate against the real clock, whatever clock the server's rules run on.
+    private static TimeProvider WallClock => TimeProvider.System;
+
     public static X509Certificate2 LoadOrCreate(string dataDir, ILogger logger)
     {
         Directory.CreateDirectory(dataDir);
@@ -20,13 +23,13 @@ public static class ServerCertificate
             try
             {
                 var loaded = X509CertificateLoader.LoadPkcs12FromFile(path, password: null);
-                if (loaded.NotAfter > DateTime.UtcNow.AddDays(1) && loaded.HasPrivateKey)
+                if (loaded.NotAfter.ToUniversalTime() > WallClock.GetUtcNow().UtcDateTime.AddDays(1) && loaded.HasPrivateKey)
                     return loaded;
                 logger.LogWarning("The server certificate has expired or lost its key; making a new one");
             }
             catch (CryptographicException ex)
             {
-                logger.LogWarning("The server certificate could not be read ({Reason}); making a new one", ex.Message);
+                logger.LogWarning(ex, "The server certificate could not be read; making a new one");
             }
         }
 
@@ -61,7 +64,7 @@ public static class ServerCertificate
         request.CertificateExtensions.Add(san.Build());
         request.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.DigitalSignature, critical: true));
         request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1")], critical: false));
-        var now = DateTimeOffset.UtcNow;
+        var now = WallClock.GetUtcNow();
         return request.CreateSelfSigned(now.AddDays(-1), now.AddYears(5));
     }
 }

@@ -94,7 +94,7 @@ public sealed class ServerHost : IAsyncDisposable
         // Before anything is opened: a broken catalogue refuses the start with nothing to undo.
         var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
         var certificate = ServerCertificate.LoadOrCreate(options.DataDir, logger);
-        var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger);
+        var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger, options.Clock);
         var accounts = new AccountStore(database);
         var operatorConfig = ServerInfoFeature.OpenConfig(options, logger);
         GameServer? started = null;

@@ -27,7 +27,8 @@ public sealed class Database : IDisposable
 
     public string Path { get; }
 
-    public static Database Open(string path, IReadOnlyList<Migration> migrations, ILogger logger)
+    /// <param name="time">The clock that dates each applied schema step; the system clock when none is given.</param>
+    public static Database Open(string path, IReadOnlyList<Migration> migrations, ILogger logger, TimeProvider? time = null)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -35,7 +36,7 @@ public sealed class Database : IDisposable
         var db = new Database(path);
         try
         {
-            db.Migrate(migrations, logger);
+            db.Migrate(migrations, logger, time ?? TimeProvider.System);
             return db;
         }
         catch
@@ -81,7 +82,7 @@ public sealed class Database : IDisposable
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
     }
 
-    private void Migrate(IReadOnlyList<Migration> migrations, ILogger logger)
+    private void Migrate(IReadOnlyList<Migration> migrations, ILogger logger, TimeProvider time)
     {
         using (var create = _keepAlive.CreateCommand())
         {
@@ -114,7 +115,7 @@ public sealed class Database : IDisposable
                 record.CommandText = "INSERT INTO schema_version (version, name, applied_at) VALUES ($v, $n, $t)";
                 record.Parameters.AddWithValue("$v", migration.Version);
                 record.Parameters.AddWithValue("$n", migration.Name);
-                record.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+                record.Parameters.AddWithValue("$t", time.GetUtcNow().UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
                 record.ExecuteNonQuery();
             }
 

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Lobby;
 using Mossgrove.Client.Shell;

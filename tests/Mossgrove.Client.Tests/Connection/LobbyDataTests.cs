@@ -17,7 +17,7 @@ namespace Mossgrove.Client.Tests.Connection;
 /// </summary>
 public sealed class LobbyDataTests : HarnessTest
 {
-    private static readonly LobbyView Complete = new(
+    private static readonly LobbyView s_complete = new(
         SpinOpen: true, Ads: "Vungle|Admob,UnityAds|", Vip: "2 d 18 h", TradeShown: true, GiftsOpen: true, GiftTiles: 3,
         EventShown: true, EventId: LobbyFixture.EventRoom, EventLabel: "Harvest", Notice: "Server <b>notice</b>", Appearance: 5, Ready: true);
 
@@ -82,48 +82,48 @@ public sealed class LobbyDataTests : HarnessTest
         switch (change)
         {
             case "complete":
-                return Complete;
+                return s_complete;
             case "v missing":
                 data.Remove("v");
-                return Complete with { Vip = null };
+                return s_complete with { Vip = null };
             case "v not an int":
                 data.PutShort("v", 4000);
-                return Complete with { Vip = null };
+                return s_complete with { Vip = null };
             case "g.i of 7 numbers":
                 gifts.PutIntArray("i", [1, 48, 100, 2, 121, 2, 3]);
-                return Complete with { GiftTiles = 2 };
+                return s_complete with { GiftTiles = 2 };
             case "g.z missing":
                 gifts.Remove("z");
-                return Complete with { GiftsOpen = false, GiftTiles = 0 };
+                return s_complete with { GiftsOpen = false, GiftTiles = 0 };
             case "g not an object":
                 data.PutUtf("g", "nothing");
-                return Complete with { GiftsOpen = false, GiftTiles = 0 };
+                return s_complete with { GiftsOpen = false, GiftTiles = 0 };
             case "te not a bool":
                 data.PutInt("te", 1);
-                return Complete with { TradeShown = false };
+                return s_complete with { TradeShown = false };
             case "s absent":
                 data.Remove("s");
-                return Complete with { SpinOpen = false };
+                return s_complete with { SpinOpen = false };
             case "ad settings absent":
                 data.Remove("r");
                 data.Remove("a");
                 data.Remove("d");
-                return Complete with { Ads = "||" };
+                return s_complete with { Ads = "||" };
             case "te absent":
                 data.Remove("te");
-                return Complete with { TradeShown = false };
+                return s_complete with { TradeShown = false };
             case "g absent":
                 data.Remove("g");
-                return Complete with { GiftsOpen = false, GiftTiles = 0 };
+                return s_complete with { GiftsOpen = false, GiftTiles = 0 };
             case "er absent":
                 data.Remove("er");
-                return Complete with { EventShown = false, EventId = 0, EventLabel = "Event" };
+                return s_complete with { EventShown = false, EventId = 0, EventLabel = "Event" };
             case "erb absent":
                 data.Remove("erb");
-                return Complete with { EventLabel = "Event" };
+                return s_complete with { EventLabel = "Event" };
             case "m absent":
                 data.Remove("m");
-                return Complete with { Notice = null };
+                return s_complete with { Notice = null };
             default:
                 throw new ArgumentException(change, nameof(change));
         }

@@ -12,20 +12,20 @@ namespace Mossgrove.Client.Tests.Connection;
 /// <summary>The title scene's three preview figures and their loaders.</summary>
 public sealed class MenuControllerTests : EngineTest
 {
-    private static readonly Sprite Plate = new("plate", "art/items.png", new RectF(0, 0, 16, 16));
-    private static readonly Sprite Cap = new("cap", "art/items.png", new RectF(16, 0, 16, 16));
-    private static readonly AnimationOverrideSet Heavy = new("aoc_heavy");
+    private static readonly Sprite s_plate = new("plate", "art/items.png", new RectF(0, 0, 16, 16));
+    private static readonly Sprite s_cap = new("cap", "art/items.png", new RectF(16, 0, 16, 16));
+    private static readonly AnimationOverrideSet s_heavy = new("aoc_heavy");
 
     private readonly MenuController _menu;
 
     public MenuControllerTests()
     {
-        Runtime.Sprites.Add(Plate);
-        Runtime.Sprites.Add(Cap);
+        Runtime.Sprites.Add(s_plate);
+        Runtime.Sprites.Add(s_cap);
         var services = new ClientCatalogueServices { SpriteLookup = Runtime.Sprites.Get };
         var list = new GameAssetList(
         [
-            new ArmorAsset { id = 5, used = "plate", armorType = ArmorType.armor, aoc = Heavy, Services = services },
+            new ArmorAsset { id = 5, used = "plate", armorType = ArmorType.armor, aoc = s_heavy, Services = services },
             new ArmorAsset { id = 6, used = "cap", armorType = ArmorType.armor, Services = services },
             new ArmorAsset { id = 7, used = "cap", armorType = ArmorType.helmet, Services = services },
         ]);
@@ -46,7 +46,7 @@ public sealed class MenuControllerTests : EngineTest
         _menu.LoadArmors(0, 0, 0);
         _menu.LoadArmors(99, 98, 97);
 
-        Assert.All(_menu.figures, f => Assert.Equal((Plate, Heavy), (f.Body.Sprite, f.BodyAnimation)));
+        Assert.All(_menu.figures, f => Assert.Equal((s_plate, s_heavy), (f.Body.Sprite, f.BodyAnimation)));
     }
 
     [Fact]
@@ -56,8 +56,8 @@ public sealed class MenuControllerTests : EngineTest
 
         _menu.LoadArmors(6, 0, 6);
 
-        Assert.Equal([Cap, Plate, Cap], _menu.figures.Select(f => f.Body.Sprite));
-        Assert.Equal([Heavy, Heavy, null], _menu.figures.Select(f => f.BodyAnimation));
+        Assert.Equal([s_cap, s_plate, s_cap], _menu.figures.Select(f => f.Body.Sprite));
+        Assert.Equal([s_heavy, s_heavy, null], _menu.figures.Select(f => f.BodyAnimation));
     }
 
     [Fact]
@@ -67,10 +67,10 @@ public sealed class MenuControllerTests : EngineTest
         _menu.LoadWeapons(0, 5, 0);
         _menu.LoadShields(0, 0, 6);
 
-        Assert.Equal((Cap, true), (_menu.figures[0].Hair.Sprite, _menu.figures[0].Hair.ActiveSelf));
+        Assert.Equal((s_cap, true), (_menu.figures[0].Hair.Sprite, _menu.figures[0].Hair.ActiveSelf));
         Assert.False(_menu.figures[0].Weapon.ActiveSelf);
-        Assert.Equal((Plate, Heavy), (_menu.figures[1].Weapon.Sprite, _menu.figures[1].WeaponAnimation));
-        Assert.Equal(Cap, _menu.figures[2].Shield.Sprite);
+        Assert.Equal((s_plate, s_heavy), (_menu.figures[1].Weapon.Sprite, _menu.figures[1].WeaponAnimation));
+        Assert.Equal(s_cap, _menu.figures[2].Shield.Sprite);
         Assert.Null(_menu.figures[2].ShieldAnimation);
     }
 }

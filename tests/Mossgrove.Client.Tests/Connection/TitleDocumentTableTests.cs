@@ -15,7 +15,7 @@ public sealed class TitleDocumentTableTests
     /// <summary>A document, who asks for it, and what the screen must show and do.</summary>
     public sealed record Case(JsonObject Document, bool NewPlayer, int? LastServer, string Rows, int Selected, string Click);
 
-    private static readonly Dictionary<string, Case> Cases = new()
+    private static readonly Dictionary<string, Case> s_cases = new()
     {
         ["complete, returning player, nothing stored"] = new(TitleDocuments.Complete(), false, null, AllOpen, 1, "connect 1"),
         ["complete, returning player, last server 2"] = new(TitleDocuments.Complete(), false, 2, AllOpen, 2, "connect 2"),
@@ -50,13 +50,13 @@ public sealed class TitleDocumentTableTests
             TitleDocuments.Complete().With(d => d.Settings()["social"] = true), false, null, AllOpen, 1, "nothing"),
     };
 
-    public static TheoryData<string> CaseNames() => [.. Cases.Keys];
+    public static TheoryData<string> CaseNames() => [.. s_cases.Keys];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void A_document_builds_its_rows_selects_a_server_and_decides_the_click(string name)
     {
-        var c = Cases[name];
+        var c = s_cases[name];
         using var title = new TitleFixture();
         if (!c.NewPlayer)
             title.Returning(lastServer: c.LastServer);

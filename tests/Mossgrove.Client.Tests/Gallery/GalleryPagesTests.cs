@@ -138,7 +138,7 @@ public sealed partial class GalleryPagesTests : HarnessTest
     /// <summary>Drawn texts that are a key of the English table, or shaped like one (lower-case words joined by dots).</summary>
     private static List<string> RawKeys(DrawList frame)
     {
-        var keys = EnglishKeys.Value;
+        var keys = s_englishKeys.Value;
         var raw = new List<string>();
         foreach (var command in frame.Items)
         {
@@ -149,7 +149,7 @@ public sealed partial class GalleryPagesTests : HarnessTest
         return raw;
     }
 
-    private static readonly Lazy<HashSet<string>> EnglishKeys = new(() =>
+    private static readonly Lazy<HashSet<string>> s_englishKeys = new(() =>
     {
         var table = LanguageSource.LoadDefault(LanguageController.Languages, NullLogger.Instance).TableFor("en");
         // A text that reads the same as its key ("OK" under "OK") is no leak.

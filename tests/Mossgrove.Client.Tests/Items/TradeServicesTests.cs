@@ -41,7 +41,7 @@ public sealed class TradeServicesTests : EngineTest
     public void An_offer_fills_its_side_with_empty_slots_for_unknown_ids_and_an_unreadable_one_cancels()
     {
         _trade.CommenceTrade(4, "<b>Ash</b>");
-        Assert.Equal(Helpers.Append(UI_Trade.PartnerKey, RichText.Escape("<b>Ash</b>")), _trade.partnerName.Text);
+        Assert.Equal(Helpers.AppendUnescaped(UI_Trade.PartnerKey, RichText.Escape("<b>Ash</b>")), _trade.partnerName.Text);
 
         _trade.TradeSlotsUpdated([1, 9999], [1, 3], mine: false);
         Assert.Equal([1, 0], _trade.theirSlots.Take(2).Select(s => s.itemId));

@@ -12,7 +12,7 @@ namespace Mossgrove.Client.Tests.Shell;
 
 public sealed class AssetControllerTests : EngineTest
 {
-    private static readonly Sprite Panel = new("panel", "/cache/0sprites/x.files/art/ui.png", new RectF(0, 0, 16, 16));
+    private static readonly Sprite s_panel = new("panel", "/cache/0sprites/x.files/art/ui.png", new RectF(0, 0, 16, 16));
 
     public AssetControllerTests()
     {
@@ -28,12 +28,12 @@ public sealed class AssetControllerTests : EngineTest
     {
         Assert.Null(Assets.LoadImage("panel"));
 
-        Assets.bundles[ContentBundles.ImagesName] = new ImageBundle(ContentBundles.ImagesName, [Panel, Panel with { Texture = "later" }]);
-        Assert.Same(Panel, Assets.LoadImage("panel"));
+        Assets.bundles[ContentBundles.ImagesName] = new ImageBundle(ContentBundles.ImagesName, [s_panel, s_panel with { Texture = "later" }]);
+        Assert.Same(s_panel, Assets.LoadImage("panel"));
 
         Assets.UnloadBundes(false);
         Assert.Empty(Assets.bundles);
-        Assert.Same(Panel, Assets.LoadImage("panel"));
+        Assert.Same(s_panel, Assets.LoadImage("panel"));
         Assert.Null(Assets.LoadImage("Panel"));
     }
 
@@ -41,7 +41,7 @@ public sealed class AssetControllerTests : EngineTest
     public void Loading_the_game_scene_makes_the_pools_and_releases_the_image_bundles_once_the_background_is_loaded()
     {
         var order = new List<string>();
-        var bundle = new ImageBundle(ContentBundles.ImagesName, [Panel]);
+        var bundle = new ImageBundle(ContentBundles.ImagesName, [s_panel]);
         Assets.bundles[bundle.Name] = bundle;
         Assets.poolTemplates.Add("pooled", () => new Node { Name = "pooled" });
         Assets.prefabs = new PrefabAssetList(
@@ -60,7 +60,7 @@ public sealed class AssetControllerTests : EngineTest
         Assert.Equal(2, Runtime.Pools.GetStats(10007).Idle);
         Assert.False(bundle.IsLoaded);
         Assert.Empty(Assets.bundles);
-        Assert.Same(Panel, Assets.LoadImage("panel"));
+        Assert.Same(s_panel, Assets.LoadImage("panel"));
 
         Scenes.Load("Game"); // a second game scene keeps the pools the first one made
         Assert.Equal(3, Runtime.Pools.GetStats(2004).Created);
@@ -69,7 +69,7 @@ public sealed class AssetControllerTests : EngineTest
     [Fact]
     public void Other_scenes_leave_pools_and_bundles_alone_and_a_failing_or_missing_template_costs_only_its_pool()
     {
-        var bundle = new ImageBundle(ContentBundles.ImagesName, [Panel]);
+        var bundle = new ImageBundle(ContentBundles.ImagesName, [s_panel]);
         Assets.bundles[bundle.Name] = bundle;
         Assets.poolTemplates.Add<Node>("broken", () => throw new InvalidOperationException("no template"));
         Assets.poolTemplates.Add("pooled", () => new Node { Name = "pooled" });

@@ -12,8 +12,8 @@ public sealed class HelpersTranslationTests : EngineTest
     {
         UseTranslations(("greet", "Hello {0}, you have {1:n0} coins"), ("attr.none", "None"));
 
-        Assert.Equal("Hello Ann, you have 12,345 coins", Helpers.Append("greet", "Ann", 12345));
-        Assert.Equal("no.such.key", Helpers.Append("no.such.key", 1));
+        Assert.Equal("Hello Ann, you have 12,345 coins", Helpers.AppendUnescaped("greet", "Ann", 12345));
+        Assert.Equal("no.such.key", Helpers.AppendUnescaped("no.such.key", 1));
         Assert.Equal("None", Helpers.GetAttrName(3));
     }
 
@@ -26,10 +26,10 @@ public sealed class HelpersTranslationTests : EngineTest
     {
         UseTranslations(("bad", faulty));
 
-        Assert.Equal(faulty, Helpers.Append("bad", 5));
-        Assert.Equal(faulty, Helpers.AppendRaw(faulty, 5));
+        Assert.Equal(faulty, Helpers.AppendUnescaped("bad", 5));
+        Assert.Equal(faulty, Helpers.AppendRawUnescaped(faulty, 5));
         Assert.Equal(2, Logs.AtLeast(LogLevel.Warning).Count);
-        Assert.Equal("Hi 7", Helpers.AppendRaw("Hi {0}", 7));
+        Assert.Equal("Hi 7", Helpers.AppendRawUnescaped("Hi {0}", 7));
     }
 
     [Fact]

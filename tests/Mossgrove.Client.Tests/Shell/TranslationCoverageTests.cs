@@ -9,7 +9,7 @@ namespace Mossgrove.Client.Tests.Shell;
 /// </summary>
 public sealed partial class TranslationCoverageTests
 {
-    private static readonly Lazy<string> Repo = new(() =>
+    private static readonly Lazy<string> s_repo = new(() =>
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -20,8 +20,8 @@ public sealed partial class TranslationCoverageTests
         throw new InvalidOperationException("Repository not found above " + AppContext.BaseDirectory);
     });
 
-    private static readonly Lazy<Dictionary<string, HashSet<string>>> Tables = new(() =>
-        Directory.GetFiles(Path.Combine(Repo.Value, "content", "lang"), "*.json").ToDictionary(
+    private static readonly Lazy<Dictionary<string, HashSet<string>>> s_tables = new(() =>
+        Directory.GetFiles(Path.Combine(s_repo.Value, "content", "lang"), "*.json").ToDictionary(
             file => Path.GetFileName(file),
             file =>
             {
@@ -33,7 +33,7 @@ public sealed partial class TranslationCoverageTests
     [Fact]
     public void The_six_tables_hold_the_same_keys()
     {
-        var tables = Tables.Value;
+        var tables = s_tables.Value;
         Assert.Equal(6, tables.Count);
         var all = tables.Values.SelectMany(k => k).ToHashSet(StringComparer.Ordinal);
         var missing = tables.SelectMany(t => all.Except(t.Value).Select(k => $"{t.Key}: {k}")).Order(StringComparer.Ordinal).ToList();
@@ -47,11 +47,11 @@ public sealed partial class TranslationCoverageTests
     [Fact]
     public void Every_key_the_client_code_names_is_in_every_table()
     {
-        var tables = Tables.Value;
+        var tables = s_tables.Value;
         var families = tables.Values.SelectMany(k => k).Where(k => k.Contains('.', StringComparison.Ordinal))
             .Select(k => k[..k.IndexOf('.', StringComparison.Ordinal)]).ToHashSet(StringComparer.Ordinal);
         var uses = new List<(string Key, string File)>();
-        var source = Path.Combine(Repo.Value, "src", "Mossgrove.Client");
+        var source = Path.Combine(s_repo.Value, "src", "Mossgrove.Client");
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))

@@ -10,7 +10,7 @@ namespace Mossgrove.Client.Tests.Shell;
 /// <summary>The shipped tables in content/lang, and how damaged tables are read.</summary>
 public sealed partial class TranslationTablesTests
 {
-    private static readonly Lazy<LanguageSource> Shipped = new(() =>
+    private static readonly Lazy<LanguageSource> s_shipped = new(() =>
     {
         var content = ContentRoot.Find()?.Directory ?? throw new InvalidOperationException("No content folder above the test's folder.");
         var logs = new ListLoggerFactory();
@@ -25,10 +25,10 @@ public sealed partial class TranslationTablesTests
     [MemberData(nameof(Codes))]
     public void Every_table_has_exactly_the_keys_of_English_with_no_empty_text_and_the_same_placeholders(string code)
     {
-        var english = Shipped.Value.TableFor("en");
-        var table = Shipped.Value.TableFor(code);
+        var english = s_shipped.Value.TableFor("en");
+        var table = s_shipped.Value.TableFor(code);
 
-        Assert.True(Shipped.Value.HasTable(code));
+        Assert.True(s_shipped.Value.HasTable(code));
         Assert.Empty(english.Keys.Except(table.Keys).Order());
         Assert.Empty(table.Keys.Except(english.Keys).Order());
         foreach (var (key, text) in table)
@@ -41,28 +41,28 @@ public sealed partial class TranslationTablesTests
     [Fact]
     public void English_translates_every_key_the_client_uses_and_each_language_is_named_in_every_table()
     {
-        var english = Shipped.Value.TableFor("en");
+        var english = s_shipped.Value.TableFor("en");
         var used = typeof(TextKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Concat(ClientKeys)
+            .Concat(s_clientKeys)
             .Concat(LanguageController.Languages);
 
         string[] missing = [.. used.Where(k => !english.ContainsKey(k))];
         Assert.Empty(missing);
         foreach (var code in LanguageController.Languages)
         {
-            var table = Shipped.Value.TableFor(code);
-            Assert.Equal(LanguageNames, LanguageController.Languages.Select(c => table[c]));
+            var table = s_shipped.Value.TableFor(code);
+            Assert.Equal(s_languageNames, LanguageController.Languages.Select(c => table[c]));
         }
     }
 
     [Fact]
     public void The_other_languages_are_translations_not_copies_of_English()
     {
-        var english = Shipped.Value.TableFor("en");
+        var english = s_shipped.Value.TableFor("en");
         foreach (var code in LanguageController.Languages.Skip(1))
         {
-            var table = Shipped.Value.TableFor(code);
+            var table = s_shipped.Value.TableFor(code);
             // Service names ("social.facebook.name") are brands and stay as they are.
             var copied = english.Keys.Where(k => !LanguageController.Languages.Contains(k) && !k.EndsWith(".name", StringComparison.Ordinal) && table[k] == english[k]).ToList();
             // A few words are the same in both ("No" in Spanish, "OK" in Portuguese); whole sentences are not.
@@ -127,10 +127,10 @@ public sealed partial class TranslationTablesTests
         Assert.Equal(expected.OrderBy(e => e.Key), actual.OrderBy(e => e.Key));
     }
 
-    private static readonly string[] LanguageNames = ["English", "简体中文", "繁體中文", "Español", "Português", "Русский"];
+    private static readonly string[] s_languageNames = ["English", "简体中文", "繁體中文", "Español", "Português", "Русский"];
 
     // Keys the client passes to the translation outside TextKeys.
-    private static readonly string[] ClientKeys =
+    private static readonly string[] s_clientKeys =
     [
         "button.ok", "system.restart.required", "system.currentlanguage", "system.menu.return", "share.subject",
         "share.body", "system.ads.none", "attr.earth", "attr.fire", "attr.water", "attr.wind", "attr.none",

@@ -495,10 +495,10 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
     /// <summary>Runs frames, giving the download threads time between them, until the condition holds.</summary>
     private void RunUntil(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(10);
         while (!condition())
         {
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 throw new TimeoutException("The update did not get there in time.");
             Runtime.Step(1.0 / 30);
             Thread.Sleep(1);

@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Mossgrove.Client.Tests.Support;
 
-public sealed record LogEntry(string Category, LogLevel Level, string Message);
+public sealed record LogEntry(string Category, LogLevel Level, string Message, Exception? Exception = null);
 
 /// <summary>A logger factory that keeps every line written through it.</summary>
 public sealed class ListLoggerFactory : ILoggerFactory
@@ -40,6 +40,6 @@ public sealed class ListLoggerFactory : ILoggerFactory
         public bool IsEnabled(LogLevel logLevel) => true;
 
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-            owner.Write(new LogEntry(category, logLevel, formatter(state, exception)));
+            owner.Write(new LogEntry(category, logLevel, formatter(state, exception), exception));
     }
 }

@@ -12,8 +12,8 @@ namespace Mossgrove.Client.Tests.World;
 /// <summary>Damage numbers from pool 10000 in a world root: what they show, how long they live, and what reuse leaves.</summary>
 public sealed class DamageNumberTests : EngineTest
 {
-    private static readonly Sprite?[] Nums = [.. Enumerable.Range(0, 10).Select(i => Picture(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 16))];
-    private static readonly Sprite Miss = Picture("miss", 42);
+    private static readonly Sprite?[] s_nums = [.. Enumerable.Range(0, 10).Select(i => Picture(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 16))];
+    private static readonly Sprite s_miss = Picture("miss", 42);
 
     private readonly WorldRoot _world;
     private readonly WorldEffects _effects;
@@ -23,7 +23,7 @@ public sealed class DamageNumberTests : EngineTest
         _world = Scenes.Spawn(new WorldRoot { Name = "World" });
         _effects = new WorldEffects(_world);
         // Every draw of the jump lands on its middle: no sideways step, 1.25 up, 0.75 s.
-        Runtime.Pools.Create(PoolIds.DamageNumber, () => new DamageImage(Nums, Miss) { random = new FixedRandom(0.5) }, 0, 8);
+        Runtime.Pools.Create(PoolIds.DamageNumber, () => new DamageImage(s_nums, s_miss) { random = new FixedRandom(0.5) }, 0, 8);
     }
 
     public static TheoryData<int, string> Values => new()

@@ -12,7 +12,7 @@ namespace Mossgrove.Client.Tests.World;
 /// <summary>Loot pop-ups from pool 10005: shown only when the catalogue made the pool, shaken, and back in the pool after a second.</summary>
 public sealed class LootTests : EngineTest
 {
-    private static readonly Sprite Icon = new("item_gem", "art/test.png", new RectF(0, 0, 32, 32));
+    private static readonly Sprite s_icon = new("item_gem", "art/test.png", new RectF(0, 0, 32, 32));
 
     private readonly WorldRoot _world;
     private readonly WorldEffects _effects;
@@ -26,7 +26,7 @@ public sealed class LootTests : EngineTest
     [Fact]
     public void Without_the_loot_pool_nothing_shows_and_no_pool_is_made()
     {
-        Assert.Null(_effects.ShowLoot(Icon, Vector2.Zero));
+        Assert.Null(_effects.ShowLoot(s_icon, Vector2.Zero));
         Assert.False(Runtime.Pools.Exists(PoolIds.LootPopup));
         Assert.Empty(Audio.Effects);
     }
@@ -37,10 +37,10 @@ public sealed class LootTests : EngineTest
     public void A_pop_up_sounds_shakes_about_the_player_and_returns_after_a_second_whatever_the_frame_rate(int fps)
     {
         Runtime.Pools.Create(PoolIds.LootPopup, () => new Loot(), 0, 4);
-        var loot = _effects.ShowLoot(Icon, new Vector2(4, 2))!;
+        var loot = _effects.ShowLoot(s_icon, new Vector2(4, 2))!;
 
         Assert.Equal(["Loot"], Audio.Effects);
-        Assert.Same(Icon, loot.srender.Sprite);
+        Assert.Same(s_icon, loot.srender.Sprite);
         Assert.Equal(new Vector2(4, 2), loot.Origin);
         Assert.Equal(1, loot.Direction.Length(), 4);
         var farthest = 0f;

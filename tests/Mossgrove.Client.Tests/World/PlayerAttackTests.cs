@@ -12,7 +12,7 @@ namespace Mossgrove.Client.Tests.World;
 /// <summary>The local player's swing: its pace, the melee request, shots with and without MP, specials, the weapon's box.</summary>
 public sealed class PlayerAttackTests : LocalPlayerFixture
 {
-    private static readonly ItemAsset Arrow = ActorFixtures.WithServices(new ItemAsset { id = 3, used = "arrow" });
+    private static readonly ItemAsset s_arrow = ActorFixtures.WithServices(new ItemAsset { id = 3, used = "arrow" });
 
     public PlayerAttackTests()
     {
@@ -134,7 +134,7 @@ public sealed class PlayerAttackTests : LocalPlayerFixture
 
     private static WeaponAsset Sword(AttackDelay speed) => new() { id = 1, weaponType = WeaponType.sword, attackDelay = speed };
 
-    private static WeaponAsset Ranged(WeaponType type) => ActorFixtures.WithServices(new WeaponAsset { id = 2, weaponType = type, ammo = Arrow });
+    private static WeaponAsset Ranged(WeaponType type) => ActorFixtures.WithServices(new WeaponAsset { id = 2, weaponType = type, ammo = s_arrow });
 
     private void Press(string button)
     {

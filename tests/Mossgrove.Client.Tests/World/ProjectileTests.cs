@@ -15,7 +15,7 @@ public sealed class ProjectileTests : NpcsFixture
 {
     private const int SlimeId = 5;
 
-    private static readonly ItemAsset Arrow = ActorFixtures.WithServices(new ItemAsset { id = 3, used = "arrow" });
+    private static readonly ItemAsset s_arrow = ActorFixtures.WithServices(new ItemAsset { id = 3, used = "arrow" });
 
     public ProjectileTests()
     {
@@ -40,7 +40,7 @@ public sealed class ProjectileTests : NpcsFixture
     [Fact]
     public void A_local_straight_shot_reports_itself_as_it_leaves_and_the_monster_it_touches_once_then_goes_back_to_its_pool()
     {
-        var shot = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 0.95f, Arrow, remote: false)!;
+        var shot = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 0.95f, s_arrow, remote: false)!;
 
         Frames(30);
 
@@ -54,8 +54,8 @@ public sealed class ProjectileTests : NpcsFixture
     {
         var effects = new ActorShotEffects(Launcher);
 
-        effects.FireRemoteShot(new Vector2(6, 3), new Vector2(6, 3), 1, Arrow, PoolIds.StraightShot);
-        effects.FireRemoteShot(new Vector2(6, 3), new Vector2(8, 3), 1, Arrow, PoolIds.HomingMissile);
+        effects.FireRemoteShot(new Vector2(6, 3), new Vector2(6, 3), 1, s_arrow, PoolIds.StraightShot);
+        effects.FireRemoteShot(new Vector2(6, 3), new Vector2(8, 3), 1, s_arrow, PoolIds.HomingMissile);
         Frames(100);
 
         Assert.Empty(RangedReports);
@@ -69,7 +69,7 @@ public sealed class ProjectileTests : NpcsFixture
     [InlineData(-1f, -2, true)]
     public void A_straight_shot_goes_right_only_from_a_facing_of_0_9_and_always_8_units(float facing, float endX, bool flipped)
     {
-        var shot = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, facing, Arrow, remote: false)!;
+        var shot = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, facing, s_arrow, remote: false)!;
 
         Assert.Equal((endX, flipped), (shot.targetPosition.X, shot.flipX));
     }
@@ -78,7 +78,7 @@ public sealed class ProjectileTests : NpcsFixture
     public void A_missile_touches_nothing_while_it_climbs_and_ends_by_itself_within_3_seconds()
     {
         // Fired from inside the slime's body toward a point above it: only the climb could touch it.
-        var missile = (MissleAmmo)Launcher.Fire(PoolIds.HomingMissile, new Vector2(10, 3.2f), new Vector2(10, 30), 1, Arrow, remote: false)!;
+        var missile = (MissleAmmo)Launcher.Fire(PoolIds.HomingMissile, new Vector2(10, 3.2f), new Vector2(10, 30), 1, s_arrow, remote: false)!;
 
         Frames(12);
         Assert.Empty(RangedReports);
@@ -113,7 +113,7 @@ public sealed class ProjectileTests : NpcsFixture
         Compact(6, 300, 8, 3);
         Frames();
 
-        Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 1, Arrow, remote: false);
+        Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 1, s_arrow, remote: false);
         Frames(30);
 
         Assert.Equal([0, SlimeId], RangedReports);
@@ -122,12 +122,12 @@ public sealed class ProjectileTests : NpcsFixture
     [Fact]
     public void A_pooled_shot_comes_back_clean_and_plays_its_end_sound_once_per_flight()
     {
-        var first = Launcher.Fire(PoolIds.StraightShot, new Vector2(20, 3.5f), Vector2.Zero, -1, Arrow, remote: true)!;
+        var first = Launcher.Fire(PoolIds.StraightShot, new Vector2(20, 3.5f), Vector2.Zero, -1, s_arrow, remote: true)!;
         first.deadSound = SfxType.Explode;
         Frames(30);
         Assert.Equal([nameof(SfxType.Explode)], Audio.Effects.Where(e => e == nameof(SfxType.Explode)));
 
-        var second = Launcher.Fire(PoolIds.StraightShot, new Vector2(0, 3.5f), Vector2.Zero, 1, Arrow, remote: false)!;
+        var second = Launcher.Fire(PoolIds.StraightShot, new Vector2(0, 3.5f), Vector2.Zero, 1, s_arrow, remote: false)!;
 
         Assert.Same(first, second);
         Assert.Equal((false, false, true, new Vector2(0, 3.5f), 8f), (second.remote, second.flipX, second.flying, second.Position, second.targetPosition.X));
@@ -142,8 +142,8 @@ public sealed class ProjectileTests : NpcsFixture
         Runtime.Pools.Remove(PoolIds.StraightShot);
         Runtime.Pools.Create(PoolIds.StraightShot, static () => new RemoteNpc(), capacity: 2);
 
-        var npcShot = Launcher.FireNpcShot(new Vector2(12, 3), new Vector2(10, 3), 1, Arrow, 7);
-        var straight = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 1, Arrow, remote: false);
+        var npcShot = Launcher.FireNpcShot(new Vector2(12, 3), new Vector2(10, 3), 1, s_arrow, 7);
+        var straight = Launcher.Fire(PoolIds.StraightShot, new Vector2(6, 3.5f), Vector2.Zero, 1, s_arrow, remote: false);
         Frames(40);
 
         Assert.Equal((null, null), (npcShot, straight));

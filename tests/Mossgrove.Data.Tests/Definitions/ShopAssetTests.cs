@@ -4,17 +4,17 @@ namespace Mossgrove.Data.Tests.Definitions;
 
 public sealed class ShopAssetTests
 {
-    private static readonly Dictionary<string, string> Texts = new()
+    private static readonly Dictionary<string, string> s_texts = new()
     {
         ["ItemAsset_Coins"] = "Coins",
         ["shop.pack"] = "Pack",
         ["ads.free"] = "Free!",
     };
 
-    private static readonly CatalogueServices Services = TestServices.With(Texts);
+    private static readonly CatalogueServices s_services = TestServices.With(s_texts);
 
-    private static readonly ItemAsset Coins = new() { id = 48, titleKey = "ItemAsset_Coins", icon = "coin", Services = Services };
-    private static readonly ItemAsset Gems = new() { id = 49, titleKey = "ItemAsset_Gems", icon = "gem", Services = Services };
+    private static readonly ItemAsset s_coins = new() { id = 48, titleKey = "ItemAsset_Coins", icon = "coin", Services = s_services };
+    private static readonly ItemAsset s_gems = new() { id = 49, titleKey = "ItemAsset_Gems", icon = "gem", Services = s_services };
 
     private static ShopAsset Entry(CurrencyType currency, params (GameAsset Asset, int Quantity)[] products) => new()
     {
@@ -23,16 +23,16 @@ public sealed class ShopAssetTests
         price = 1500,
         currencyType = currency,
         products = [.. products.Select(p => new ShopProduct { asset = p.Asset, quantity = p.Quantity })],
-        Services = Services,
+        Services = s_services,
     };
 
     public static TheoryData<string, ShopAsset, string> Titles => new()
     {
-        { "one product in quantity", Entry(CurrencyType.gems, (Coins, 5000)), "Coins (5000)" },
-        { "one product once", Entry(CurrencyType.gems, (Coins, 1)), "Coins" },
-        { "two products", Entry(CurrencyType.gems, (Coins, 5000), (Gems, 10)), "Pack" },
+        { "one product in quantity", Entry(CurrencyType.gems, (s_coins, 5000)), "Coins (5000)" },
+        { "one product once", Entry(CurrencyType.gems, (s_coins, 1)), "Coins" },
+        { "two products", Entry(CurrencyType.gems, (s_coins, 5000), (s_gems, 10)), "Pack" },
         { "no product", Entry(CurrencyType.coins), "Pack" },
-        { "the offer wall keeps its own title", Entry(CurrencyType.offerWall, (Coins, 5000)), "Pack" },
+        { "the offer wall keeps its own title", Entry(CurrencyType.offerWall, (s_coins, 5000)), "Pack" },
     };
 
     [Theory]
@@ -74,11 +74,11 @@ public sealed class ShopAssetTests
     [InlineData(CurrencyType.offerWall, "pack")]
     [InlineData(CurrencyType.gems, "coin")]
     public void ShopIconAsset_is_the_single_product_except_for_store_and_offer_wall_entries(CurrencyType currency, string expected) =>
-        Assert.Equal(expected, Entry(currency, (Coins, 5)).ShopIconAsset?.icon);
+        Assert.Equal(expected, Entry(currency, (s_coins, 5)).ShopIconAsset?.icon);
 
     [Fact]
     public void ShopIconAsset_of_an_entry_of_several_products_is_the_entry() =>
-        Assert.Equal("pack", Entry(CurrencyType.gems, (Coins, 5), (Gems, 1)).ShopIconAsset?.icon);
+        Assert.Equal("pack", Entry(CurrencyType.gems, (s_coins, 5), (s_gems, 1)).ShopIconAsset?.icon);
 
     [Theory]
     // The currency is an invariant integer or the exact name of a value; every other text leaves it as it is.

@@ -4,7 +4,7 @@ namespace Mossgrove.Data.Tests.Definitions;
 
 public sealed class TitleTests
 {
-    private static readonly Dictionary<string, string> Texts = new()
+    private static readonly Dictionary<string, string> s_texts = new()
     {
         ["ArmorAsset_Ring"] = "Ring",
         ["ring.silver"] = "Silver Ring",
@@ -31,7 +31,7 @@ public sealed class TitleTests
     public void Title_translates_the_key_and_marks_rings(string what, GameAsset asset, string expected)
     {
         _ = what;
-        asset.Services = TestServices.With(Texts);
+        asset.Services = TestServices.With(s_texts);
         Assert.Equal(expected, asset.Title);
     }
 
@@ -74,7 +74,7 @@ public sealed class TitleTests
     [MemberData(nameof(MapTitles))]
     public void Map_titles_take_the_override_and_its_append_but_no_ring_letter(string key, string titleOverride, string append, string expected)
     {
-        var map = new MapAssetData { titleKey = key, titleKeyOverride = titleOverride, titleOverrideAppend = append, Services = TestServices.With(Texts) };
+        var map = new MapAssetData { titleKey = key, titleKeyOverride = titleOverride, titleOverrideAppend = append, Services = TestServices.With(s_texts) };
         Assert.Equal(expected, map.Title);
         Assert.Equal(titleOverride.Length > 0 ? titleOverride : key, new MapAssetData { titleKey = key, titleKeyOverride = titleOverride }.Title);
     }

@@ -8,9 +8,9 @@ namespace Mossgrove.Data.Tests.Definitions;
 /// </summary>
 public sealed class VirtualQuestionTests
 {
-    private static readonly AnimationOverrideSet Aoc = new("aoc");
+    private static readonly AnimationOverrideSet s_aoc = new("aoc");
 
-    private static readonly (string Name, Func<GameAsset, object?> Ask, object? Base)[] Questions =
+    private static readonly (string Name, Func<GameAsset, object?> Ask, object? Base)[] s_questions =
     [
         ("UseDelay", a => a.UseDelay, 0),
         ("NPC", a => a.NPC, false),
@@ -56,7 +56,7 @@ public sealed class VirtualQuestionTests
     ];
 
     /// <summary>What an item filled by <see cref="Fill"/> answers differently from the base.</summary>
-    private static readonly Dictionary<string, object?> ItemAnswers = new()
+    private static readonly Dictionary<string, object?> s_itemAnswers = new()
     {
         ["UseDelay"] = 250, ["IsComboBook"] = true, ["DelayType"] = DelayType.hphealing, ["Str"] = 1, ["Stackable"] = true,
         ["Dex"] = 2, ["Wis"] = 3, ["NeedTranslate"] = true, ["Con"] = 4, ["WeaponSize"] = 2, ["IsItemAsset"] = true,
@@ -64,41 +64,41 @@ public sealed class VirtualQuestionTests
         ["discardable"] = true, ["Grade"] = ItemGrade.epic, ["Cha"] = 6, ["CanTrade"] = true, ["CValue"] = 70,
     };
 
-    private static readonly Dictionary<string, object?> UnitAnswers = new()
+    private static readonly Dictionary<string, object?> s_unitAnswers = new()
     {
-        ["NpcType"] = (int)UnitKind.spriteEnemy, ["DamageEffect"] = 367, ["IsUnit"] = true, ["AOC"] = Aoc,
+        ["NpcType"] = (int)UnitKind.spriteEnemy, ["DamageEffect"] = 367, ["IsUnit"] = true, ["AOC"] = s_aoc,
         ["DeadEffect"] = (int)EffectType.fireExplode,
     };
 
-    private static readonly Dictionary<string, (GameAsset Asset, Dictionary<string, object?> Answers)> Cases = new()
+    private static readonly Dictionary<string, (GameAsset Asset, Dictionary<string, object?> Answers)> s_cases = new()
     {
         ["GameAsset"] = (new GameAsset { id = 1 }, []),
-        ["ItemAsset"] = (Fill(new ItemAsset()), ItemAnswers),
-        ["WeaponAsset"] = (Fill(new WeaponAsset { weaponType = WeaponType.bow, aoc = Aoc, attackDelay = AttackDelay.fast }), With(ItemAnswers, new()
+        ["ItemAsset"] = (Fill(new ItemAsset()), s_itemAnswers),
+        ["WeaponAsset"] = (Fill(new WeaponAsset { weaponType = WeaponType.bow, aoc = s_aoc, attackDelay = AttackDelay.fast }), With(s_itemAnswers, new()
         {
-            ["IsEquipment"] = true, ["Disenchantable"] = true, ["IsWeapon"] = true, ["AOC"] = Aoc, ["IsItem"] = false,
+            ["IsEquipment"] = true, ["Disenchantable"] = true, ["IsWeapon"] = true, ["AOC"] = s_aoc, ["IsItem"] = false,
             ["AttackDelay"] = AttackDelay.fast,
         })),
-        ["ArmorAsset"] = (Fill(new ArmorAsset { armorType = ArmorType.ring2, aoc = Aoc, addon = new AnimationOverrideSet("addon") }), With(ItemAnswers, new()
+        ["ArmorAsset"] = (Fill(new ArmorAsset { armorType = ArmorType.ring2, aoc = s_aoc, addon = new AnimationOverrideSet("addon") }), With(s_itemAnswers, new()
         {
-            ["ArmorType"] = ArmorType.ring2, ["IsEquipment"] = true, ["Disenchantable"] = true, ["IsArmor"] = true, ["AOC"] = Aoc,
+            ["ArmorType"] = ArmorType.ring2, ["IsEquipment"] = true, ["Disenchantable"] = true, ["IsArmor"] = true, ["AOC"] = s_aoc,
             ["IsItem"] = false,
         })),
-        ["TreasureAsset"] = (Fill(new TreasureAsset()), With(ItemAnswers, new() { ["IsTreasure"] = true })),
-        ["EggAsset"] = (Fill(new EggAsset()), With(ItemAnswers, new() { ["IsEgg"] = true })),
-        ["SeedAsset"] = (Fill(new SeedAsset()), With(ItemAnswers, new() { ["IsSeed"] = true })),
-        ["PetAsset"] = (Fill(new PetAsset()), ItemAnswers),
-        ["CombineScrollAsset"] = (Fill(new CombineScrollAsset()), ItemAnswers),
-        ["ComboBookAsset"] = (Fill(new ComboBookAsset()), ItemAnswers),
-        ["FurnitureAsset"] = (Fill(new FurnitureAsset()), ItemAnswers),
-        ["SkinItemAsset"] = (Fill(new SkinItemAsset()), ItemAnswers),
-        ["ClassAsset"] = (Fill(new ClassAsset()), ItemAnswers),
-        ["RecipeAsset"] = (Fill(new RecipeAsset()), ItemAnswers),
+        ["TreasureAsset"] = (Fill(new TreasureAsset()), With(s_itemAnswers, new() { ["IsTreasure"] = true })),
+        ["EggAsset"] = (Fill(new EggAsset()), With(s_itemAnswers, new() { ["IsEgg"] = true })),
+        ["SeedAsset"] = (Fill(new SeedAsset()), With(s_itemAnswers, new() { ["IsSeed"] = true })),
+        ["PetAsset"] = (Fill(new PetAsset()), s_itemAnswers),
+        ["CombineScrollAsset"] = (Fill(new CombineScrollAsset()), s_itemAnswers),
+        ["ComboBookAsset"] = (Fill(new ComboBookAsset()), s_itemAnswers),
+        ["FurnitureAsset"] = (Fill(new FurnitureAsset()), s_itemAnswers),
+        ["SkinItemAsset"] = (Fill(new SkinItemAsset()), s_itemAnswers),
+        ["ClassAsset"] = (Fill(new ClassAsset()), s_itemAnswers),
+        ["RecipeAsset"] = (Fill(new RecipeAsset()), s_itemAnswers),
         ["EffectAsset"] = (new EffectAsset { effect = EffectType.healing }, new() { ["IsEffect"] = true }),
         ["SkinAsset"] = (new SkinAsset(), []),
         ["EmoteAsset"] = (new EmoteAsset(), []),
-        ["UnitAsset"] = (Unit(new UnitAsset()), UnitAnswers),
-        ["NpcAsset"] = (Unit(new NpcAsset { teleporterObject = true }), With(UnitAnswers, new()
+        ["UnitAsset"] = (Unit(new UnitAsset()), s_unitAnswers),
+        ["NpcAsset"] = (Unit(new NpcAsset { teleporterObject = true }), With(s_unitAnswers, new()
         {
             ["NPC"] = true, ["NeedTranslate"] = true, ["IsTeleport"] = true, ["CanTalk"] = true,
         })),
@@ -107,25 +107,25 @@ public sealed class VirtualQuestionTests
             ["NpcType"] = (int)UnitKind.TradingShelf, ["DamageEffect"] = 367, ["IsUnit"] = true, ["DeadEffect"] = 0,
             ["NPC"] = true, ["NeedTranslate"] = true, ["TradeShelf"] = true,
         }),
-        ["TrapAsset"] = (Unit(new TrapAsset()), With(UnitAnswers, new()
+        ["TrapAsset"] = (Unit(new TrapAsset()), With(s_unitAnswers, new()
         {
             ["NPC"] = true, ["NeedTranslate"] = true, ["CanTalk"] = true, ["IsTrap"] = true,
         })),
-        ["TeleporterAsset"] = (Unit(new TeleporterAsset { mapId = 3 }), With(UnitAnswers, new()
+        ["TeleporterAsset"] = (Unit(new TeleporterAsset { mapId = 3 }), With(s_unitAnswers, new()
         {
             ["NPC"] = true, ["NeedTranslate"] = true, ["IsTeleport"] = true, ["CanTalk"] = true,
         })),
         ["ShopAsset"] = (new ShopAsset { price = 10, currencyType = CurrencyType.coins }, new() { ["NeedTranslate"] = true }),
     };
 
-    public static TheoryData<string> Classes => [.. Cases.Keys];
+    public static TheoryData<string> Classes => [.. s_cases.Keys];
 
     [Theory]
     [MemberData(nameof(Classes))]
     public void Every_class_answers_every_question_as_its_table_says(string name)
     {
-        var (asset, answers) = Cases[name];
-        foreach (var (question, ask, baseAnswer) in Questions)
+        var (asset, answers) = s_cases[name];
+        foreach (var (question, ask, baseAnswer) in s_questions)
         {
             var expected = answers.TryGetValue(question, out var own) ? own : baseAnswer;
             var actual = ask(asset);
@@ -135,7 +135,7 @@ public sealed class VirtualQuestionTests
 
     [Fact]
     public void The_matrix_asks_all_41_questions() =>
-        Assert.Equal(41, Questions.Select(q => q.Name).Distinct().Count());
+        Assert.Equal(41, s_questions.Select(q => q.Name).Distinct().Count());
 
     public static TheoryData<string, GameAsset, float> CookTimes => new()
     {
@@ -195,7 +195,7 @@ public sealed class VirtualQuestionTests
     private static T Unit<T>(T unit) where T : UnitAsset
     {
         unit.unitType = UnitKind.spriteEnemy;
-        unit.aoc = Aoc;
+        unit.aoc = s_aoc;
         unit.deadEffect = EffectType.fireExplode;
         unit.str = 9;
         unit.dex = 9;

@@ -6,15 +6,15 @@ namespace Mossgrove.Data.Tests.Lists;
 public sealed class LookupTests
 {
     // Each list with two entries of id 0, two of id 7 and one of id 8: (lookup, list, entries in stored order).
-    private static readonly Dictionary<string, (Func<int, object?> Find, object[] Entries)> Lists = Build();
+    private static readonly Dictionary<string, (Func<int, object?> Find, object[] Entries)> s_lists = Build();
 
-    public static TheoryData<string> Names => [.. Lists.Keys];
+    public static TheoryData<string> Names => [.. s_lists.Keys];
 
     [Theory]
     [MemberData(nameof(Names))]
     public void Id_0_finds_nothing_even_when_an_entry_has_it_except_in_the_tutorial_list(string list)
     {
-        var (find, entries) = Lists[list];
+        var (find, entries) = s_lists[list];
         if (list == nameof(TutorialAssetList))
             Assert.Same(entries[0], find(0));
         else
@@ -25,7 +25,7 @@ public sealed class LookupTests
     [MemberData(nameof(Names))]
     public void Of_two_entries_with_one_id_the_first_in_stored_order_wins(string list)
     {
-        var (find, entries) = Lists[list];
+        var (find, entries) = s_lists[list];
         Assert.Same(entries[2], find(7));
         Assert.Same(entries[4], find(8));
     }
@@ -34,7 +34,7 @@ public sealed class LookupTests
     [MemberData(nameof(Names))]
     public void An_absent_id_finds_nothing(string list)
     {
-        var (find, _) = Lists[list];
+        var (find, _) = s_lists[list];
         Assert.Null(find(9));
         Assert.Null(find(-7));
         Assert.Null(find(int.MaxValue));

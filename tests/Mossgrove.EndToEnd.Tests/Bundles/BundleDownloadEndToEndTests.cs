@@ -77,7 +77,7 @@ public sealed class BundleDownloadEndToEndTests : IDisposable
             foreach (var entry in entries.RootElement.EnumerateArray())
             {
                 var name = entry.GetProperty("name").GetString()!;
-                BundleHash.TryParse(entry.GetProperty("hash").GetString(), out var hash);
+                Assert.True(BundleHash.TryParse(entry.GetProperty("hash").GetString(), out var hash), name);
                 Assert.True(cache.IsCached(new Uri(server.HttpAddress, "bundles/" + name), name, hash), name);
             }
         }
@@ -108,10 +108,10 @@ public sealed class BundleDownloadEndToEndTests : IDisposable
 
     private void RunUntil(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(20);
         while (!condition())
         {
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 throw new TimeoutException("The content update did not finish in time.");
             _runtime.Step(1.0 / 30);
             Thread.Sleep(2);

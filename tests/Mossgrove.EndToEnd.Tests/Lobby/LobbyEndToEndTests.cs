@@ -166,10 +166,10 @@ public sealed class LobbyEndToEndTests
 
     private static async Task RunUntilAsync(UiHarness ui, Func<bool> done, string what)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var deadline = TimeProvider.System.GetUtcNow().UtcDateTime + TimeSpan.FromSeconds(10);
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, $"timed out waiting for {what}");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < deadline, $"timed out waiting for {what}");
             ui.Frame();
             await Task.Delay(10, TestContext.Current.CancellationToken);
         }

@@ -15,7 +15,7 @@ namespace Mossgrove.EndToEnd.Tests.Login;
 /// </summary>
 internal sealed class TitleRun : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
 
     private readonly HttpServerInfoClient _http = new();
 
@@ -57,10 +57,10 @@ internal sealed class TitleRun : IDisposable
 
     public async Task RunUntilAsync(Func<bool> done, string what)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = TimeProvider.System.GetUtcNow().UtcDateTime + s_patience;
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, $"the title screen timed out waiting for {what}");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < deadline, $"the title screen timed out waiting for {what}");
             Ui.Frame();
             await Task.Delay(10, TestContext.Current.CancellationToken);
         }

@@ -13,7 +13,7 @@ namespace Mossgrove.EndToEnd.Tests.Title;
 [Collection(RuntimeCollection.Name)]
 public sealed class TitleFetchesServerInfoTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
 
     [Fact]
     public async Task A_new_player_gets_the_list_an_account_and_the_fastest_server_then_returns_with_its_name()
@@ -75,10 +75,10 @@ public sealed class TitleFetchesServerInfoTests
     /// <summary>Frames at the engine's rate while the network does its part on other threads.</summary>
     private static async Task RunUntil(UiHarness ui, Func<bool> done)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = TimeProvider.System.GetUtcNow().UtcDateTime + s_patience;
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, "the title screen did not get there in time");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < deadline, "the title screen did not get there in time");
             ui.Frame();
             await Task.Delay(10, TestContext.Current.CancellationToken);
         }

@@ -55,5 +55,5 @@ public sealed class CombatEndToEndTests
         [.. seat.Answers("nm").Where(m => m.Contains("z")).Select(m => m.GetIntArray("z")).Where(z => z[1] == MossSlime)];
 
     private static KvObject Position(double x, double y) => new KvObject().PutKvObject("p", new KvObject().PutKvObject("t",
-        new KvObject().PutDouble("x", x).PutDouble("y", y).PutLong("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).PutBool("m", true).PutBool("d", true)));
+        new KvObject().PutDouble("x", x).PutDouble("y", y).PutLong("t", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()).PutBool("m", true).PutBool("d", true)));
 }

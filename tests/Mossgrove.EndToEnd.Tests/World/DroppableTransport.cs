@@ -6,6 +6,7 @@ namespace Mossgrove.EndToEnd.Tests.World;
 /// TCP whose connection can be dropped as a dead network drops it: after <see cref="Drop"/> nothing more
 /// goes out or comes in, and the socket stays open, so the server hears neither a close nor anything else.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The connection owns the stream; the transport keeps it only to drop it.")]
 internal sealed class DroppableTransport : IClientTransport
 {
     private readonly TcpClientTransport _tcp = new();

@@ -14,7 +14,7 @@ namespace Mossgrove.EndToEnd.Tests.World;
 [Collection(RuntimeCollection.Name)]
 public sealed class GameRoomEndToEndTests
 {
-    private static readonly MapAssetData Map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
+    private static readonly MapAssetData s_map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
 
     [Fact]
     public async Task Arriving_lists_both_players_and_the_clock_answers_the_time()
@@ -23,7 +23,7 @@ public sealed class GameRoomEndToEndTests
         var room = GameRoom(server);
         var (ann, annSees) = await JoinAsync(server, room, "ann");
         var (bob, bobSees) = await JoinAsync(server, room, "bob");
-        var before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var before = TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds();
         ann.Send(new ExtensionRequest("p.r", new KvObject(), ann.LastJoinedRoom));
         await Eventually.TrueAsync(() => annSees.Commands.Contains("pl"), "ann's arrival", ann);
 
@@ -36,7 +36,7 @@ public sealed class GameRoomEndToEndTests
             new[] { ann.MySelf!.Id, bob.MySelf!.Id }.Order(),
             new[] { list[0].AsInt(), list[3].AsInt() }.Order());
         Assert.Equal((10.0, 4.0), (list[1].AsDouble(), list[2].AsDouble()));
-        Assert.InRange(Params(bobSees, "t").GetLong("t"), before - 1000, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + 1000);
+        Assert.InRange(Params(bobSees, "t").GetLong("t"), before - 1000, TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds() + 1000);
         await Eventually.TrueAsync(() => annSees.Commands.Contains("pe"), "ann told of bob", ann);
     }
 
@@ -55,13 +55,13 @@ public sealed class GameRoomEndToEndTests
         var controller = ConnectionController.Instance!;
 
         controller.JoinedRoom();
-        controller.SendTransform(new KvObject().PutDouble("x", 11.5).PutDouble("y", 4).PutLong("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())
+        controller.SendTransform(new KvObject().PutDouble("x", 11.5).PutDouble("y", 4).PutLong("t", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds())
             .PutBool("m", true).PutBool("d", true));
         controller.SendJump();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(10);
         while (!bobSees.Commands.Contains("pm"))
         {
-            Assert.True(DateTime.UtcNow < deadline, "bob never saw ann move");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < deadline, "bob never saw ann move");
             ui.Frame();
             bob.ProcessEvents();
             await Task.Delay(10, TestContext.Current.CancellationToken);
@@ -75,7 +75,7 @@ public sealed class GameRoomEndToEndTests
     }
 
     private static IRoom GameRoom(LiveServer server) =>
-        server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", Map))!;
+        server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", s_map))!;
 
     private static async Task<(GameClient Client, EventLog Events)> JoinAsync(LiveServer server, IRoom room, string name)
     {

@@ -87,10 +87,10 @@ public sealed class NpcsEndToEndTests
 
     private static async Task UntilAsync(UiHarness ui, Func<bool> condition, string what)
     {
-        var until = DateTime.UtcNow.AddSeconds(15);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(15);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < until, "Timed out waiting for " + what);
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < until, "Timed out waiting for " + what);
             ui.Frame();
             await Task.Delay(10, TestContext.Current.CancellationToken);
         }

@@ -47,7 +47,7 @@ public sealed class PlayersEndToEndTests
             && s.VariableOf(cara.Id, "as")?.GetIntValue() == Vest) && cara.Answers("sm").Any(a => a.GetInt("m") == 939), "cara's new looks");
 
         var oldId = cara.Id;
-        var dropped = DateTime.UtcNow;
+        var dropped = TimeProvider.System.GetUtcNow().UtcDateTime;
         dropping.Drop();
         table.Leave(cara);
         if (backAtOnce)
@@ -56,7 +56,7 @@ public sealed class PlayersEndToEndTests
             idle + TimeSpan.FromSeconds(5));
         if (!backAtOnce)
         {
-            Assert.True(DateTime.UtcNow - dropped >= idle - TimeSpan.FromMilliseconds(200), "cara left before the idle timeout was up");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime - dropped >= idle - TimeSpan.FromMilliseconds(200), "cara left before the idle timeout was up");
             cara = await table.ComeBackAsync(cara);
         }
 

@@ -25,13 +25,13 @@ public sealed class RemotePlayersEndToEndTests
 {
     private const int Warrior = 40;
 
-    private static readonly MapAssetData Map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
+    private static readonly MapAssetData s_map = new() { mapId = 1, x = 0, xEnd = 80, y = 0, yEnd = 40, startX = 10, startY = 4 };
 
     [Fact]
     public async Task A_late_arrival_sees_both_players_and_follows_a_move_and_a_leave()
     {
         await using var server = await LiveServer.StartAsync();
-        var room = server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", Map))!;
+        var room = server.Host.Game.Zone.CreateRoom(server.Host.Services.GetRequiredService<WorldFeature>().GameRoom("village-1", s_map))!;
         var (ann, _) = await JoinAsync(server, room, "ann", "Ann");
         var (bob, bobSees) = await JoinAsync(server, room, "bob", "Bob");
         ann.Send(new ExtensionRequest("p.r", new KvObject(), ann.LastJoinedRoom));
@@ -82,7 +82,7 @@ public sealed class RemotePlayersEndToEndTests
     }
 
     private static KvObject Position(double x, bool moving) => new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", new KvObject()
-        .PutDouble("x", x).PutDouble("y", 4).PutLong("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).PutBool("m", moving).PutBool("d", true)));
+        .PutDouble("x", x).PutDouble("y", 4).PutLong("t", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()).PutBool("m", moving).PutBool("d", true)));
 
     /// <summary>Logs in, joins the room and gets the looks the character service will set: class, name and title.</summary>
     private static async Task<(GameClient Client, EventLog Events)> JoinAsync(LiveServer server, IRoom room, string login, string name)
@@ -98,10 +98,10 @@ public sealed class RemotePlayersEndToEndTests
 
     private static async Task UntilAsync(UiHarness ui, Func<bool> condition, string what, params IGameClient[] others)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(10);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < until, "Timed out waiting for " + what);
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < until, "Timed out waiting for " + what);
             await FramesAsync(ui, 1, others);
         }
     }

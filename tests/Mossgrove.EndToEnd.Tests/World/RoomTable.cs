@@ -12,9 +12,9 @@ namespace Mossgrove.EndToEnd.Tests.World;
 /// </summary>
 internal sealed class RoomTable(LiveServer server)
 {
-    private static readonly TimeSpan KeepAliveEvery = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan s_keepAliveEvery = TimeSpan.FromMilliseconds(200);
     private readonly List<Seat> _seats = [];
-    private DateTime _nextKeepAlive = DateTime.UtcNow;
+    private DateTime _nextKeepAlive = TimeProvider.System.GetUtcNow().UtcDateTime;
 
     public LiveServer Server => server;
 
@@ -39,16 +39,16 @@ internal sealed class RoomTable(LiveServer server)
 
     public async Task UntilAsync(Func<bool> condition, string what, TimeSpan? within = null)
     {
-        var until = DateTime.UtcNow + (within ?? Eventually.Deadline);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime + (within ?? Eventually.Deadline);
         while (true)
         {
             foreach (var seat in _seats)
                 seat.Client.ProcessEvents();
             if (condition())
                 return;
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 Assert.Fail($"Timed out waiting for {what}.");
-            if (DateTime.UtcNow >= _nextKeepAlive)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime >= _nextKeepAlive)
             {
                 // Only players already logged in: a request ahead of the login is a protocol fault the server
                 // answers by closing the connection, and a keep-alive sent between the socket opening and the
@@ -58,7 +58,7 @@ internal sealed class RoomTable(LiveServer server)
                     if (seat.Events.Has(ClientEventType.LOGIN))
                         seat.Client.Send(new ExtensionRequest("k", new KvObject(), useUdp: true));
                 }
-                _nextKeepAlive = DateTime.UtcNow + KeepAliveEvery;
+                _nextKeepAlive = TimeProvider.System.GetUtcNow().UtcDateTime + s_keepAliveEvery;
             }
 
             await Task.Delay(5, TestContext.Current.CancellationToken);

@@ -53,7 +53,7 @@ public sealed class TeleportEndToEndTests
         var teleporter = seat.Answers("nm").Select(m => m.GetIntArray("z")).First(z => z[1] == ToArena);
         // The player walks up to it; the first report after an arrival is taken as it comes.
         seat.SendToRoom("p.a", new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", new KvObject()
-            .PutDouble("x", teleporter[2] - 1).PutDouble("y", teleporter[3]).PutLong("t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())
+            .PutDouble("x", teleporter[2] - 1).PutDouble("y", teleporter[3]).PutLong("t", TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds())
             .PutBool("m", false).PutBool("d", true))));
         // A double tap: the second request finds the first one held.
         seat.SendToRoom("p.ni", new KvObject().PutInt("t", teleporter[0]).PutInt("m", Arena));

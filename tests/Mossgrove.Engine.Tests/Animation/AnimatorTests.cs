@@ -5,10 +5,10 @@ namespace Mossgrove.Engine.Tests.Animation;
 
 public sealed class AnimatorTests
 {
-    private static readonly int Move = Animator.StringToHash("Move");
-    private static readonly int Jump = Animator.StringToHash("Jump");
-    private static readonly int Dead = Animator.StringToHash("Dead");
-    private static readonly int Direction = Animator.StringToHash("Direction");
+    private static readonly int s_move = Animator.StringToHash("Move");
+    private static readonly int s_jump = Animator.StringToHash("Jump");
+    private static readonly int s_dead = Animator.StringToHash("Dead");
+    private static readonly int s_direction = Animator.StringToHash("Direction");
 
     private static AnimationSet Slime() =>
         new AnimationSet("slime", "Idle")
@@ -16,9 +16,9 @@ public sealed class AnimatorTests
             .Add(new AnimationClip("Walk", [new("walk_0", 0.1f), new("walk_1", 0.1f), new("walk_2", 0.1f)]))
             .Add(new AnimationClip("Jump", [new("jump_0", 0.2f), new("jump_1", 0.2f)], loop: false))
             .Add(new AnimationClip("Dead", [new("dead", 1f)], loop: false))
-            .When(Dead, AnimatorParameterKind.Bool, "Dead")
-            .When(Jump, AnimatorParameterKind.Trigger, "Jump")
-            .When(Move, AnimatorParameterKind.Bool, "Walk");
+            .When(s_dead, AnimatorParameterKind.Bool, "Dead")
+            .When(s_jump, AnimatorParameterKind.Trigger, "Jump")
+            .When(s_move, AnimatorParameterKind.Bool, "Walk");
 
     private static string Step(Animator animator, float seconds)
     {
@@ -40,7 +40,7 @@ public sealed class AnimatorTests
     {
         var animator = new Animator(Slime());
         animator.Update(0);
-        animator.SetBool(Move, true);
+        animator.SetBool(s_move, true);
         animator.Update(0);
 
         Assert.Equal(frame, Step(animator, seconds));
@@ -53,9 +53,9 @@ public sealed class AnimatorTests
 
         Assert.Equal("idle_0", Step(animator, 0.1f));
         Assert.Equal("idle_1", Step(animator, 0.5f));
-        animator.SetBool(Move, true);
+        animator.SetBool(s_move, true);
         Assert.Equal("walk_0", Step(animator, 0.01f));
-        animator.SetBool(Move, false);
+        animator.SetBool(s_move, false);
         Assert.Equal("idle_0", Step(animator, 0.01f));
     }
 
@@ -63,12 +63,12 @@ public sealed class AnimatorTests
     public void A_trigger_plays_its_clip_once_and_then_the_walk_resumes()
     {
         var animator = new Animator(Slime());
-        animator.SetBool(Move, true);
+        animator.SetBool(s_move, true);
         animator.Update(0);
-        animator.SetTrigger(Jump);
+        animator.SetTrigger(s_jump);
 
         Assert.Equal("jump_0", Step(animator, 0));
-        Assert.False(animator.IsTriggerSet(Jump));
+        Assert.False(animator.IsTriggerSet(s_jump));
         Assert.Equal("jump_1", Step(animator, 0.25f));
         Assert.Equal("walk_0", Step(animator, 0.2f));
     }
@@ -77,10 +77,10 @@ public sealed class AnimatorTests
     public void A_state_of_higher_priority_cuts_a_trigger_clip_short()
     {
         var animator = new Animator(Slime());
-        animator.SetTrigger(Jump);
+        animator.SetTrigger(s_jump);
         Assert.Equal("jump_0", Step(animator, 0));
 
-        animator.SetBool(Dead, true);
+        animator.SetBool(s_dead, true);
 
         Assert.Equal("dead", Step(animator, 0.05f));
     }
@@ -94,7 +94,7 @@ public sealed class AnimatorTests
         };
 
         Assert.Equal("idle_0", Step(animator, 0));
-        animator.SetBool(Move, true);
+        animator.SetBool(s_move, true);
         Assert.Equal("sword_walk", Step(animator, 0));
     }
 
@@ -103,15 +103,15 @@ public sealed class AnimatorTests
     {
         var animator = new Animator();
 
-        Assert.False(animator.GetBool(Move));
-        Assert.Equal(0f, animator.GetFloat(Direction));
-        animator.SetFloat(Direction, 1);
-        animator.SetBool(Move, true);
+        Assert.False(animator.GetBool(s_move));
+        Assert.Equal(0f, animator.GetFloat(s_direction));
+        animator.SetFloat(s_direction, 1);
+        animator.SetBool(s_move, true);
         for (var i = 0; i < 20; i++)
             animator.SetBool(Animator.StringToHash("p" + i), true);
 
-        Assert.Equal(1f, animator.GetFloat(Direction));
-        Assert.True(animator.GetBool(Move));
+        Assert.Equal(1f, animator.GetFloat(s_direction));
+        Assert.True(animator.GetBool(s_move));
         Assert.Equal(default, animator.CurrentFrame);
     }
 

@@ -6,8 +6,8 @@ namespace Mossgrove.Engine.Tests.Content;
 
 public sealed class BundleCacheTests : IDisposable
 {
-    private static readonly Uri Address = new("http://127.0.0.1:9980/bundles/LanguageSource");
-    private static readonly Uri OtherAddress = new("http://10.0.0.1:9980/bundles/LanguageSource");
+    private static readonly Uri s_address = new("http://127.0.0.1:9980/bundles/LanguageSource");
+    private static readonly Uri s_otherAddress = new("http://10.0.0.1:9980/bundles/LanguageSource");
 
     private readonly TempFolder _dir = new();
     private readonly BundleCache _cache;
@@ -21,14 +21,14 @@ public sealed class BundleCacheTests : IDisposable
     {
         var bytes = BundleSamples.TranslationsBytes();
         var hash = BundleHash.Compute(bytes);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", hash));
 
-        Store(Address, "LanguageSource", bytes);
+        Store(s_address, "LanguageSource", bytes);
 
-        Assert.True(_cache.IsCached(Address, "LanguageSource", hash));
-        Assert.Equal(bytes, _cache.TryRead(Address, "LanguageSource", hash));
-        Assert.False(_cache.IsCached(OtherAddress, "LanguageSource", hash));
-        Assert.False(_cache.IsCached(Address, "LanguageSource", BundleHash.Compute([1, 2, 3])));
+        Assert.True(_cache.IsCached(s_address, "LanguageSource", hash));
+        Assert.Equal(bytes, _cache.TryRead(s_address, "LanguageSource", hash));
+        Assert.False(_cache.IsCached(s_otherAddress, "LanguageSource", hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", BundleHash.Compute([1, 2, 3])));
         Assert.Empty(Directory.EnumerateFiles(_dir.Combine("cache", ".partial")));
     }
 
@@ -36,29 +36,29 @@ public sealed class BundleCacheTests : IDisposable
     public void A_cached_file_damaged_on_disk_is_not_trusted_and_goes()
     {
         var bytes = BundleSamples.TranslationsBytes();
-        var hash = Store(Address, "LanguageSource", bytes);
-        var path = _cache.BundlePath(Address, "LanguageSource", hash);
+        var hash = Store(s_address, "LanguageSource", bytes);
+        var path = _cache.BundlePath(s_address, "LanguageSource", hash);
         File.WriteAllBytes(path, bytes[..^1]);
 
-        Assert.Null(_cache.TryRead(Address, "LanguageSource", hash));
+        Assert.Null(_cache.TryRead(s_address, "LanguageSource", hash));
         Assert.False(File.Exists(path));
     }
 
     [Fact]
     public void Deleting_other_versions_keeps_the_installed_one_and_leaves_other_bundles_alone()
     {
-        var old = Store(Address, "LanguageSource", BundleSamples.TranslationsBytes("Old"));
-        var elsewhere = Store(OtherAddress, "LanguageSource", BundleSamples.TranslationsBytes("Elsewhere"));
-        var current = Store(Address, "LanguageSource", BundleSamples.TranslationsBytes("New"));
+        var old = Store(s_address, "LanguageSource", BundleSamples.TranslationsBytes("Old"));
+        var elsewhere = Store(s_otherAddress, "LanguageSource", BundleSamples.TranslationsBytes("Elsewhere"));
+        var current = Store(s_address, "LanguageSource", BundleSamples.TranslationsBytes("New"));
         var images = new Uri("http://127.0.0.1:9980/bundles/0sprites");
         var sprites = Store(images, "0sprites", BundleSamples.TranslationsBytes("Sprites"));
 
-        var removed = _cache.DeleteOtherVersions("LanguageSource", Address, current);
+        var removed = _cache.DeleteOtherVersions("LanguageSource", s_address, current);
 
         Assert.Equal(2, removed);
-        Assert.True(_cache.IsCached(Address, "LanguageSource", current));
-        Assert.False(_cache.IsCached(Address, "LanguageSource", old));
-        Assert.False(_cache.IsCached(OtherAddress, "LanguageSource", elsewhere));
+        Assert.True(_cache.IsCached(s_address, "LanguageSource", current));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", old));
+        Assert.False(_cache.IsCached(s_otherAddress, "LanguageSource", elsewhere));
         Assert.True(_cache.IsCached(images, "0sprites", sprites));
     }
 
@@ -66,17 +66,17 @@ public sealed class BundleCacheTests : IDisposable
     public void Clearing_empties_the_cache_but_keeps_files_the_installed_images_point_at()
     {
         var bytes = BundleSamples.TranslationsBytes();
-        var hash = Store(Address, "LanguageSource", bytes);
+        var hash = Store(s_address, "LanguageSource", bytes);
         BundleArchive.TryRead(bytes, out var package, out _);
-        var folder = _cache.ExtractFiles(Address, "LanguageSource", hash, package!);
+        var folder = _cache.ExtractFiles(s_address, "LanguageSource", hash, package!);
         Assert.NotNull(folder);
         Assert.True(File.Exists(Path.Combine(folder, "lang", "en.json")));
-        var other = Store(OtherAddress, "LanguageSource", BundleSamples.TranslationsBytes("Other"));
+        var other = Store(s_otherAddress, "LanguageSource", BundleSamples.TranslationsBytes("Other"));
 
         Assert.True(_cache.Clear());
 
-        Assert.False(_cache.IsCached(Address, "LanguageSource", hash));
-        Assert.False(_cache.IsCached(OtherAddress, "LanguageSource", other));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", hash));
+        Assert.False(_cache.IsCached(s_otherAddress, "LanguageSource", other));
         Assert.True(File.Exists(Path.Combine(folder, "lang", "en.json")));
     }
 
@@ -85,7 +85,7 @@ public sealed class BundleCacheTests : IDisposable
     {
         var partial = _cache.CreatePartialFile();
         var fresh = _cache.CreatePartialFile();
-        File.SetLastWriteTimeUtc(partial, DateTime.UtcNow.AddDays(-2));
+        File.SetLastWriteTimeUtc(partial, TimeProvider.System.GetUtcNow().UtcDateTime.AddDays(-2));
 
         BundleCache.Open(_cache.Root);
 
@@ -98,7 +98,7 @@ public sealed class BundleCacheTests : IDisposable
     [InlineData("a/b")]
     [InlineData("")]
     public void Only_valid_names_reach_a_path(string name) =>
-        Assert.Throws<ArgumentException>(() => _cache.BundlePath(Address, name, default));
+        Assert.Throws<ArgumentException>(() => _cache.BundlePath(s_address, name, default));
 
     [Fact]
     public void The_default_folder_follows_xdg_cache_home_and_else_the_home_cache()

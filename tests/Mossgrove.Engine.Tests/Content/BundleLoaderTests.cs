@@ -6,7 +6,7 @@ namespace Mossgrove.Engine.Tests.Content;
 
 public sealed class BundleLoaderTests : IDisposable
 {
-    private static readonly Uri Address = new("http://127.0.0.1:9980/bundles/LanguageSource");
+    private static readonly Uri s_address = new("http://127.0.0.1:9980/bundles/LanguageSource");
 
     private readonly TempFolder _dir = new();
     private readonly BundleCache _cache;
@@ -18,7 +18,7 @@ public sealed class BundleLoaderTests : IDisposable
     {
         _cache = BundleCache.Open(_dir.Combine("cache"));
         _loader = new BundleLoader(_cache, _downloader);
-        _downloader.Serve(Address, _bytes);
+        _downloader.Serve(s_address, _bytes);
     }
 
     private BundleHash Hash => BundleHash.Compute(_bytes);
@@ -28,8 +28,8 @@ public sealed class BundleLoaderTests : IDisposable
     [Fact]
     public async Task A_verified_download_enters_the_cache_and_the_next_request_is_served_from_it()
     {
-        var first = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
-        var second = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var first = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
+        var second = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.True(first.IsOk, first.Error);
         Assert.False(first.FromCache);
@@ -43,13 +43,13 @@ public sealed class BundleLoaderTests : IDisposable
     [Fact]
     public async Task Bytes_that_do_not_match_the_hash_are_an_error_and_never_cached()
     {
-        _downloader.Serve(Address, BundleSamples.TranslationsBytes("Tampered"));
+        _downloader.Serve(s_address, BundleSamples.TranslationsBytes("Tampered"));
 
-        var result = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var result = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.Equal(BundleFetchStatus.HashMismatch, result.Status);
         Assert.Null(result.Bytes);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", Hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", Hash));
         AssertNoPartials();
     }
 
@@ -58,11 +58,11 @@ public sealed class BundleLoaderTests : IDisposable
     {
         _downloader.Interrupt = true;
 
-        var result = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var result = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.Equal(BundleFetchStatus.NetworkError, result.Status);
         Assert.Contains("reset", result.Error, StringComparison.Ordinal);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", Hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", Hash));
         AssertNoPartials();
     }
 
@@ -70,7 +70,7 @@ public sealed class BundleLoaderTests : IDisposable
     public async Task Progress_is_polled_while_running_and_a_cancel_leaves_nothing_cached()
     {
         _downloader.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var request = _loader.Request(Address, "LanguageSource", Hash, _bytes.Length);
+        var request = _loader.Request(s_address, "LanguageSource", Hash, _bytes.Length);
         await WaitFor(() => request.Progress >= 0.5f);
 
         Assert.False(request.IsDone);
@@ -79,7 +79,7 @@ public sealed class BundleLoaderTests : IDisposable
         var result = await Finish(request);
 
         Assert.Equal(BundleFetchStatus.Cancelled, result.Status);
-        Assert.False(_cache.IsCached(Address, "LanguageSource", Hash));
+        Assert.False(_cache.IsCached(s_address, "LanguageSource", Hash));
         AssertNoPartials();
     }
 
@@ -88,7 +88,7 @@ public sealed class BundleLoaderTests : IDisposable
     {
         _downloader.Fail = _ => DownloadOutcome.Http(503, "HTTP 503 Service Unavailable");
 
-        var result = await Finish(_loader.Request(Address, "LanguageSource", Hash, _bytes.Length));
+        var result = await Finish(_loader.Request(s_address, "LanguageSource", Hash, _bytes.Length));
 
         Assert.True(result.IsHttpError);
         Assert.Equal(503, result.ResponseCode);
@@ -109,10 +109,10 @@ public sealed class BundleLoaderTests : IDisposable
 
     private static async Task WaitFor(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime.AddSeconds(10);
         while (!condition())
         {
-            if (DateTime.UtcNow > until)
+            if (TimeProvider.System.GetUtcNow().UtcDateTime > until)
                 throw new TimeoutException("The request did not get there in time.");
             await Task.Delay(2, TestContext.Current.CancellationToken);
         }

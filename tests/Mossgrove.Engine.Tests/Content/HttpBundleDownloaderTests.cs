@@ -6,7 +6,7 @@ namespace Mossgrove.Engine.Tests.Content;
 
 public sealed class HttpBundleDownloaderTests
 {
-    private static readonly Uri Address = new("http://127.0.0.1:9980/bundles/0sprites");
+    private static readonly Uri s_address = new("http://127.0.0.1:9980/bundles/0sprites");
 
     [Fact]
     public async Task A_whole_answer_is_written_with_progress_up_to_one()
@@ -16,7 +16,7 @@ public sealed class HttpBundleDownloaderTests
         using var downloader = Downloader(_ => Answer(HttpStatusCode.OK, body));
         using var destination = new MemoryStream();
 
-        var outcome = await downloader.DownloadAsync(Address, destination, body.Length, new Recorder(progress), TestContext.Current.CancellationToken);
+        var outcome = await downloader.DownloadAsync(s_address, destination, body.Length, new Recorder(progress), TestContext.Current.CancellationToken);
 
         Assert.Equal(DownloadStatus.Completed, outcome.Status);
         Assert.Equal(200, outcome.ResponseCode);
@@ -33,7 +33,7 @@ public sealed class HttpBundleDownloaderTests
     {
         using var downloader = Downloader(_ => Answer(code, []));
 
-        var outcome = await downloader.DownloadAsync(Address, Stream.Null, 10, new Recorder([]), TestContext.Current.CancellationToken);
+        var outcome = await downloader.DownloadAsync(s_address, Stream.Null, 10, new Recorder([]), TestContext.Current.CancellationToken);
 
         Assert.Equal(DownloadStatus.HttpError, outcome.Status);
         Assert.Equal((int)code, outcome.ResponseCode);
@@ -45,7 +45,7 @@ public sealed class HttpBundleDownloaderTests
         using var downloader = Downloader(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(new MemoryStream(new byte[500])) });
         using var destination = new MemoryStream();
 
-        var outcome = await downloader.DownloadAsync(Address, destination, 100, new Recorder([]), TestContext.Current.CancellationToken);
+        var outcome = await downloader.DownloadAsync(s_address, destination, 100, new Recorder([]), TestContext.Current.CancellationToken);
 
         Assert.Equal(DownloadStatus.NetworkError, outcome.Status);
         Assert.True(destination.Length <= 100);
@@ -56,7 +56,7 @@ public sealed class HttpBundleDownloaderTests
     {
         using var downloader = Downloader(_ => Answer(HttpStatusCode.OK, new byte[500]));
 
-        var outcome = await downloader.DownloadAsync(Address, Stream.Null, 100, new Recorder([]), TestContext.Current.CancellationToken);
+        var outcome = await downloader.DownloadAsync(s_address, Stream.Null, 100, new Recorder([]), TestContext.Current.CancellationToken);
 
         Assert.Equal(DownloadStatus.NetworkError, outcome.Status);
     }
@@ -70,7 +70,7 @@ public sealed class HttpBundleDownloaderTests
             StallTimeout = TimeSpan.FromMilliseconds(100),
         };
 
-        var outcome = await downloader.DownloadAsync(Address, Stream.Null, 100, new Recorder([]), TestContext.Current.CancellationToken);
+        var outcome = await downloader.DownloadAsync(s_address, Stream.Null, 100, new Recorder([]), TestContext.Current.CancellationToken);
 
         Assert.Equal(DownloadStatus.NetworkError, outcome.Status);
         Assert.Contains("stopped sending", outcome.Error, StringComparison.Ordinal);
@@ -82,7 +82,7 @@ public sealed class HttpBundleDownloaderTests
         using var downloader = Downloader(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(new StallingStream()) });
         using var cancel = new CancellationTokenSource(TimeSpan.FromMilliseconds(50));
 
-        var outcome = await downloader.DownloadAsync(Address, Stream.Null, 100, new Recorder([]), cancel.Token);
+        var outcome = await downloader.DownloadAsync(s_address, Stream.Null, 100, new Recorder([]), cancel.Token);
 
         Assert.Equal(DownloadStatus.Cancelled, outcome.Status);
     }
@@ -92,7 +92,7 @@ public sealed class HttpBundleDownloaderTests
     {
         using var downloader = Downloader(_ => throw new HttpRequestException("Connection refused"));
 
-        var outcome = await downloader.DownloadAsync(Address, Stream.Null, 100, new Recorder([]), TestContext.Current.CancellationToken);
+        var outcome = await downloader.DownloadAsync(s_address, Stream.Null, 100, new Recorder([]), TestContext.Current.CancellationToken);
 
         Assert.Equal(DownloadStatus.NetworkError, outcome.Status);
         Assert.Equal(0, outcome.ResponseCode);

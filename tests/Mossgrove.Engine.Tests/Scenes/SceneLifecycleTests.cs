@@ -85,7 +85,7 @@ public sealed class SceneLifecycleTests : EngineTest
 
         Frames(1);
 
-        var updates = _journal.Where(e => e.EndsWith(".Update") && e != "Parent.Update").Select(e => e[..^".Update".Length]);
+        var updates = _journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal) && e != "Parent.Update").Select(e => e[..^".Update".Length]);
         Assert.Equal(updated, updates);
         Assert.All(victims, v => Assert.True(children[v].IsDestroyed));
         Assert.Equal(4 - victims.Length, parent.Children.Count);

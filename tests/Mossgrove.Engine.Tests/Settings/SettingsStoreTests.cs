@@ -12,8 +12,8 @@ namespace Mossgrove.Engine.Tests.Settings;
 public sealed class SettingsStoreTests : IDisposable
 {
     private const string BrokenName = "settings.json.broken-20250314-092653";
-    private static readonly SettingKey<int> Zoom = new("zoom", 0, min: 0, max: 2);
-    private static readonly SettingKey<bool> Sound = new("sound", true, hidden: true);
+    private static readonly SettingKey<int> s_zoom = new("zoom", 0, min: 0, max: 2);
+    private static readonly SettingKey<bool> s_sound = new("sound", true, hidden: true);
     private readonly SettingsFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -308,18 +308,18 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = _folder.Open();
 
-        store.Set(Zoom, 5);
+        store.Set(s_zoom, 5);
         Assert.Equal(2, store.GetInt("zoom"));
 
         store.SetInt("zoom", -3);
-        Assert.Equal(0, store.Get(Zoom));
+        Assert.Equal(0, store.Get(s_zoom));
         Assert.Contains(_folder.Log.AtLeast(LogLevel.Warning), e => e.Message.Contains("outside its range"));
 
-        Assert.True(store.Get(Sound));
-        store.Set(Sound, false);
+        Assert.True(store.Get(s_sound));
+        store.Set(s_sound, false);
         Assert.True(store.HasHiddenKey("sound"));
         Assert.False(store.HasKey("sound"));
-        Assert.False(store.Get(Sound));
+        Assert.False(store.Get(s_sound));
     }
 
     public static TheoryData<string> BadDeclarations => new() { "default above max", "min above max", "double", "range on bool", "empty name", "infinite default" };

@@ -9,7 +9,7 @@ namespace Mossgrove.Engine.Tests.Tiles;
 
 public sealed class TileLayerTests
 {
-    private static readonly Sprite Grass = new("grass", "tiles.png", new RectF(0, 0, 32, 32));
+    private static readonly Sprite s_grass = new("grass", "tiles.png", new RectF(0, 0, 32, 32));
 
     [Fact]
     public void A_cell_asks_its_tile_once_until_it_or_a_neighbour_changes()
@@ -56,7 +56,7 @@ public sealed class TileLayerTests
     [Fact]
     public void Drawing_visits_only_the_cells_in_view_and_allocates_nothing_once_cached()
     {
-        var tile = new CountingTile { Sprite = Grass };
+        var tile = new CountingTile { Sprite = s_grass };
         var layer = new TileLayer();
         var cells = new CellPosition[100 * 100];
         var tiles = new Tile?[cells.Length];
@@ -85,7 +85,7 @@ public sealed class TileLayerTests
     public void A_cells_turn_and_mirror_reach_the_draw_list(int quarterTurns, bool mirror, float radians)
     {
         var layer = new TileLayer();
-        layer.SetTile(0, 0, new CountingTile { Sprite = Grass, Transform = new TileTransform(quarterTurns, mirror) });
+        layer.SetTile(0, 0, new CountingTile { Sprite = s_grass, Transform = new TileTransform(quarterTurns, mirror) });
         var list = new DrawList();
 
         layer.DrawWorld(list, new WorldView(new Vector2(0.5f, 0.5f), 1, new Vector2(100, 100)));
@@ -101,7 +101,7 @@ public sealed class TileLayerTests
     public void Colliders_come_from_the_tile_data(TileCollider collider, bool sprite, TileCollider expected)
     {
         ITileColliders layer = new TileLayer();
-        ((TileLayer)layer).SetTile(2, 3, new CountingTile { Sprite = sprite ? Grass : null, Collider = collider });
+        ((TileLayer)layer).SetTile(2, 3, new CountingTile { Sprite = sprite ? s_grass : null, Collider = collider });
 
         Assert.Equal(expected, layer.ColliderAt(2, 3));
         Assert.Equal(TileCollider.None, layer.ColliderAt(2, 4));

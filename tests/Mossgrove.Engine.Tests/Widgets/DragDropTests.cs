@@ -9,7 +9,7 @@ namespace Mossgrove.Engine.Tests.Widgets;
 
 public sealed class DragDropTests : IDisposable
 {
-    private static readonly Sprite Sword = new("sword", "items/sword.png", new RectF(0, 0, 16, 16));
+    private static readonly Sprite s_sword = new("sword", "items/sword.png", new RectF(0, 0, 16, 16));
 
     private readonly UiHarness _ui = new();
     private readonly Canvas _canvas;
@@ -46,7 +46,7 @@ public sealed class DragDropTests : IDisposable
         public int Clicks { get; private set; }
 
         public DragData? BeginDrag(in PointerEvent e) =>
-            Item is null ? null : new DragData(this, Item) { Ghost = Sword, GhostSize = new Vector2(40, 40) };
+            Item is null ? null : new DragData(this, Item) { Ghost = s_sword, GhostSize = new Vector2(40, 40) };
 
         public void EndDrag(DragData data, IDropTarget? target)
         {
@@ -135,12 +135,12 @@ public sealed class DragDropTests : IDisposable
 
         var last = _ui.Render().Items[^1];
         Assert.True(_ui.Events.IsDragging);
-        Assert.Same(Sword, last.Sprite);
+        Assert.Same(s_sword, last.Sprite);
         Assert.Equal(new RectF(280, 180, 40, 40), last.Dest);
 
         _ui.Input.PointerDown = false;
         _ui.Frame();
-        Assert.DoesNotContain(_ui.Render().Items.ToArray(), c => c.Sprite == Sword);
+        Assert.DoesNotContain(_ui.Render().Items.ToArray(), c => c.Sprite == s_sword);
     }
 
     [Fact]

@@ -11,17 +11,17 @@ namespace Mossgrove.Engine.Tests.Widgets;
 /// </summary>
 public sealed class SteadyStateTests
 {
-    private static readonly Sprite Panel = new("panel", "ui/panel.png", new RectF(0, 0, 48, 48));
+    private static readonly Sprite s_panel = new("panel", "ui/panel.png", new RectF(0, 0, 48, 48));
 
     [Fact]
     public void Updating_routing_and_drawing_an_unchanged_ui_allocates_nothing()
     {
         using var ui = new UiHarness(1920, 1080);
         var canvas = ui.Spawn(new Canvas());
-        var window = canvas.Add(new Image(Panel) { Mode = ImageMode.Sliced, Border = SliceBorder.Uniform(12), Group = new FadeGroup { Alpha = 0.9f } });
+        var window = canvas.Add(new Image(s_panel) { Mode = ImageMode.Sliced, Border = SliceBorder.Uniform(12), Group = new FadeGroup { Alpha = 0.9f } });
         window.Place(100, 100, 600, 400);
         window.Add(new Label("A title that wraps over more than one line") { FontSize = 20 }).Place(10, 10, 200, 60);
-        window.Add(new RichLabel("<color=red>Hp</color> <link=a>100</link><sprite=0><br>next") { SpriteSheet = new Dictionary<int, Sprite> { [0] = Panel } }).Place(10, 80, 300, 60);
+        window.Add(new RichLabel("<color=red>Hp</color> <link=a>100</link><sprite=0><br>next") { SpriteSheet = new Dictionary<int, Sprite> { [0] = s_panel } }).Place(10, 80, 300, 60);
         window.Add(new Button("OK") { Name = "Ok" }).Place(10, 150, 120, 40);
         window.Add(new Image { Mode = ImageMode.Filled, FillAmount = 0.4f }).Place(10, 200, 200, 20);
         window.Add(new InputField { Text = "typed" }).Place(10, 230, 200, 40);
@@ -72,12 +72,12 @@ public sealed class SteadyStateTests
 
     private sealed class Rows : IScrollListSource
     {
-        private static readonly string[] Names = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+        private static readonly string[] s_names = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
 
-        public int Count => Names.Length;
+        public int Count => s_names.Length;
 
         public Widget CreateCell() => new Label { Align = TextAlign.Left };
 
-        public void BindCell(Widget cell, int index) => ((Label)cell).Text = Names[index];
+        public void BindCell(Widget cell, int index) => ((Label)cell).Text = s_names[index];
     }
 }

@@ -12,7 +12,7 @@ namespace Mossgrove.Engine.Tests.Widgets;
 /// </summary>
 public sealed class TextLayoutTests
 {
-    private static readonly Sprite Coin = new("coin", "ui/sheet.png", new RectF(0, 0, 32, 16));
+    private static readonly Sprite s_coin = new("coin", "ui/sheet.png", new RectF(0, 0, 32, 16));
 
     private static T Laid<T>(T label, float width, float height = 100, TextAlign align = TextAlign.TopLeft) where T : Label
     {
@@ -82,11 +82,11 @@ public sealed class TextLayoutTests
     [Fact]
     public void Sprite_tags_draw_pictures_from_the_sheet_sized_to_the_text()
     {
-        var label = Laid(new RichLabel("x<sprite=4>y<sprite=9>z") { SpriteSheet = new Dictionary<int, Sprite> { [4] = Coin } }, 400);
+        var label = Laid(new RichLabel("x<sprite=4>y<sprite=9>z") { SpriteSheet = new Dictionary<int, Sprite> { [4] = s_coin } }, 400);
 
         Assert.Equal("x@yz", Lines(label));
         var picture = label.Pieces[1];
-        Assert.Same(Coin, picture.Sprite);
+        Assert.Same(s_coin, picture.Sprite);
         Assert.Equal(new RectF(10, 2.5f, 40, 20), picture.Rect);
         Assert.Equal(50, label.Pieces[2].Rect.X);
     }
@@ -94,7 +94,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void A_price_and_its_currency_sprite_wrap_together()
     {
-        var label = Laid(new RichLabel("cost 1,234<sprite=4>") { SpriteSheet = new Dictionary<int, Sprite> { [4] = Coin } }, 100);
+        var label = Laid(new RichLabel("cost 1,234<sprite=4>") { SpriteSheet = new Dictionary<int, Sprite> { [4] = s_coin } }, 100);
 
         Assert.Equal("cost |1,234@", Lines(label));
     }

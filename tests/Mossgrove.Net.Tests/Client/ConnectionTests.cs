@@ -12,7 +12,7 @@ namespace Mossgrove.Net.Tests.Client;
 /// <summary>Connecting, encrypting, logging in and losing the connection, from the client's side.</summary>
 public sealed class ConnectionTests
 {
-    private static readonly IPAddress Elsewhere = IPAddress.Parse("203.0.113.7");
+    private static readonly IPAddress s_elsewhere = IPAddress.Parse("203.0.113.7");
 
     [Fact]
     public async Task A_server_that_never_answers_fails_the_connection_at_the_timeout()
@@ -52,7 +52,7 @@ public sealed class ConnectionTests
     public async Task A_plain_login_to_another_host_is_refused_before_anything_is_sent()
     {
         await using var harness = new ServerHarness();
-        var (client, events) = await harness.ConnectAsync(new PipeClientTransport(harness.Server, Elsewhere));
+        var (client, events) = await harness.ConnectAsync(new PipeClientTransport(harness.Server, s_elsewhere));
 
         client.Send(new LoginRequest("ann", "secret"));
         await Eventually.TrueAsync(() => events.Has(ClientEventType.LOGIN_ERROR), "the refused login", client);
@@ -91,7 +91,7 @@ public sealed class ConnectionTests
     {
         var pin = PinFor(what);
         await using var harness = new ServerHarness(security: new TlsTransportSecurity(TestCertificates.Server));
-        var (client, events) = await harness.ConnectAsync(new PipeClientTransport(harness.Server, Elsewhere),
+        var (client, events) = await harness.ConnectAsync(new PipeClientTransport(harness.Server, s_elsewhere),
             new ClientConfig { Host = "127.0.0.1", Zone = ServerHarness.Zone, CertificateFingerprint = pin });
         Assert.True(client.IsTlsOffered);
 

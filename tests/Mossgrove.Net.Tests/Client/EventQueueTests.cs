@@ -95,10 +95,10 @@ public sealed class EventQueueTests
 
     private static async Task WaitQueuedAsync(GameClient client, int count)
     {
-        var until = DateTime.UtcNow + Eventually.Deadline;
+        var until = TimeProvider.System.GetUtcNow().UtcDateTime + Eventually.Deadline;
         while (client.QueuedCount < count)
         {
-            Assert.True(DateTime.UtcNow < until, "The events never arrived.");
+            Assert.True(TimeProvider.System.GetUtcNow().UtcDateTime < until, "The events never arrived.");
             await Task.Delay(5, TestContext.Current.CancellationToken);
         }
     }

@@ -14,7 +14,7 @@ public sealed class MalformedInputTests
 {
     private const string Header = "00 00 01 00 02"; // flags, controller 1, action 2
 
-    private static readonly WireLimits Tight = new()
+    private static readonly WireLimits s_tight = new()
     {
         MaxFrameBytes = 64, MaxDepth = 2, MaxStringBytes = 4, MaxElementCount = 8, MaxKeyBytes = 2, MaxTotalValues = 6,
     };
@@ -70,7 +70,7 @@ public sealed class MalformedInputTests
     public async Task Each_bad_payload_fails_with_its_reason_and_nothing_throws(
         string label, string payloadHex, bool tight, DecodeErrorReason reason)
     {
-        var limits = tight ? Tight : WireLimits.Default;
+        var limits = tight ? s_tight : WireLimits.Default;
         var frame = Hex.Frame(payloadHex);
 
         var decoded = FrameCodec.Decode(frame, limits);

@@ -7,12 +7,15 @@ namespace Mossgrove.Server.Tests.Lobby;
 /// <summary>The lobby data of "b": "v" always, the optional members only when there is something to show.</summary>
 public sealed class LobbyDataTests
 {
-    private static readonly DateOnly February2027 = new(2027, 2, 10);
+    private static readonly System.Text.Json.JsonSerializerOptions s_camelCase =
+        new() { PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase };
+
+    private static readonly DateOnly s_february2027 = new(2027, 2, 10);
 
     [Fact]
     public void The_defaults_give_VIP_time_the_trade_room_and_the_months_calendar_and_nothing_else()
     {
-        var data = LobbyData.Build(new LobbyConfig(), new LobbyProgress(90, 0b101, 2), February2027);
+        var data = LobbyData.Build(new LobbyConfig(), new LobbyProgress(90, 0b101, 2), s_february2027);
 
         Assert.Equal(["v", "te", "g"], data.Keys);
         Assert.Equal(90, data.GetInt("v"));
@@ -42,7 +45,7 @@ public sealed class LobbyDataTests
             DailyGifts = [],
         };
 
-        var data = LobbyData.Build(config, LobbyProgress.None, February2027);
+        var data = LobbyData.Build(config, LobbyProgress.None, s_february2027);
 
         Assert.Equal(["v", "ws", "wi", "er", "erb", "m"], data.Keys);
         Assert.Equal(KvType.Short, data.TypeOf("er"));
@@ -53,7 +56,7 @@ public sealed class LobbyDataTests
     [Fact]
     public void Negative_VIP_time_is_none_and_a_claim_mask_past_the_month_is_cut_to_it()
     {
-        var data = LobbyData.Build(new LobbyConfig(), new LobbyProgress(-5, -1, 300), February2027);
+        var data = LobbyData.Build(new LobbyConfig(), new LobbyProgress(-5, -1, 300), s_february2027);
 
         Assert.Equal(0, data.GetInt("v"));
         Assert.Equal(0x0FFFFFFF, data.GetKvObject("g").GetInt("m"));
@@ -68,8 +71,7 @@ public sealed class LobbyDataTests
     [InlineData("""{ "lobby": { "notice": "Welcome back", "eventRoom": 9 } }""", null)]
     public void Operator_lobby_settings_are_checked_before_use(string json, string? problem)
     {
-        var config = System.Text.Json.JsonSerializer.Deserialize<OperatorConfig>(json,
-            new System.Text.Json.JsonSerializerOptions { PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase })!;
+        var config = System.Text.Json.JsonSerializer.Deserialize<OperatorConfig>(json, s_camelCase)!;
 
         var found = config.Problem();
 

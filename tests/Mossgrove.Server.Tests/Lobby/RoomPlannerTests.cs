@@ -8,9 +8,9 @@ namespace Mossgrove.Server.Tests.Lobby;
 /// <summary>Which room a request "n" leads to, or which refusal, over a small world of four maps.</summary>
 public sealed class RoomPlannerTests
 {
-    private static readonly ActiveCharacter Hero = new(42, "hero", 40);
+    private static readonly ActiveCharacter s_hero = new(42, "hero", 40);
 
-    private static readonly Dictionary<int, MapAssetData> Maps = new()
+    private static readonly Dictionary<int, MapAssetData> s_maps = new()
     {
         [1] = new MapAssetData { mapId = 1, startX = 2, startY = 3 },
         [2] = new MapAssetData { mapId = 2, cost = 100 },
@@ -69,7 +69,7 @@ public sealed class RoomPlannerTests
         if (words.Contains("hugeId"))
             config.PublicMap = 40000;
 
-        var plan = RoomPlanner.Plan(parameters, config, id => Maps.GetValueOrDefault(id), progress, Hero);
+        var plan = RoomPlanner.Plan(parameters, config, id => s_maps.GetValueOrDefault(id), progress, s_hero);
 
         var shown = plan.IsRefused
             ? plan.Refusal!
@@ -83,9 +83,9 @@ public sealed class RoomPlannerTests
     {
         var progress = new Progress(questDone: true);
 
-        RoomPlanner.Plan(new KvObject().PutShort("r", 3), new LobbyConfig(), id => Maps.GetValueOrDefault(id), progress, Hero);
+        RoomPlanner.Plan(new KvObject().PutShort("r", 3), new LobbyConfig(), id => s_maps.GetValueOrDefault(id), progress, s_hero);
 
-        Assert.Equal((Hero, 1, 2), Assert.Single(progress.Asked));
+        Assert.Equal((s_hero, 1, 2), Assert.Single(progress.Asked));
     }
 
     private sealed class Progress(bool questDone) : ILobbyProgress

@@ -6,7 +6,7 @@ namespace Mossgrove.Server.Tests.Persistence;
 
 public sealed class DatabaseTests
 {
-    private static readonly Migration[] Steps =
+    private static readonly Migration[] s_steps =
     [
         new(1, "one", "CREATE TABLE a (id INTEGER PRIMARY KEY, n INTEGER NOT NULL);"),
         new(2, "two", "CREATE TABLE b (id INTEGER PRIMARY KEY);"),
@@ -17,11 +17,11 @@ public sealed class DatabaseTests
     {
         using var dir = new TempDir();
         var path = dir.File("db.sqlite");
-        using (var db = Database.Open(path, Steps[..1], NullLogger.Instance))
+        using (var db = Database.Open(path, s_steps[..1], NullLogger.Instance))
             Assert.Equal(1, db.SchemaVersion);
 
         // Reopening with a longer list applies only the new step; re-running step 1 would fail on the existing table.
-        using (var db = Database.Open(path, Steps, NullLogger.Instance))
+        using (var db = Database.Open(path, s_steps, NullLogger.Instance))
         {
             Assert.Equal(2, db.SchemaVersion);
             using var c = db.Open();
@@ -35,7 +35,7 @@ public sealed class DatabaseTests
     public void A_transaction_that_throws_leaves_nothing_behind()
     {
         using var dir = new TempDir();
-        using var db = Database.Open(dir.File("db.sqlite"), Steps, NullLogger.Instance);
+        using var db = Database.Open(dir.File("db.sqlite"), s_steps, NullLogger.Instance);
 
         Assert.Throws<InvalidOperationException>(() => db.InTransaction<int>((c, tx) =>
         {
@@ -55,9 +55,9 @@ public sealed class DatabaseTests
     {
         using var dir = new TempDir();
         var path = dir.File("db.sqlite");
-        Migration[] broken = [Steps[0], new(2, "broken", "CREATE TABLE oops (")];
+        Migration[] broken = [s_steps[0], new(2, "broken", "CREATE TABLE oops (")];
         Assert.Throws<SqliteException>(() => Database.Open(path, broken, NullLogger.Instance));
-        using var db = Database.Open(path, Steps, NullLogger.Instance);
+        using var db = Database.Open(path, s_steps, NullLogger.Instance);
         Assert.Equal(2, db.SchemaVersion);
     }
 

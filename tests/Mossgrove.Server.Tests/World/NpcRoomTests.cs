@@ -8,7 +8,7 @@ namespace Mossgrove.Server.Tests.World;
 /// <summary>A game room's NPCs over loopback: a talking elder at (5, 3) and a slime somewhere on the 100-cell map.</summary>
 public sealed class NpcRoomTests
 {
-    private static readonly MapAssetData SpawnMap = new()
+    private static readonly MapAssetData s_spawnMap = new()
     {
         mapId = 1, x = 0, xEnd = 100, y = 0, yEnd = 50, startX = 2, startY = 3,
         spawns =
@@ -21,7 +21,7 @@ public sealed class NpcRoomTests
     [Fact]
     public async Task Arriving_tells_the_player_of_the_npcs_near_it_and_talking_to_the_elder_gets_its_line_then_the_end_of_the_request()
     {
-        await using var game = await GameRoomHost.StartAsync(SpawnMap);
+        await using var game = await GameRoomHost.StartAsync(s_spawnMap);
         var (ann, annSees) = await game.JoinAsync("ann");
 
         GameRoomHost.Send(ann, "p.r");
@@ -46,7 +46,7 @@ public sealed class NpcRoomTests
     [MemberData(nameof(Refused))]
     public async Task A_talk_the_room_cannot_take_is_logged_and_still_ends_the_request(string why, KvObject request, string logged)
     {
-        await using var game = await GameRoomHost.StartAsync(SpawnMap);
+        await using var game = await GameRoomHost.StartAsync(s_spawnMap);
         var (ann, annSees) = await game.JoinAsync("ann");
         GameRoomHost.Send(ann, "p.r");
 
@@ -60,7 +60,7 @@ public sealed class NpcRoomTests
     [Fact]
     public async Task A_monster_wanders_on_the_rooms_clock_and_a_hit_to_0_removes_it_for_the_room()
     {
-        await using var game = await GameRoomHost.StartAsync(SpawnMap);
+        await using var game = await GameRoomHost.StartAsync(s_spawnMap);
         var (ann, annSees) = await game.JoinAsync("ann");
         var slime = await game.OnRoomAsync(rules => rules.Npcs.Npcs.Single(n => n.IsMonster));
         GameRoomHost.Send(ann, "p.r");

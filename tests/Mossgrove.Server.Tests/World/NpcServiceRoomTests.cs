@@ -16,7 +16,7 @@ public sealed class NpcServiceRoomTests
     private const int Tailor = 2;
     private const int Vest = 11;
 
-    private static readonly MapAssetData ServiceMap = new()
+    private static readonly MapAssetData s_serviceMap = new()
     {
         mapId = 1, x = 0, xEnd = 100, y = 0, yEnd = 50, startX = 2, startY = 3,
         spawns =
@@ -29,7 +29,7 @@ public sealed class NpcServiceRoomTests
     [Fact]
     public async Task Talking_to_the_tailor_and_the_mentor_opens_their_panels_with_the_owned_skins_and_the_unlocked_classes()
     {
-        await using var game = await GameRoomHost.StartAsync(ServiceMap);
+        await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
         game.Characters.GrantSkin(game.GiveCharacter("ann"), Vest);
 
@@ -47,7 +47,7 @@ public sealed class NpcServiceRoomTests
     [Fact]
     public async Task A_class_unlock_tapped_twice_charges_once_and_the_room_sees_the_new_class()
     {
-        await using var game = await GameRoomHost.StartAsync(ServiceMap);
+        await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
         var (bob, bobSees) = await game.JoinAsync("bob");
         var character = game.GiveCharacter("ann");
@@ -78,7 +78,7 @@ public sealed class NpcServiceRoomTests
     [MemberData(nameof(Refusals))]
     public async Task A_refused_class_request_changes_nothing_and_still_ends_the_request(string why, KvObject request, int[] codes)
     {
-        await using var game = await GameRoomHost.StartAsync(ServiceMap);
+        await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
         var character = game.GiveCharacter("ann");
         var account = game.Characters.AccountOf(character)!.AccountId;
@@ -95,7 +95,7 @@ public sealed class NpcServiceRoomTests
     [Fact]
     public async Task A_dead_player_opens_no_panel_and_buys_no_class_but_each_request_still_ends()
     {
-        await using var game = await GameRoomHost.StartAsync(ServiceMap);
+        await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
         var character = game.GiveCharacter("ann");
         var account = game.Characters.AccountOf(character)!.AccountId;

@@ -11,15 +11,17 @@ namespace Mossgrove.Server.Tests.World;
 /// A room's NPCs without the network: a 60 by 8 map whose ground is three rows high with a step up at columns
 /// 30 to 39, arrival at (2, 3), and a clock the test moves.
 /// </summary>
-public sealed class NpcWorldTests
+public sealed class NpcWorldTests : IDisposable
 {
-    private static readonly NpcAsset Elder = new() { id = 104, unitType = UnitKind.npc, canTalk = true };
-    private static readonly NpcAsset Shelf = new() { id = 106, unitType = UnitKind.TradingShelf, canTalk = false };
-    private static readonly UnitAsset Slime = new() { id = 110, unitType = UnitKind.spriteEnemy, model = "SlimeMonster", hp = 40 };
+    private static readonly NpcAsset s_elder = new() { id = 104, unitType = UnitKind.npc, canTalk = true };
+    private static readonly NpcAsset s_shelf = new() { id = 106, unitType = UnitKind.TradingShelf, canTalk = false };
+    private static readonly UnitAsset s_slime = new() { id = 110, unitType = UnitKind.spriteEnemy, model = "SlimeMonster", hp = 40 };
 
     private readonly RecordingLogs _logs = new();
     private readonly List<(int User, string Command, KvObject Params)> _sent = [];
     private long _now = 1_000_000;
+
+    public void Dispose() => _logs.Dispose();
 
     private NpcSend Send => (user, command, parameters) => _sent.Add((user, command, parameters));
 
@@ -27,7 +29,7 @@ public sealed class NpcWorldTests
     public void A_room_spawns_its_maps_npcs_standing_on_the_ground_within_the_monster_limit_and_skips_broken_entries()
     {
         var world = World(Map(monsters: 3,
-            Spawn(Elder, 1), Spawn(Shelf, 1), Spawn(Slime, 5), Spawn(null, 2), Spawn(Slime, 4, SpawnChance.Custom, 0)));
+            Spawn(s_elder, 1), Spawn(s_shelf, 1), Spawn(s_slime, 5), Spawn(null, 2), Spawn(s_slime, 4, SpawnChance.Custom, 0)));
 
         Assert.Equal([104, 106, 110, 110, 110], world.Npcs.Select(n => n.Unit.Id));
         Assert.Equal(Enumerable.Range(1, 5), world.Npcs.Select(n => n.Id));
@@ -41,7 +43,7 @@ public sealed class NpcWorldTests
     [Fact]
     public void Monsters_wander_only_inside_their_area_on_the_ground_and_the_same_map_walks_the_same_way()
     {
-        var map = Map(0, Spawn(Slime, 6));
+        var map = Map(0, Spawn(s_slime, 6));
         var first = World(map);
         var paths = new List<List<(int, int)>>();
         foreach (var world in new[] { first, World(map) })
@@ -75,7 +77,7 @@ public sealed class NpcWorldTests
     public void A_player_hears_only_of_npcs_near_it_and_again_after_walking_away_and_back()
     {
         // Eight NPCs stand at 5, 8, ..., 26.
-        var world = World(Map(0, Spawn(Elder, 8)));
+        var world = World(Map(0, Spawn(s_elder, 8)));
         int[] At(params int[] xs) => [.. xs.Select(x => world.Npcs.Single(n => n.X == x).Id)];
 
         world.Arrive(7, 2, 3, Send);
@@ -98,7 +100,7 @@ public sealed class NpcWorldTests
     [Fact]
     public void A_monster_that_moves_is_told_to_the_players_near_it_only()
     {
-        var world = World(Map(0, Spawn(Slime, 1)));
+        var world = World(Map(0, Spawn(s_slime, 1)));
         var slime = world.Npcs[0];
         world.Arrive(1, slime.X, 3, Send);
         world.Arrive(2, slime.X + 40, 3, Send);
@@ -118,7 +120,7 @@ public sealed class NpcWorldTests
     [Fact]
     public void Damage_tells_the_room_the_hp_and_at_0_removes_the_monster_which_comes_back_later_with_a_new_id()
     {
-        var world = World(Map(0, Spawn(Elder, 1), Spawn(Slime, 1)));
+        var world = World(Map(0, Spawn(s_elder, 1), Spawn(s_slime, 1)));
         var slime = world.Npcs[1];
         world.Arrive(1, slime.X, 3, Send);
         _sent.Clear();
@@ -152,7 +154,7 @@ public sealed class NpcWorldTests
     [Fact]
     public void Talking_needs_a_talking_npc_of_the_room_in_reach_and_every_refusal_is_logged()
     {
-        var world = World(Map(0, Spawn(Elder, 1), Spawn(Shelf, 1)));
+        var world = World(Map(0, Spawn(s_elder, 1), Spawn(s_shelf, 1)));
         var (elder, shelf) = (world.Npcs[0], world.Npcs[1]);
 
         Assert.False(world.Talk(1, elder.Id, Send));
@@ -178,7 +180,7 @@ public sealed class NpcWorldTests
     [Fact]
     public void A_player_placed_by_the_server_hears_again_of_what_is_near_its_new_place()
     {
-        var world = World(Map(0, Spawn(Elder, 1)));
+        var world = World(Map(0, Spawn(s_elder, 1)));
         world.Arrive(1, 2, 3, Send);
         _sent.Clear();
 

@@ -25,7 +25,7 @@ public sealed class TeleportRoomTests
     private const int NotADestination = 6;
     private const int CoinPrice = 500;
 
-    private static readonly MapAssetData Village = new()
+    private static readonly MapAssetData s_village = new()
     {
         mapId = 1, x = 0, xEnd = 100, y = 0, yEnd = 50, startX = 2, startY = 3, teleporter = true,
         spawns =
@@ -35,9 +35,9 @@ public sealed class TeleportRoomTests
         ],
     };
 
-    private static readonly MapAssetData[] Destinations =
+    private static readonly MapAssetData[] s_destinations =
     [
-        Village,
+        s_village,
         new() { mapId = Free, x = 0, xEnd = 20, y = 0, yEnd = 10, startX = 1, startY = 4, teleporter = true },
         new() { mapId = ForCoins, x = 0, xEnd = 20, y = 0, yEnd = 10, startX = 3, startY = 2, teleporter = true, cost = CoinPrice, currency = CurrencyType.coins },
         new() { mapId = ForGems, x = 0, xEnd = 20, y = 0, yEnd = 10, teleporter = true, cost = 600, currency = CurrencyType.gems },
@@ -52,7 +52,7 @@ public sealed class TeleportRoomTests
         { "the teleporter is 6 cells away", Teleporter, false, Free, TeleportRefusal.TooFar, 0 },
         { "no NPC of that id", 999, true, Free, TeleportRefusal.NoSuchNpc, 0 },
         { "a map no teleporter leads to", Teleporter, true, NotADestination, TeleportRefusal.NotOffered, 0 },
-        { "the map the player is on", Teleporter, true, Village.mapId, TeleportRefusal.NotOffered, 0 },
+        { "the map the player is on", Teleporter, true, s_village.mapId, TeleportRefusal.NotOffered, 0 },
         { "a map the catalogue lacks", Teleporter, true, 77, TeleportRefusal.NotOffered, 0 },
         { "a quest step not done", Teleporter, true, Locked, TeleportRefusal.Locked, LobbyRefusals.MessageCode },
         { "no coins", Teleporter, true, ForCoins, TeleportRefusal.TooFewFunds, WorldSystemCode.Insufficient },
@@ -128,7 +128,7 @@ public sealed class TeleportRoomTests
 
         await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
         var tp = Responses(annSees, "tp").Single();
-        Assert.Equal((7, 3, (short)Village.mapId), (tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
+        Assert.Equal((7, 3, (short)s_village.mapId), (tp.GetInt("x"), tp.GetInt("y"), tp.GetShort("m")));
         Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == WorldSystemCode.Insufficient && m.GetUtf("d") == "ItemAsset_Coins");
         Assert.Equal(game.Room.Id, ann.LastJoinedRoom!.Id);
         Assert.Equal(CoinPrice - 1, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
@@ -205,7 +205,7 @@ public sealed class TeleportRoomTests
         GameRoomHost.Send(ann, "p.f");
 
         await Eventually.TrueAsync(() => Responses(annSees, "tp").Count > 0, "the arrival where she stands", ann);
-        Assert.Equal((7, (short)Village.mapId), (Responses(annSees, "tp").Single().GetInt("x"), Responses(annSees, "tp").Single().GetShort("m")));
+        Assert.Equal((7, (short)s_village.mapId), (Responses(annSees, "tp").Single().GetInt("x"), Responses(annSees, "tp").Single().GetShort("m")));
         Assert.Contains(Responses(annSees, "sm"), m => m.GetInt("m") == LobbyRefusals.MessageCode && m.GetUtf("d") == LobbyRefusals.Unavailable);
         Assert.Equal(CoinPrice, game.Characters.CharacterBalance(annCharacter, CurrencyType.coins));
     }
@@ -249,10 +249,10 @@ public sealed class TeleportRoomTests
 
     private static async Task<GameRoomHost> StartAsync(Teleporters.MoveToMap? move = null)
     {
-        var game = await GameRoomHost.StartAsync(Village);
+        var game = await GameRoomHost.StartAsync(s_village);
         var world = game.Host.Services.GetRequiredService<WorldFeature>();
         var lobby = game.Host.Services.GetRequiredService<LobbyFeature>();
-        world.Teleports = new Teleporters(id => Array.Find(Destinations, m => m.mapId == id), new NoLobbyProgress(), game.Characters,
+        world.Teleports = new Teleporters(id => Array.Find(s_destinations, m => m.mapId == id), new NoLobbyProgress(), game.Characters,
             move ?? lobby.MoveToMap, game.Logs.CreateLogger(nameof(Teleporters)));
         return game;
     }

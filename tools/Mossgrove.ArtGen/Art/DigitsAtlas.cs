@@ -21,19 +21,19 @@ internal static class DigitsAtlas
     private const float ShadowDrop = 1f;
 
     // Brighter than the palette's berry: a negative balance must read as red at a glance.
-    private static readonly SKColor RedLight = new(0xFF, 0x5A, 0x48);
-    private static readonly SKColor Red = new(0xC8, 0x1E, 0x16);
+    private static readonly SKColor s_redLight = new(0xFF, 0x5A, 0x48);
+    private static readonly SKColor s_red = new(0xC8, 0x1E, 0x16);
 
-    private static readonly (char Glyph, string Name)[] Signs = [('/', "slash"), ('-', "minus"), ('k', "k"), ('m', "m")];
+    private static readonly (char Glyph, string Name)[] s_signs = [('/', "slash"), ('-', "minus"), ('k', "k"), ('m', "m")];
 
     public static BuiltAtlas Build()
     {
         var sprites = new List<SpriteArt>();
-        foreach (var (prefix, light, body) in new[] { ("digit_", Cream, ParchmentShade), ("digit_red_", RedLight, Red) })
+        foreach (var (prefix, light, body) in new[] { ("digit_", Cream, ParchmentShade), ("digit_red_", s_redLight, s_red) })
         {
             for (var d = '0'; d <= '9'; d++)
                 sprites.Add(Glyph(prefix + d, d, light, body));
-            foreach (var (glyph, name) in Signs)
+            foreach (var (glyph, name) in s_signs)
                 sprites.Add(Glyph(prefix + name, glyph, light, body));
         }
 

@@ -18,8 +18,8 @@ internal static class RichSpritesAtlas
     public const int Count = 16;
 
     // Numbers that texts use; the others get numbered tiles, each in its own colour so no two look alike.
-    private static readonly int[] Pictured = [0, 1, 2, 4, 5, 8, 12];
-    private static readonly SKColor[] TileColors = [Sky, Bark, StoneDark, Violet, Teal, BarkLight, SkyDark, MossDark, BerryDark];
+    private static readonly int[] s_pictured = [0, 1, 2, 4, 5, 8, 12];
+    private static readonly SKColor[] s_tileColors = [Sky, Bark, StoneDark, Violet, Teal, BarkLight, SkyDark, MossDark, BerryDark];
 
     public static BuiltAtlas Build()
     {
@@ -170,8 +170,8 @@ internal static class RichSpritesAtlas
     {
         var tile = new SKRect(3, 3, 29, 29);
         c.FillRoundRect(tile, 6, Ink);
-        var order = index - Pictured.Count(p => p < index);
-        c.FillRoundRect(tile.Inset(1.2f), 5, TileColors[order]);
+        var order = index - s_pictured.Count(p => p < index);
+        c.FillRoundRect(tile.Inset(1.2f), 5, s_tileColors[order]);
         c.FillRoundRect(tile.Inset(1.2f, 1.2f, 1.2f, 14), 5, SKColors.White.WithAlpha(40));
 
         var text = index.ToString(System.Globalization.CultureInfo.InvariantCulture);

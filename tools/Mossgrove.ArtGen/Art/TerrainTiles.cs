@@ -37,7 +37,7 @@ internal static class TerrainTiles
     }
 
     /// <summary>Open sides and inner corners of each index, in its unturned form.</summary>
-    private static readonly (Open Open, Notch Notch)[] Shapes =
+    private static readonly (Open Open, Notch Notch)[] s_shapes =
     [
         (Open.Top | Open.Right | Open.Bottom | Open.Left, Notch.None),
         (Open.Right | Open.Bottom | Open.Left, Notch.None),
@@ -61,9 +61,9 @@ internal static class TerrainTiles
 
     public static IEnumerable<SpriteArt> Sprites()
     {
-        for (var i = 0; i < Shapes.Length; i++)
+        for (var i = 0; i < s_shapes.Length; i++)
         {
-            var (open, notch) = Shapes[i];
+            var (open, notch) = s_shapes[i];
             var variant = i;
             yield return new SpriteArt("terrain_" + i, Cell, Cell, c => Draw(c, open, notch, variant));
         }

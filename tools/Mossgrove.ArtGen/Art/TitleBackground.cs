@@ -16,11 +16,11 @@ internal static class TitleBackground
     public const int Width = 1280;
     public const int Height = 720;
 
-    private static readonly SKColor Shade = new(0x0B, 0x14, 0x12);
+    private static readonly SKColor s_shade = new(0x0B, 0x14, 0x12);
 
     private const ulong Seed = 0x4D6F737367726F76; // "Mossgrov"
 
-    private static readonly ForestLayer[] Layers =
+    private static readonly ForestLayer[] s_layers =
     [
         new(Baseline: 430, Color: new SKColor(0x8E, 0xA8, 0x8C), MinHeight: 60, MaxHeight: 120, Spacing: 22, Mist: 70),
         new(Baseline: 480, Color: new SKColor(0x66, 0x86, 0x6A), MinHeight: 90, MaxHeight: 170, Spacing: 30, Mist: 60),
@@ -37,7 +37,7 @@ internal static class TitleBackground
         Sun(c, new SKPoint(870, 380));
         Clouds(c, random);
         Hills(c);
-        foreach (var layer in Layers)
+        foreach (var layer in s_layers)
         {
             Forest(c, layer, random);
             if (layer.Mist > 0)
@@ -233,7 +233,7 @@ internal static class TitleBackground
     {
         var centre = new SKPoint(Width / 2f, Height * 0.45f);
         using var gradient = SKShader.CreateRadialGradient(centre, Width * 0.75f,
-            [Shade.WithAlpha(0), Shade.WithAlpha(0), Shade.WithAlpha(130)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+            [s_shade.WithAlpha(0), s_shade.WithAlpha(0), s_shade.WithAlpha(130)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
         using var paint = Shapes.Fill(SKColors.White);
         paint.Shader = gradient;
         c.DrawRect(new SKRect(0, 0, Width, Height), paint);

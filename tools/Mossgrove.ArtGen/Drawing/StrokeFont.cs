@@ -12,7 +12,7 @@ internal static class StrokeFont
 {
     public const float CapHeight = 10f;
 
-    private static readonly FrozenDictionary<char, Glyph> Glyphs = new Dictionary<char, Glyph>
+    private static readonly FrozenDictionary<char, Glyph> s_glyphs = new Dictionary<char, Glyph>
     {
         ['0'] = new(6, p => p.AddRoundRect(new SKRect(0, 0, 6, 10), 3, 3.4f)),
         ['1'] = new(6, p => { p.MoveTo(1.2f, 2.4f); p.LineTo(3.4f, 0); p.LineTo(3.4f, 10); }),
@@ -134,7 +134,7 @@ internal static class StrokeFont
     }
 
     private static Glyph Find(char c) =>
-        Glyphs.TryGetValue(c, out var glyph) ? glyph : throw new ArgumentException($"The stroke font has no glyph for '{c}'.", nameof(c));
+        s_glyphs.TryGetValue(c, out var glyph) ? glyph : throw new ArgumentException($"The stroke font has no glyph for '{c}'.", nameof(c));
 
     private sealed record Glyph(float Width, Action<SKPathBuilder> Build);
 }

@@ -12,7 +12,7 @@ namespace Mossgrove.Client.Characters.Looks;
 /// </summary>
 public static class LooksSystemMessages
 {
-    private static readonly Type Owner = typeof(LooksSystemMessages);
+    private static readonly Type s_owner = typeof(LooksSystemMessages);
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
@@ -21,22 +21,22 @@ public static class LooksSystemMessages
         table
             .Register(LooksSystemCode.SkinPanel, static (code, m) =>
             {
-                if (SkinPanelMessage.Read(m).Accepted(Owner, code, out var panel))
+                if (SkinPanelMessage.Read(m).Accepted(s_owner, code, out var panel))
                     UIController.Instance?.skinChange?.Show(panel.Skins, panel.Npc);
             })
             .Register(LooksSystemCode.ClassRequired, static (code, m) =>
             {
-                if (ClassRequiredMessage.Read(m).Accepted(Owner, code, out var price))
+                if (ClassRequiredMessage.Read(m).Accepted(s_owner, code, out var price))
                     UIController.Instance?.characterChange?.Required(price.ClassId, price.Unlock, price.Price, price.Balance);
             })
             .Register(LooksSystemCode.ClassUpdated, static (code, m) =>
             {
-                if (ClassUpdatedMessage.Read(m).Accepted(Owner, code, out var updated))
+                if (ClassUpdatedMessage.Read(m).Accepted(s_owner, code, out var updated))
                     ClassUpdated(updated.ClassId);
             })
             .Register(LooksSystemCode.ClassPanel, static (code, m) =>
             {
-                if (ClassPanelMessage.Read(m).Accepted(Owner, code, out var panel))
+                if (ClassPanelMessage.Read(m).Accepted(s_owner, code, out var panel))
                     OpenClassPanel(UIController.Instance, NpcManager.Instance, panel);
             });
     }
@@ -45,7 +45,7 @@ public static class LooksSystemMessages
     {
         UIController.Instance?.characterChange?.CharUpdate(classId);
         if (AssetController.Instance.classes.GetById(classId) is { } cls)
-            MessageController.Instance.ShowSystemMessage(Helpers.Append(UI_CharacterChange.UpdatedKey, cls.Title), translate: false);
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(UI_CharacterChange.UpdatedKey, cls.Title), translate: false);
     }
 
     /// <summary>The NPC's line first, then the panel (at once when there is no NPC to speak).</summary>

@@ -26,7 +26,7 @@ public sealed class UI_CharacterChange : UI_Panel
     public const string InsufficientKey = "inventory.insufficient";
     public const string UpdatedKey = "system.class.updated";
 
-    private static readonly string[] StatKeys =
+    private static readonly string[] s_statKeys =
         ["character.stat.str", "character.stat.dex", "character.stat.con", "character.stat.intl", "character.stat.wis", "character.stat.cha"];
 
     private readonly List<UI_CharacterChangeItem> _entries = [];
@@ -45,10 +45,10 @@ public sealed class UI_CharacterChange : UI_Panel
         title.Place(340, 70, 320, 44);
         dummyChar = window.Add(new PreviewFigure("ClassChangePreview"));
         dummyChar.Place(443, 130, PreviewFigure.Width, PreviewFigure.Height);
-        stats = new UI_Stat[StatKeys.Length];
+        stats = new UI_Stat[s_statKeys.Length];
         for (var i = 0; i < stats.Length; i++)
         {
-            window.Add(new Label(StatKeys[i]) { Name = "ClassChangeStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
+            window.Add(new Label(s_statKeys[i]) { Name = "ClassChangeStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
                 .Place(760, 90 + i * 34, 140, 30);
             stats[i] = window.Add(new UI_Stat { Name = "ClassChangeStat" + i });
             stats[i].Place(910, 96 + i * 34, 48, 20);
@@ -158,7 +158,7 @@ public sealed class UI_CharacterChange : UI_Panel
         {
             pcost.Text = Helpers.GemPrice(cls.pCost);
             fcost.Text = Helpers.RedGemPrice(cls.fCost);
-            ccost.Text = Helpers.AppendRaw("{0}", cls.cCost);
+            ccost.Text = Helpers.AppendRawUnescaped("{0}", cls.cCost);
             tokenImage.Sprite = cls.TokenImage;
         }
 
@@ -188,7 +188,7 @@ public sealed class UI_CharacterChange : UI_Panel
                     return;
                 }
 
-                price = Helpers.AppendRaw("{0} {1}", cls.cCost, tokenTitle);
+                price = Helpers.AppendRawUnescaped("{0} {1}", cls.cCost, tokenTitle);
                 break;
             case (int)ClassUnlock.RedGems:
                 price = Helpers.RedGemPrice(cls.fCost);
@@ -213,7 +213,7 @@ public sealed class UI_CharacterChange : UI_Panel
         }
 
         var id = cls.id;
-        ConfirmModal.Instance.ShowConfirm(Helpers.Append(PurchaseQuestionKey, cls.Title, price), () => Send(id, type),
+        ConfirmModal.Instance.ShowConfirm(Helpers.AppendUnescaped(PurchaseQuestionKey, cls.Title, price), () => Send(id, type),
             LanguageController.Translate("button.yes"), null, LanguageController.Translate("button.cancel"), null);
     }
 
@@ -277,7 +277,7 @@ public sealed class UI_CharacterChange : UI_Panel
     }
 
     private static void Insufficient(string what) =>
-        MessageController.Instance.ShowSystemMessage(Helpers.Append(InsufficientKey, what), translate: false);
+        MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(InsufficientKey, what), translate: false);
 
     private void Send(int classId, int type)
     {

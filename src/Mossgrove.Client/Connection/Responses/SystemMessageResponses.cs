@@ -17,7 +17,7 @@ public sealed class SystemMessageResponses : IResponseFeature
     /// <summary>The chat channel of the game's own notices.</summary>
     public const int SystemChannel = 4;
 
-    private static readonly Type Owner = typeof(SystemMessageResponses);
+    private static readonly Type s_owner = typeof(SystemMessageResponses);
 
     public void RegisterResponses(ResponseDispatcher dispatcher)
     {
@@ -28,22 +28,22 @@ public sealed class SystemMessageResponses : IResponseFeature
             .Register(WorldSystemCode.Kicked, static (_, _) => MessageController.Instance.ShowSystemMessage("system.kicked"))
             .Register(WorldSystemCode.MapReset, static (code, m) =>
             {
-                if (MapResetMessage.Read(m).Accepted(Owner, code, out var reset) && MapController.Instance?.GetMapById(reset.Map) is { } map)
+                if (MapResetMessage.Read(m).Accepted(s_owner, code, out var reset) && MapController.Instance?.GetMapById(reset.Map) is { } map)
                     MessageController.Instance.ShowSystemMessage(TrustedText.Append("system.map.reset", map.Title), translate: false);
             })
             .Register(WorldSystemCode.Insufficient, static (code, m) =>
             {
-                if (InsufficientMessage.Read(m).Accepted(Owner, code, out var lacking))
+                if (InsufficientMessage.Read(m).Accepted(s_owner, code, out var lacking))
                     ShowInsufficient(lacking);
             })
             .Register(WorldSystemCode.Notice, static (code, m) =>
             {
-                if (NoticeMessage.Read(m).Accepted(Owner, code, out var notice))
+                if (NoticeMessage.Read(m).Accepted(s_owner, code, out var notice))
                     ShowNotice(notice.Text);
             })
             .Register(WorldSystemCode.DialogNotice, static (code, m) =>
             {
-                if (!DialogMessage.Read(m).Accepted(Owner, code, out var dialog))
+                if (!DialogMessage.Read(m).Accepted(s_owner, code, out var dialog))
                     return;
                 var key = AssetController.Instance.dialogs?.GetDialog(dialog.Dialog) ?? "";
                 if (key.Length > 0)

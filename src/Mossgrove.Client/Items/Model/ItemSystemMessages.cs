@@ -76,7 +76,7 @@ public static class ItemSystemMessages
             return;
         if (AssetController.Instance.assets?.FindById(ask.Item) is not { } item)
             return;
-        Confirm(Helpers.Append("market.purchase", ask.Quantity, item.Title, ask.Price),
+        Confirm(Helpers.AppendUnescaped("market.purchase", ask.Quantity, item.Title, ask.Price),
             () => ConnectionController.Instance?.ConfirmShelfPurchase(ask.Shelf, ask.Item, ask.Quantity, ask.Price));
     }
 

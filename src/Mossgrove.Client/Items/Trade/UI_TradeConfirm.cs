@@ -65,9 +65,9 @@ public sealed class UI_TradeConfirm : UI_Panel
         sprite.ActiveSelf = sprite.Sprite is not null;
         border.Color = Helpers.GradeColor(item.Grade);
         priceText.Text = Helpers.CoinPrice(price, withSprite: true);
-        stats.Text = Helpers.Append(UI_ItemInfo.AttributesKey, item.Str, item.Dex, item.Con, item.Intl, item.Wis, item.Cha);
+        stats.Text = Helpers.AppendUnescaped(UI_ItemInfo.AttributesKey, item.Str, item.Dex, item.Con, item.Intl, item.Wis, item.Cha);
         quantity.ActiveSelf = qty > 1;
-        quantity.Text = qty > 1 ? Helpers.Append(QuantityKey, qty) : "";
+        quantity.Text = qty > 1 ? Helpers.AppendUnescaped(QuantityKey, qty) : "";
         Open();
     }
 

@@ -64,9 +64,9 @@ public sealed class UI_ItemInfo : UI_Panel
         icon.ActiveSelf = item.Icon is not null;
         border.Color = Helpers.GradeColor(item.Grade);
         var speed = SpeedKey(item.AttackDelay) is { } key
-            ? "<br>" + Helpers.Append(AttackSpeedKey, LanguageController.Translate(key))
+            ? "<br>" + Helpers.AppendUnescaped(AttackSpeedKey, LanguageController.Translate(key))
             : "";
-        details.Text = Helpers.Append(AttributesKey, item.Str, item.Dex, item.Con, item.Intl, item.Wis, item.Cha)
+        details.Text = Helpers.AppendUnescaped(AttributesKey, item.Str, item.Dex, item.Con, item.Intl, item.Wis, item.Cha)
             + speed
             + "<br>" + LanguageController.Translate(item.CanTrade ? TradableKey : UntradableKey)
             + "<br>" + Helpers.CoinPrice(item.CValue, withSprite: true);

@@ -67,7 +67,7 @@ public static class StoreSystemMessages
         if (RewardedVideoMessage.Read(message).Refused(Log, RewardedVideoMessage.Code, out var ad))
             return;
         if (ad.RewardId < 1)
-            MessageController.Instance.ShowSystemMessage(Helpers.Append("ad.readyin", ad.Value), translate: false);
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped("ad.readyin", ad.Value), translate: false);
         else
             AdController.Instance.RequestRewardBasedVideo(ad.RewardId, (AdNetworkType)ad.Value);
     }

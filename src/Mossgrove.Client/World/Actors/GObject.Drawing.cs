@@ -14,10 +14,10 @@ public sealed partial class GObject
     private const float DegreesToRadians = MathF.PI / 180f;
 
     // The shadow copy sits a little right of and below the label, in world units.
-    private static readonly Vector2 ShadowOffset = new(0.025f, -0.025f);
+    private static readonly Vector2 s_shadowOffset = new(0.025f, -0.025f);
 
     // Where the weapon hand turns: the shoulder, in units from the feet.
-    private static readonly Vector2 Shoulder = new Vector2(10, 25) / PixelsPerUnit;
+    private static readonly Vector2 s_shoulder = new Vector2(10, 25) / PixelsPerUnit;
 
     // Bodies this far outside the view are skipped whole (labels and bubbles reach above the feet).
     private const float CullMargin = 3f;
@@ -59,7 +59,7 @@ public sealed partial class GObject
         if (myshelf is { } mark && mark.Shows)
             DrawLayer(list, view, mark, feet, 1, Vector2.One, Vector2.Zero, 0, Vector2.Zero);
         if (nicknameShadow is { Visible: true } shadow)
-            DrawLabel(list, view, shadow, feet + ShadowOffset, LabelBase);
+            DrawLabel(list, view, shadow, feet + s_shadowOffset, LabelBase);
         if (nickname is { Visible: true } label)
             DrawLabel(list, view, label, feet, LabelBase);
         if (price is { Visible: true } tag)
@@ -77,7 +77,7 @@ public sealed partial class GObject
     };
 
     /// <param name="handTurn">X holds the weapon hand's turn in radians about the shoulder, 0 for other layers.</param>
-    private void DrawLayer(DrawList list, in WorldView view, SpriteLayer layer, Vector2 feet, float facing, Vector2 scale,
+    private static void DrawLayer(DrawList list, in WorldView view, SpriteLayer layer, Vector2 feet, float facing, Vector2 scale,
         Vector2 nudge, float bodyTurn, Vector2 handTurn)
     {
         var sprite = layer.Sprite!;
@@ -90,7 +90,7 @@ public sealed partial class GObject
         var turn = bodyTurn;
         if (handTurn.X != 0)
         {
-            centre = Shoulder + Rotate(centre - Shoulder, handTurn.X);
+            centre = s_shoulder + Rotate(centre - s_shoulder, handTurn.X);
             turn += handTurn.X;
         }
 

@@ -145,7 +145,7 @@ public sealed partial class PlayerController
     /// A skin arriving while the class look is on switches the look off (the inventory's switch back to
     /// "equipment" without its handler, the server told). True when the class part is to be drawn instead.
     /// </summary>
-    private bool TakeOffClassLook(ArmorAsset? skin, ref bool classLook, Action tickInventory, Action<ConnectionController> tellServer)
+    private static bool TakeOffClassLook(ArmorAsset? skin, ref bool classLook, Action tickInventory, Action<ConnectionController> tellServer)
     {
         if (!classLook)
             return false;

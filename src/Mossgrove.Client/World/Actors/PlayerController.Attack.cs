@@ -12,7 +12,7 @@ public sealed partial class PlayerController
     public const int ShotCost = 1;
 
     /// <summary>How far left and right of the player the six missiles of a volley aim, in that order.</summary>
-    private static readonly float[] VolleyOffsets = [-2, -4, -6, 2, 4, 6];
+    private static readonly float[] s_volleyOffsets = [-2, -4, -6, 2, 4, 6];
 
     /// <summary>Ids of the monsters the last swing touched, by cast result; made once and reused.</summary>
     public readonly int[] targets = new int[MaxHits];
@@ -87,8 +87,8 @@ public sealed partial class PlayerController
         var launcher = Shots;
         if (weapon.WeaponType == WeaponType.missile)
         {
-            for (var i = 0; i < VolleyOffsets.Length; i++)
-                launcher?.Fire(PoolIds.HomingMissile, at, at + new Vector2(VolleyOffsets[i], 0), facing, weapon.Ammo, remote: false);
+            for (var i = 0; i < s_volleyOffsets.Length; i++)
+                launcher?.Fire(PoolIds.HomingMissile, at, at + new Vector2(s_volleyOffsets[i], 0), facing, weapon.Ammo, remote: false);
             ConnectionController.Instance?.SendRangeAttack(0);
             return;
         }

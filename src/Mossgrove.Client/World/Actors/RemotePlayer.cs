@@ -39,7 +39,9 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     public ArmorAsset? amuletAsset;
     public IPet? pet;
 
+    #pragma warning disable IDE1006 // the wait as the game's documents name it
     private readonly WaitSeconds oneSecondWait = new(1);
+    #pragma warning restore IDE1006
     private readonly PlayerManager? _manager;
     private Routine? _initRetry;
 
@@ -247,7 +249,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     private void SayJoined()
     {
         // The name goes into the line as typed, so the line is translated here and shown as it is.
-        MessageController.Instance.ShowSystemMessage(Helpers.Append(TextKeys.PlayerJoined, obj.nicknameText), pro: false, translate: false);
+        MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(TextKeys.PlayerJoined, obj.nicknameText), pro: false, translate: false);
     }
 
     private void StartInitRetry(int id)

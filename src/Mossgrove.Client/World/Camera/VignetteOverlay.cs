@@ -11,7 +11,7 @@ namespace Mossgrove.Client.World.Camera;
 public sealed class VignetteOverlay(Func<VignetteLook> look) : Node, IDrawRoot
 {
     private const int Bands = 10;
-    private static readonly Color Shade = new(0.02f, 0.03f, 0.08f);
+    private static readonly Color s_shade = new(0.02f, 0.03f, 0.08f);
 
     /// <summary>Above the world roots (−100), below the canvases (0 and up).</summary>
     public int DrawOrder { get; set; } = -50;
@@ -24,7 +24,7 @@ public sealed class VignetteOverlay(Func<VignetteLook> look) : Node, IDrawRoot
         var v = look();
         var dim = Math.Clamp((v.Contrast - VignetteLook.Day.Contrast) / (VignetteLook.Night.Contrast - VignetteLook.Day.Contrast), 0, 1) * 0.45f;
         if (dim > 0)
-            list.Rect(new RectF(0, 0, w, h), Shade with { A = dim });
+            list.Rect(new RectF(0, 0, w, h), s_shade with { A = dim });
         var edge = Math.Clamp(v.Darkness / 100f, 0, 1) * 0.7f;
         if (edge <= 0)
             return;
@@ -33,7 +33,7 @@ public sealed class VignetteOverlay(Func<VignetteLook> look) : Node, IDrawRoot
         for (var i = 0; i < Bands; i++)
         {
             var fall = 1 - (float)i / Bands;
-            var color = Shade with { A = edge * fall * fall / 2 };
+            var color = s_shade with { A = edge * fall * fall / 2 };
             var inset = i * step;
             list.Rect(new RectF(inset, inset, w - 2 * inset, step), color);
             list.Rect(new RectF(inset, h - inset - step, w - 2 * inset, step), color);

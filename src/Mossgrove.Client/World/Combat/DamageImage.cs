@@ -37,7 +37,7 @@ public sealed class DamageImage : Node, IWorldDrawable, IPooled
     // The last part of the jump fades out, so a number never vanishes in one frame.
     private const float FadeFrom = 0.75f;
 
-    private static readonly Color Mana = new(0, 0, 1, 1);
+    private static readonly Color s_mana = new(0, 0, 1, 1);
 
     /// <summary>The digit pictures 0 to 9.</summary>
     public readonly Sprite?[] nums;
@@ -96,7 +96,7 @@ public sealed class DamageImage : Node, IWorldDrawable, IPooled
         ShowNumber(value, parent, x, y, z, UiColors.heal);
 
     public void SetMana(int value, Node? parent, bool flag, float x, float y, float z) =>
-        ShowNumber(value, parent, x, y, z, Mana);
+        ShowNumber(value, parent, x, y, z, s_mana);
 
     /// <summary>Shows <paramref name="number"/> at (x, y) and starts its jump; under <paramref name="parent"/> when one is given.</summary>
     public void ShowNumber(int number, Node? parent, float x, float y, float z, Color tint)

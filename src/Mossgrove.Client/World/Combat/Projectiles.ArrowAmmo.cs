@@ -8,10 +8,10 @@ public sealed class ArrowAmmo : MissleAmmo
 {
     public int damage;
 
-    public override void Fire(Vector3 target, Vector3 start, float direction, GameAsset? asset, int pool, int shotDamage, bool isRemote)
+    public override void Fire(Vector3 target, Vector3 start, float direction, GameAsset? asset, int pool, int damage, bool isRemote)
     {
         Fire(target, start, direction, asset, pool, isRemote);
-        damage = shotDamage;
+        this.damage = damage;
     }
 
     public override void Finish()

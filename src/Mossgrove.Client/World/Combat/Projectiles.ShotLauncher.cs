@@ -139,7 +139,7 @@ public sealed class ShotLauncher : Node
         catch (InvalidOperationException e)
         {
             _wrongPools.Add(poolId);
-            Log.LogError("The object pool {PoolId} holds no projectiles; its shots are not shown: {Reason}", poolId, e.Message);
+            Log.LogError(e, "The object pool {PoolId} holds no projectiles; its shots are not shown", poolId);
             return null;
         }
 

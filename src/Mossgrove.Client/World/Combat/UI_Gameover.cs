@@ -77,7 +77,7 @@ public sealed class UI_Gameover : UI_Panel
         var held = InventoryController.Instance.Currency(currency)?.Amount ?? 0;
         if (held < needed)
         {
-            var text = Helpers.Append(InsufficientKey, LanguageController.Translate(nameKey));
+            var text = Helpers.AppendUnescaped(InsufficientKey, LanguageController.Translate(nameKey));
             MessageController.Instance.ShowSystemMessage(text, pro: true, translate: false);
             return;
         }

@@ -13,17 +13,17 @@ public static class MapTileShapes
     /// <summary>Sprites a terrain tile needs when it has a centre: the centre's three variants are 15 to 17.</summary>
     public const int TerrainSpriteCount = 18;
 
-    private static readonly TileTransform Cw90 = TileTransform.Clockwise(1);
-    private static readonly TileTransform Cw180 = TileTransform.Clockwise(2);
-    private static readonly TileTransform Cw270 = TileTransform.Clockwise(3);
+    private static readonly TileTransform s_cw90 = TileTransform.Clockwise(1);
+    private static readonly TileTransform s_cw180 = TileTransform.Clockwise(2);
+    private static readonly TileTransform s_cw270 = TileTransform.Clockwise(3);
 
     public static readonly MaskTable Terrain = new(
         "0: 0; 1: 1, 4, 16, 64; 2: 5, 20, 65, 80; 3: 7, 28, 112, 193; 4: 17, 68; 5: 21, 69, 81, 84; 6: 23, 92, 113, 197; " +
         "7: 29, 71, 116, 209; 8: 31, 124, 199, 241; 9: 85; 10: 87, 93, 117, 213; 11: 95, 125, 215, 245; 12: 119, 221; " +
         "13: 127, 223, 247, 253; 14: 255",
-        (Cw90, "4, 20, 28, 68, 84, 92, 93, 116, 124, 125, 221, 253"),
-        (Cw180, "16, 80, 81, 112, 113, 117, 209, 241, 245, 247"),
-        (Cw270, "64, 65, 69, 71, 193, 197, 199, 213, 215, 223"));
+        (s_cw90, "4, 20, 28, 68, 84, 92, 93, 116, 124, 125, 221, 253"),
+        (s_cw180, "16, 80, 81, 112, 113, 117, 209, 241, 245, 247"),
+        (s_cw270, "64, 65, 69, 71, 193, 197, 199, 213, 215, 223"));
 
     public static readonly MaskTable Fence = new(
         "0: 0; 1: 17; 2: 68; 3: 20, 28, 80, 112; 4: 5, 7, 65, 193; 5: 21, 23, 29, 31, 81, 113, 209, 241; " +
@@ -35,7 +35,7 @@ public static class MapTileShapes
         "0: 0; 1: 17, 31, 241; 2: 68, 199; 3: 20, 28, 80, 112, 223, 247; 4: 5, 7, 65, 193; 5: 21, 23, 29, 81, 113, 209, 245; " +
         "6: 84, 92, 116, 125, 215; 7: 69, 71, 197; 8: 85, 87, 93, 95, 117, 119, 213, 221; 9: 4, 64; 10: 1; 11: 16; " +
         "12: 255; 13: 124; 14: 127, 253",
-        (Cw180, "125"),
+        (s_cw180, "125"),
         (TileTransform.Mirror, "64, 65, 80, 81, 112, 113, 127, 193, 209, 223, 241"));
 
     /// <summary>No transforms; the masks it does not list (64, 85, 87, ...) draw nothing.</summary>

@@ -13,7 +13,7 @@ namespace Mossgrove.Client.World.Map;
 /// </summary>
 public static class TeleportSystemMessages
 {
-    private static readonly Type Owner = typeof(TeleportSystemMessages);
+    private static readonly Type s_owner = typeof(TeleportSystemMessages);
 
     /// <summary>Registers this feature's codes as their owner.</summary>
     public static void Register(SystemMessageTable table)
@@ -22,12 +22,12 @@ public static class TeleportSystemMessages
         table
             .Register(WorldSystemCode.TeleporterDialog, static (code, m) =>
             {
-                if (NpcTalkMessage.Read(m).Accepted(Owner, code, out var talk))
+                if (NpcTalkMessage.Read(m).Accepted(s_owner, code, out var talk))
                     OpenTeleporter(talk.Npc);
             })
             .Register(WorldSystemCode.ConfirmTeleport, static (code, m) =>
             {
-                if (ConfirmTeleportMessage.Read(m).Accepted(Owner, code, out _))
+                if (ConfirmTeleportMessage.Read(m).Accepted(s_owner, code, out _))
                     ConfirmTeleport();
             });
     }

@@ -59,7 +59,7 @@ public sealed class UI_LocationItem : Widget
         rowButton.Interactable = done;
         title.Text = done
             ? map.Title
-            : Helpers.AppendRaw("{0}\n<size=10>- {1} -</size>", map.Title, LanguageController.Translate("map.locked"));
+            : Helpers.AppendRawUnescaped("{0}\n<size=10>- {1} -</size>", map.Title, LanguageController.Translate("map.locked"));
     }
 
     public void Select()

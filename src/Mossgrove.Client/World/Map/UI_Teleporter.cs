@@ -119,7 +119,7 @@ public sealed class UI_Teleporter : UI_Panel
         if (balance < map.cost)
         {
             SoundController.PlayClick();
-            MessageController.Instance.ShowSystemMessage(Helpers.Append("inventory.insufficient", LanguageController.Translate(map.CurrencyString)), translate: false);
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped("inventory.insufficient", LanguageController.Translate(map.CurrencyString)), translate: false);
             return;
         }
 
@@ -176,7 +176,7 @@ public sealed class UI_Teleporter : UI_Panel
             return "";
         if (!map.arena)
             return LanguageController.Translate(map.desc);
-        return Helpers.Append(map.desc, map.arenaEntryLimit, map.arenaPotionAllow, map.arenaRessurectionAllow, map.arenaHPMulti,
+        return Helpers.AppendUnescaped(map.desc, map.arenaEntryLimit, map.arenaPotionAllow, map.arenaRessurectionAllow, map.arenaHPMulti,
             map.arenaDmgMulti, map.arenaRewardMulti, map.arenaDuration);
     }
 

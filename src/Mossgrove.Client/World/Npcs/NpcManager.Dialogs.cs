@@ -22,15 +22,15 @@ public sealed partial class NpcManager
         string text;
         if (item == -1 && quantity == -1)
         {
-            text = Helpers.Append(QuestNotReady, OwnName);
+            text = Helpers.AppendUnescaped(QuestNotReady, OwnName);
         }
         else
         {
             if (AssetController.Instance.assets.FindById(item) is not { } definition)
                 return;
-            text = Helpers.Append(view.GetQuestDialog(), OwnName, quantity, definition.Title);
+            text = Helpers.AppendUnescaped(view.GetQuestDialog(), OwnName, quantity, definition.Title);
             if (dialog > 0 && AssetController.Instance.dialogs?.GetDialog(dialog) is { Length: > 0 } extra)
-                text = Helpers.AppendRaw("{0} {1}", text, LanguageController.Translate(extra));
+                text = Helpers.AppendRawUnescaped("{0} {1}", text, LanguageController.Translate(extra));
         }
 
         Say(view, text, null);
@@ -41,7 +41,7 @@ public sealed partial class NpcManager
     {
         if (GetRemoteNpc(npc) is not { } view || AssetController.Instance.dialogs?.GetQuestCompleteDialog(-1) is not { Length: > 0 } key)
             return;
-        Say(view, Helpers.Append(key, OwnName), null);
+        Say(view, Helpers.AppendUnescaped(key, OwnName), null);
     }
 
     /// <summary>The shared line <paramref name="dialog"/>, as it is.</summary>
@@ -64,7 +64,7 @@ public sealed partial class NpcManager
             return;
         }
 
-        if (!Say(view, Helpers.Append(key, OwnName), done))
+        if (!Say(view, Helpers.AppendUnescaped(key, OwnName), done))
             done?.Invoke();
     }
 

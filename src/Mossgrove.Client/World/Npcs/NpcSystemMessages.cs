@@ -10,7 +10,7 @@ namespace Mossgrove.Client.World.Npcs;
 /// </summary>
 public static class NpcSystemMessages
 {
-    private static readonly Type Owner = typeof(NpcSystemMessages);
+    private static readonly Type s_owner = typeof(NpcSystemMessages);
 
     /// <summary>
     /// Registers this feature's codes as their owner; <paramref name="npcs"/> finds the scene's NPCs (the single
@@ -24,39 +24,39 @@ public static class NpcSystemMessages
         table
             .Register(WorldSystemCode.RequestDone, (code, m) =>
             {
-                if (RequestDoneMessage.Read(m).Accepted(Owner, code, out _) && find() is { } n)
+                if (RequestDoneMessage.Read(m).Accepted(s_owner, code, out _) && find() is { } n)
                     n.Unlock = false;
             })
             .Register(WorldSystemCode.ItemQuestDialog, (code, m) =>
             {
-                if (ItemQuestDialogMessage.Read(m).Accepted(Owner, code, out var quest) && quest.Line is { } l)
+                if (ItemQuestDialogMessage.Read(m).Accepted(s_owner, code, out var quest) && quest.Line is { } l)
                     find()?.HandleItemQuestDialog(l.Npc, l.Item, l.Quantity, l.Flagged, l.Dialog);
             })
             .Register(WorldSystemCode.CustomDialog, (code, m) =>
             {
-                if (CustomDialogMessage.Read(m).Accepted(Owner, code, out var line))
+                if (CustomDialogMessage.Read(m).Accepted(s_owner, code, out var line))
                     find()?.HandleCustomDialog(line.Npc, line.Line);
             })
             .Register(WorldSystemCode.QuestComplete, (code, m) =>
             {
-                if (!QuestCompleteMessage.Read(m).Accepted(Owner, code, out var done))
+                if (!QuestCompleteMessage.Read(m).Accepted(s_owner, code, out var done))
                     return;
                 find()?.HandleQuestComplete(done.Npc);
                 Community.QuestController.Instance?.UpdateQuestStatus(done.Quest, done.Step);
             })
             .Register([WorldSystemCode.ItemQuestAsk, WorldSystemCode.ItemQuestAskFlagged], (code, m) =>
             {
-                if (ItemQuestAskMessage.Read(m).Accepted(Owner, code, out var ask))
+                if (ItemQuestAskMessage.Read(m).Accepted(s_owner, code, out var ask))
                     find()?.HandleItemQuestDialog(ask.Npc, ask.Item, ask.Quantity, ask.Flagged, 0);
             })
             .Register(WorldSystemCode.TradingShelf, (code, m) =>
             {
-                if (TradingShelfMessage.Read(m).Accepted(Owner, code, out var offer))
+                if (TradingShelfMessage.Read(m).Accepted(s_owner, code, out var offer))
                     SetTradingShelf(find(), offer);
             })
             .Register(WorldSystemCode.RandomDialog, (code, m) =>
             {
-                if (NpcTalkMessage.Read(m).Accepted(Owner, code, out var talk))
+                if (NpcTalkMessage.Read(m).Accepted(s_owner, code, out var talk))
                     find()?.HandleRandomDialog(talk.Npc, -1, null);
             });
     }

@@ -44,7 +44,7 @@ public sealed class CharacterCommands
         }
         catch (Exception e)
         {
-            _log.LogError(e, "The character command \"{Command}\" of user {UserId} failed: {Message}", request.Command, request.User.Id, e.Message);
+            _log.LogError(e, "The character command \"{Command}\" of user {UserId} failed", request.Command, request.User.Id);
             TrySend(request, CharacterWire.Status(CharacterOutcome.Refused("failed")));
         }
 
@@ -140,7 +140,7 @@ public sealed class CharacterCommands
         }
         catch (Exception e)
         {
-            _log.LogError(e, "The answer to user {UserId} could not be sent: {Message}", r.User.Id, e.Message);
+            _log.LogError(e, "The answer to user {UserId} could not be sent", r.User.Id);
         }
     }
 }

@@ -42,11 +42,11 @@ public sealed class OperatorConfigSource
         }
         catch (IOException e)
         {
-            _log.LogWarning("The operator settings file {Path} could not be written ({Reason}); the defaults apply", Path, e.Message);
+            _log.LogWarning(e, "The operator settings file {Path} could not be written; the defaults apply", Path);
         }
         catch (UnauthorizedAccessException e)
         {
-            _log.LogWarning("The operator settings file {Path} could not be written ({Reason}); the defaults apply", Path, e.Message);
+            _log.LogWarning(e, "The operator settings file {Path} could not be written; the defaults apply", Path);
         }
     }
 
@@ -113,12 +113,12 @@ public sealed class OperatorConfigSource
         }
         catch (IOException e)
         {
-            _log.LogWarning("The operator settings file {Path} could not be read ({Reason}); the last settings stay in force", Path, e.Message);
+            _log.LogWarning(e, "The operator settings file {Path} could not be read; the last settings stay in force", Path);
             return _lastBytes;
         }
         catch (UnauthorizedAccessException e)
         {
-            _log.LogWarning("The operator settings file {Path} could not be read ({Reason}); the last settings stay in force", Path, e.Message);
+            _log.LogWarning(e, "The operator settings file {Path} could not be read; the last settings stay in force", Path);
             return _lastBytes;
         }
     }

@@ -21,7 +21,7 @@ public sealed partial class ServerInfoEndpoint(
 
     private const long MaxBodyBytes = 16 * 1024;
 
-    private static readonly FormOptions FormLimits = new()
+    private static readonly FormOptions s_formLimits = new()
     {
         ValueCountLimit = 32,
         KeyLengthLimit = 32,
@@ -40,7 +40,7 @@ public sealed partial class ServerInfoEndpoint(
         IFormCollection form;
         try
         {
-            form = await request.ReadFormAsync(FormLimits, http.RequestAborted).ConfigureAwait(false);
+            form = await request.ReadFormAsync(s_formLimits, http.RequestAborted).ConfigureAwait(false);
         }
         catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
         {

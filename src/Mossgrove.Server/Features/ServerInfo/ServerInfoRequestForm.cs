@@ -3,7 +3,7 @@ using Mossgrove.Server.Features.Accounts;
 
 namespace Mossgrove.Server.Features.ServerInfo;
 
-/// <summary>The server-info request's query and form fields, checked; <see cref="Problem"/> names what is wrong.</summary>
+/// <summary>The server-info request's query and form fields, checked by <see cref="Read"/>, which names what is wrong.</summary>
 internal sealed record ServerInfoRequestForm(
     int Platform,
     string SystemLanguage,
@@ -18,7 +18,7 @@ internal sealed record ServerInfoRequestForm(
 {
     public const int MaxText = 128;
 
-    private static readonly string[] Fields = ["name", "lang", "bun", "dd", "v", "r", "new", "ses"];
+    private static readonly string[] s_fields = ["name", "lang", "bun", "dd", "v", "r", "new", "ses"];
 
     public static ServerInfoRequestForm? Read(IQueryCollection query, IFormCollection form, out string problem)
     {
@@ -30,7 +30,7 @@ internal sealed record ServerInfoRequestForm(
         if (!One(query, "sl", out var sl) || sl.Length > 64)
             return Fail("the query's sl is missing or too long", out problem);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var field in Fields)
+        foreach (var field in s_fields)
         {
             if (!One(form, field, out var value) || value.Length > MaxText)
                 return Fail($"the form field \"{field}\" is missing, repeated or too long", out problem);

@@ -222,7 +222,7 @@ public sealed partial class WorldRoomRules : IRoomRules
     /// <summary>Whether the player has announced itself ("p.r") in this room.</summary>
     internal bool IsAnnounced(int userId) => _players.TryGetValue(userId, out var player) && player.Announced;
 
-    private void Relay(IRoom room, ServerUser? user, PlayerState player, PlayerMoveMessage move, long now)
+    private static void Relay(IRoom room, ServerUser? user, PlayerState player, PlayerMoveMessage move, long now)
     {
         player.PendingMove = null;
         player.LastRelayAt = now;

@@ -7,11 +7,13 @@ using Mossgrove.Client.Tests.Support;
 
 namespace Mossgrove.Client.Tests.Connection.Social;
 
-public sealed class HttpSignInServiceTests
+public sealed class HttpSignInServiceTests : IDisposable
 {
     private const string Device = "0123456789abcdef0123456789abcdef";
 
     private readonly ListLoggerFactory _logs = new();
+
+    public void Dispose() => _logs.Dispose();
 
     public static TheoryData<HttpStatusCode, string, SignInStatus> Answers => new()
     {

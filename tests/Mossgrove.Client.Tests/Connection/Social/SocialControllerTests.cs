@@ -6,9 +6,9 @@ namespace Mossgrove.Client.Tests.Connection.Social;
 
 public sealed class SocialControllerTests : EngineTest
 {
-    private static readonly int[] AllCodes = [SocialProvider.GooglePlay, SocialProvider.GameCenter, SocialProvider.Facebook, SocialProvider.Huawei, SocialProvider.Apple];
+    private static readonly int[] s_allCodes = [SocialProvider.GooglePlay, SocialProvider.GameCenter, SocialProvider.Facebook, SocialProvider.Huawei, SocialProvider.Apple];
 
-    private readonly Dictionary<int, FakeProvider> _providers = AllCodes.ToDictionary(c => c, c => new FakeProvider(c));
+    private readonly Dictionary<int, FakeProvider> _providers = s_allCodes.ToDictionary(c => c, c => new FakeProvider(c));
 
     public static TheoryData<Platform, bool[]> ReadyAfterStart => new()
     {
