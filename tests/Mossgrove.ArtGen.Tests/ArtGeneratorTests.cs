@@ -4,7 +4,7 @@ namespace Mossgrove.ArtGen.Tests;
 
 public sealed class ArtGeneratorTests(GeneratedArt art) : IClassFixture<GeneratedArt>
 {
-    public static readonly TheoryData<string> AtlasNames = new() { "ui", "digits", "richsprites", "items", "characters", "tiles", "units", "slides" };
+    public static readonly TheoryData<string> AtlasNames = new() { "ui", "digits", "richsprites", "items", "characters", "tiles", "units", "slides", "effects" };
 
     [Fact]
     public void Generating_again_gives_the_same_bytes_for_every_file()
