@@ -4,7 +4,7 @@ namespace Mossgrove.ArtGen.Tests;
 
 public sealed class ArtGeneratorTests(GeneratedArt art) : IClassFixture<GeneratedArt>
 {
-    public static readonly TheoryData<string> AtlasNames = new() { "ui", "digits", "richsprites", "items", "characters", "tiles", "units", "slides" };
+    public static readonly TheoryData<string> AtlasNames = new() { "ui", "digits", "richsprites", "items", "characters", "tiles", "units", "slides", "effects" };
 
     [Fact]
     public void Generating_again_gives_the_same_bytes_for_every_file()
@@ -107,7 +107,7 @@ public sealed class ArtGeneratorTests(GeneratedArt art) : IClassFixture<Generate
         "button_normal button_pressed button_disabled button_wood_normal button_wood_pressed button_close button_close_pressed " +
         "keypad_button keypad_button_pressed toggle_on toggle_off checkbox_on checkbox_off slider_track slider_fill slider_knob " +
         "scrollbar_track scrollbar_thumb bar_frame bar_fill_hp bar_fill_mp bar_fill_stamina icon_hp icon_mp icon_stamina " +
-        "icon_gear icon_back icon_plus icon_minus icon_check icon_cross icon_menu ping_good ping_fair ping_poor logo")]
+        "icon_gear icon_back icon_plus icon_minus icon_check icon_cross icon_menu ping_good ping_fair ping_poor clock_face clock_hand logo")]
     [InlineData("digits", "digit_0 digit_1 digit_2 digit_3 digit_4 digit_5 digit_6 digit_7 digit_8 digit_9 " +
         "digit_slash digit_minus digit_k digit_m digit_red_0 digit_red_1 digit_red_2 digit_red_3 digit_red_4 digit_red_5 " +
         "digit_red_6 digit_red_7 digit_red_8 digit_red_9 digit_red_slash digit_red_minus digit_red_k digit_red_m " +

@@ -6,7 +6,7 @@ namespace Mossgrove.ArtGen;
 /// <summary>Produces every file of the art folder in memory; <see cref="Write"/> puts them on disk.</summary>
 internal static class ArtGenerator
 {
-    public static IReadOnlyList<BuiltAtlas> BuildAtlases() => [UiAtlas.Build(), DigitsAtlas.Build(), RichSpritesAtlas.Build(), ItemsAtlas.Build(), CharactersAtlas.Build(), TilesAtlas.Build(), UnitsAtlas.Build(), SlidesAtlas.Build()];
+    public static IReadOnlyList<BuiltAtlas> BuildAtlases() => [UiAtlas.Build(), DigitsAtlas.Build(), RichSpritesAtlas.Build(), ItemsAtlas.Build(), CharactersAtlas.Build(), TilesAtlas.Build(), UnitsAtlas.Build(), SlidesAtlas.Build(), EffectsAtlas.Build()];
 
     public static IReadOnlyList<ArtFile> Generate()
     {

@@ -87,6 +87,6 @@ public sealed class BundleBuilderTests
 
         Assert.True(set.TryGet("0sprites", out var images));
         Assert.True(BundleArchive.TryRead(images.Bytes, out var package, out var error), error);
-        Assert.Equal(["characters", "digits", "items", "richsprites", "slides", "tiles", "ui", "units"], package.Assets.Select(a => a.Name));
+        Assert.Equal(["characters", "digits", "effects", "items", "richsprites", "slides", "tiles", "ui", "units"], package.Assets.Select(a => a.Name));
     }
 }

@@ -49,13 +49,25 @@ internal static class BackgroundStrips
 
     private static void Trees(SKCanvas c)
     {
-        c.FillRect(new SKRect(0, 52, Width, Height), SKColors.White);
-        foreach (var (x, r) in new[] { (10f, 12f), (34f, 9f), (56f, 14f), (82f, 10f), (104f, 13f), (128f + 10f, 12f), (10f - 128f, 12f) })
+        // The trees whose crowns cross an end are drawn at both ends, so the strip's two ends join.
+        var trees = new[] { (10f, 12f), (34f, 9f), (56f, 14f), (82f, 10f), (104f, 13f), (128f + 10f, 12f), (10f - 128f, 12f) };
+        foreach (var (x, r) in trees)
         {
-            c.FillRect(new SKRect(x - 2, 40, x + 2, 54), new SKColor(0xD8, 0xD8, 0xD8));
             c.FillCircle(x, 52 - r * 1.6f, r, SKColors.White);
             c.FillCircle(x - r * 0.6f, 52 - r, r * 0.8f, SKColors.White);
             c.FillCircle(x + r * 0.6f, 52 - r, r * 0.8f, SKColors.White);
         }
+
+        // A trunk drawn under the crowns showed only where the round crowns left it uncovered, a post with a
+        // rounded head: it read as a figure standing in the strip. Drawn over the crowns' lower edge and ending
+        // at the ground, flared at its foot, it reads as a trunk going up into the leaves.
+        var trunk = new SKColor(0xD8, 0xD8, 0xD8);
+        foreach (var (x, r) in trees)
+        {
+            c.FillRect(new SKRect(x - 2, 52 - r * 0.47f - 3, x + 2, 52), trunk);
+            c.FillRect(new SKRect(x - 3, 50, x + 3, 52), trunk);
+        }
+
+        c.FillRect(new SKRect(0, 52, Width, Height), SKColors.White);
     }
 }

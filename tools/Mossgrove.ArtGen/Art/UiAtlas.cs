@@ -2,7 +2,7 @@ using Mossgrove.ArtGen.Atlas;
 
 namespace Mossgrove.ArtGen.Art;
 
-/// <summary>The "ui" atlas: frames, controls, bars, icons, the lag indicator and the wordmark.</summary>
+/// <summary>The "ui" atlas: frames, controls, bars, icons, the lag indicator, the clock and the wordmark.</summary>
 internal static class UiAtlas
 {
     public const string Name = "ui";
@@ -15,6 +15,7 @@ internal static class UiAtlas
         sprites.AddRange(UiBars.All());
         sprites.AddRange(UiIcons.All());
         sprites.AddRange(UiPing.All());
+        sprites.AddRange(UiClock.All());
         sprites.Add(Wordmark.Sprite());
         return AtlasBuilder.Build(Name, sprites, maxWidth: 512, padding: 2);
     }

@@ -8,7 +8,8 @@ namespace Mossgrove.ArtGen.Art;
 
 /// <summary>
 /// The world's units seen from the side, facing right like the class figures: NPCs, a trade shelf, monsters,
-/// the pet, the two summoned spirits and the teleporter stone. Same hand as the items: ink outline, flat fills,
+/// the pet, the two summoned spirits and the teleporter stone. The villagers who offer a service carry its tool,
+/// so the tailor and the mentor read apart from the elder and the merchant by their outline alone. Same hand as the items: ink outline, flat fills,
 /// one light tone. Every sprite stands on its bottom edge, so its pivot is the bottom centre.
 /// </summary>
 internal static class UnitsAtlas
@@ -23,6 +24,8 @@ internal static class UnitsAtlas
             Unit("unit_portal", 32, 48, Portal),
             Unit("unit_elder", 32, 48, c => Villager(c, Stone, StoneLight, Violet, beard: true)),
             Unit("unit_merchant", 32, 48, c => Villager(c, BarkDark, Bark, Gold, beard: false)),
+            Unit("unit_tailor", 32, 48, Tailor),
+            Unit("unit_mentor", 32, 48, Mentor),
             Unit("unit_shelf", 32, 32, Shelf),
             Unit("unit_slime", 32, 24, Slime),
             Unit("unit_golem", 48, 48, Golem),
@@ -76,6 +79,104 @@ internal static class UnitsAtlas
         c.FillCircle(21, 30, 2.6f, Ink);
         c.FillCircle(21, 30, 1.8f, Skin);
         c.FillRect(new SKRect(9, 46, 23, 48), robeDark);
+    }
+
+    /// <summary>The tailor: hair up in a bun with a pin, a coat dyed teal with a berry hem, a measuring tape round
+    /// her neck and open shears in her hand.</summary>
+    internal static void Tailor(SKCanvas c)
+    {
+        c.FillCircle(8.5f, 10, 5.4f, Ink);
+        c.FillCircle(8.5f, 10, 4, BarkDark);
+        c.StrokeLine(4, 6, 10, 12, Ink, 2.6f);
+        c.StrokeLine(4, 6, 10, 12, GoldLight, 1.1f);
+        using (var coat = Polygon((7, 47), (10, 22), (22, 22), (25, 47)))
+            Shape(c, coat, Teal);
+        c.FillRect(new SKRect(11, 23, 13, 43), TealLight);
+        c.StrokeLine(17, 24, 17, 45, TealDark, 1.4f);
+        c.FillRect(new SKRect(8, 42, 24, 46), Berry);
+        c.FillRect(new SKRect(8, 42, 24, 43), BerryLight);
+        c.FillCircle(16, 15, 8.4f, Ink);
+        c.FillCircle(16, 15, 7, Skin);
+        using (var hair = Paths.Build(p =>
+        {
+            p.MoveTo(8.6f, 16);
+            p.CubicTo(7.6f, 6, 21, 4.5f, 23.4f, 12);
+            p.LineTo(17, 10.5f);
+            p.LineTo(12, 12.5f);
+            p.LineTo(10.5f, 17);
+            p.Close();
+        }))
+            Shape(c, hair, Bark);
+        c.StrokeLine(12, 8.5f, 17, 7.5f, BarkLight, 1.2f);
+        c.FillCircle(19.5f, 14.5f, 1.2f, Ink);
+        c.StrokeLine(18.5f, 19.5f, 20.5f, 19.5f, Berry, 1);
+
+        // The tape hangs from the neck down both sides of the coat, marked every few pixels.
+        foreach (var (x0, x1, y1) in new[] { (12.5f, 11.5f, 36f), (19.5f, 20.5f, 33f) })
+        {
+            c.StrokeLine(x0, 22.5f, x1, y1, Ink, 3.6f);
+            c.StrokeLine(x0, 22.5f, x1, y1, GoldLight, 1.8f);
+            for (var y = 25f; y < y1 - 1; y += 3)
+                c.FillRect(new SKRect(x0 + (x1 - x0) * (y - 22.5f) / (y1 - 22.5f) - 0.5f, y, x0 + (x1 - x0) * (y - 22.5f) / (y1 - 22.5f) + 0.5f, y + 1), InkSoft);
+        }
+
+        foreach (var tipY in new[] { 26.5f, 32.5f })
+        {
+            c.StrokeLine(22, 29.5f, 30, tipY, Ink, 3.4f);
+            c.StrokeLine(22, 29.5f, 30, tipY, StoneLight, 1.5f);
+        }
+
+        c.FillCircle(21, 30, 2.6f, Ink);
+        c.FillCircle(21, 30, 1.8f, Skin);
+        c.FillCircle(23.5f, 29.5f, 1.3f, Ink);
+        c.FillCircle(23.5f, 29.5f, 0.7f, Gold);
+        c.FillRect(new SKRect(9, 46, 23, 48), TealDark);
+    }
+
+    /// <summary>The mentor: a moss-green robe belted in bark, a berry headband over short grey hair, a square
+    /// beard, and a sword resting point down in front of him, his hand on its hilt.</summary>
+    internal static void Mentor(SKCanvas c)
+    {
+        using (var robe = Polygon((8, 47), (10, 22), (22, 22), (24, 47)))
+            Shape(c, robe, Moss);
+        c.FillRect(new SKRect(11, 26, 13, 44), MossLight);
+        c.StrokeLine(16, 36, 16, 46, MossDark, 1.4f);
+        using (var mantle = Polygon((9.5f, 22), (22.5f, 22), (21.5f, 28), (10.5f, 28)))
+            Shape(c, mantle, MossDark);
+        c.FillRect(new SKRect(10, 33, 23, 36), Bark);
+        c.FillRect(new SKRect(14.5f, 32.5f, 17.5f, 36.5f), Gold);
+        c.FillCircle(16, 15, 8.4f, Ink);
+        c.FillCircle(16, 15, 7, Skin);
+        using (var hair = Paths.Build(p =>
+        {
+            p.MoveTo(8.6f, 15);
+            p.CubicTo(8, 6, 22, 5, 23.4f, 11.5f);
+            p.LineTo(9.5f, 11.5f);
+            p.Close();
+        }))
+            Shape(c, hair, StoneLight);
+        c.FillRect(new SKRect(8.6f, 10, 23.6f, 12.5f), Berry);
+        c.StrokeLine(8.5f, 11, 5, 15, Ink, 2.8f);
+        c.StrokeLine(8.5f, 11, 5, 15, Berry, 1.2f);
+        c.FillCircle(19.5f, 14.5f, 1.2f, Ink);
+        using (var beard = Polygon((12, 18), (22, 18), (21.5f, 25), (13, 25)))
+            Shape(c, beard, StoneLight);
+        c.FillRect(new SKRect(14, 18, 22, 19.5f), Stone);
+        c.StrokeLine(17, 20.5f, 20, 20.5f, SkinShade, 1.1f);
+
+        // The sword stands on its point in front of the robe; the guard sits under the hand.
+        using (var blade = Polygon((24.5f, 29), (27.5f, 29), (27.5f, 44), (26, 47), (24.5f, 44)))
+            Shape(c, blade, StoneLight);
+        c.FillRect(new SKRect(25.5f, 30, 26.5f, 44), Cream);
+        using (var guard = Paths.Build(p => p.AddRect(new SKRect(22, 27, 30, 29))))
+            Shape(c, guard, Gold);
+        using (var grip = Paths.Build(p => p.AddRect(new SKRect(25, 21.5f, 27, 27))))
+            Shape(c, grip, BarkDark);
+        c.FillCircle(26, 21, 2.2f, Ink);
+        c.FillCircle(26, 21, 1.4f, Gold);
+        c.FillCircle(25.5f, 25, 2.6f, Ink);
+        c.FillCircle(25.5f, 25, 1.8f, Skin);
+        c.FillRect(new SKRect(9, 46, 23, 48), MossDark);
     }
 
     /// <summary>A wooden shelf with goods on it: where players leave items for trade.</summary>
