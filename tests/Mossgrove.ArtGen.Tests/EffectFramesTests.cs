@@ -10,12 +10,12 @@ namespace Mossgrove.ArtGen.Tests;
 /// </summary>
 public sealed class EffectFramesTests(GeneratedArt art) : IClassFixture<GeneratedArt>
 {
-    private static readonly JsonDocumentOptions CatalogueJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions s_catalogueJson = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static TheoryData<string> CatalogueEffects()
     {
         var repo = RepoRoot.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("Repository not found.");
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(repo, "content", "catalogue", "EffectAssetList.json")), CatalogueJson);
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(repo, "content", "catalogue", "EffectAssetList.json")), s_catalogueJson);
         var names = doc.RootElement.GetProperty("items").EnumerateArray()
             .Select(item => item.GetProperty("effect").GetString()!)
             .Distinct(StringComparer.Ordinal);

@@ -11,7 +11,7 @@ namespace Mossgrove.Engine.Tests.Scenes;
 /// </summary>
 public sealed class RuntimeFlowTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(10);
 
     [Fact]
     public async Task Two_flows_running_at_once_each_keep_their_own_runtime_instances_and_state()
@@ -28,7 +28,7 @@ public sealed class RuntimeFlowTests
                 var controller = Controller.Instance;
                 controller.Owner = name;
                 runtime.Local<Box>().Value = name;
-                Assert.True(bothRegistered.SignalAndWait(Patience), "the other flow never registered");
+                Assert.True(bothRegistered.SignalAndWait(s_patience), "the other flow never registered");
 
                 Assert.Same(runtime, Runtime.Current);
                 Assert.Same(controller, Controller.Instance);
@@ -61,7 +61,7 @@ public sealed class RuntimeFlowTests
             var outside = (HasCurrent: true, Registered: (Controller?)controller, Found: (Controller?)controller);
             var thread = new Thread(() => outside = (Runtime.HasCurrent, SingleInstance<Controller>.Registered, SingleInstance<Controller>.Find()));
             thread.UnsafeStart(); // without the starting flow's context
-            Assert.True(thread.Join(Patience));
+            Assert.True(thread.Join(s_patience));
             Assert.Equal((false, null, null), outside);
         }
         finally

@@ -6,7 +6,7 @@ namespace Mossgrove.Protocol.Tests.Characters;
 /// <summary>The character screen's forms: each record's exact wire body, read back as itself, and the bodies its read refuses.</summary>
 public sealed class CharacterFormsTests
 {
-    private static readonly CharacterRow Rowan = new("Rowan", 40, 7, true);
+    private static readonly CharacterRow s_rowan = new("Rowan", 40, 7, true);
 
     /// <summary>A record, its command, and its body as the wire carries it.</summary>
     public static TheoryData<IWireMessage, string, string> Forms => new()
@@ -19,7 +19,7 @@ public sealed class CharacterFormsTests
         { new DeleteCharacterRequest("Fern"), "d", "{n:Utf=Fern}" },
         { new CharacterLoginRequest(12345, "Fern"), "l", "{i:Int=12345,n:Utf=Fern}" },
         { new CharacterListResponse(2, 200, []), "cl", "{u:Byte=2,x:Short=200}" },
-        { new CharacterListResponse(255, 200, [Rowan]), "cl", "{u:Byte=255,x:Short=200,c:Array=[{n:Utf=Rowan,k:Short=40,i:Int=7,a:Bool=true}]}" },
+        { new CharacterListResponse(255, 200, [s_rowan]), "cl", "{u:Byte=255,x:Short=200,c:Array=[{n:Utf=Rowan,k:Short=40,i:Int=7,a:Bool=true}]}" },
         { new CharacterPlayingResponse(), "l", "{}" },
         { new CharacterStatusMessage(CharacterStatus.NameTaken), "sm", "{m:Int=5}" },
         { new ClassMaskMessage(CharacterStatus.CreateAllowed, 5), "sm", "{m:Int=7,i:Int=5}" },

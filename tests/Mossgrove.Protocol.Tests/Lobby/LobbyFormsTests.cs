@@ -7,7 +7,7 @@ namespace Mossgrove.Protocol.Tests.Lobby;
 /// <summary>The lobby's forms: each record's exact wire body, read back as itself, and the bodies its read refuses.</summary>
 public sealed class LobbyFormsTests
 {
-    private static readonly DailyGiftCalendar Calendar = new(2, 1, 0, 10, [1, 48, 100, 2, 121, 2], 3, 3, 138, 1);
+    private static readonly DailyGiftCalendar s_calendar = new(2, 1, 0, 10, [1, 48, 100, 2, 121, 2], 3, 3, 138, 1);
 
     /// <summary>A record, its command, and its body as the wire carries it.</summary>
     public static TheoryData<IWireMessage, string, string> Forms => new()
@@ -35,7 +35,7 @@ public sealed class LobbyFormsTests
         { new LobbyDataResponse(90), "l", "{v:Int=90}" },
         // The server's own parts, in the order it has always sent them.
         {
-            new LobbyDataResponse(0, Welcome: new WelcomePicture("welcome_spring", 2), TradeRooms: true, DailyGifts: Calendar,
+            new LobbyDataResponse(0, Welcome: new WelcomePicture("welcome_spring", 2), TradeRooms: true, DailyGifts: s_calendar,
                 EventRoom: new EventRoomOffer(12, "lobby.event"), Notice: "Back at noon"),
             "l",
             "{v:Int=0,ws:Utf=welcome_spring,wi:Int=2,te:Bool=true,g:Object={c:Byte=2,m:Int=1,x:Byte=0,r:Byte=10,i:IntArray=[1,48,100,2,121,2],"
@@ -129,7 +129,7 @@ public sealed class LobbyFormsTests
     public void A_calendar_longer_than_a_month_is_refused_and_a_ragged_one_is_kept_with_its_whole_days()
     {
         var longer = new DailyGiftCalendar(1, 0, 0, 10, new int[3 * 31 + 3], 1, 1, 0, 0);
-        var ragged = Calendar with { Days = [1, 48, 100, 2, 121, 2, 3] };
+        var ragged = s_calendar with { Days = [1, 48, 100, 2, 121, 2, 3] };
 
         Assert.Contains("more than 93", LobbyDataResponse.Read(new LobbyDataResponse(0, DailyGifts: longer).Write()).Fault, StringComparison.Ordinal);
         var read = LobbyDataResponse.Read(new LobbyDataResponse(0, DailyGifts: ragged).Write());

@@ -18,14 +18,14 @@ public sealed class WorldWireFormTests
             ? new KvObject().PutDouble("x", 1.5).PutDouble("y", -2).PutLong("t", t).PutBool("m", true).PutBool("d", false)
             : new KvObject().PutDouble("x", 1.5).PutDouble("y", -2).PutBool("m", true).PutBool("d", false);
 
-    private static readonly PlayerSnapshot Snap = new(1.5, -2, 7, true, false);
+    private static readonly PlayerSnapshot s_snap = new(1.5, -2, 7, true, false);
 
     public static TheoryData<string, IWireMessage, string, KvObject, Func<KvObject, IWireMessage?>> Forms => new()
     {
         // Requests
         { "announce", new AnnounceRequest(), "p.r", new KvObject(), b => AnnounceRequest.Read(b).Value },
-        { "position", new PositionRequest(Snap), "p.a", new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", Snapshot())), b => PositionRequest.Read(b).Value },
-        { "position after a jump", new PositionRequest(Snap with { Time = null }, Jumped: true), "p.a",
+        { "position", new PositionRequest(s_snap), "p.a", new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", Snapshot())), b => PositionRequest.Read(b).Value },
+        { "position after a jump", new PositionRequest(s_snap with { Time = null }, Jumped: true), "p.a",
             new KvObject().PutKvObject("p", new KvObject().PutKvObject("t", Snapshot(null))).PutBool("j", true), b => PositionRequest.Read(b).Value },
         { "costume", new CostumeRequest(5, 2), "p.s", new KvObject().PutByte("o", 5).PutByte("t", 2), b => CostumeRequest.Read(b).Value },
         { "confirm teleport", new ConfirmTeleportRequest(), "p.f", new KvObject(), b => ConfirmTeleportRequest.Read(b).Value },
@@ -57,7 +57,7 @@ public sealed class WorldWireFormTests
         { "player list", new PlayerListMessage([new PlayerPlace(1, 10, 4), new PlayerPlace(2, 11.5, -4)]), "pl",
             new KvObject().PutKvArray("p", new KvArray().AddInt(1).AddDouble(10).AddDouble(4).AddInt(2).AddDouble(11.5).AddDouble(-4)), b => PlayerListMessage.Read(b).Value },
         { "spawn", new PlayerSpawnMessage(2, 10, -3), "pe", new KvObject().PutInt("i", 2).PutInt("x", 10).PutInt("y", -3), b => PlayerSpawnMessage.Read(b).Value },
-        { "move", new PlayerMoveMessage(2, Snap), "pm", new KvObject().PutInt("i", 2).PutKvObject("t", Snapshot()), b => PlayerMoveMessage.Read(b).Value },
+        { "move", new PlayerMoveMessage(2, s_snap), "pm", new KvObject().PutInt("i", 2).PutKvObject("t", Snapshot()), b => PlayerMoveMessage.Read(b).Value },
         { "jump", new PlayerJumpMessage(2), "pj", new KvObject().PutInt("i", 2), b => PlayerJumpMessage.Read(b).Value },
         { "attack", new PlayerAttackMessage(2, true), "pa", new KvObject().PutInt("i", 2).PutBool("a", true), b => PlayerAttackMessage.Read(b).Value },
         { "effect", new PlayerEffectMessage(2, 7), "se", new KvObject().PutInt("i", 2).PutShort("e", 7), b => PlayerEffectMessage.Read(b).Value },
