@@ -12,6 +12,9 @@ public static class ConnectionCommands
     /// <summary>The player's answer to the server's yes/no question, in the lobby or the game.</summary>
     public const string DialogAnswer = "m";
 
+    /// <summary>The client's error report, for the server's log.</summary>
+    public const string ErrorReport = "e";
+
     /// <summary>An answer that carries nothing to apply.</summary>
     public const string Quiet = "q";
 }

@@ -47,7 +47,7 @@ public sealed partial class ConnectionController
 
     public void UseClassShield(bool show) => SendCostume(ShieldBit, 2, show);
 
-    /// <summary>"p.s": the own costume bits (the user variable) with one bit changed, and which piece it was.</summary>
+    /// <summary>The own costume bits (the user variable) with one bit changed, and which piece it was.</summary>
     private void SendCostume(int bit, byte piece, bool show)
     {
         var bits = Client?.MySelf?.GetVariable(UserVariableNames.Costume)?.Value is { } o
@@ -60,6 +60,6 @@ public sealed partial class ConnectionController
             }
             : 0;
         bits = show ? bits | bit : bits & ~bit;
-        SendRoom("p.s", new KvObject().PutByte("o", (byte)bits).PutByte("t", piece));
+        SendRoom(new CostumeRequest(bits, piece));
     }
 }

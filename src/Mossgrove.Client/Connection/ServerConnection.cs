@@ -3,6 +3,7 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Net.Client;
 using Mossgrove.Net.Data;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Connection;
 
@@ -16,8 +17,6 @@ public sealed class ServerConnection : Node
 {
     public const string ObjectName = "ServerConnection";
 
-    /// <summary>The zone command of a client error report.</summary>
-    public const string ErrorReportCommand = "e";
 
     /// <summary>The longest error text sent; longer reports are cut, so a runaway message cannot flood the server.</summary>
     public const int MaxErrorReportLength = 1000;
@@ -48,7 +47,7 @@ public sealed class ServerConnection : Node
     public static bool IsInitialized => StoredClient is { IsLoggedIn: true, IsConnected: true };
 
     /// <summary>
-    /// Sends a client error report (zone command "e" with the text under "e") through the one client, from
+    /// Sends a client error report (the zone request `ErrorReportRequest`) through the one client, from
     /// whichever scene is running: the ad and store code report from every scene, not only the game. Without a
     /// logged-in, connected client the report is written to the local log only.
     /// </summary>
@@ -59,7 +58,8 @@ public sealed class ServerConnection : Node
             text = text[..MaxErrorReportLength];
         if (StoredClient is { IsLoggedIn: true, IsConnected: true } client)
         {
-            client.Send(new ExtensionRequest(ErrorReportCommand, new KvObject().PutUtf(ErrorReportCommand, text)));
+            var report = new ErrorReportRequest(text);
+            client.Send(new ExtensionRequest(report.Command, report.Write()));
             return;
         }
 

@@ -11,8 +11,6 @@ namespace Mossgrove.Server.Features.World;
 /// </summary>
 public sealed partial class DeathAndRespawn
 {
-    /// <summary>The items' answer with the gems left, sent after a respawn paid in gems.</summary>
-    public const string GemUpdate = "gu";
 
     /// <summary>The client asks for a gem respawn only with more than none in hand, so one gem is its price.</summary>
     public const int GemPrice = 1;

@@ -1,5 +1,6 @@
-using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.Community;
+using Mossgrove.Protocol.Items;
 using Mossgrove.Protocol.World;
 
 namespace Mossgrove.Server.Features.World;
@@ -18,14 +19,14 @@ public static class StartingPlayerData
 
     public static void SendTo(IRoom room, ServerUser user, int gems = 0)
     {
-        // "u": the uids in "l" are longs; the list itself is empty.
-        room.Send(user, "il", new KvObject().PutBool("u", true).PutKvArray("l", new KvArray()));
-        room.Send(user, "rj", new KvObject().PutBool("m", false).PutInt("i", 0).PutInt("v", 0));
+        // The item uids are longs; the list itself is empty.
+        room.Send(user, new InventoryListResponse([], LongUids: true));
+        room.Send(user, new PlayerDataResponse(HasMail: false, VipMinutes: 0, Quests: null, Pages: null));
         room.Send(user, Stats());
         room.Send(user, new VitalMessage(Vital.Hp, user.Id, Hp));
         room.Send(user, new VitalMessage(Vital.Mp, user.Id, Mp));
         room.Send(user, new VitalMessage(Vital.Stamina, user.Id, Stamina));
-        room.Send(user, "gu", new KvObject().PutInt("i", gems));
+        room.Send(user, new GemUpdateResponse(gems));
     }
 
     /// <summary>HP, its maximum, stamina, its maximum, MP, its maximum, then the six attributes.</summary>

@@ -15,7 +15,7 @@ namespace Mossgrove.Server.Features.World;
 /// The game rooms' commands: "p.r" (a player arrives and gets the player list and its start-up data), "p.a"
 /// (a position), "p.s" (the costume bits), "p.ni" (NPC requests: talks, skins, class changes, teleports), "p.f" (a
 /// teleport confirmed), "p.x" (a dead player's respawn), "t" (the server's clock),
-/// and at the zone the keep-alive "k" and the client error report "e".
+/// and at the zone the keep-alive and the client error report.
 /// The lobby makes the game rooms with <see cref="CreateRoomRules"/>; a room request of this feature in any
 /// other room is ignored.
 /// </summary>
@@ -120,8 +120,8 @@ public sealed class WorldFeature
         // another feature may have taken them first, and one handler each is enough.
         if (extensions.FindZone(ConnectionCommands.KeepAlive) is null)
             extensions.OnZone(ConnectionCommands.KeepAlive, _ => ValueTask.CompletedTask);
-        if (extensions.FindZone("e") is null)
-            extensions.OnZone("e", LogErrorReport);
+        if (extensions.FindZone(ConnectionCommands.ErrorReport) is null)
+            extensions.OnZone(ConnectionCommands.ErrorReport, LogErrorReport);
     }
 
     private ValueTask LogErrorReport(ZoneRequest request)
@@ -131,7 +131,7 @@ public sealed class WorldFeature
         if (request.User.Properties.TryGetValue(NextErrorReportKey, out var next) && next is long at && now < at)
             return ValueTask.CompletedTask;
         request.User.Properties[NextErrorReportKey] = now + (long)(ErrorReportInterval.TotalSeconds * Time.TimestampFrequency);
-        _log.LogWarning("Client error report from session {SessionId}: {Text}", request.User.Id, SanitiseReport(request.Params.GetUtf("e", "")));
+        _log.LogWarning("Client error report from session {SessionId}: {Text}", request.User.Id, SanitiseReport(ErrorReportRequest.Read(request.Params).TryGet(out var report) ? report.Text : ""));
         return ValueTask.CompletedTask;
     }
 

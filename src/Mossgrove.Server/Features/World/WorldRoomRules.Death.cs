@@ -1,5 +1,6 @@
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Server;
+using Mossgrove.Protocol.Items;
 using Mossgrove.Protocol.World;
 using Mossgrove.Server.Features.Characters;
 
@@ -108,7 +109,7 @@ public sealed partial class WorldRoomRules
         }
 
         if (currency == Data.CurrencyType.gems)
-            request.Room.Send(request.User, DeathAndRespawn.GemUpdate, new KvObject().PutInt("i", (int)Math.Min(payment.Balance, int.MaxValue)));
+            request.Room.Send(request.User, new GemUpdateResponse((int)Math.Min(payment.Balance, int.MaxValue)));
         return true;
     }
 
