@@ -30,6 +30,23 @@ public static class FormCheck
         Assert.Equal(KvCodec.Encode(expected), KvCodec.Encode(back.Value!.Write()));
     }
 
+    /// <summary>As <see cref="WritesAndReadsBack"/>, with the expected bytes in <see cref="WireText"/>'s form.</summary>
+    public static void WritesTextAndReadsBack(IWireMessage message, string command, string wire, Func<IWireMessage, KvObject, WireRead<IWireMessage>> readAs)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        ArgumentNullException.ThrowIfNull(readAs);
+        var body = message.Write();
+
+        Assert.Equal((command, wire), (message.Command, WireText.Of(body)));
+        var back = readAs(message, body);
+        Assert.True(back.Ok, back.Fault);
+        Assert.Equal(wire, WireText.Of(back.Value!.Write()));
+    }
+
+    /// <summary>A typed read as the tables hold it, whatever its message type.</summary>
+    public static WireRead<IWireMessage> Erase<T>(WireRead<T> read) where T : IWireMessage =>
+        read.TryGet(out var value) ? WireRead<IWireMessage>.Success(value) : WireRead<IWireMessage>.Failure(read.Fault!);
+
     public static void Refuses(string label, Reader read, KvObject body, string fault)
     {
         var result = read(body);

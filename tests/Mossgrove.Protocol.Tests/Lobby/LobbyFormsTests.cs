@@ -51,15 +51,8 @@ public sealed class LobbyFormsTests
 
     [Theory]
     [MemberData(nameof(Forms))]
-    public void Each_form_writes_its_keys_in_their_types_and_reads_back_the_same(IWireMessage message, string command, string wire)
-    {
-        var body = message.Write();
-
-        Assert.Equal((command, wire), (message.Command, WireText.Of(body)));
-        var back = ReadAs(message, body);
-        Assert.True(back.Ok, back.Fault);
-        Assert.Equal(wire, WireText.Of(back.Value!.Write()));
-    }
+    public void Each_form_writes_its_keys_in_their_types_and_reads_back_the_same(IWireMessage message, string command, string wire) =>
+        FormCheck.WritesTextAndReadsBack(message, command, wire, ReadAs);
 
     /// <summary>A read, a body it must refuse, and the fault it names.</summary>
     public static TheoryData<string, KvObject, string> Refused => new()
@@ -152,6 +145,5 @@ public sealed class LobbyFormsTests
         _ => As(LobbyDataResponse.Read(body)),
     };
 
-    private static WireRead<IWireMessage> As<T>(WireRead<T> read) where T : IWireMessage =>
-        read.TryGet(out var value) ? WireRead<IWireMessage>.Success(value) : WireRead<IWireMessage>.Failure(read.Fault!);
+    private static WireRead<IWireMessage> As<T>(WireRead<T> read) where T : IWireMessage => FormCheck.Erase(read);
 }
