@@ -1,10 +1,12 @@
+using Mossgrove.Client.Title;
+
 namespace Mossgrove.Client.SignIn;
 
 /// <summary>
 /// The sign-in service of a server whose address is known only once the host has started it: calls wait for
-/// the address, then go to that server's sign-in endpoint.
+/// the address, then go to that server's sign-in endpoint, its certificate checked by <paramref name="trust"/>.
 /// </summary>
-public sealed class DeferredSignInService(Task<string> serverInfoUrl) : ISignInService
+public sealed class DeferredSignInService(Task<string> serverInfoUrl, ServerTrust? trust = null) : ISignInService
 {
     private HttpSignInService? _service;
 
@@ -36,6 +38,6 @@ public sealed class DeferredSignInService(Task<string> serverInfoUrl) : ISignInS
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address))
             return null;
         // The sign-in endpoint sits at the root of the same server as the server-info document.
-        return _service ??= new HttpSignInService(new Uri(address.GetLeftPart(UriPartial.Authority)));
+        return _service ??= new HttpSignInService(new Uri(address.GetLeftPart(UriPartial.Authority)), trust: trust);
     }
 }

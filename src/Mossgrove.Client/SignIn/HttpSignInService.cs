@@ -11,7 +11,9 @@ namespace Mossgrove.Client.SignIn;
 /// Signs in against the game server's account endpoint: POST {base}/social/signin with the provider code and the
 /// device id; 200 with {"id": ...} issues the account id, 400 refuses. Every other outcome (no connection, a
 /// timeout, another status, a body that is too long, not JSON or with an id that breaks the id rules) is a
-/// failed result with a log line; neither ids nor the device id are ever logged.
+/// failed result with a log line; neither ids nor the device id are ever logged. The device id is the player's
+/// only credential, so it goes over https, or over plain http only to this computer: a sign-in to another
+/// address is not sent (<see cref="SignInStatus.Unavailable"/>).
 /// </summary>
 public sealed class HttpSignInService : ISignInService, IDisposable
 {
@@ -25,12 +27,16 @@ public sealed class HttpSignInService : ISignInService, IDisposable
     private readonly HttpClient _http;
     private readonly TimeSpan _timeout;
     private readonly ILogger _log;
+    private readonly bool _mayCarryDeviceId;
 
     /// <summary>
     /// A service for the server at <paramref name="serverHttpBase"/> (an absolute http or https address).
-    /// <paramref name="handler"/> replaces the network stack, for tests; the service disposes it.
+    /// <paramref name="handler"/> replaces the network stack, for tests; the service disposes it. Without one,
+    /// <paramref name="trust"/> checks the server's certificate (the trusted roots only when none is given); it
+    /// also says which servers are this computer.
     /// </summary>
-    public HttpSignInService(Uri serverHttpBase, TimeSpan? timeout = null, HttpMessageHandler? handler = null, ILogger<HttpSignInService>? log = null)
+    public HttpSignInService(Uri serverHttpBase, TimeSpan? timeout = null, HttpMessageHandler? handler = null, ILogger<HttpSignInService>? log = null,
+        ServerTrust? trust = null)
     {
         ArgumentNullException.ThrowIfNull(serverHttpBase);
         if (!serverHttpBase.IsAbsoluteUri || (serverHttpBase.Scheme != Uri.UriSchemeHttp && serverHttpBase.Scheme != Uri.UriSchemeHttps))
@@ -40,8 +46,11 @@ public sealed class HttpSignInService : ISignInService, IDisposable
             throw new ArgumentOutOfRangeException(nameof(timeout), _timeout, "The sign-in timeout must be positive.");
         _log = log ?? (ILogger)NullLogger.Instance;
         Endpoint = new Uri(WithTrailingSlash(serverHttpBase), EndpointPath);
-        // Redirects are not followed: a sign-in goes to the configured server or nowhere.
-        handler ??= new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = _timeout };
+        trust ??= ServerTrust.RootsOnly();
+        _mayCarryDeviceId = trust.Loopback.MayCarryDeviceId(Endpoint);
+        // Redirects are not followed: a sign-in goes to the configured server or nowhere. The request's own
+        // time limit covers the connection too.
+        handler ??= trust.CreateHandler();
         _http = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
@@ -58,6 +67,12 @@ public sealed class HttpSignInService : ISignInService, IDisposable
             throw new ArgumentOutOfRangeException(nameof(providerCode), providerCode, "Only Google Play Games (100) and Facebook (102) sign in here.");
         if (!DeviceId.IsWellFormed(deviceId))
             throw new ArgumentException("The device id must be 32 lower-case hexadecimal digits.", nameof(deviceId));
+        if (!_mayCarryDeviceId)
+        {
+            _log.LogWarning("Sign-in with provider {Provider} was not sent: {Host} is another computer and the address is plain http.", providerCode, Endpoint.IdnHost);
+            return Task.FromResult(SignInResult.Unavailable);
+        }
+
         return PostAsync(providerCode, deviceId, cancellationToken);
     }
 

@@ -1,4 +1,3 @@
-using System.Net;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Responses;
@@ -219,19 +218,16 @@ public sealed partial class NoConnectionController
         MessageController.Instance.ShowSystemMessage(LanguageController.Translate(TextKeys.ConnectionLost) + suffix, pro: false, translate: false);
 
     /// <summary>
-    /// The certificate to pin: the one the document names, only when the document came from this computer (a
-    /// document that crossed a network could name any certificate); otherwise the usual trusted roots decide.
+    /// The certificate to pin: the one the document names, when the document came from this computer or over
+    /// https from a server whose own certificate was checked (trusted, or the one pinned at the first visit).
+    /// A document that crossed a network in plain http could name any certificate; then the usual trusted
+    /// roots decide.
     /// </summary>
-    private string? PinFor(ServerItem server) =>
-        server.fingerprint.Length > 0 && IsLoopbackAddress(url) ? server.fingerprint : null;
-
-    private static bool IsLoopbackAddress(string address)
+    private string? PinFor(ServerItem server)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
-            return false;
-        if (uri.IsLoopback)
-            return true;
-        return IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip);
+        if (server.fingerprint.Length == 0 || !Uri.TryCreate(url, UriKind.Absolute, out var from))
+            return null;
+        return from.Scheme == Uri.UriSchemeHttps || _services.Trust.Loopback.IsThisComputer(from) ? server.fingerprint : null;
     }
 
     /// <summary>The client of an earlier attempt, and a stored one still connected, are disconnected.</summary>

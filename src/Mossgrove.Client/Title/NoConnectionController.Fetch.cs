@@ -22,6 +22,12 @@ public sealed partial class NoConnectionController
     /// <summary>While the document says the service is closed, it is asked again this often.</summary>
     public const double ClosedRecheckSeconds = 15;
 
+    /// <summary>The message of a first visit over TLS: {0} the server, {1} the pinned fingerprint.</summary>
+    public const string FirstVisitKey = "system.tls.firstuse";
+
+    /// <summary>The message when a server shows another certificate than the pinned one: {0} the server.</summary>
+    public const string CertificateChangedKey = "system.tls.changed";
+
     private double _retrySeconds = FirstRetrySeconds;
     private bool _problemShown;
 
@@ -54,7 +60,17 @@ public sealed partial class NoConnectionController
             var response = request.IsCompletedSuccessfully
                 ? request.GetAwaiter().GetResult()
                 : ServerInfoResponse.Failed(request.Exception?.GetBaseException().Message ?? "The request was stopped.");
+            if (!TellTrust())
+                yield break;
             double wait;
+            if (response.RefusalKey.Length > 0)
+            {
+                // Asking again would be refused again: only another address helps.
+                Log.LogWarning("The server-info request was not sent: {Reason}", response.Error);
+                MessageController.Instance.ShowSystemMessage(response.RefusalKey);
+                yield break;
+            }
+
             if (!response.Ok)
             {
                 Log.LogWarning("The server-info request failed: {Reason}", response.Error);
@@ -87,6 +103,27 @@ public sealed partial class NoConnectionController
             ShowConnectButton(false);
             yield return new WaitSeconds(wait);
         }
+    }
+
+    /// <summary>
+    /// Tells the player what became of the server's certificate during the last request: a first visit pinned
+    /// it, or a changed one was refused. False after a refusal: asking again would meet the same certificate,
+    /// and only the player (who must first be told) can decide the change was the operator's.
+    /// </summary>
+    private bool TellTrust()
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || _services.Trust.TakeNotice(address) is not { } notice)
+            return true;
+        if (notice.Kind == TrustNoticeKind.FirstUse)
+        {
+            MessageController.Instance.ShowSystemMessage(
+                TrustedText.Append(FirstVisitKey, notice.Server, ServerTrust.Readable(notice.Presented)), translate: false);
+            return true;
+        }
+
+        MessageController.Instance.ShowErrorMessage(TrustedText.Append(CertificateChangedKey, notice.Server), translate: false);
+        ShowConnectButton(false);
+        return false;
     }
 
     private string RequestAddress() =>

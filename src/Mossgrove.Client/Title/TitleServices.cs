@@ -18,6 +18,13 @@ public sealed class TitleServices
 
     public IServerInfoClient ServerInfo { get; init; } = new HttpServerInfoClient();
 
+    /// <summary>
+    /// The certificates of the servers' HTTP side and which servers are this computer. Give the same one to
+    /// <see cref="ServerInfo"/>, the sign-in service and the bundle updater, so that what they meet is told
+    /// on this screen and a document's pin is trusted only as far as its way here was.
+    /// </summary>
+    public ServerTrust Trust { get; init; } = ServerTrust.RootsOnly();
+
     public IServerPinger Pinger { get; init; } = new TcpConnectPinger();
 
     public IBundleUpdater Bundles { get; init; } = new ReadyBundleUpdater();

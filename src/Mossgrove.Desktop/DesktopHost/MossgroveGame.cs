@@ -163,9 +163,14 @@ internal sealed class MossgroveGame : Game
 
     private TitleServices TitleServices()
     {
+        // Made while the runtime is composed, so its settings are the player's: one trust for every request
+        // to the server's HTTP side, so a certificate pinned by one is the one the others accept.
+        var trust = new ServerTrust(Runtime.Current.Settings, log: _loggers.CreateLogger<ServerTrust>());
         return new TitleServices
         {
             ServerInfoUrl = _serverInfoUrl,
+            Trust = trust,
+            ServerInfo = new HttpServerInfoClient(trust),
             Quit = Exit,
             OpenLink = link =>
             {
@@ -173,8 +178,8 @@ internal sealed class MossgroveGame : Game
                     MainController.Instance.Host.LinkOpener.Open(address);
             },
             SignIn = new SocialSignIn(),
-            Bundles = new VersionBundleUpdater(_serverInfoUrl),
-            SignInService = new DeferredSignInService(_serverInfoUrl),
+            Bundles = new VersionBundleUpdater(_serverInfoUrl, trust),
+            SignInService = new DeferredSignInService(_serverInfoUrl, trust),
         };
     }
 

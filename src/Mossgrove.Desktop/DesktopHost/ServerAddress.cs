@@ -1,8 +1,13 @@
 using System.Globalization;
+using Mossgrove.Client.Title;
 
 namespace Mossgrove.Desktop.DesktopHost;
 
-/// <summary>What --server accepts: the server-info URL itself, or HOST:PORT of a stand-in server's HTTP endpoint.</summary>
+/// <summary>
+/// What --server accepts: the server-info URL itself, or HOST:PORT of a stand-in server's HTTP endpoint, asked
+/// over https unless it is this computer: a stand-in server off loopback serves its HTTP side over TLS only, and
+/// the device id must not cross a network in the clear.
+/// </summary>
 internal static class ServerAddress
 {
     public const string ServerInfoPath = "/server-info";
@@ -20,6 +25,7 @@ internal static class ServerAddress
         var host = value[..colon];
         if (Uri.CheckHostName(host.Trim('[', ']')) == UriHostNameType.Unknown)
             return null;
-        return Uri.TryCreate($"http://{host}:{port}{ServerInfoPath}", UriKind.Absolute, out var built) ? built.ToString() : null;
+        var scheme = LoopbackRule.IsLoopbackHost(host.Trim('[', ']')) ? Uri.UriSchemeHttp : Uri.UriSchemeHttps;
+        return Uri.TryCreate($"{scheme}://{host}:{port}{ServerInfoPath}", UriKind.Absolute, out var built) ? built.ToString() : null;
     }
 }

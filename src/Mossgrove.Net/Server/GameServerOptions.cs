@@ -1,3 +1,4 @@
+using System.Net;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Wire;
 
@@ -62,6 +63,13 @@ public sealed record GameServerOptions
     /// shut out until the idle timeout.
     /// </summary>
     public bool ReplaceDuplicateLogins { get; init; }
+
+    /// <summary>
+    /// Which peers may log in without TLS; none lets any. A login is the account's credential, so a server
+    /// reachable from other computers lets only its own computer log in over a plain connection. A login
+    /// refused here is answered with code 30 and never reaches the authenticator.
+    /// </summary>
+    public Func<EndPoint?, bool>? PlainLoginAllowedFrom { get; init; }
 
     /// <summary>How long the authenticator may take over one login.</summary>
     public TimeSpan LoginCheckTimeout { get; init; } = TimeSpan.FromSeconds(10);

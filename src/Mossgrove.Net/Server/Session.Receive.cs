@@ -146,6 +146,13 @@ internal sealed partial class Session
             return Next.Continue;
         }
 
+        if (!IsEncrypted && _server.Options.PlainLoginAllowedFrom is { } plainAllowed && !plainAllowed(_connection.RemoteEndPoint))
+        {
+            // Our own client never sends this; whatever did has just shown its credential to the network.
+            _log.LogWarning("Session {SessionId} sent a login over an unencrypted connection from another computer; it is refused", Id);
+            return RefuseLogin(ErrorCodes.NotAllowed);
+        }
+
         if (zone.Length != 0 && zone != _server.ZoneHost.Name)
             return RefuseLogin(ErrorCodes.ZoneNotFound);
 

@@ -16,9 +16,11 @@ namespace Mossgrove.Server.Hosting;
 
 /// <summary>
 /// The stand-in server in one process: HTTP (health, the server-info document, bundles, sign-in) and the
-/// game's TCP port, both on the bind address, with TLS for the game from the certificate kept in the data
-/// folder, logins checked against the accounts, and SQLite in the same folder. The desktop client and the tests start it in-process on
-/// free ports; <c>mossgrove-server</c> runs it alone.
+/// game's TCP port, both on the bind address, with TLS for the game from one certificate (the operator's, or
+/// one kept in the data folder), logins checked against the accounts, and SQLite in the same folder. Bound
+/// beyond this computer, the HTTP side is served over TLS with the same certificate, since the device id it
+/// carries is the player's only credential, and plain logins from other computers are refused. The desktop
+/// client and the tests start it in-process on free ports; <c>mossgrove-server</c> runs it alone.
 /// </summary>
 public sealed class ServerHost : IAsyncDisposable
 {
@@ -28,7 +30,7 @@ public sealed class ServerHost : IAsyncDisposable
     private int _disposed;
 
     private ServerHost(WebApplication app, Database database, GameServer game, X509Certificate2 certificate,
-        Uri httpAddress, IPEndPoint gameEndPoint, ILogger log)
+        Uri httpAddress, IPEndPoint gameEndPoint, Uri? publicServerInfoAddress, ILogger log)
     {
         _app = app;
         Database = database;
@@ -37,6 +39,7 @@ public sealed class ServerHost : IAsyncDisposable
         HttpAddress = httpAddress;
         GameEndPoint = gameEndPoint;
         CertificateFingerprint = ServerCertificate.Fingerprint(certificate);
+        PublicServerInfoAddress = publicServerInfoAddress;
         _log = log;
     }
 
@@ -50,6 +53,12 @@ public sealed class ServerHost : IAsyncDisposable
 
     /// <summary>The address of the server-info document, for a client started beside this server.</summary>
     public Uri ServerInfoAddress => new(HttpAddress, ServerInfoEndpoint.Path);
+
+    /// <summary>
+    /// The server-info address players on other computers give their client; none while the server listens
+    /// on this computer only, or on every address without a public host to name it by.
+    /// </summary>
+    public Uri? PublicServerInfoAddress { get; }
 
     /// <summary>The host's services, for tests and for features that start beside it.</summary>
     public IServiceProvider Services => _app.Services;
@@ -65,8 +74,8 @@ public sealed class ServerHost : IAsyncDisposable
     public static async Task<ServerHost> StartAsync(ServerOptions options, ILoggerProvider? logs = null, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!IPAddress.TryParse(options.Bind, out var bind))
-            throw new ArgumentException($"The bind address '{options.Bind}' is not an IP address.", nameof(options));
+        var addresses = ServerAddresses.From(options);
+        var bind = addresses.Bind;
         options.Characters.Validate();
         if (options.BundleBytesPerSecond is < 1)
             throw new ArgumentException($"The bundle rate {options.BundleBytesPerSecond} is not at least one byte a second.", nameof(options));
@@ -77,23 +86,29 @@ public sealed class ServerHost : IAsyncDisposable
         if (logs is not null)
             builder.Logging.AddProvider(logs);
         builder.Services.AddSingleton<IHostLifetime, HostOwnedLifetime>();
+        var loggers = new ProviderLoggerFactory(logs);
+        var logger = loggers.CreateLogger<ServerHost>();
+        // Before anything is opened: a broken catalogue or certificate refuses the start with nothing to undo.
+        var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
+        var certificate = LoadCertificate(options, addresses, logger);
+
         ListenOptions? httpListen = null;
         ListenOptions? gameListen = null;
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
-            k.Listen(bind, options.HttpPort, l => httpListen = l);
+            k.Listen(bind, options.HttpPort, l =>
+            {
+                httpListen = l;
+                if (addresses.Encrypted)
+                    l.UseHttps(certificate);
+            });
             k.Listen(bind, options.GamePort, l =>
             {
                 gameListen = l;
                 l.UseConnectionHandler<GameConnectionHandler>();
             });
         });
-
-        var loggers = new ProviderLoggerFactory(logs);
-        var logger = loggers.CreateLogger<ServerHost>();
-        // Before anything is opened: a broken catalogue refuses the start with nothing to undo.
-        var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
-        var certificate = ServerCertificate.LoadOrCreate(options.DataDir, logger);
         var database = Database.Open(Path.Combine(options.DataDir, "mossgrove.db"), Migrations.All, logger, options.Clock);
         var accounts = new AccountStore(database);
         var operatorConfig = ServerInfoFeature.OpenConfig(options, logger);
@@ -109,6 +124,7 @@ public sealed class ServerHost : IAsyncDisposable
         {
             ZoneName = ServerOptions.GameZone,
             ReplaceDuplicateLogins = true,
+            PlainLoginAllowedFrom = options.Loopback.IsThisComputer,
             ClientWritableUserVariables = CharacterWire.ClientVariables,
             ClientUserVariableCheck = CharacterWire.IsClientVariable,
         };
@@ -129,7 +145,7 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Services.AddSingleton(game);
         builder.Services.AddSingleton(world);
         builder.Services.AddSingleton(lobby);
-        builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
+        builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, addresses, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
         builder.Services.AddAccounts(accounts);
         builder.Services.AddCharacters(characters);
@@ -156,9 +172,28 @@ public sealed class ServerHost : IAsyncDisposable
 
         var http = httpListen!.IPEndPoint!;
         var gameEndPoint = gameListen!.IPEndPoint!;
-        var httpAddress = new Uri($"http://{FormatHost(http.Address)}:{http.Port}");
+        var scheme = addresses.Encrypted ? Uri.UriSchemeHttps : Uri.UriSchemeHttp;
+        var httpAddress = new Uri($"{scheme}://{FormatHost(http.Address)}:{http.Port}");
         logger.LogInformation("Stand-in server listening on {Address}, game port {GamePort}", httpAddress, gameEndPoint.Port);
-        return new ServerHost(app, database, game, certificate, httpAddress, gameEndPoint, logger);
+        Uri? publicAddress = null;
+        if (addresses.Encrypted)
+        {
+            // What the operator hands out: the address to give the client, and the fingerprint players can
+            // compare with the one their client remembers at its first visit.
+            if (addresses.AdvertisedHost is { } host)
+            {
+                publicAddress = new Uri($"https://{FormatHost(host)}:{http.Port}{ServerInfoEndpoint.Path}");
+                logger.LogInformation("Players on other computers start the game with --server {ServerInfo}", publicAddress);
+            }
+            else
+            {
+                logger.LogInformation("Players on other computers start the game with --server https://THIS-HOST:{Port}{Path} (set --public-host to name it)", http.Port, ServerInfoEndpoint.Path);
+            }
+
+            logger.LogInformation("The server's certificate has the SHA-256 fingerprint {Fingerprint}", fingerprint);
+        }
+
+        return new ServerHost(app, database, game, certificate, httpAddress, gameEndPoint, publicAddress, logger);
     }
 
     public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);
@@ -178,6 +213,21 @@ public sealed class ServerHost : IAsyncDisposable
         _log.LogInformation("The stand-in server has stopped");
     }
 
+    private static X509Certificate2 LoadCertificate(ServerOptions options, ServerAddresses addresses, ILogger logger)
+    {
+        if (options.CertificateFile is not { Length: > 0 } file)
+            return ServerCertificate.LoadOrCreate(options.DataDir, addresses.CertificateNames, logger);
+        var given = ServerCertificate.LoadOperator(file, options.CertificateKeyFile, options.CertificatePassword);
+        // Our client pins the certificate whatever it names; another client checks the name it dialled.
+        if (ServerCertificate.FirstMissing(given, addresses.CertificateNames) is { } missing)
+            logger.LogWarning("The certificate {File} does not name {Name}; clients that check names will refuse it", file, missing);
+        logger.LogInformation("Using the certificate {File}", file);
+        return given;
+    }
+
     private static string FormatHost(IPAddress address) =>
         address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{address}]" : address.ToString();
+
+    private static string FormatHost(string host) =>
+        IPAddress.TryParse(host, out var address) ? FormatHost(address) : host;
 }

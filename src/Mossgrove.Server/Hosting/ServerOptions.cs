@@ -16,6 +16,31 @@ public sealed record ServerOptions
 
     public string Bind { get; init; } = "127.0.0.1";
 
+    /// <summary>
+    /// The host name or address other computers reach this server by: the game server's address in the
+    /// server-info document, and a name the generated certificate carries. None: the bind address, or for a
+    /// wildcard bind (0.0.0.0, ::) the host each server-info request was sent to.
+    /// </summary>
+    public string? PublicHost { get; init; }
+
+    /// <summary>
+    /// The operator's own certificate for both ports instead of the generated one: a PEM file (with
+    /// <see cref="CertificateKeyFile"/> when the key is not in it) or a PKCS#12 file (.pfx or .p12).
+    /// </summary>
+    public string? CertificateFile { get; init; }
+
+    /// <summary>The PEM private key of <see cref="CertificateFile"/>, when that file holds the certificate only.</summary>
+    public string? CertificateKeyFile { get; init; }
+
+    /// <summary>The password of a PKCS#12 <see cref="CertificateFile"/>, or of an encrypted PEM key; none for none.</summary>
+    public string? CertificatePassword { get; init; }
+
+    /// <summary>
+    /// Which peers are this computer. Bound beyond them, the HTTP side is served over TLS, the document asks
+    /// for encryption, and a plain login from any other peer is refused.
+    /// </summary>
+    public LoopbackRule Loopback { get; init; } = LoopbackRule.Loopback;
+
     public int HttpPort { get; init; } = DefaultHttpPort;
 
     public int GamePort { get; init; } = DefaultGamePort;
@@ -63,6 +88,9 @@ public sealed record ServerOptions
     /// protocol that log in under made-up names.
     /// </summary>
     public IAuthenticator? Authenticator { get; init; }
+
+    // A record prints every member; this one must not end up in a log with the certificate's password.
+    public override string ToString() => $"server options for {Bind}:{HttpPort}/{GamePort}";
 
     /// <summary>Free loopback ports and a given data folder: what the desktop client and the tests use.</summary>
     public static ServerOptions InProcess(string dataDir) => new() { HttpPort = 0, GamePort = 0, DataDir = dataDir };

@@ -16,6 +16,13 @@ internal sealed class FakeServerInfo : IServerInfoClient
         return this;
     }
 
+    /// <summary>An answer as from a client that would not send the request at all.</summary>
+    public FakeServerInfo Refuse(string refusalKey)
+    {
+        _answers.Enqueue(ServerInfoResponse.Refused(refusalKey, "not sent"));
+        return this;
+    }
+
     public FakeServerInfo Fail(string error)
     {
         _answers.Enqueue(ServerInfoResponse.Failed(error));

@@ -19,9 +19,11 @@ internal sealed class TitleFixture : IDisposable
     public TitleFixture()
     {
         Harness = new UiHarness();
+        Trust = new ServerTrust(Harness.Runtime.Settings);
         Services = new TitleServices
         {
             ServerInfoUrl = UrlSource.Task,
+            Trust = Trust,
             ServerInfo = ServerInfo,
             Pinger = Pinger,
             Bundles = Bundles,
@@ -46,6 +48,9 @@ internal sealed class TitleFixture : IDisposable
     public TaskCompletionSource<string> UrlSource { get; } = new();
 
     public FakeServerInfo ServerInfo { get; } = new();
+
+    /// <summary>The screen's trust, with pins in the harness's settings; nothing reaches it unless a test calls it.</summary>
+    public ServerTrust Trust { get; }
 
     public FakePinger Pinger { get; } = new();
 

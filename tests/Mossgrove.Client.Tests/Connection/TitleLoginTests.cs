@@ -230,7 +230,8 @@ public sealed class TitleLoginTests : IDisposable
     [InlineData("http://127.0.0.1:9980/server-info", "AB12")]
     [InlineData("http://localhost:9980/server-info", "AB12")]
     [InlineData("http://title.test/server-info", null)]
-    public void The_certificate_named_by_the_document_is_pinned_only_when_the_document_came_from_this_computer(string url, string? pin)
+    [InlineData("https://title.test/server-info", "AB12")]
+    public void The_certificate_named_by_the_document_is_pinned_only_when_the_document_came_from_this_computer_or_over_https(string url, string? pin)
     {
         _title.UrlSource.SetResult(url);
         Open(ssl: true, fingerprint: "AB12");

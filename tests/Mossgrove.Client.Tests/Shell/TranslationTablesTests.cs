@@ -134,6 +134,7 @@ public sealed partial class TranslationTablesTests
     [
         "button.ok", "system.restart.required", "system.currentlanguage", "system.menu.return", "share.subject",
         "share.body", "system.ads.none", "attr.earth", "attr.fire", "attr.water", "attr.wind", "attr.none",
+        Title.HttpServerInfoClient.PlainHttpKey, Title.NoConnectionController.FirstVisitKey, Title.NoConnectionController.CertificateChangedKey,
     ];
 
     private static string[] Placeholders(string text) => [.. Placeholder().Matches(text).Select(m => m.Value).Order()];

@@ -17,19 +17,32 @@ internal sealed class TitleRun : IDisposable
 {
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(20);
 
-    private readonly HttpServerInfoClient _http = new();
+    private readonly HttpServerInfoClient _http;
 
-    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null)
+    /// <param name="trust">
+    /// Builds the screen's certificate trust from the install's settings; the trusted roots only when none.
+    /// </param>
+    /// <param name="url">The server-info address the install is given; the server's own when none.</param>
+    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null, Func<Engine.Settings.SettingsStore, ServerTrust>? trust = null, string? url = null)
     {
         Ui = new UiHarness();
         server.WatchClient(Ui.Logs);
-        var services = new TitleServices { ServerInfoUrl = Task.FromResult(server.Host.ServerInfoAddress.ToString()), ServerInfo = serverInfo ?? _http };
+        Trust = trust?.Invoke(Ui.Runtime.Settings) ?? ServerTrust.RootsOnly();
+        _http = new HttpServerInfoClient(Trust);
+        var services = new TitleServices
+        {
+            ServerInfoUrl = Task.FromResult(url ?? server.Host.ServerInfoAddress.ToString()),
+            ServerInfo = serverInfo ?? _http,
+            Trust = Trust,
+        };
         Ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
         Ui.Runtime.Scenes.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         Ui.Runtime.Settings.Set(TitleSettingKeys.Terms, 1);
     }
 
     public UiHarness Ui { get; }
+
+    public ServerTrust Trust { get; }
 
     public string ActiveScene => Ui.Runtime.Scenes.ActiveScene;
 

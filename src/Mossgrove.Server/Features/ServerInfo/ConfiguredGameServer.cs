@@ -8,7 +8,7 @@ namespace Mossgrove.Server.Features.ServerInfo;
 /// </summary>
 public sealed class ConfiguredGameServer(ServerOptions options) : IGameServerStatus
 {
-    public string Address => options.Bind is "0.0.0.0" or "::" ? "127.0.0.1" : options.Bind;
+    public string Address => ServerAddresses.From(options).AdvertisedHost ?? "";
 
     public int Port => options.GamePort > 0 ? options.GamePort : ServerOptions.DefaultGamePort;
 

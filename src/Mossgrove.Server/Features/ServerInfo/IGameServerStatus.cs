@@ -3,7 +3,7 @@ namespace Mossgrove.Server.Features.ServerInfo;
 /// <summary>Where the game protocol listens and how many sessions it holds, for the server list.</summary>
 public interface IGameServerStatus
 {
-    /// <summary>The address clients connect to.</summary>
+    /// <summary>The address clients connect to; empty when only a request's own host can say (a wildcard bind without a public host).</summary>
     string Address { get; }
 
     int Port { get; }

@@ -8,9 +8,11 @@ internal static class ServerInfoDocumentWriter
 {
     /// <param name="publishFingerprint">
     /// The server entry names the game port's certificate fingerprint ("fingerprint"), for the client to pin.
-    /// Only for a document that cannot have been changed on its way: one served over loopback.
+    /// Only for a document that cannot have been changed on its way: one served over loopback or over TLS.
     /// </param>
-    public static byte[] Write(OperatorConfig config, IGameServerStatus game, string manifestJson, string user, bool publishFingerprint)
+    /// <param name="requestHost">The host the request was sent to, the game's address when the status names none.</param>
+    public static byte[] Write(OperatorConfig config, IGameServerStatus game, string manifestJson, string user, bool publishFingerprint,
+        string? requestHost = null)
     {
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var w = new Utf8JsonWriter(buffer))
@@ -19,7 +21,7 @@ internal static class ServerInfoDocumentWriter
             w.WriteStartArray("servers");
             w.WriteStartObject();
             w.WriteString("serverName", config.ServerName);
-            w.WriteString("address", game.Address);
+            w.WriteString("address", game.Address is { Length: > 0 } address ? address : requestHost ?? "127.0.0.1");
             w.WriteNumber("port", game.Port);
             w.WriteNumber("population", ServerPopulation.From(game.LiveSessions, config.Capacity, config.Maintenance));
             w.WriteNumber("id", config.ServerId);

@@ -1,4 +1,4 @@
-using System.Net;
+using Mossgrove.Server.Hosting;
 using Microsoft.AspNetCore.Http.Features;
 using Mossgrove.Server.Features.Accounts;
 
@@ -7,14 +7,16 @@ namespace Mossgrove.Server.Features.ServerInfo;
 /// <summary>
 /// Answers the title screen's server-info request with the whole document. A player without a user name (a
 /// new install, or one whose name this server does not know) is given the account bound to its device, made
-/// when there is none, and its user name in "serverv"."user". A request from this computer also learns the
-/// game port's certificate fingerprint in the server entry ("fingerprint"), which its client pins for TLS.
+/// when there is none, and its user name in "serverv"."user". A request from this computer, or one that came
+/// over TLS, also learns the game port's certificate fingerprint in the server entry ("fingerprint"), which its
+/// client pins for the game connection.
 /// </summary>
 public sealed partial class ServerInfoEndpoint(
     AccountStore accounts,
     OperatorConfigSource config,
     IGameServerStatus game,
     IBundleManifest manifest,
+    LoopbackRule loopback,
     ILogger<ServerInfoEndpoint> log)
 {
     public const string Path = "/server-info";
@@ -60,11 +62,24 @@ public sealed partial class ServerInfoEndpoint(
             LogAccountGiven(log, created);
         }
 
-        // Over a network the document travels in the clear, so a pin in it would prove nothing; such clients
-        // check the certificate against the trusted roots instead.
-        var loopback = http.Connection.RemoteIpAddress is { } remote && IPAddress.IsLoopback(remote);
-        var body = ServerInfoDocumentWriter.Write(settings, game, manifest.Json, user, publishFingerprint: loopback);
+        // A document that crossed a network in the clear could have been changed on its way, so a pin in it
+        // would prove nothing; over TLS it comes from the server the client has already checked.
+        var unchanged = request.IsHttps || loopback.IsThisComputer(http.Connection.RemoteIpAddress);
+        var body = ServerInfoDocumentWriter.Write(settings, game, manifest.Json, user, unchanged, RequestHost(http));
         return Results.Bytes(body, "application/json");
+    }
+
+    /// <summary>
+    /// The host the player's client reached this server by, for a server bound to every address: the Host
+    /// header's name when it is one, else the local address the connection came in on. The game port is on
+    /// the same host, so the answer only ever points the asking client back at where it already is.
+    /// </summary>
+    private static string? RequestHost(HttpContext http)
+    {
+        if (ServerAddresses.NormaliseHost(http.Request.Host.Host) is { } named)
+            return named;
+        var local = http.Connection.LocalIpAddress;
+        return local is null ? null : (local.IsIPv4MappedToIPv6 ? local.MapToIPv4() : local).ToString();
     }
 
     private IResult Refuse(string problem)

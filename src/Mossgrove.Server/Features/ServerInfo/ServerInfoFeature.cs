@@ -22,6 +22,7 @@ public static class ServerInfoFeature
     public static void AddServerInfo(this IServiceCollection services, ServerOptions options, OperatorConfigSource config)
     {
         services.AddSingleton(config);
+        services.TryAddSingleton(options.Loopback);
         services.TryAddSingleton<IGameServerStatus>(new ConfiguredGameServer(options));
         services.TryAddSingleton<IBundleManifest, EmptyBundleManifest>();
         services.AddSingleton<ServerInfoEndpoint>();
