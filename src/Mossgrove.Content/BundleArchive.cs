@@ -8,7 +8,10 @@ namespace Mossgrove.Content;
 /// The bundle container: a zip holding "manifest.json" (kind and assets) and the asset files, data only
 /// (JSON and PNG). Written deterministically (fixed timestamps, manifest first, files in ordinal order), so
 /// the same content always gives the same bytes and the same <see cref="BundleHash"/>. Reading trusts
-/// nothing: every path, size and listed file is checked, and a bad bundle is an error text, never a throw.
+/// nothing: every path, size and listed file is checked, every file is held to <see cref="BundleLimits"/>
+/// (by the sizes the zip declares before anything is inflated, then byte by byte), and a bad bundle is an
+/// error text, never a throw. A bundle is read into memory (<see cref="TryRead(Stream, out BundlePackage?, out string, BundleLimits?)"/>)
+/// or streamed into a folder (<see cref="TryUnpack"/>).
 /// </summary>
 public static class BundleArchive
 {
@@ -18,13 +21,12 @@ public static class BundleArchive
     /// <summary>Most files a bundle may hold.</summary>
     public const int MaxFiles = 4096;
 
-    /// <summary>Most bytes one file of a bundle may unpack to.</summary>
+    /// <summary>Most bytes one file of a bundle may unpack to, streamed to disk (<see cref="BundleLimits.Unpacked"/>).</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    /// <summary>Most bytes all files of a bundle may unpack to together.</summary>
+    /// <summary>Most bytes all files of a bundle may unpack to together, streamed to disk.</summary>
     public const long MaxTotalBytes = 512L * 1024 * 1024;
 
-    private const int MaxManifestBytes = 1024 * 1024;
     private const int MaxPathDepth = 4;
 
     // DOS time cannot go before 1980; any fixed moment does, this one reads well.
@@ -81,22 +83,44 @@ public static class BundleArchive
             AddEntry(zip, file.Path, file.Data);
     }
 
-    public static bool TryRead(byte[] bundle, [NotNullWhen(true)] out BundlePackage? package, out string error)
+    /// <summary>Reads a bundle into memory, held to <paramref name="limits"/> (<see cref="BundleLimits.Documents"/> unless told).</summary>
+    public static bool TryRead(byte[] bundle, [NotNullWhen(true)] out BundlePackage? package, out string error, BundleLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(bundle);
         using var stream = new MemoryStream(bundle, writable: false);
-        return TryRead(stream, out package, out error);
+        return TryRead(stream, out package, out error, limits);
     }
 
-    /// <summary>Opens a bundle from a seekable stream; false with the reason when it is not a sound bundle.</summary>
-    public static bool TryRead(Stream bundle, [NotNullWhen(true)] out BundlePackage? package, out string error)
+    /// <summary>
+    /// Reads a bundle from a seekable stream into memory, each file into an array of its declared size; false
+    /// with the reason when it is not a sound bundle or breaks <paramref name="limits"/>
+    /// (<see cref="BundleLimits.Documents"/> unless told).
+    /// </summary>
+    public static bool TryRead(Stream bundle, [NotNullWhen(true)] out BundlePackage? package, out string error, BundleLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(bundle);
         package = null;
         try
         {
             using var zip = new ZipArchive(bundle, ZipArchiveMode.Read, leaveOpen: true);
-            return TryReadZip(zip, out package, out error);
+            if (!BundleArchiveReader.TryLayout(zip, bundle.Length, limits ?? BundleLimits.Documents, out var layout, out error))
+                return false;
+            var assets = new List<BundleAsset>(layout.Assets.Count);
+            foreach (var asset in layout.Assets)
+            {
+                var files = new List<BundleFile>(asset.Files.Count);
+                foreach (var entry in asset.Files)
+                {
+                    if (!BundleArchiveReader.TryReadWhole(entry, out var data, out error))
+                        return false;
+                    files.Add(new BundleFile(entry.FullName, data));
+                }
+
+                assets.Add(new BundleAsset(asset.Name, files));
+            }
+
+            package = new BundlePackage(layout.BundleType, assets);
+            return true;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
         {
@@ -105,100 +129,80 @@ public static class BundleArchive
         }
     }
 
-    private static bool TryReadZip(ZipArchive zip, [NotNullWhen(true)] out BundlePackage? package, out string error)
+    /// <summary>
+    /// Streams a bundle's files from a seekable stream into <paramref name="folder"/>, which must not exist yet,
+    /// under their bundle paths, never holding a whole file in memory; held to <paramref name="limits"/>
+    /// (<see cref="BundleLimits.Unpacked"/> unless told). False with the reason when the bundle is not sound,
+    /// breaks a limit or the disk refuses; then nothing of the folder is left.
+    /// </summary>
+    public static bool TryUnpack(Stream bundle, string folder, [NotNullWhen(true)] out UnpackedBundle? unpacked, out string error, BundleLimits? limits = null)
     {
-        package = null;
-        if (zip.Entries.Count > MaxFiles + 1)
-            return Fail(out error, $"the bundle holds more than {MaxFiles} files");
-
-        var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
-        foreach (var entry in zip.Entries)
-        {
-            if (entry.FullName.EndsWith('/') && entry.Length == 0)
-                continue; // a folder entry carries nothing
-            if (entry.FullName != ManifestEntry && !IsValidFilePath(entry.FullName))
-                return Fail(out error, $"the bundle holds a file that is not allowed: '{Printable(entry.FullName)}'");
-            if (!entries.TryAdd(entry.FullName, entry))
-                return Fail(out error, $"the bundle holds '{entry.FullName}' twice");
-        }
-
-        if (!entries.TryGetValue(ManifestEntry, out var manifestEntry))
-            return Fail(out error, "the bundle has no " + ManifestEntry);
-        if (!TryReadEntry(manifestEntry, MaxManifestBytes, out var manifestBytes, out error))
-            return false;
-        BundleArchiveManifest? manifest;
+        ArgumentNullException.ThrowIfNull(bundle);
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        if (Directory.Exists(folder) || File.Exists(folder))
+            throw new ArgumentException("A bundle unpacks into a new folder only.", nameof(folder));
+        unpacked = null;
         try
         {
-            manifest = JsonSerializer.Deserialize(manifestBytes, BundleArchiveJsonContext.Default.BundleArchiveManifest);
+            if (TryUnpackInto(bundle, folder, limits ?? BundleLimits.Unpacked, out unpacked, out error))
+                return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is InvalidDataException or NotSupportedException or ArgumentException)
         {
-            return Fail(out error, "the bundle's manifest is not valid JSON (" + e.Message + ")");
+            error = "the bundle is not a readable zip (" + e.Message + ")";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "the bundle could not be unpacked (" + e.Message + ")";
         }
 
-        if (manifest is null || manifest.Format != Format || manifest.Assets is null)
-            return Fail(out error, "the bundle's manifest is not of a known format");
+        RemoveFolder(folder);
+        return false;
+    }
 
-        var assets = new List<BundleAsset>(manifest.Assets.Count);
-        var assetNames = new HashSet<string>(StringComparer.Ordinal);
-        var listed = new HashSet<string>(StringComparer.Ordinal);
-        long total = 0;
-        foreach (var asset in manifest.Assets)
+    private static bool TryUnpackInto(Stream bundle, string folder, BundleLimits limits, [NotNullWhen(true)] out UnpackedBundle? unpacked, out string error)
+    {
+        unpacked = null;
+        using var zip = new ZipArchive(bundle, ZipArchiveMode.Read, leaveOpen: true);
+        if (!BundleArchiveReader.TryLayout(zip, bundle.Length, limits, out var layout, out error))
+            return false;
+        Directory.CreateDirectory(folder);
+        var assets = new List<UnpackedAsset>(layout.Assets.Count);
+        foreach (var asset in layout.Assets)
         {
-            if (asset is null || !BundleName.IsValid(asset.Name) || asset.Files is null)
-                return Fail(out error, "the bundle's manifest names an asset that is not allowed");
-            if (!assetNames.Add(asset.Name))
-                return Fail(out error, $"the bundle's manifest lists the asset '{asset.Name}' twice");
-            var files = new List<BundleFile>(asset.Files.Count);
-            foreach (var path in asset.Files)
+            var files = new List<string>(asset.Files.Count);
+            foreach (var entry in asset.Files)
             {
-                if (!IsValidFilePath(path) || !listed.Add(path))
-                    return Fail(out error, $"the asset '{asset.Name}' lists a file that is not allowed or listed twice");
-                if (!entries.TryGetValue(path, out var entry))
-                    return Fail(out error, $"the asset '{asset.Name}' lists '{path}', which the bundle does not hold");
-                if (!TryReadEntry(entry, MaxFileBytes, out var data, out error))
-                    return false;
-                total += data.Length;
-                if (total > MaxTotalBytes)
-                    return Fail(out error, "the bundle unpacks to more than the allowed size");
-                files.Add(new BundleFile(path, data));
+                // The paths passed the layout's checks: relative, no "..", plain names only.
+                var target = Path.Combine(folder, entry.FullName.Replace('/', Path.DirectorySeparatorChar));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                using (var file = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    if (!BundleArchiveReader.TryCopy(entry, file, out error))
+                        return false;
+                }
+
+                files.Add(entry.FullName);
             }
 
-            assets.Add(new BundleAsset(asset.Name, files));
+            assets.Add(new UnpackedAsset(asset.Name, files));
         }
 
-        if (entries.Count - 1 != listed.Count)
-            return Fail(out error, "the bundle holds files its manifest does not list");
-        package = new BundlePackage(manifest.BundleType, assets);
-        error = "";
+        unpacked = new UnpackedBundle(layout.BundleType, folder, assets);
         return true;
     }
 
-    /// <summary>Reads an entry with a hard limit: the sizes a zip declares are not trusted.</summary>
-    private static bool TryReadEntry(ZipArchiveEntry entry, long limit, out byte[] data, out string error)
+    private static void RemoveFolder(string folder)
     {
-        data = [];
-        if (entry.Length > limit)
-            return Fail(out error, $"'{entry.FullName}' is larger than a bundle file may be");
-        using var source = entry.Open();
-        // The declared length sizes the first buffer only up to a point: a zip may lie about it.
-        using var buffer = new MemoryStream((int)Math.Min(entry.Length, 1024 * 1024));
-        var chunk = new byte[81920];
-        long read = 0;
-        int n;
-        while ((n = source.Read(chunk, 0, chunk.Length)) > 0)
+        try
         {
-            read += n;
-            if (read > limit || read > entry.Length)
-                return Fail(out error, $"'{entry.FullName}' unpacks to more than it declares");
-            buffer.Write(chunk, 0, n);
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
         }
-
-        if (read != entry.Length)
-            return Fail(out error, $"'{entry.FullName}' is shorter than it declares");
-        data = buffer.ToArray();
-        error = "";
-        return true;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot go now is a temporary folder the cache removes when it next opens.
+        }
     }
 
     private static List<BundleFile> CheckedFiles(BundlePackage package)
@@ -233,11 +237,4 @@ public static class BundleArchive
         stream.Write(data);
     }
 
-    private static string Printable(string path) => path.Length > 80 ? path[..80] + "..." : path.Replace('\0', '?');
-
-    private static bool Fail(out string error, string text)
-    {
-        error = text;
-        return false;
-    }
 }

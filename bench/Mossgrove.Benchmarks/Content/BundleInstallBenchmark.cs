@@ -7,14 +7,16 @@ using Mossgrove.Engine.Scenes;
 namespace Mossgrove.Benchmarks.Content;
 
 /// <summary>
-/// What a bundle costs the main thread once its bytes are there: opening the shipped image bundle and
-/// installing its atlases, and hashing the shipped content the first time a manifest is compared with it.
+/// What a bundle costs the main thread once its bytes are there: streaming the shipped image bundle's files
+/// to disk and installing its atlases from there, as a download is installed, and hashing the shipped content
+/// the first time a manifest is compared with it.
 /// </summary>
 [MemoryDiagnoser]
 public class BundleInstallBenchmark
 {
     private byte[] _images = [];
     private string _content = "";
+    private string _scratch = "";
     private Runtime _runtime = null!;
 
     [GlobalSetup]
@@ -23,19 +25,27 @@ public class BundleInstallBenchmark
         _runtime = Runtime.Start(new ManualClock());
         _content = (ContentRoot.Find() ?? throw new InvalidOperationException("content/ not found")).Directory;
         _images = BundleArchive.ToBytes(ContentBundles.LoadImages(_content)!);
+        _scratch = Directory.CreateTempSubdirectory("mossgrove-bench-").FullName;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Shutdown();
+    public void Cleanup()
+    {
+        _runtime.Shutdown();
+        Directory.Delete(_scratch, recursive: true);
+    }
 
     [Benchmark]
-    public int OpenAndInstallImageBundle()
+    public int UnpackAndInstallImageBundle()
     {
-        if (!BundleArchive.TryRead(_images, out var package, out var error))
+        var folder = Path.Combine(_scratch, Guid.NewGuid().ToString("N"));
+        using var bundle = new MemoryStream(_images, writable: false);
+        if (!BundleArchive.TryUnpack(bundle, folder, out var unpacked, out var error))
             throw new InvalidOperationException(error);
         var assets = new AssetController();
-        if (!assets.Install(ContentBundles.ImagesName, BundleTypes.Images, package, "/cache/0sprites/x.files", out error))
+        if (!assets.InstallImages(ContentBundles.ImagesName, unpacked, out error))
             throw new InvalidOperationException(error);
+        Directory.Delete(folder, recursive: true);
         return assets.bundles[ContentBundles.ImagesName].Sprites.Count;
     }
 

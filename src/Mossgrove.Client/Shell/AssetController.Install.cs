@@ -33,11 +33,31 @@ public sealed partial class AssetController
         }
     }
 
+    /// <summary>
+    /// Installs an image bundle unpacked into the cache: its textures are the unpacked files. False with the
+    /// reason when its atlases cannot be read, in which case nothing of it is installed.
+    /// </summary>
+    public bool InstallImages(string name, UnpackedBundle unpacked, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(unpacked);
+        var warnings = new List<string>();
+        if (ImageBundle.Read(name, unpacked, warnings, out error) is not { } bundle)
+            return false;
+        Register(name, bundle, warnings);
+        return true;
+    }
+
     private bool InstallImages(string name, BundlePackage package, string textureRoot, out string error)
     {
         var warnings = new List<string>();
         if (ImageBundle.Read(name, package, textureRoot, warnings, out error) is not { } bundle)
             return false;
+        Register(name, bundle, warnings);
+        return true;
+    }
+
+    private void Register(string name, ImageBundle bundle, List<string> warnings)
+    {
         foreach (var warning in warnings)
             Log.LogWarning("Image bundle {Name}: {Warning}", name, warning);
         bundles[name] = bundle;
@@ -50,8 +70,6 @@ public sealed partial class AssetController
             _sprites = null;
             _spriteIndex = null;
         }
-
-        return true;
     }
 
     private bool InstallTranslations(BundlePackage package, out string error)

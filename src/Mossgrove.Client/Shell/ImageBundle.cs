@@ -10,6 +10,9 @@ namespace Mossgrove.Client.Shell;
 /// </summary>
 public sealed class ImageBundle
 {
+    /// <summary>Largest atlas index read back from an unpacked bundle: an index names sprites, a few kilobytes each atlas.</summary>
+    public const long MaxIndexBytes = 1024 * 1024;
+
     private IReadOnlyList<Sprite> _sprites;
 
     public ImageBundle(string name, IReadOnlyList<Sprite> sprites)
@@ -38,20 +41,50 @@ public sealed class ImageBundle
     }
 
     /// <summary>
-    /// Reads every atlas of an image bundle. <paramref name="textureRoot"/> is where the bundle's files lie:
-    /// an absolute folder for a downloaded bundle, empty for content/ (paths the host resolves there). An
-    /// atlas whose index is damaged or whose image the bundle lacks refuses the bundle.
+    /// Reads every atlas of an image bundle held in memory. <paramref name="textureRoot"/> is where the bundle's
+    /// files lie: an absolute folder for a downloaded bundle, empty for content/ (paths the host resolves there).
+    /// An atlas whose index is damaged or whose image the bundle lacks refuses the bundle.
     /// </summary>
     public static ImageBundle? Read(string name, BundlePackage package, string textureRoot, List<string> warnings, out string error)
     {
         ArgumentNullException.ThrowIfNull(package);
-        var sprites = new List<Sprite>();
+        var assets = new List<UnpackedAsset>(package.Assets.Count);
         foreach (var asset in package.Assets)
         {
-            BundleFile? index = null;
+            var paths = new List<string>(asset.Files.Count);
+            foreach (var file in asset.Files)
+                paths.Add(file.Path);
+            assets.Add(new UnpackedAsset(asset.Name, paths));
+        }
+
+        return Read(name, assets, textureRoot, warnings, out error, (string asset, string path, out byte[] data, out string reason) =>
+        {
+            data = package.Find(asset)?.FindFile(path)?.Data ?? [];
+            reason = "";
+            return true;
+        });
+    }
+
+    /// <summary>
+    /// Reads every atlas of an image bundle unpacked into the cache: the textures are its files there, and only
+    /// the atlas indexes are read back, each at most <see cref="MaxIndexBytes"/>.
+    /// </summary>
+    public static ImageBundle? Read(string name, UnpackedBundle bundle, List<string> warnings, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        return Read(name, bundle.Assets, bundle.Folder, warnings, out error,
+            (string _, string path, out byte[] data, out string reason) => bundle.TryReadFile(path, MaxIndexBytes, out data, out reason));
+    }
+
+    private static ImageBundle? Read(string name, IReadOnlyList<UnpackedAsset> assets, string textureRoot, List<string> warnings, out string error, IndexReader readIndex)
+    {
+        var sprites = new List<Sprite>();
+        foreach (var asset in assets)
+        {
+            string? index = null;
             foreach (var file in asset.Files)
             {
-                if (!file.Path.EndsWith(".json", StringComparison.Ordinal))
+                if (!file.EndsWith(".json", StringComparison.Ordinal))
                     continue;
                 if (index is not null)
                 {
@@ -68,19 +101,25 @@ public sealed class ImageBundle
                 return null;
             }
 
-            var folder = DirectoryOf(index.Path);
+            if (!readIndex(asset.Name, index, out var json, out var readError))
+            {
+                error = $"the atlas index {readError}";
+                return null;
+            }
+
+            var folder = DirectoryOf(index);
             var textureDirectory = textureRoot.Length == 0 ? folder
                 : folder.Length == 0 ? textureRoot
                 : Path.Combine(textureRoot, folder.Replace('/', Path.DirectorySeparatorChar));
-            var atlas = SpriteCatalog.ReadAtlas(index.Data, textureDirectory, out var reason);
+            var atlas = SpriteCatalog.ReadAtlas(json, textureDirectory, out var reason);
             if (atlas is null)
             {
-                error = $"the atlas index '{index.Path}' {reason}";
+                error = $"the atlas index '{index}' {reason}";
                 return null;
             }
 
             var imagePath = folder.Length == 0 ? atlas.Image : folder + "/" + atlas.Image;
-            if (asset.FindFile(imagePath) is null)
+            if (!asset.HasFile(imagePath))
             {
                 error = $"the atlas '{asset.Name}' names the image '{imagePath}', which the bundle does not hold";
                 return null;
@@ -94,6 +133,8 @@ public sealed class ImageBundle
         error = "";
         return new ImageBundle(name, sprites);
     }
+
+    private delegate bool IndexReader(string asset, string path, out byte[] data, out string error);
 
     private static string DirectoryOf(string path)
     {

@@ -13,6 +13,8 @@ public sealed partial class VersionController
 
     private string? _failure;
 
+    private delegate bool Installer(out string error);
+
     private void UpdateBundles(Entry[] entries)
     {
         var runtime = Runtime ?? Engine.Scenes.Runtime.Current;
@@ -116,8 +118,8 @@ public sealed partial class VersionController
         if (assets.bundles.ContainsKey(name))
             yield break; // the image bundle of an earlier update is still loaded
 
-        BundlePackage? package;
-        var textureRoot = "";
+        BundlePackage? package = null;
+        UnpackedBundle? unpacked = null;
         var cached = false;
         var builtIn = assets.builtIn;
         if (fromBase || builtIn?.Matches(name, entry.Hash) == true)
@@ -156,45 +158,40 @@ public sealed partial class VersionController
                 yield break;
             }
 
-            if (!BundleArchive.TryRead(result.Bytes!, out package, out var readError))
+            cached = true;
+            if (!TryOpen(entry, result.Path!, out package, out unpacked, out var readError))
             {
                 Cache.Evict(entry.Address, name, entry.Hash);
                 NoBundle(entry, readError);
                 yield break;
             }
-
-            cached = true;
         }
 
         _progress = endFraction * 100;
         ShowProgress(_progress);
-        if (package.BundleType != entry.Item.bundleType)
+        var bundleType = unpacked?.BundleType ?? package!.BundleType;
+        if (bundleType != entry.Item.bundleType)
         {
             if (cached)
                 Cache.Evict(entry.Address, name, entry.Hash);
-            NoBundle(entry, $"the bundle holds type {package.BundleType}, not the {entry.Item.bundleType} of its manifest entry");
+            NoBundle(entry, $"the bundle holds type {bundleType}, not the {entry.Item.bundleType} of its manifest entry");
             yield break;
         }
 
-        if (cached && entry.Item.bundleType == BundleTypes.Images)
+        var installed = unpacked is not null
+            ? TryInstall(entry, (out string e) => assets.InstallImages(name, unpacked, out e), out var installError)
+            : TryInstall(entry, (out string e) => assets.Install(name, entry.Item.bundleType, package!, "", out e), out installError);
+        if (!installed)
         {
-            if (Cache.ExtractFiles(entry.Address, name, entry.Hash, package) is not { } folder)
-            {
-                InstallFailed(entry, "its images could not be unpacked into the cache");
-                yield break;
-            }
-
-            textureRoot = folder;
-        }
-
-        if (!TryInstall(assets, entry, package, textureRoot, out var installError))
-        {
+            // Nothing of a bundle that does not install is kept: not its unpacked files, not the bundle.
+            if (cached)
+                Cache.Evict(entry.Address, name, entry.Hash);
             InstallFailed(entry, installError);
             yield break;
         }
 
         if (entry.Item.bundleType is BundleTypes.Generic or BundleTypes.Translations or BundleTypes.Data)
-            _loaded.Add(package);
+            _loaded.Add(package!);
         if (!fromBase)
         {
             // Only now that the new version is in use may the old ones go: a failed install keeps them.
@@ -202,11 +199,33 @@ public sealed partial class VersionController
         }
     }
 
-    private bool TryInstall(AssetController assets, Entry entry, BundlePackage package, string textureRoot, out string error)
+    /// <summary>
+    /// Opens a downloaded bundle the way its kind is used: an image bundle's files are streamed into the cache for
+    /// the host to load, any other is read into memory to be parsed, each held to its limits.
+    /// </summary>
+    private bool TryOpen(Entry entry, string path, out BundlePackage? package, out UnpackedBundle? unpacked, out string error)
+    {
+        package = null;
+        unpacked = null;
+        if (entry.Item.bundleType == BundleTypes.Images)
+            return Cache.TryUnpack(entry.Address, entry.Item.name, entry.Hash, out unpacked, out error);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return BundleArchive.TryRead(stream, out package, out error, BundleLimits.Documents);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "the cached bundle could not be read (" + e.Message + ")";
+            return false;
+        }
+    }
+
+    private bool TryInstall(Entry entry, Installer install, out string error)
     {
         try
         {
-            return assets.Install(entry.Item.name, entry.Item.bundleType, package, textureRoot, out error);
+            return install(out error);
         }
         catch (Exception e)
         {

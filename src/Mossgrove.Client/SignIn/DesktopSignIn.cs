@@ -25,7 +25,10 @@ public sealed class DesktopSignIn
     private string _userId = "";
 
     /// <param name="prompt">The sign-in dialog; the shared <see cref="UI_SignInPrompt"/> when none is given.</param>
-    /// <param name="deviceId">This install's device id; <see cref="DeviceId"/> from the engine's settings when none is given.</param>
+    /// <param name="deviceId">
+    /// This install's device id, or empty while there is none to sign in with; <see cref="DeviceId"/> from the
+    /// engine's settings when none is given.
+    /// </param>
     public DesktopSignIn(int providerCode, ISignInService service, Func<ISignInPrompt>? prompt = null, Func<string>? deviceId = null)
     {
         ArgumentNullException.ThrowIfNull(service);
@@ -172,10 +175,19 @@ public sealed class DesktopSignIn
 
     private void Post(Request request)
     {
+        var device = _deviceId();
+        if (!DeviceId.IsWellFormed(device))
+        {
+            // The sign-in binds to the device id: none is made behind the back of a player still deciding about a lost one.
+            Log.LogWarning("The {Provider} sign-in has no device id: it was lost and the player has not chosen a new one yet.", ProviderCode);
+            request.Result = SignInResult.Unavailable;
+            return;
+        }
+
         request.Cancel = CancellationTokenSource.CreateLinkedTokenSource(_life.Token);
         try
         {
-            request.Task = _service.SignInAsync(ProviderCode, _deviceId(), request.Cancel.Token);
+            request.Task = _service.SignInAsync(ProviderCode, device, request.Cancel.Token);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -230,7 +242,8 @@ public sealed class DesktopSignIn
 
     private static UI_SignInPrompt SharedPrompt() => UI_SignInPrompt.Instance;
 
-    private static string StoredDeviceId() => DeviceId.Get(Runtime.Current.Settings);
+    /// <summary>The install's device id, or empty while it is lost and the player has not been told.</summary>
+    private static string StoredDeviceId() => DeviceId.TryGet(Runtime.Current.Settings, out var id) ? id : "";
 
     private sealed class Request(bool interactive, Action<SignInResult> done)
     {

@@ -38,6 +38,9 @@ public sealed partial class NoConnectionController
     /// </summary>
     private IEnumerator FetchRoutine()
     {
+        yield return SettleDeviceId();
+        if (_deviceRefused)
+            yield break;
         if (url.Length == 0)
         {
             var address = _services.ServerInfoUrl;

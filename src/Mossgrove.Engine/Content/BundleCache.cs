@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Extensions.Logging;
@@ -8,8 +9,9 @@ namespace Mossgrove.Engine.Content;
 /// <summary>
 /// Downloaded bundles on disk, keyed by (address, hash), under the user's cache folder:
 /// <c>&lt;root&gt;/&lt;name&gt;/&lt;address key&gt;-&lt;hash&gt;.bundle</c>, with the files of an installed image
-/// bundle beside it in a <c>.files</c> folder. A download is written under <c>.partial</c> and moved into
-/// place only once complete and verified (<see cref="Commit"/>), so a cut-off download never looks cached.
+/// bundle beside it in a <c>.files</c> folder, streamed there by <see cref="TryUnpack"/>. A download is written
+/// under <c>.partial</c> and moved into place only once complete and verified (<see cref="Commit"/>), so a
+/// cut-off download never looks cached.
 /// Safe to call from the download threads and the main thread at once.
 /// </summary>
 public sealed class BundleCache
@@ -56,16 +58,36 @@ public sealed class BundleCache
 
     public bool IsCached(Uri address, string name, BundleHash hash) => File.Exists(BundlePath(address, name, hash));
 
-    /// <summary>The cached bundle's bytes, when they are there and still match their hash.</summary>
+    /// <summary>The cached bundle's bytes, when they are there and still match their hash; installs stream from <see cref="VerifiedPath"/>.</summary>
     public byte[]? TryRead(Uri address, string name, BundleHash hash)
     {
+        if (VerifiedPath(address, name, hash) is not { } path)
+            return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.LogWarning(e, "The cached bundle {Name} could not be read; it is fetched again", name);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The cached bundle's file, when it is there and still matches its hash; hashed as a stream, never read
+    /// whole. A file that no longer matches is removed.
+    /// </summary>
+    public string? VerifiedPath(Uri address, string name, BundleHash hash)
+    {
         var path = BundlePath(address, name, hash);
-        byte[] bytes;
         try
         {
             if (!File.Exists(path))
                 return null;
-            bytes = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920);
+            if (BundleHash.Compute(stream) == hash)
+                return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,11 +95,60 @@ public sealed class BundleCache
             return null;
         }
 
-        if (BundleHash.Compute(bytes) == hash)
-            return bytes;
         _log?.LogWarning("The cached bundle {Name} no longer matches its hash; it is removed and fetched again", name);
         Evict(address, name, hash);
         return null;
+    }
+
+    /// <summary>
+    /// Streams the cached bundle's files into the folder beside it for the host to load from there, held to
+    /// <paramref name="limits"/> (<see cref="BundleLimits.Unpacked"/> unless told); the files stay while the
+    /// process uses them, even through <see cref="Clear"/>. A bundle that is refused, or that the disk will not
+    /// take, leaves no file behind: false with the reason. The files of a failed install go with
+    /// <see cref="Evict"/>.
+    /// </summary>
+    public bool TryUnpack(Uri address, string name, BundleHash hash, [NotNullWhen(true)] out UnpackedBundle? unpacked, out string error, BundleLimits? limits = null)
+    {
+        var path = BundlePath(address, name, hash);
+        var folder = FilesPath(path);
+        var temp = folder + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        unpacked = null;
+        lock (_gate)
+        {
+            try
+            {
+                using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920))
+                {
+                    if (!BundleArchive.TryUnpack(stream, temp, out var fresh, out error, limits))
+                        return false;
+                    unpacked = fresh;
+                }
+
+                if (_inUse.Contains(folder) || HoldsFiles(folder, unpacked))
+                {
+                    // Installed images (of this process or another one sharing the cache) may be reading the folder
+                    // now, and the same hash holds the same files: they stay.
+                    TryDeleteFolder(temp);
+                }
+                else
+                {
+                    TryDeleteFolder(folder);
+                    Directory.Move(temp, folder);
+                }
+
+                unpacked = unpacked with { Folder = folder };
+                _inUse.Add(folder);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDeleteFolder(temp);
+                unpacked = null;
+                error = "its files could not be unpacked into the cache (" + e.Message + ")";
+                _log?.LogWarning(e, "The files of bundle {Name} could not be unpacked", name);
+                return false;
+            }
+        }
     }
 
     /// <summary>A new empty file for a download in progress, on the cache's own disk so that the move is atomic.</summary>
@@ -122,48 +193,6 @@ public sealed class BundleCache
             _inUse.Remove(FilesPath(path));
             TryDeleteFile(path);
             TryDeleteFolder(FilesPath(path));
-        }
-    }
-
-    /// <summary>
-    /// Unpacks the package's files next to its cached bundle and answers that folder; the files stay while the
-    /// process uses them, even through <see cref="Clear"/>. None (logged) when the disk refuses.
-    /// </summary>
-    public string? ExtractFiles(Uri address, string name, BundleHash hash, BundlePackage package)
-    {
-        ArgumentNullException.ThrowIfNull(package);
-        var folder = FilesPath(BundlePath(address, name, hash));
-        lock (_gate)
-        {
-            try
-            {
-                if (!HasFiles(folder, package))
-                {
-                    var temp = folder + "." + Guid.NewGuid().ToString("N") + ".tmp";
-                    foreach (var asset in package.Assets)
-                    {
-                        foreach (var file in asset.Files)
-                        {
-                            // The paths passed BundleArchive's checks: relative, no "..", plain names only.
-                            var target = Path.Combine(temp, file.Path.Replace('/', Path.DirectorySeparatorChar));
-                            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                            File.WriteAllBytes(target, file.Data);
-                        }
-                    }
-
-                    Directory.CreateDirectory(temp);
-                    TryDeleteFolder(folder);
-                    Directory.Move(temp, folder);
-                }
-
-                _inUse.Add(folder);
-                return folder;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log?.LogWarning(e, "The files of bundle {Name} could not be unpacked", name);
-                return null;
-            }
         }
     }
 
@@ -276,16 +305,18 @@ public sealed class BundleCache
 
     private static string FilesPath(string bundlePath) => bundlePath[..^BundleSuffix.Length] + FilesSuffix;
 
-    private static bool HasFiles(string folder, BundlePackage package)
+    /// <summary>Whether <paramref name="folder"/> holds every file of the freshly unpacked bundle, each of the same length.</summary>
+    private static bool HoldsFiles(string folder, UnpackedBundle fresh)
     {
         if (!Directory.Exists(folder))
             return false;
-        foreach (var asset in package.Assets)
+        var existing = fresh with { Folder = folder };
+        foreach (var asset in fresh.Assets)
         {
             foreach (var file in asset.Files)
             {
-                var info = new FileInfo(Path.Combine(folder, file.Path.Replace('/', Path.DirectorySeparatorChar)));
-                if (!info.Exists || info.Length != file.Data.Length)
+                var info = new FileInfo(existing.PathOf(file));
+                if (!info.Exists || info.Length != new FileInfo(fresh.PathOf(file)).Length)
                     return false;
             }
         }
@@ -293,23 +324,60 @@ public sealed class BundleCache
         return true;
     }
 
+    /// <summary>Removes downloads and unpacks that a process ended in the middle of, long enough ago that none still runs.</summary>
     private void RemoveStalePartials()
     {
-        var folder = Path.Combine(Root, PartialFolder);
-        if (!Directory.Exists(folder))
+        if (!Directory.Exists(Root))
             return;
         var cutoff = _time.GetUtcNow().UtcDateTime - s_stalePartialAge;
-        foreach (var path in SafeEnumerate(folder, "*.part"))
+        var partials = Path.Combine(Root, PartialFolder);
+        if (Directory.Exists(partials))
         {
-            try
+            foreach (var path in SafeEnumerate(partials, "*.part"))
             {
-                if (File.GetLastWriteTimeUtc(path) < cutoff)
-                    File.Delete(path);
+                try
+                {
+                    if (File.GetLastWriteTimeUtc(path) < cutoff)
+                        File.Delete(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _log?.LogDebug(e, "A stale partial download could not be removed");
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        }
+
+        foreach (var bundleFolder in SafeEnumerateFolders(Root, "*"))
+        {
+            foreach (var temp in SafeEnumerateFolders(bundleFolder, "*" + FilesSuffix + ".*.tmp"))
             {
-                _log?.LogDebug(e, "A stale partial download could not be removed");
+                bool stale;
+                try
+                {
+                    stale = Directory.GetLastWriteTimeUtc(temp) < cutoff;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _log?.LogDebug(e, "A stale unpack could not be looked at");
+                    continue;
+                }
+
+                if (stale)
+                    TryDeleteFolder(temp);
             }
+        }
+    }
+
+    private IEnumerable<string> SafeEnumerateFolders(string folder, string pattern)
+    {
+        try
+        {
+            return [.. Directory.EnumerateDirectories(folder, pattern)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.LogWarning(e, "The cache folder could not be listed");
+            return [];
         }
     }
 

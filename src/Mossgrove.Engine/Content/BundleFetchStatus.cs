@@ -10,4 +10,7 @@ public enum BundleFetchStatus
     HashMismatch,
 
     Cancelled,
+
+    /// <summary>The bundle arrived whole and verified, but the disk would not keep it.</summary>
+    StorageError,
 }

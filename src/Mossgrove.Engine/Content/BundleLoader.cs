@@ -6,7 +6,8 @@ namespace Mossgrove.Engine.Content;
 /// <summary>
 /// Fetches bundles from the cache or, when the version asked for is not cached, from the network: the
 /// download goes to a partial file, is checked against the manifest's hash, and only then enters the cache.
-/// A wrong hash, a cut-off body or a cancel leave the cache as it was.
+/// A wrong hash, a cut-off body or a cancel leave the cache as it was. The answer names the cached file; the
+/// bundle is hashed as a stream and never read whole here.
 /// </summary>
 public sealed class BundleLoader
 {
@@ -54,7 +55,7 @@ public sealed class BundleLoader
 
     private async Task<BundleFetchResult> Fetch(BundleRequest request, long expectedSize, CancellationToken ct)
     {
-        if (_cache.TryRead(request.Address, request.Name, request.Hash) is { } cached)
+        if (_cache.VerifiedPath(request.Address, request.Name, request.Hash) is { } cached)
         {
             ((IProgress<float>)request).Report(1f);
             return BundleFetchResult.Ok(cached, fromCache: true, 200);
@@ -81,8 +82,9 @@ public sealed class BundleLoader
             }
 
             ct.ThrowIfCancellationRequested();
-            var bytes = await File.ReadAllBytesAsync(partial, ct).ConfigureAwait(false);
-            var actual = BundleHash.Compute(bytes);
+            BundleHash actual;
+            using (var written = new FileStream(partial, FileMode.Open, FileAccess.Read, FileShare.Read, 81920))
+                actual = BundleHash.Compute(written);
             if (actual != request.Hash)
             {
                 _log?.LogWarning("The bundle {Name} arrived with hash {Actual}, not the {Expected} of its manifest; it is not installed",
@@ -91,10 +93,11 @@ public sealed class BundleLoader
                     "the downloaded bundle does not match its hash");
             }
 
-            // Not being able to cache a verified bundle costs a later download, not this install.
-            _cache.Commit(partial, request.Address, request.Name, request.Hash);
+            // The install streams from the cached file; a disk that cannot keep it could not unpack it either.
+            if (!_cache.Commit(partial, request.Address, request.Name, request.Hash))
+                return BundleFetchResult.Failed(BundleFetchStatus.StorageError, outcome.ResponseCode, "the bundle could not be stored in the cache");
             ((IProgress<float>)request).Report(1f);
-            return BundleFetchResult.Ok(bytes, fromCache: false, outcome.ResponseCode);
+            return BundleFetchResult.Ok(_cache.BundlePath(request.Address, request.Name, request.Hash), fromCache: false, outcome.ResponseCode);
         }
         finally
         {

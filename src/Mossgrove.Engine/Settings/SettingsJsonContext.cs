@@ -8,4 +8,5 @@ namespace Mossgrove.Engine.Settings;
     DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     AllowDuplicateProperties = false)]
 [JsonSerializable(typeof(SettingsFile))]
+[JsonSerializable(typeof(string))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext;

@@ -17,6 +17,12 @@ public sealed partial class SettingsStore
     /// <summary>Set while saves fail, so that a caller saving every frame does not fill the log.</summary>
     private bool _saveFailing;
 
+    /// <summary>The file could not be used and was set aside: any value it held is gone from this store.</summary>
+    private bool _fileLost;
+
+    /// <summary>Some hidden value could not be opened, or hidden values were sealed under a key whose file is gone.</summary>
+    private bool _hiddenLost;
+
     /// <summary>The file a save writes before it renames it over the settings file.</summary>
     public string? TempPath => FilePath is null ? null : FilePath + ".tmp";
 
@@ -25,6 +31,45 @@ public sealed partial class SettingsStore
     /// stand for a crash at that moment.
     /// </summary>
     internal Action<string>? BeforeCommit { get; set; }
+
+    /// <summary>
+    /// Whether the key holds no value now because the file it was read from was damaged: the whole file was set
+    /// aside, or (for a hidden key) some hidden value could not be opened, or the settings file is missing while
+    /// the key file of its hidden values is there. Without such damage a key without a value simply was never
+    /// set, so a caller can tell a first start from a loss.
+    /// </summary>
+    public bool MayHaveLost<T>(SettingKey<T> key) where T : notnull
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (key.Hidden ? _hidden.ContainsKey(key.Name) : _plain.ContainsKey(key.Name))
+                return false;
+            return _fileLost || (key.Hidden && _hiddenLost);
+        }
+    }
+
+    internal ILogger Logger => _logger;
+
+    internal TimeProvider Time => _time;
+
+    /// <summary>
+    /// The file that keeps a second copy of one setting, beside the key file ("settings.did.copy"), or none for an
+    /// in-memory store. The name must be a plain file-name part.
+    /// </summary>
+    internal string? CopyPathOf(string name)
+    {
+        if (FilePath is null)
+            return null;
+        foreach (var c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-'))
+                throw new ArgumentException($"Setting '{name}' cannot name a file; a kept setting's name is letters, digits, '_' and '-' only.", nameof(name));
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        return Path.Combine(folder, Path.GetFileNameWithoutExtension(FilePath) + "." + name + ".copy");
+    }
 
     /// <summary>
     /// Writes the changes, if any: the whole file to a temporary file, flushed to the disk, then renamed over
@@ -84,7 +129,7 @@ public sealed partial class SettingsStore
                     _hidden[name] = entry;
                 }
 
-                file.Hidden[name] = entry.Sealed;
+                file.Hidden[name] = JsonSerializer.SerializeToElement(entry.Sealed, SettingsJsonContext.Default.String);
             }
         }
 
@@ -106,7 +151,11 @@ public sealed partial class SettingsStore
         try
         {
             if (!File.Exists(path))
+            {
+                NoteMissingFile(path);
                 return;
+            }
+
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxFileBytes)
             {
@@ -146,31 +195,48 @@ public sealed partial class SettingsStore
         LoadHidden(path, file.Hidden);
     }
 
-    private void LoadHidden(string path, Dictionary<string, string?>? hidden)
+    /// <summary>
+    /// A missing settings file beside an existing key file means hidden values were saved once and the file that
+    /// held them is gone (deleted, or lost by the file system); what it held counts as lost, not as never set.
+    /// </summary>
+    private void NoteMissingFile(string path)
+    {
+        if (!File.Exists(_keyFile!.Path))
+            return;
+        _hiddenLost = true;
+        _logger.LogWarning("The settings file {Path} is missing although its key file is there; the hidden settings saved before are lost", path);
+    }
+
+    private void LoadHidden(string path, Dictionary<string, JsonElement>? hidden)
     {
         if (hidden is null || hidden.Count == 0)
             return;
         var key = _keyFile!.TryLoad();
-        var failed = 0;
-        foreach (var (name, text) in hidden)
+        List<string>? failed = null;
+        foreach (var (name, element) in hidden)
         {
-            if (key is not null && HiddenValueCipher.TryOpen(key, name, text!, out var value))
+            var text = element.ValueKind == JsonValueKind.String ? element.GetString() : null;
+            if (key is not null && text is not null && HiddenValueCipher.TryOpen(key, name, text, out var value))
                 _hidden[name] = new HiddenEntry(value, text);
             else
-                failed++;
+                (failed ??= []).Add(name);
         }
 
-        if (failed == 0)
+        if (failed is null)
             return;
         // The rest of the file is good: keep it in use, keep a copy of it as it was, and write it again
         // without the values that cannot be opened.
+        _hiddenLost = true;
         _dirty = true;
+        failed.Sort(StringComparer.Ordinal);
+        var names = string.Join(", ", failed);
         try
         {
             var aside = FileAside.Copy(path, _time);
             _logger.LogWarning(
-                "{Count} hidden settings in {Path} could not be opened (altered, or sealed under a lost key) and use their defaults; the file as it was is kept as {Aside}",
-                failed,
+                "{Count} hidden settings ({Names}) in {Path} could not be opened (altered, or sealed under a lost key) and use their defaults; the file as it was is kept as {Aside}",
+                failed.Count,
+                names,
                 path,
                 aside);
         }
@@ -179,8 +245,9 @@ public sealed partial class SettingsStore
             _saveBlocked = true;
             _logger.LogError(
                 e,
-                "{Count} hidden settings in {Path} could not be opened and use their defaults; the file could not be copied aside, so settings will not be saved this session",
-                failed,
+                "{Count} hidden settings ({Names}) in {Path} could not be opened and use their defaults; the file could not be copied aside, so settings will not be saved this session",
+                failed.Count,
+                names,
                 path);
         }
     }
@@ -198,9 +265,10 @@ public sealed partial class SettingsStore
                 return "a plain value is malformed";
         }
 
-        foreach (var (name, text) in file.Hidden ?? [])
+        // A hidden value of the wrong JSON kind is dropped alone as it is opened; only a bad name spoils the file.
+        foreach (var name in (file.Hidden ?? []).Keys)
         {
-            if (!IsValidName(name) || text is null)
+            if (!IsValidName(name))
                 return "a hidden value is malformed";
         }
 
@@ -211,6 +279,7 @@ public sealed partial class SettingsStore
     {
         _plain.Clear();
         _hidden.Clear();
+        _fileLost = true;
         try
         {
             var aside = FileAside.Move(path, _time);

@@ -8,8 +8,9 @@ namespace Mossgrove.Engine.Settings;
 /// file, the hidden values sealed with AES-GCM under a per-install key file beside it. Changes stay in memory
 /// and mark the store dirty; <see cref="Save"/> writes them atomically and costs nothing while clean, so
 /// callers may call it as often as they like (the runtime saves on shutdown). A file that cannot be read is
-/// set aside under a ".broken-" name with a warning and defaults are used; a value read as the wrong kind
-/// gives the default with a warning. Values are never logged.
+/// set aside under a ".broken-" name with a warning and defaults are used; a hidden value that cannot be
+/// opened is dropped alone, named in the log, and the file as it was is copied aside; a value read as the
+/// wrong kind gives the default with a warning. Values are never logged.
 /// </summary>
 public sealed partial class SettingsStore
 {

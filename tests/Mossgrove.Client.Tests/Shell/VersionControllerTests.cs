@@ -7,6 +7,7 @@ using Mossgrove.Content;
 using Mossgrove.Data;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Tests.Shared;
 
 namespace Mossgrove.Client.Tests.Shell;
 
@@ -453,6 +454,81 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
         AssertConnectButtonShown();
         Assert.Equal(1, _menu.Alpha);
         Assert.Empty(_downloader.Calls);
+    }
+
+    public static TheoryData<string, TestBundle, string> RefusedArchives => new()
+    {
+        { "a high-ratio image", CraftedImages(("art/ui.png", new byte[16 * 1024 * 1024], true)), "more than 100 times its packed size" },
+        { "a high-ratio table", CraftedTranslations(("lang/en.json", new byte[4 * 1024 * 1024], true)), "more than 100 times its packed size" },
+        { "an over-long total", new TestBundle(ContentBundles.ImagesName, BundleTypes.Images, CraftedZip.ClaimingSize(
+            CraftedImages([.. Enumerable.Range(0, 520).Select(i => ($"art/f{i}.png", new byte[4], false))]).Bytes, n => n.StartsWith("art/f", StringComparison.Ordinal), 1024 * 1024)),
+            $"more than the {BundleArchive.MaxTotalBytes} bytes allowed" },
+        { "a truncated image bundle", BundleFixtures.Images() with { Bytes = BundleFixtures.Images().Bytes[..^30] }, "not a readable zip" },
+        { "a truncated table", BundleFixtures.Translations() with { Bytes = BundleFixtures.Translations().Bytes[..^30] }, "not a readable zip" },
+    };
+
+    /// <summary>
+    /// What the downloader delivers matches its manifest hash, so only the archive's own checks stand between a
+    /// bomb and the player's memory and disk: it is refused before anything is inflated and leaves nothing behind.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RefusedArchives))]
+    public void An_archive_over_its_limits_or_cut_off_fails_the_update_with_its_reason_logged_and_leaves_nothing(string fault, TestBundle bundle, string reason)
+    {
+        Serve(bundle);
+
+        RunUpdate(BundleFixtures.Manifest(bundle));
+
+        Assert.Equal("Failed to update.. Please try restarting the game", MessageController.Instance.Lines[^1].Text);
+        Assert.Contains(Logs.AtLeast(LogLevel.Error), e => e.Message.Contains(reason, StringComparison.Ordinal));
+        Assert.True(_analytics.Has("update", "bundleUrl"), fault);
+        AssertNothingCachedOf(bundle);
+        AssertConnectButtonShown();
+        Assert.Equal(0, _completed);
+    }
+
+    [Fact]
+    public void A_failed_image_install_removes_its_unpacked_files_at_once()
+    {
+        var lacking = new TestBundle(ContentBundles.ImagesName, BundleTypes.Images, CraftedZip.Build(
+            (BundleArchive.ManifestEntry, CraftedZip.Utf8(CraftedZip.Manifest(BundleTypes.Images, ("ui", ["art/ui.json", "art/other.png"]))), true),
+            ("art/ui.json", CraftedZip.Utf8("""{ "image": "ui.png", "width": 32, "height": 32, "sprites": [] }"""), true),
+            ("art/other.png", new byte[300_000], false)));
+        Serve(lacking);
+
+        RunUpdate(BundleFixtures.Manifest(lacking));
+
+        Assert.StartsWith("Error updating.. Err:the atlas 'ui' names the image 'art/ui.png'", MessageController.Instance.Lines[^1].Text, StringComparison.Ordinal);
+        Assert.True(_analytics.Has("update", "LoadImage failed " + ContentBundles.ImagesName));
+        AssertNothingCachedOf(lacking);
+        Assert.Null(Assets.LoadImage("panel"));
+        Assert.Equal(0, _completed);
+    }
+
+    /// <summary>An image bundle of one atlas "ui" whose index names "ui.png", holding the files given beside the index.</summary>
+    private static TestBundle CraftedImages(params (string Name, byte[] Data, bool Deflate)[] files)
+    {
+        var index = ("art/ui.json", CraftedZip.Utf8("""{ "image": "ui.png", "width": 32, "height": 32, "sprites": [ { "name": "panel", "x": 0, "y": 0, "w": 16, "h": 16 } ] }"""), true);
+        (string, byte[], bool)[] all = [index, .. files];
+        var manifest = CraftedZip.Manifest(BundleTypes.Images, ("ui", [.. all.Select(f => f.Item1)]));
+        return new TestBundle(ContentBundles.ImagesName, BundleTypes.Images,
+            CraftedZip.Build([(BundleArchive.ManifestEntry, CraftedZip.Utf8(manifest), true), .. all]));
+    }
+
+    private static TestBundle CraftedTranslations(params (string Name, byte[] Data, bool Deflate)[] files)
+    {
+        var manifest = CraftedZip.Manifest(BundleTypes.Translations, (ContentBundles.LanguageSourceAsset, [.. files.Select(f => f.Name)]));
+        return new TestBundle(ContentBundles.TranslationsName, BundleTypes.Translations,
+            CraftedZip.Build([(BundleArchive.ManifestEntry, CraftedZip.Utf8(manifest), true), .. files]));
+    }
+
+    /// <summary>Neither the bundle nor any file unpacked from it, finished or not, is left in the cache.</summary>
+    private void AssertNothingCachedOf(TestBundle bundle)
+    {
+        Assert.False(_cache.IsCached(Address(bundle), bundle.Name, bundle.Hash));
+        var folder = Path.Combine(_cache.Root, bundle.Name);
+        Assert.True(!Directory.Exists(folder) || !Directory.EnumerateFileSystemEntries(folder).Any(),
+            "left in the cache: " + string.Join(", ", Directory.Exists(folder) ? Directory.EnumerateFileSystemEntries(folder) : []));
     }
 
     private sealed class ThrowingInstaller : IDataBundleInstaller

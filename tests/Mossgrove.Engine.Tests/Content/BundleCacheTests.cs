@@ -67,9 +67,8 @@ public sealed class BundleCacheTests : IDisposable
     {
         var bytes = BundleSamples.TranslationsBytes();
         var hash = Store(s_address, "LanguageSource", bytes);
-        BundleArchive.TryRead(bytes, out var package, out _);
-        var folder = _cache.ExtractFiles(s_address, "LanguageSource", hash, package!);
-        Assert.NotNull(folder);
+        Assert.True(_cache.TryUnpack(s_address, "LanguageSource", hash, out var unpacked, out var error), error);
+        var folder = unpacked.Folder;
         Assert.True(File.Exists(Path.Combine(folder, "lang", "en.json")));
         var other = Store(s_otherAddress, "LanguageSource", BundleSamples.TranslationsBytes("Other"));
 
@@ -91,6 +90,22 @@ public sealed class BundleCacheTests : IDisposable
 
         Assert.False(File.Exists(partial));
         Assert.True(File.Exists(fresh)); // another instance may still be writing it
+    }
+
+    [Fact]
+    public void Unpacks_cut_off_long_ago_are_removed_when_the_cache_opens()
+    {
+        var hash = Store(s_address, "LanguageSource", BundleSamples.TranslationsBytes());
+        Assert.True(_cache.TryUnpack(s_address, "LanguageSource", hash, out var unpacked, out var error), error);
+        var stale = Directory.CreateDirectory(unpacked.Folder + ".0a.tmp").FullName;
+        Directory.SetLastWriteTimeUtc(stale, TimeProvider.System.GetUtcNow().UtcDateTime.AddDays(-2));
+        var fresh = Directory.CreateDirectory(unpacked.Folder + ".0b.tmp").FullName;
+
+        BundleCache.Open(_cache.Root);
+
+        Assert.False(Directory.Exists(stale));
+        Assert.True(Directory.Exists(fresh)); // another instance may still be unpacking into it
+        Assert.True(File.Exists(Path.Combine(unpacked.Folder, "lang", "en.json")));
     }
 
     [Theory]

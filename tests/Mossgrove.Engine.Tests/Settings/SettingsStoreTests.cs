@@ -122,7 +122,7 @@ public sealed class SettingsStoreTests : IDisposable
     public static TheoryData<string> DamagedFiles => new()
     {
         "truncated", "garbage", "empty", "json null", "newer version", "value of the wrong JSON kind",
-        "entry with two kinds", "entry with no kind", "hidden value not text", "duplicate name",
+        "entry with two kinds", "entry with no kind", "duplicate name",
     };
 
     [Theory]
@@ -190,7 +190,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(second.TempPath));
     }
 
-    public static TheoryData<string> HiddenDamage => new() { "altered byte", "moved from another name", "not base64", "too short", "key file lost", "key file damaged" };
+    public static TheoryData<string> HiddenDamage => new()
+    {
+        "altered byte", "moved from another name", "not base64", "too short", "a number", "null", "an object",
+        "key file lost", "key file damaged",
+    };
 
     [Theory]
     [MemberData(nameof(HiddenDamage))]
@@ -220,6 +224,15 @@ public sealed class SettingsStoreTests : IDisposable
             case "too short":
                 doc["hidden"]!["sound"] = Convert.ToBase64String(new byte[8]);
                 break;
+            case "a number":
+                doc["hidden"]!["sound"] = 5;
+                break;
+            case "null":
+                doc["hidden"]!["sound"] = null;
+                break;
+            case "an object":
+                doc["hidden"]!["sound"] = new JsonObject { ["text"] = sealedSound };
+                break;
             case "key file lost":
                 File.Delete(key);
                 break;
@@ -247,6 +260,53 @@ public sealed class SettingsStoreTests : IDisposable
         var third = _folder.Open();
         Assert.True(third.GetHiddenBool("music"));
         Assert.Equal(warningsSoFar, _folder.Log.AtLeast(LogLevel.Warning).Count());
+    }
+
+    public static TheoryData<string, bool, bool> LossCases => new()
+    {
+        // damage, a missing plain key may have been lost, a missing hidden key may have been lost
+        { "first start", false, false },
+        { "no damage", false, false },
+        { "file set aside", true, true },
+        { "one hidden value dropped", false, true },
+        { "settings file gone beside its key", false, true },
+    };
+
+    /// <summary>A key without a value after damage is told from one never set, so a caller can tell a loss from a first start.</summary>
+    [Theory]
+    [MemberData(nameof(LossCases))]
+    public void A_missing_value_is_known_as_lost_only_after_damage(string damage, bool plainLost, bool hiddenLost)
+    {
+        var absentPlain = new SettingKey<int>("absent", 0);
+        var absentHidden = new SettingKey<string>("did", "", hidden: true);
+        if (damage != "first start")
+        {
+            var store = _folder.Open();
+            store.SetInt("zoom", 1);
+            store.SetHiddenBool("sound", true);
+            store.Save();
+        }
+
+        switch (damage)
+        {
+            case "file set aside":
+                _folder.Write([1, 2, 3]);
+                break;
+            case "one hidden value dropped":
+                var doc = JsonNode.Parse(File.ReadAllText(_folder.FilePath))!;
+                doc["hidden"]!["sound"] = 5;
+                _folder.Write(Encoding.UTF8.GetBytes(doc.ToJsonString()));
+                break;
+            case "settings file gone beside its key":
+                File.Delete(_folder.FilePath);
+                break;
+        }
+
+        var again = _folder.Open();
+
+        Assert.Equal((plainLost, hiddenLost), (again.MayHaveLost(absentPlain), again.MayHaveLost(absentHidden)));
+        again.SetHiddenString("did", "set again");
+        Assert.False(again.MayHaveLost(absentHidden));
     }
 
     [Fact]
@@ -400,7 +460,6 @@ public sealed class SettingsStoreTests : IDisposable
                     "value of the wrong JSON kind" => """{"version":1,"plain":{"zoom":{"int":"two"}}}""",
                     "entry with two kinds" => """{"version":1,"plain":{"zoom":{"int":1,"bool":true}}}""",
                     "entry with no kind" => """{"version":1,"plain":{"zoom":{}}}""",
-                    "hidden value not text" => """{"version":1,"hidden":{"sound":5}}""",
                     "duplicate name" => """{"version":1,"plain":{"zoom":{"int":1},"zoom":{"int":2}}}""",
                     _ => throw new ArgumentOutOfRangeException(nameof(damage)),
                 });
