@@ -176,7 +176,7 @@ public sealed partial class VersionController
             yield break;
         }
 
-        if (cached && entry.Item.bundleType == BundleTypes.Images)
+        if (cached && entry.Item.bundleType is BundleTypes.Images or BundleTypes.Generic)
         {
             if (Cache.ExtractFiles(entry.Address, name, entry.Hash, package) is not { } folder)
             {
