@@ -63,21 +63,58 @@ public sealed class ExportFormatTests
         ], f.OutputLines);
     }
 
-    [Fact]
-    public void The_origin_moves_the_bounds_and_markers_while_the_rows_keep_the_drawn_cells()
+    // A bottom row of six tiles drawn from column 0, two high at columns 3 and 5.
+    private static readonly string[] s_offsetDrawing = [". . . 1 . 4", "1 1 1 1 3 4"];
+
+    // Origin, the map's bounds, its ground rows (bottom first) and its tile file. The origin moves the map and
+    // the cells it is read from alike: the height is counted up the moved column (one high at column 0, two at
+    // column 3) and the rows start there.
+    public static TheoryData<string, string, string[], string> Origins => new()
+    {
+        { "[0, 0]", "0-6 0-1", ["010101010304"], "1,1,1,1,3,4\n" },
+        { "[3, 0]", "3-9 0-2", ["010304000000", "010004000000"], "1,0,4,0,0,0\n1,2,4,0,0,0\n" },
+        { "[2.6, -0.7]", "3-9 0-2", ["010304000000", "010004000000"], "1,0,4,0,0,0\n1,2,4,0,0,0\n" },
+        { "[0, 1]", "0-6 1-2", ["000000010004"], "0,0,0,1,0,4\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Origins))]
+    public void The_origin_moves_the_map_and_the_cells_it_is_read_from(string origin, string bounds, string[] rows, string tileFile)
     {
         using var f = new ExportFixture();
-        f.Draw(ExportFixture.Drawing(["1 . .", "1 3 4"], "\"origin\": [2.6, -0.7], \"start\": [1, 1], \"exit1\": [0, 0], \"exit2\": [-0.5, 0.25]"));
+        f.Draw(ExportFixture.Drawing(s_offsetDrawing, $"\"origin\": {origin}"));
 
         Assert.Equal(0, f.Export(mapId: 7));
 
         var map = f.Map(7);
-        // 2.6 + 0.5 and -0.7 + 0.5 cut toward zero: the drawing's corner is cell (3, 0).
-        Assert.Equal((3, 6, 0, 2), (map.x, map.xEnd, map.y, map.yEnd));
-        Assert.Equal(["010304", "010000"], map.mapTile.Select(r => Convert.ToHexStringLower(r.data)));
+        Assert.Equal(bounds, $"{map.x}-{map.xEnd} {map.y}-{map.yEnd}");
+        Assert.Equal(rows, map.mapTile.Select(r => Convert.ToHexStringLower(r.data)));
+        Assert.Equal(tileFile, f.TileFile(7));
+    }
+
+    [Fact]
+    public void With_the_container_at_3_the_first_three_drawn_columns_are_left_out_and_said_so()
+    {
+        using var f = new ExportFixture();
+        f.Draw(ExportFixture.Drawing(s_offsetDrawing, "\"origin\": [3, 0]"));
+
+        Assert.Equal(0, f.Export(mapId: 7));
+
+        Assert.Equal("Map:3-9 Height:0-2", f.OutputLines[0]);
+        Assert.Contains("3 drawn cell(s) lie outside the measured map", f.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Markers_take_the_ceiling_of_the_origin_plus_the_marker()
+    {
+        using var f = new ExportFixture();
+        f.Draw(ExportFixture.Drawing(s_offsetDrawing, "\"origin\": [2.6, -0.7], \"start\": [1, 1], \"exit1\": [0, 0], \"exit2\": [-0.5, 0.25]"));
+
+        Assert.Equal(0, f.Export(mapId: 7));
+
+        var map = f.Map(7);
         Assert.Equal((4, 1), (map.startX, map.startY));
         Assert.Equal((3, 0, 3, 0), (map.exit1x, map.exit1y, map.exit2x, map.exit2y));
-        Assert.Equal("1,0,0\n1,2,2\n", f.TileFile(7));
     }
 
     [Fact]
@@ -167,6 +204,33 @@ public sealed class ExportFormatTests
         Assert.Equal(["0000", "0c0c"], map.mapObject.Select(r => Convert.ToHexStringLower(r.data)));
         Assert.Equal("Second", map.matchingMapObj);
         Assert.Equal("Map:0-2 Height:0-2\nMap Size: Width:2 Height:2\nGround Tiles:0\n", f.Output[printed..].ReplaceLineEndings("\n"));
+    }
+
+    // Width and height of a full block, and whether the 25,600-cell warning comes before the map is written.
+    public static TheoryData<int, int, bool> Sizes => new()
+    {
+        { 160, 160, false },
+        { 161, 160, true },
+        { 200, 200, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_map_over_25600_cells_is_warned_about_and_written(int width, int height, bool warned)
+    {
+        using var f = new ExportFixture();
+        f.Draw(ExportFixture.Drawing(ExportFixture.Block(width, height)));
+
+        Assert.Equal(0, f.Export(mapId: 7));
+
+        var warning = $"MAP EXCEED SIZE of 160*160!!! {width}/{height}";
+        Assert.Equal(warned ? warning : "", f.Errors.Trim());
+        Assert.Equal($"Map Size: Width:{width} Height:{height}", f.OutputLines[1]);
+        Assert.Equal(height, f.TileFile(7).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        var map = f.Map(7);
+        Assert.Equal((0, width, 0, height), (map.x, map.xEnd, map.y, map.yEnd));
+        Assert.All(map.mapTile, row => Assert.Equal(width, row.data.Length));
+        Assert.StartsWith("insert into map_ids values (7,", f.OutputLines[^1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ExportRefusalTests
         { "no ground", "{ \"objects\": [\"1\"] }", "has no \"ground\" layer" },
         { "empty bottom row", ExportFixture.Drawing(["1 1", ". ."]), "bottom row holds no tile" },
         { "301 cells wide", ExportFixture.Drawing(ExportFixture.Block(301, 10)), "MAP TOO BIG???? 0,0 301,10" },
-        { "more cells than the game loads", ExportFixture.Drawing(ExportFixture.Block(200, 200)), "40000 cells, more than the 25600" },
+        { "the origin moves the height's column off the ground", ExportFixture.Drawing(["1 1"], "\"origin\": [3, 0]"), "column 3 of the ground layer" },
         { "a drawing past a million cells", ExportFixture.Drawing(ExportFixture.Block(1001, 1000)), "more than the 1000000 a drawing may have" },
         { "not JSON", "{ \"ground\": [", "is not valid JSON" },
         { "map id of the drawing differs", ExportFixture.Drawing(["1"], "\"mapId\": 8"), "--map 7 but the drawing names map 8" },

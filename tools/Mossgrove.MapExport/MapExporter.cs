@@ -63,13 +63,9 @@ internal sealed class MapExporter(ExportLog log)
 
         foreach (var line in MapGenerator.SizeLines(bounds))
             log.Info(line);
+        // Written all the same: the catalogue holds such a map, only the client refuses to show it.
         if (bounds.Cells > MapAssetData.MaxCells)
-        {
             log.Warning(MapGenerator.ExceedLine(bounds));
-            // The catalogue refuses such a map and the client cannot load it: written, it would stop both.
-            if (definition is not null)
-                return Refuse(Invariant($"map {definition.mapId} would have {bounds.Cells} cells, more than the {MapAssetData.MaxCells} the game can load; nothing was written"));
-        }
 
         WarnOutside(drawing, bounds);
         var (ground, objects, surfaces) = MapGenerator.ExportLayers(layers, bounds);

@@ -20,9 +20,11 @@ internal static class MapGenerator
     public const int SurfaceValue = 2;
 
     /// <summary>
-    /// The bounds of the drawn map. A scan takes the run of ground tiles along the drawing's bottom row and the
-    /// run up the column where that run starts; the world bounds are those cells moved by the drawing's origin.
-    /// The error says why there is nothing to measure.
+    /// The bounds of the drawn map. A scan takes the run of ground tiles along the drawing's bottom row; the
+    /// origin then moves the map by whole cells, and the map is read at the moved cells, as the map editor read
+    /// its layers: the height is the run up the column the width's run starts at plus the origin, and the rows
+    /// hold the drawing's cells from there. A grid takes the drawing whole, placed at the origin. The error
+    /// says why there is nothing to measure.
     /// </summary>
     public static (MapBounds Bounds, string? Error) Measure(DrawnMap drawing, TileGrid ground)
     {
@@ -34,8 +36,15 @@ internal static class MapGenerator
         var (xs, xe) = Run(x => ground.HasTile(x, 0));
         if (xs < 0)
             return (default, "the ground layer's bottom row holds no tile; the map is measured along it, so draw the ground from the bottom row up");
-        var (ys, ye) = Run(y => ground.HasTile(xs, y));
-        return (new MapBounds(xs, ys, xs + ox, xe + ox, ys + oy, ye + oy), null);
+        var column = xs + ox;
+        var (ys, ye) = Run(y => ground.HasTile(column, y));
+        if (ys < 0)
+        {
+            return (default, string.Create(CultureInfo.InvariantCulture,
+                $"column {column} of the ground layer (where the bottom row's run starts, {xs}, plus the origin's {ox}) holds no tile, so the map has no height; the origin moves the cells the map is read from"));
+        }
+
+        return (new MapBounds(column, ys + oy, column, xe + ox, ys + oy, ye + oy), null);
     }
 
     /// <summary>"Map:…" and "Map Size:…", the lines every measured map logs.</summary>

@@ -26,8 +26,10 @@ public sealed partial class AssetController
                 return InstallTranslations(package, out error);
             case BundleTypes.Data:
                 return InstallData(package, out error);
+            case BundleTypes.Generic:
+                return InstallGeneric(name, package, textureRoot, out error);
             default:
-                // Generic bundles are loaded whole and kept by the update; other kinds are left untouched.
+                // A kind this client does not know is downloaded and left untouched.
                 error = "";
                 return true;
         }
@@ -45,6 +47,72 @@ public sealed partial class AssetController
             return false;
         Register(name, bundle, warnings);
         return true;
+    }
+
+    /// <summary>
+    /// Loads every asset of a generic bundle: an atlas (its index and its image) gives its sprites to the
+    /// runtime's sprite catalogue, where they stay once the update releases the bundle. The bundle is not
+    /// registered among the image bundles, so the game scene's release leaves its sprites alone. An asset of a
+    /// kind this client cannot load is logged and left, as a newer server may send one; a damaged atlas
+    /// refuses the bundle, and then nothing of it is installed.
+    /// </summary>
+    private bool InstallGeneric(string name, BundlePackage package, string textureRoot, out string error)
+    {
+        var atlases = new List<BundleAsset>();
+        foreach (var asset in package.Assets)
+        {
+            if (IsAtlas(asset.Files.Select(f => f.Path)))
+                atlases.Add(asset);
+            else
+                LeftOut(name, asset.Name);
+        }
+
+        var warnings = new List<string>();
+        return AddSprites(name, ImageBundle.Read(name, new BundlePackage(package.BundleType, atlases), textureRoot, warnings, out error), warnings);
+    }
+
+    /// <summary>A generic bundle unpacked into the cache, as <see cref="InstallGeneric(string, BundlePackage, string, out string)"/> installs a packed one.</summary>
+    public bool InstallGeneric(string name, UnpackedBundle unpacked, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(unpacked);
+        var atlases = new List<UnpackedAsset>();
+        foreach (var asset in unpacked.Assets)
+        {
+            if (IsAtlas(asset.Files))
+                atlases.Add(asset);
+            else
+                LeftOut(name, asset.Name);
+        }
+
+        var warnings = new List<string>();
+        return AddSprites(name, ImageBundle.Read(name, unpacked with { Assets = atlases }, warnings, out error), warnings);
+    }
+
+    private void LeftOut(string name, string asset) =>
+        Log.LogWarning("The generic bundle {Name} holds {Asset}, which is no kind of asset this client loads; it is left", name, asset);
+
+    private bool AddSprites(string name, ImageBundle? loaded, List<string> warnings)
+    {
+        if (loaded is null)
+            return false;
+        foreach (var warning in warnings)
+            Log.LogWarning("Generic bundle {Name}: {Warning}", name, warning);
+        var catalog = (Runtime ?? Engine.Scenes.Runtime.Current).Sprites;
+        foreach (var sprite in loaded.Sprites)
+            catalog.Add(sprite);
+        return true;
+    }
+
+    // An atlas is the one kind of asset with an image; its index is checked when it is read.
+    private static bool IsAtlas(IEnumerable<string> files)
+    {
+        foreach (var path in files)
+        {
+            if (path.EndsWith(".png", StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
     }
 
     private bool InstallImages(string name, BundlePackage package, string textureRoot, out string error)

@@ -179,7 +179,7 @@ public sealed partial class VersionController
         }
 
         var installed = unpacked is not null
-            ? TryInstall(entry, (out string e) => assets.InstallImages(name, unpacked, out e), out var installError)
+            ? TryInstall(entry, (out string e) => bundleType == BundleTypes.Generic ? assets.InstallGeneric(name, unpacked, out e) : assets.InstallImages(name, unpacked, out e), out var installError)
             : TryInstall(entry, (out string e) => assets.Install(name, entry.Item.bundleType, package!, "", out e), out installError);
         if (!installed)
         {
@@ -207,7 +207,8 @@ public sealed partial class VersionController
     {
         package = null;
         unpacked = null;
-        if (entry.Item.bundleType == BundleTypes.Images)
+        // Images and generic bundles (atlases) are streamed to disk, never read whole into memory.
+        if (entry.Item.bundleType is BundleTypes.Images or BundleTypes.Generic)
             return Cache.TryUnpack(entry.Address, entry.Item.name, entry.Hash, out unpacked, out error);
         try
         {

@@ -14,7 +14,10 @@ public sealed class MapAssetData
     /// <summary>The music number played at night when the data names none.</summary>
     public const int NightMusicId = 3;
 
-    /// <summary>Most cells a map may hold: the map layers' buffers are allocated once for a 160 by 160 grid.</summary>
+    /// <summary>
+    /// Most cells a map the game can show may hold: the client's map buffers are made once for a 160 by 160 grid
+    /// and it refuses to load a larger map. The catalogue still holds one, as the map export writes it.
+    /// </summary>
     public const int MaxCells = 160 * 160;
 
     public int mapId { get; set; }
@@ -233,19 +236,14 @@ public sealed class MapAssetData
             return;
         }
 
+        // Wide enough for any pair of int bounds; rows that must match the bounds keep a map as large as its data.
         var width = (long)xEnd - x;
         var height = (long)yEnd - y;
-        if (width * height > MaxCells)
-        {
-            context.Error($"it has {width * height} cells, more than the {MaxCells} a map may hold");
-            return;
-        }
-
-        CheckLayer(context, "mapTile", mapTile, (int)width, (int)height, checkTiles: true);
-        CheckLayer(context, "mapObject", mapObject, (int)width, (int)height, checkTiles: false);
+        CheckLayer(context, "mapTile", mapTile, width, height, checkTiles: true);
+        CheckLayer(context, "mapObject", mapObject, width, height, checkTiles: false);
     }
 
-    private static void CheckLayer(LinkContext context, string field, IReadOnlyList<MapTileData> rows, int width, int height, bool checkTiles)
+    private static void CheckLayer(LinkContext context, string field, IReadOnlyList<MapTileData> rows, long width, long height, bool checkTiles)
     {
         if (rows.Count != height)
         {

@@ -10,23 +10,33 @@ public sealed class InventoryControllerTests : EngineTest
 {
     private static InventoryController Inventory => InventoryController.Instance;
 
-    [Theory]
-    [InlineData(3, 4, true)]
-    [InlineData(3, 3, true)]
-    [InlineData(3, 5, true)] // 4 + 3 in two stacks
-    [InlineData(3, 7, true)]
-    [InlineData(3, 8, false)]
-    [InlineData(0, 0, false)]
-    [InlineData(-1, 0, false)]
-    [InlineData(4, 1, false)] // only in the storage
-    public void HaveItem_adds_the_inventory_stacks_and_never_the_storage(int itemId, int amount, bool has)
+    // The inventory holds item 3 in stacks of 6 and 4 and item 5 in a stack of 1; the storage holds 50 of item 3
+    // and 50 of item 4.
+    public static TheoryData<string, int, int, bool> Holdings => new()
     {
-        Inventory.SlotUpdated(0, 3, 100, 4, 0, initialLoad: true);
-        Inventory.SlotUpdated(0, 3, 101, 3, 0, initialLoad: true);
+        { "the larger stack covers it", 3, 6, true },
+        { "the smaller stack covers it", 3, 4, true },
+        { "no one stack holds 7", 3, 7, false },
+        { "two stacks of 6 and 4 do not make 10", 3, 10, false },
+        { "the storage does not count", 3, 11, false },
+        { "only in the storage", 4, 1, false },
+        { "a single item", 5, 1, true },
+        { "an item not held", 6, 1, false },
+        { "item id 0", 0, 0, false },
+        { "a negative item id", -1, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holdings))]
+    public void HaveItem_asks_one_inventory_slot_and_never_adds_stacks_or_the_storage(string what, int itemId, int amount, bool has)
+    {
+        Inventory.SlotUpdated(0, 3, 100, 6, 0, initialLoad: true);
+        Inventory.SlotUpdated(0, 3, 101, 4, 0, initialLoad: true);
+        Inventory.SlotUpdated(0, 5, 104, 1, 0, initialLoad: true);
         Inventory.SlotUpdated(1, 3, 102, 50, 0, initialLoad: true);
         Inventory.SlotUpdated(1, 4, 103, 50, 0, initialLoad: true);
 
-        Assert.Equal(has, Inventory.HaveItem(itemId, amount));
+        Assert.True(has == Inventory.HaveItem(itemId, amount), what);
     }
 
     [Fact]

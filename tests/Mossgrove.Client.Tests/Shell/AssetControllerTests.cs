@@ -95,6 +95,45 @@ public sealed class AssetControllerTests : EngineTest
         Assert.Single(Logs.Entries, e => e.Message.StartsWith("No object template is named nothing", StringComparison.Ordinal));
     }
 
+    // A generic bundle's assets, whether it installs, and the sprites the runtime then has.
+    public static TheoryData<string, BundleAsset[], bool, string[]> GenericBundles => new()
+    {
+        { "one atlas", [BundleFixtures.Atlas("a", "banner")], true, ["banner"] },
+        { "two atlases", [BundleFixtures.Atlas("a", "banner"), BundleFixtures.Atlas("b", "flag")], true, ["banner", "flag"] },
+        { "an atlas and a note no loader takes", [BundleFixtures.Atlas("a", "banner"), BundleFixtures.Note()], true, ["banner"] },
+        { "only a note", [BundleFixtures.Note()], true, [] },
+        { "an index naming an image the bundle lacks", [BundleFixtures.Atlas("a", "banner"), BundleFixtures.Atlas("b", "flag", image: "c.png")], false, [] },
+        { "an image without an index", [BundleFixtures.Atlas("a", "banner"), new BundleAsset("b", [new BundleFile("art/b.png", BundleFixtures.FakePng)])], false, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GenericBundles))]
+    public void A_generic_bundle_loads_its_atlases_whole_or_nothing(string what, BundleAsset[] contents, bool installs, string[] sprites)
+    {
+        var package = new BundlePackage(BundleTypes.Generic, contents);
+
+        Assert.True(installs == Assets.Install("extras", BundleTypes.Generic, package, "", out var error), what);
+
+        Assert.Equal(installs, error.Length == 0);
+        foreach (var name in new[] { "banner", "flag" })
+            Assert.True(sprites.Contains(name) == Runtime.Sprites.TryGet(name, out _), $"{what}: {name}");
+        Assert.Empty(Assets.bundles);
+    }
+
+    [Fact]
+    public void A_generic_bundle_names_the_asset_it_leaves_and_its_sprites_outlive_the_game_scene()
+    {
+        var package = new BundlePackage(BundleTypes.Generic, [BundleFixtures.Atlas("a", "banner"), BundleFixtures.Note()]);
+        Assert.True(Assets.Install("extras", BundleTypes.Generic, package, "/cache/extras.files", out _));
+        Assert.Single(Logs.Entries, e => e.Message.Contains("extras holds notes, which is no kind of asset", StringComparison.Ordinal));
+
+        Scenes.Load("Game");
+
+        var sprite = Runtime.Sprites.Get("banner");
+        Assert.NotNull(sprite);
+        Assert.Equal(Path.Combine("/cache/extras.files", "art", "a.png"), sprite.Texture);
+    }
+
     [Fact]
     public void An_image_bundle_naming_an_image_it_lacks_is_refused()
     {

@@ -15,7 +15,7 @@ public sealed record TestBundle(string Name, int Type, byte[] Bytes)
     public object Entry(string? hash = null) => new { name = Name, version = 1u, size = Size, bundleType = Type, hash = hash ?? Hash.ToString() };
 }
 
-/// <summary>Sample bundles: translations, a one-atlas image bundle and a data bundle.</summary>
+/// <summary>Sample bundles: translations, a one-atlas image bundle, a generic bundle and a data bundle.</summary>
 public static class BundleFixtures
 {
     public static readonly byte[] FakePng = [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3, 4];
@@ -43,6 +43,19 @@ public static class BundleFixtures
                 new BundleFile("art/ui.png", FakePng),
             ]),
         ])));
+
+    /// <summary>A generic bundle: one atlas with one sprite, and a JSON note of no kind the client loads.</summary>
+    public static TestBundle Generic(string sprite = "banner") => new("extras", BundleTypes.Generic,
+        BundleArchive.ToBytes(new BundlePackage(BundleTypes.Generic, [Atlas("extras", sprite), Note()])));
+
+    /// <summary>An atlas asset "art/{name}.json" of one 16 × 16 sprite with its image "art/{name}.png".</summary>
+    public static BundleAsset Atlas(string name, string sprite, string? image = null) => new(name,
+    [
+        new BundleFile($"art/{name}.json", Utf8($$"""{ "image": "{{image ?? name + ".png"}}", "width": 32, "height": 32, "sprites": [ { "name": "{{sprite}}", "x": 0, "y": 0, "w": 16, "h": 16 } ] }""")),
+        new BundleFile($"art/{name}.png", FakePng),
+    ]);
+
+    public static BundleAsset Note() => new("notes", [new BundleFile("notes/readme.json", Utf8("""{ "text": "kept by the server" }"""))]);
 
     public static TestBundle Data() => new(ContentBundles.DataName, BundleTypes.Data,
         BundleArchive.ToBytes(new BundlePackage(BundleTypes.Data,

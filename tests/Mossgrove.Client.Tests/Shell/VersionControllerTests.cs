@@ -303,6 +303,36 @@ public sealed class VersionControllerTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_generic_bundle_is_unpacked_into_the_cache_and_its_sprites_stay_once_the_update_releases_it()
+    {
+        var generic = Serve(BundleFixtures.Generic());
+
+        RunUpdate(BundleFixtures.Manifest(generic));
+
+        Assert.Equal(1, _completed);
+        var sprite = Runtime.Sprites.Get("banner");
+        Assert.NotNull(sprite);
+        Assert.StartsWith(_cache.Root, sprite.Texture, StringComparison.Ordinal);
+        Assert.Equal(BundleFixtures.FakePng, File.ReadAllBytes(sprite.Texture));
+        Assert.Empty(Assets.bundles);
+        Assert.DoesNotContain(_analytics.Events, e => e.Event == "update");
+    }
+
+    [Fact]
+    public void A_generic_bundle_with_a_damaged_atlas_fails_the_update_as_a_bundle_load()
+    {
+        var broken = Serve(new TestBundle("extras", BundleTypes.Generic, BundleArchive.ToBytes(new BundlePackage(BundleTypes.Generic,
+            [BundleFixtures.Atlas("a", "banner", image: "missing.png")]))));
+
+        RunUpdate(BundleFixtures.Manifest(broken));
+
+        Assert.True(_analytics.Has("update", "LoadBundle failed extras"));
+        Assert.Equal(0, _completed);
+        Assert.Null(Runtime.Sprites.Get("banner"));
+        AssertConnectButtonShown();
+    }
+
+    [Fact]
     public void An_older_version_is_deleted_only_once_the_new_one_is_installed()
     {
         var old = BundleFixtures.Translations("Old");

@@ -38,37 +38,43 @@ public sealed class GObjectMovementTests : EngineTest
         }
     }
 
-    public static TheoryData<int> FrameRates => new() { 30, 60, 144 };
+    // Frames walked from rest at 30 a second, and the speed after them: each frame's walk pushes 20 × 0.02 s
+    // = 0.4 units a second once, until the speed has reached 4; the push that reaches it is the last.
+    public static TheoryData<int, float> WalkSpeeds => new()
+    {
+        { 1, 0.4f },
+        { 2, 0.8f },
+        { 5, 2.0f },
+        { 9, 3.6f },
+        { 10, 4.0f },
+        { 11, 4.0f },
+        { 30, 4.0f },
+    };
 
     [Theory]
-    [MemberData(nameof(FrameRates))]
-    public void A_second_of_walking_right_after_a_jump_ends_in_the_same_place_at_30_60_and_144_fps(int fps)
+    [MemberData(nameof(WalkSpeeds))]
+    public void Walking_right_at_30_fps_gains_0_4_a_frame_up_to_a_top_speed_of_4(int frames, float speed)
     {
         var body = Player(2, 1);
         _input.SetAxis("Horizontal", 1);
-        _input.SetButton("Jump", true);
-        Frames(1, fps);
-        _input.SetButton("Jump", false);
-        Frames(fps - 1, fps);
 
-        // 50 steps of 0.02 s, each frame's walk and the jump's push landing on the same steps at every rate.
-        Assert.Equal(1, _jumps);
-        Assert.Equal(ExpectedRun(new Vector2(2, 1), 50), body.WorldPosition);
+        Frames(frames);
+
+        Assert.Equal(speed, body.physicsBody.Velocity.X, 5);
+        Assert.Equal(0f, body.physicsBody.Velocity.Y);
     }
 
-    // The same 50 steps done by hand on a bare body: the jump's push before the first, the walk's speed each.
-    private static Vector2 ExpectedRun(Vector2 start, int steps)
+    [Fact]
+    public void Walking_left_mirrors_walking_right()
     {
-        var body = new Engine.Physics.KinematicBody { Position = start, Velocity = new Vector2(0, 300 * 0.02f) };
-        var room = ActorFixtures.Room();
-        for (var i = 0; i < steps; i++)
-        {
-            var v = body.Velocity;
-            body.Velocity = v with { X = MathF.Min(v.X + GObject.WalkForce * 0.02f, MathF.Max(v.X, GObject.MaxWalkSpeed)) };
-            body.Step(0.02f, room);
-        }
+        var body = Player(12, 1);
+        _input.SetAxis("Horizontal", -1);
 
-        return body.Position;
+        Frames(3);
+        Assert.Equal(-1.2f, body.physicsBody.Velocity.X, 5);
+        Frames(20);
+        Assert.Equal(-4f, body.physicsBody.Velocity.X, 5);
+        Assert.Equal(0f, body.GetDirection());
     }
 
     [Fact]
@@ -104,7 +110,7 @@ public sealed class GObjectMovementTests : EngineTest
         _input.SetAxis("Horizontal", 1);
         body.Tiles = new Engine.Physics.ColliderGrid(40, 20).Fill(0, 0, 29, 0);
 
-        Frames(30);
+        Frames(40);
 
         Assert.True(body.WorldPosition.X > 30.5f);
         Assert.True(body.WorldPosition.Y < 1);

@@ -35,7 +35,7 @@ public sealed class ValidationTests
         { "MapAssetList", "{ \"data\": [0, 2, 0] }", "{ \"data\": [0, 2] }", "MapAssetList.json", "items[0] (mapId 1)", "mapTile[1] has 2 cells where its bounds need 3" },
         { "MapAssetList", "\"mapObject\": [ { \"data\": [0, 0, 0] }, ", "\"mapObject\": [ ", "MapAssetList.json", "items[0] (mapId 1)", "mapObject has 1 rows where its bounds need 2" },
         { "MapAssetList", "\"yEnd\": 2,", "\"yEnd\": -2,", "MapAssetList.json", "items[0] (mapId 1)", "its bounds are reversed" },
-        { "MapAssetList", "\"xEnd\": 2,", "\"xEnd\": 100000,", "MapAssetList.json", "items[0] (mapId 1)", "more than the 25600 a map may hold" },
+        { "MapAssetList", "\"xEnd\": 2,", "\"xEnd\": 2147483647,", "MapAssetList.json", "items[0] (mapId 1)", "mapTile[0] has 3 cells where its bounds need 2147483648" },
         { "MapAssetList", "[1, 1, 2]", "[1, 1, 3]", "MapAssetList.json", "items[0] (mapId 1)", "mapTile[0] names tile 3 at column 2, which the tile list does not hold" },
         { "MapAssetList", "[1, 1, 2]", "[1, 1, 256]", "MapAssetList.json", "items[0] (mapId 1)", "cell 2 of a map row is not a tile id from 0 to 255" },
         { "MapAssetList", "[1, 1, 2]", "\"01010\"", "MapAssetList.json", "items[0] (mapId 1)", "two hexadecimal digits per cell" },

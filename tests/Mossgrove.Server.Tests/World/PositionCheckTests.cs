@@ -66,6 +66,8 @@ public sealed class PositionCheckTests
     }
 
     [Theory]
+    [InlineData(0.4, 0, 0.1, true)]    // a walk at its top speed of 4
+    [InlineData(0.4, 0.6, 0.1, true)]  // and a jump's rise of 6 with it
     [InlineData(3, 0, 0.1, true)]      // a walk
     [InlineData(0, -4, 0.1, true)]     // a fall
     [InlineData(14, 0, 0.5, true)]
@@ -74,6 +76,19 @@ public sealed class PositionCheckTests
     [InlineData(28, 0, 60, false)]
     public void A_move_is_plausible_up_to_the_fastest_speed_plus_slack(double dx, double dy, double seconds, bool plausible) =>
         Assert.Equal(plausible, MovementRules.IsPlausible(10, 10, 10 + dx, 10 + dy, TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void Walking_at_the_top_speed_with_a_report_every_tenth_of_a_second_never_runs_out_of_distance()
+    {
+        var left = MovementRules.Slack;
+        for (var report = 0; report < 600; report++)
+        {
+            var inHand = MovementRules.InHand(left, TimeSpan.FromSeconds(0.1));
+            Assert.True(MovementRules.IsPlausible(0, 0, 0.4, 0, TimeSpan.FromSeconds(0.1)));
+            Assert.True(inHand >= 0.4, $"report {report} had {inHand} in hand");
+            left = inHand - 0.4;
+        }
+    }
 
     [Fact]
     public void An_error_report_is_logged_as_one_printable_line_within_its_limit()

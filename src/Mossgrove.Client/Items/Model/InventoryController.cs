@@ -60,22 +60,20 @@ public sealed class InventoryController : Node
         (int)type is >= 0 and < 4 ? _currencies[(int)type] : null;
 
     /// <summary>
-    /// Whether the inventory (not the storage) holds at least <paramref name="amount"/> of the item, counted over
-    /// every slot that holds it: a recipe that needs five of something is met by a stack of four and one of three.
-    /// False for item ids of 0 or less.
+    /// Whether one inventory slot (the storage not included) holds at least <paramref name="amount"/> of the item.
+    /// Stacks are not added up: two stacks of 6 do not hold 10. False for item ids of 0 or less.
     /// </summary>
     public bool HaveItem(int itemId, int amount)
     {
         if (itemId <= 0)
             return false;
-        long held = 0;
         foreach (var slot in inventory)
         {
-            if (slot.itemId == itemId && !slot.IsEmpty)
-                held += slot.amount;
+            if (slot.itemId == itemId && !slot.IsEmpty && slot.amount >= amount)
+                return true;
         }
 
-        return held >= amount;
+        return false;
     }
 
     /// <summary>

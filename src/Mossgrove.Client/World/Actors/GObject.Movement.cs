@@ -14,10 +14,11 @@ public sealed partial class GObject
     /// <summary>Brakes to a halt when standing, then falls back to idle once still; a falling body keeps its walk.</summary>
     public void Stop(bool grounded)
     {
-        _walk = 0;
         var v = physicsBody.Velocity;
         if (grounded && v.Y >= -0.01f && v.Y <= 0.01f)
         {
+            // A walk's push not yet stepped (a frame too short for a step) would set the braked body sliding.
+            _walkPush = 0;
             v = Vector2.Zero;
             physicsBody.Velocity = v;
         }
@@ -39,8 +40,7 @@ public sealed partial class GObject
         var v = physicsBody.Velocity;
         if (!force && (v.Y > 0.05f || v.Y < -0.05f))
             return false;
-        var mass = physicsBody.Mass > 0 ? physicsBody.Mass : 1f;
-        _jumpImpulse += forc * (float)_stepper.Step / mass;
+        _jumpImpulse += StepPush(forc);
         if (v.Y >= maxF)
             physicsBody.Velocity = v with { Y = maxF };
         SetMoveAnimation(true, -1);
@@ -67,7 +67,7 @@ public sealed partial class GObject
                 return;
             if (side * v.X < 0 && v.Y >= -0.05f && v.Y <= 0.1f)
                 physicsBody.Velocity = Vector2.Zero;
-            _walk = side;
+            _walkPush += side * StepPush(WalkForce);
         }
 
         SetMoveAnimation(true, side > 0 ? 1 : 0);

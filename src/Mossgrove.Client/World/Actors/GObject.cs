@@ -13,18 +13,22 @@ namespace Mossgrove.Client.World.Actors;
 /// <summary>
 /// The body of every actor in the world: its physics box, animators, layered sprites, name tag, emote bubble,
 /// grave and trade-shelf display. Actors hold one and drive it; it knows nothing of the network. Simulated
-/// bodies move in fixed steps of <see cref="FixedStepper.DefaultStep"/>, so a walk comes out the same at any
-/// frame rate.
+/// bodies move in fixed steps of <see cref="FixedStepper.DefaultStep"/>. A walk or a jump is a force for one
+/// step, as a physics engine's continuous force added once: it lands at the next step, however many steps the
+/// frame holds, so a walk gains the same per frame and the game's 30 frames a second set its pace.
 /// </summary>
 public sealed partial class GObject : Node, IWorldDrawable
 {
     /// <summary>Source pixels of the actor art per world unit.</summary>
     public const float PixelsPerUnit = 32f;
 
-    /// <summary>Fastest walk, in units a second; walking force stops adding speed beyond it.</summary>
+    /// <summary>Speed, in units a second, from which walking pushes no more; a push taken below it may end past it.</summary>
     public const float MaxWalkSpeed = 4f;
 
-    /// <summary>Walking force per unit of mass, applied at every step of a frame the body walks.</summary>
+    /// <summary>
+    /// The force of one walking call, applied for one step: 20 × 0.02 s over a mass of 1 adds 0.4 units a second
+    /// per frame, so a walk from rest reaches <see cref="MaxWalkSpeed"/> in 10 frames.
+    /// </summary>
     public const float WalkForce = 20f;
 
     public static readonly Vector3 damagePunch = new(2, 2, 0);
@@ -84,7 +88,7 @@ public sealed partial class GObject : Node, IWorldDrawable
     private readonly SpriteLayer[] _layers;
     private readonly FixedStepper _stepper = new();
     private AnimationOverrideSet? _animatorOverride;
-    private int _walk;
+    private float _walkPush;
     private float _jumpImpulse;
     private float _emoteTime = -1;
     private ILogger? _log;
@@ -242,39 +246,39 @@ public sealed partial class GObject : Node, IWorldDrawable
     private void StepPhysics(double dt)
     {
         if (!physicsBody.Simulated)
+        {
+            // A body moved from outside takes no force, as a kinematic body ignores one.
+            _walkPush = 0;
+            _jumpImpulse = 0;
             return;
+        }
+
         var steps = _stepper.Advance(dt);
         if (steps == 0)
             return;
         var step = (float)_stepper.Step;
+        // The pushes asked for since the last step land on the first step only; a frame too short for a step
+        // keeps them for the next.
+        ApplyPushes();
         for (var i = 0; i < steps; i++)
-        {
-            ApplyIntent(step);
             physicsBody.Step(step, Tiles);
-        }
-
-        // A walk asked for in this frame has been spent on its steps; a frame too short for a step keeps it.
-        _walk = 0;
         myTransform.Position = physicsBody.Position;
     }
 
-    private void ApplyIntent(float step)
+    private void ApplyPushes()
     {
-        var v = physicsBody.Velocity;
-        if (_jumpImpulse != 0)
-        {
-            v.Y += _jumpImpulse;
-            _jumpImpulse = 0;
-        }
+        if (_walkPush == 0 && _jumpImpulse == 0)
+            return;
+        physicsBody.Velocity += new Vector2(_walkPush, _jumpImpulse);
+        _walkPush = 0;
+        _jumpImpulse = 0;
+    }
 
-        if (_walk != 0)
-        {
-            var mass = physicsBody.Mass > 0 ? physicsBody.Mass : 1f;
-            var dv = WalkForce * step / mass;
-            v.X = _walk < 0 ? MathF.Max(v.X - dv, MathF.Min(v.X, -MaxWalkSpeed)) : MathF.Min(v.X + dv, MathF.Max(v.X, MaxWalkSpeed));
-        }
-
-        physicsBody.Velocity = v;
+    /// <summary>The change of speed a force gives over one step, as the physics engine's continuous force mode.</summary>
+    private float StepPush(float force)
+    {
+        var mass = physicsBody.Mass > 0 ? physicsBody.Mass : 1f;
+        return force * (float)_stepper.Step / mass;
     }
 
     private static SpriteLayer Layer(string name, float x, float y, PoseGroup group) => new(name, new Vector2(x, y) / PixelsPerUnit, group);

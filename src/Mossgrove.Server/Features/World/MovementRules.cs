@@ -1,9 +1,9 @@
 namespace Mossgrove.Server.Features.World;
 
 /// <summary>
-/// How far a player may have moved since the last position the server took. Players walk at about 4 units a
-/// second and fall faster; the limit leaves room for that and for a late packet, and refuses the jumps across
-/// a map that only a forged report makes. The server's own moves (teleports, respawns) set the position
+/// How far a player may have moved since the last position the server took. A walk gains 0.4 units a second a
+/// frame and stops pushing at 4, a jump rises at 6, and a fall goes faster; the limit leaves room for all of
+/// that and for a late packet, and refuses the jumps across a map that only a forged report makes. The server's own moves (teleports, respawns) set the position
 /// directly and are not checked.
 /// </summary>
 public static class MovementRules
