@@ -58,9 +58,9 @@ public static class LobbyScene
 
         var vip = canvas.Add(UiKit.Frame("VipBadge", "panel_dark", new Color(0.1f, 0.09f, 0.08f, 0.92f)));
         vip.PlaceAt(new Vector2(1, 0), new Vector2(-140, 40), new Vector2(240, 56));
-        vip.Add(new Label("VIP") { Name = "VipLabel", FontSize = 22, Color = Color.FromBytes(255, 214, 90), Align = TextAlign.Left }).Place(14, 0, 60, 56);
-        c.vipTime = vip.Add(new Label { Name = "VipTime", FontSize = 18, Color = UiKit.Cream, Align = TextAlign.Left });
-        c.vipTime.Place(72, 0, 160, 56);
+        // The translated status says "VIP" itself; a second, fixed label beside it read "VIP  VIP: 2d 5h".
+        c.vipTime = vip.Add(new Label { Name = "VipTime", FontSize = 20, Color = Color.FromBytes(255, 214, 90) });
+        c.vipTime.Place(10, 0, 220, 56);
         vip.ActiveSelf = false;
         c.vip = vip;
 
