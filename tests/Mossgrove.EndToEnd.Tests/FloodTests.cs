@@ -7,6 +7,7 @@ using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Net.Server;
 using Mossgrove.Net.Wire;
+using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.EndToEnd.Tests;
 
@@ -63,6 +64,92 @@ public sealed class FloodTests
         {
             foreach (var socket in crowd)
                 socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task An_HTTP_flood_is_answered_with_refusals_while_the_players_play_on()
+    {
+        // Timeouts longer than the test, so the crowd holds its connections until it lets them go.
+        var limits = new HttpLimits
+        {
+            MaxConnections = 16, MaxConnectionsPerAddress = 4, KeepAliveTimeout = TimeSpan.FromMinutes(5), RequestHeadersTimeout = TimeSpan.FromMinutes(5),
+        };
+        await using var server = await LiveServer.StartAsync(http: limits);
+        server.ExpectWarning("Refused HTTP connections");
+        var (ann, annSees) = await server.LoginAsync("ann", tls: true);
+        var linesBefore = server.Log.Lines.Count;
+        var crowd = new List<Socket>();
+        var refused = 0;
+        try
+        {
+            // Eight machines, eight connections each, none of which ever sends a request: four machines fill
+            // the sixteen places four apiece, and everything past that is refused.
+            for (var machine = 2; machine <= 9; machine++)
+            {
+                for (var i = 0; i < 8; i++)
+                {
+                    var socket = await ConnectFromAsync(IPAddress.Parse($"127.0.0.{machine}"), new IPEndPoint(IPAddress.Loopback, server.Host.HttpAddress.Port));
+                    crowd.Add(socket);
+                    _ = CountRefusalAsync(socket, () => Interlocked.Increment(ref refused));
+                }
+            }
+
+            await Eventually.TrueAsync(() => Volatile.Read(ref refused) == 48, "48 connections refused");
+
+            // The game port serves the player already in and one who comes now.
+            ann.Send(new ExtensionRequest("echo", new KvObject().PutUtf("t", "still here")));
+            await Eventually.TrueAsync(() => annSees.Commands.Contains("echo"), "ann's echo", ann);
+            var (bob, _) = await server.LoginAsync("bob", tls: true);
+            Assert.True(bob.IsConnected);
+            Assert.True(ann.IsConnected);
+
+            var written = server.Log.Lines.Skip(linesBefore).Where(l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Information).ToList();
+            Assert.True(written.Count < 10, server.Log.Dump());
+            Assert.InRange(written.Count(l => l.Text.StartsWith("Refused HTTP connections", StringComparison.Ordinal)), 1, 2);
+        }
+        finally
+        {
+            foreach (var socket in crowd)
+                socket.Dispose();
+        }
+
+        // Once the crowd has gone, HTTP answers again.
+        using var http = new HttpClient { BaseAddress = server.Host.HttpAddress };
+        await AnswersAsync(http, "/health");
+        Assert.Equal(48, Volatile.Read(ref refused));
+    }
+
+    private static async Task CountRefusalAsync(Socket socket, Action refused)
+    {
+        var buffer = new byte[64];
+        try
+        {
+            var read = await socket.ReceiveAsync(buffer, SocketFlags.None, Ct);
+            if (System.Text.Encoding.ASCII.GetString(buffer, 0, read).StartsWith("HTTP/1.1 503 ", StringComparison.Ordinal))
+                refused();
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            // A held connection, closed by the test.
+        }
+    }
+
+    /// <summary>Asks until the answer is 200: the server counts a connection gone once it has seen it close.</summary>
+    private static async Task AnswersAsync(HttpClient http, string path)
+    {
+        var until = DateTime.UtcNow + Eventually.Deadline;
+        while (true)
+        {
+            using (var answer = await http.GetAsync(new Uri(path, UriKind.Relative), Ct))
+            {
+                if (answer.StatusCode == HttpStatusCode.OK)
+                    return;
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+            }
+
+            Assert.True(DateTime.UtcNow < until, "HTTP did not answer again once the crowd had gone.");
+            await Task.Delay(10, Ct);
         }
     }
 

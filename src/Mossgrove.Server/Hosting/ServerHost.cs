@@ -24,13 +24,15 @@ public sealed class ServerHost : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly X509Certificate2 _certificate;
+    private readonly HttpConnectionGate _httpGate;
     private readonly ILogger _log;
     private int _disposed;
 
     private ServerHost(WebApplication app, Database database, GameServer game, X509Certificate2 certificate,
-        Uri httpAddress, IPEndPoint gameEndPoint, ILogger log)
+        HttpConnectionGate httpGate, Uri httpAddress, IPEndPoint gameEndPoint, ILogger log)
     {
         _app = app;
+        _httpGate = httpGate;
         Database = database;
         Game = game;
         _certificate = certificate;
@@ -70,18 +72,31 @@ public sealed class ServerHost : IAsyncDisposable
         options.Characters.Validate();
         if (options.BundleBytesPerSecond is < 1)
             throw new ArgumentException($"The bundle rate {options.BundleBytesPerSecond} is not at least one byte a second.", nameof(options));
+        options.Http.Validate();
         Directory.CreateDirectory(options.DataDir);
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         if (logs is not null)
             builder.Logging.AddProvider(logs);
+        // ASP.NET Core writes several lines a request; a flood of requests must not become a flood of lines.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton<IHostLifetime, HostOwnedLifetime>();
+        builder.Services.AddSingleton<IConnectionListenerFactory, GuardedSocketTransportFactory>();
+        var loggers = new ProviderLoggerFactory(logs);
+        var logger = loggers.CreateLogger<ServerHost>();
+        var (httpLimits, sessionLimits) = DescriptorBudget.Fit(options.Http, options.Game, logger);
+        var httpGate = new HttpConnectionGate(httpLimits, loggers.CreateLogger<HttpConnectionGate>());
         ListenOptions? httpListen = null;
         ListenOptions? gameListen = null;
         builder.WebHost.ConfigureKestrel(k =>
         {
-            k.Listen(bind, options.HttpPort, l => httpListen = l);
+            LimitHttp(k.Limits, httpLimits, sessionLimits.MaxSessions);
+            k.Listen(bind, options.HttpPort, l =>
+            {
+                httpListen = l;
+                l.Use(httpGate.Wrap);
+            });
             k.Listen(bind, options.GamePort, l =>
             {
                 gameListen = l;
@@ -89,8 +104,6 @@ public sealed class ServerHost : IAsyncDisposable
             });
         });
 
-        var loggers = new ProviderLoggerFactory(logs);
-        var logger = loggers.CreateLogger<ServerHost>();
         // Before anything is opened: a broken catalogue refuses the start with nothing to undo.
         var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
         var certificate = ServerCertificate.LoadOrCreate(options.DataDir, logger);
@@ -105,7 +118,7 @@ public sealed class ServerHost : IAsyncDisposable
         // replaces the older session rather than waiting for that one's idle timeout.
         // Options made for a test of the limits leave the user variables open; a client must never give
         // itself another name or class, nor the others a value their clients cannot read.
-        var gameOptions = options.Game with
+        var gameOptions = sessionLimits with
         {
             ZoneName = ServerOptions.GameZone,
             ReplaceDuplicateLogins = true,
@@ -151,6 +164,7 @@ public sealed class ServerHost : IAsyncDisposable
             database.Dispose();
             certificate.Dispose();
             await app.DisposeAsync().ConfigureAwait(false);
+            httpGate.Dispose();
             throw;
         }
 
@@ -158,7 +172,7 @@ public sealed class ServerHost : IAsyncDisposable
         var gameEndPoint = gameListen!.IPEndPoint!;
         var httpAddress = new Uri($"http://{FormatHost(http.Address)}:{http.Port}");
         logger.LogInformation("Stand-in server listening on {Address}, game port {GamePort}", httpAddress, gameEndPoint.Port);
-        return new ServerHost(app, database, game, certificate, httpAddress, gameEndPoint, logger);
+        return new ServerHost(app, database, game, certificate, httpGate, httpAddress, gameEndPoint, logger);
     }
 
     public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);
@@ -175,7 +189,23 @@ public sealed class ServerHost : IAsyncDisposable
         await Game.DisposeAsync().ConfigureAwait(false);
         Database.Dispose();
         _certificate.Dispose();
+        _httpGate.Dispose();
         _log.LogInformation("The stand-in server has stopped");
+    }
+
+    /// <summary>
+    /// Kestrel's own limits. Its connection cap counts every endpoint, the game port's too, so it is only the
+    /// backstop above the HTTP gate's cap and the game server's session cap; the timeouts and the body rate
+    /// bound how long an idle or dribbling HTTP connection keeps its descriptor. Nothing here upgrades a
+    /// connection (no WebSockets), so no upgraded connection is held at all.
+    /// </summary>
+    private static void LimitHttp(KestrelServerLimits limits, HttpLimits http, int gameSessions)
+    {
+        limits.MaxConcurrentConnections = http.MaxConnections + gameSessions + 64;
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.KeepAliveTimeout = http.KeepAliveTimeout;
+        limits.RequestHeadersTimeout = http.RequestHeadersTimeout;
+        limits.MinRequestBodyDataRate = new MinDataRate(http.MinRequestBodyBytesPerSecond, TimeSpan.FromSeconds(5));
     }
 
     private static string FormatHost(IPAddress address) =>

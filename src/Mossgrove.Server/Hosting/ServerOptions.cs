@@ -31,6 +31,9 @@ public sealed record ServerOptions
     /// </summary>
     public long? BundleBytesPerSecond { get; init; }
 
+    /// <summary>The HTTP endpoint's connection caps and timeouts.</summary>
+    public HttpLimits Http { get; init; } = new();
+
     /// <summary>
     /// The game server's session limits; the zone is always <see cref="GameZone"/>, and the user variables a
     /// client may set on itself are always the game's, whatever these say.

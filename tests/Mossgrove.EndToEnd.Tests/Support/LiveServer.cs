@@ -38,7 +38,8 @@ public sealed class LiveServer : IAsyncDisposable
     /// protocol that log in under made-up names.
     /// </param>
     /// <param name="contentDir">The content folder the bundles are built from; the shipped content/ when none.</param>
-    public static async Task<LiveServer> StartAsync(GameServerOptions? game = null, bool accounts = false, string? contentDir = null)
+    /// <param name="http">The HTTP endpoint's caps and timeouts; the server's own when none.</param>
+    public static async Task<LiveServer> StartAsync(GameServerOptions? game = null, bool accounts = false, string? contentDir = null, HttpLimits? http = null)
     {
         var test = TestContext.Current.Test
             ?? throw new InvalidOperationException("A live server is started by a test, so that its log is checked when the test ends.");
@@ -51,6 +52,8 @@ public sealed class LiveServer : IAsyncDisposable
             options = options with { Game = game };
         if (contentDir is not null)
             options = options with { ContentDir = contentDir };
+        if (http is not null)
+            options = options with { Http = http };
         // Registered before the start, so a start that fails still has its log checked.
         var started = (ConcurrentQueue<LineLog>)TestContext.Current.KeyValueStorage.GetOrAdd(StartedKey + test.UniqueID, _ => new ConcurrentQueue<LineLog>())!;
         started.Enqueue(log);
