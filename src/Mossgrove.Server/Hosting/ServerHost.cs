@@ -144,7 +144,7 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Services.AddSingleton(lobby);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
-        builder.Services.AddAccounts(accounts);
+        builder.Services.AddAccounts(accounts, new AccountCreationLimit(options.AccountCreation, options.Clock));
         builder.Services.AddCharacters(characters);
         builder.Services.AddBundles(options);
         builder.Services.AddServerInfo(options, operatorConfig);
