@@ -73,7 +73,6 @@ public sealed class ServerHost : IAsyncDisposable
         if (options.BundleBytesPerSecond is < 1)
             throw new ArgumentException($"The bundle rate {options.BundleBytesPerSecond} is not at least one byte a second.", nameof(options));
         options.Http.Validate();
-        Directory.CreateDirectory(options.DataDir);
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -85,6 +84,7 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Services.AddSingleton<IConnectionListenerFactory, GuardedSocketTransportFactory>();
         var loggers = new ProviderLoggerFactory(logs);
         var logger = loggers.CreateLogger<ServerHost>();
+        DataFolder.Prepare(options.DataDir, logger);
         var (httpLimits, sessionLimits) = DescriptorBudget.Fit(options.Http, options.Game, logger);
         var httpGate = new HttpConnectionGate(httpLimits, loggers.CreateLogger<HttpConnectionGate>());
         ListenOptions? httpListen = null;
@@ -150,7 +150,8 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Services.AddServerInfo(options, operatorConfig);
 
         var app = builder.Build();
-        app.MapGet("/health", () => Results.Text("ok"));
+        // HEAD too: uptime checks ask with it, and Kestrel leaves the body out of the answer.
+        app.MapMethods("/health", [HttpMethods.Get, HttpMethods.Head], () => Results.Text("ok"));
         app.MapAccounts();
         app.MapBundles(options.BundleBytesPerSecond);
         app.MapServerInfo();
