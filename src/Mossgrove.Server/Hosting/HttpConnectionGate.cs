@@ -10,7 +10,8 @@ namespace Mossgrove.Server.Hosting;
 /// <see cref="HttpLimits.MaxConnections"/> held at once, nor <see cref="HttpLimits.MaxConnectionsPerAddress"/>
 /// from one address. One more is answered 503 and closed at once, so that a crowd of idle connections costs
 /// the process a bounded number of descriptors and one machine cannot take them all. Refusals are summed up in
-/// the log, never a line each.
+/// the log, never a line each. It comes before any TLS of the endpoint: a client speaking TLS reads the plain
+/// 503 as a failed handshake, which refuses it all the same.
 /// </summary>
 internal sealed class HttpConnectionGate : IDisposable
 {

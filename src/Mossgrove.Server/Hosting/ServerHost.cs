@@ -95,6 +95,7 @@ public sealed class ServerHost : IAsyncDisposable
             k.Listen(bind, options.HttpPort, l =>
             {
                 httpListen = l;
+                // First, before anything else of the endpoint (TLS included), so a refusal costs nothing more.
                 l.Use(httpGate.Wrap);
             });
             k.Listen(bind, options.GamePort, l =>
@@ -195,8 +196,8 @@ public sealed class ServerHost : IAsyncDisposable
     }
 
     /// <summary>
-    /// Kestrel's own limits. Its connection cap counts every endpoint, the game port's too, so it is only the
-    /// backstop above the HTTP gate's cap and the game server's session cap; the timeouts and the body rate
+    /// Kestrel's own limits. Its connection cap applies to the game port too, so it is only a backstop above the
+    /// HTTP gate's cap and the game server's session cap together; the timeouts and the body rate
     /// bound how long an idle or dribbling HTTP connection keeps its descriptor. Nothing here upgrades a
     /// connection (no WebSockets), so no upgraded connection is held at all.
     /// </summary>
