@@ -17,12 +17,14 @@ public sealed class GameServer : IAsyncDisposable
 {
     private readonly ConcurrentDictionary<int, Session> _sessions = new();
     private readonly ConcurrentDictionary<int, Task> _running = new();
-    private readonly Dictionary<IPAddress, int> _perAddress = [];
+    private readonly SessionAdmission _admission;
+    private readonly RefusalSummary _refusals;
+    private readonly RefusalSummary _turnedAway;
+    private readonly RefusalSummary _protocolErrors;
     private readonly CancellationTokenSource _stopping = new();
     private readonly ILogger _log;
     private readonly Task _sweeper;
     private int _nextSessionId;
-    private int _sessionCount;
     private int _shutdown;
 
     public GameServer(GameServerOptions options, IAuthenticator authenticator, ILoggerFactory? loggers = null,
@@ -36,6 +38,10 @@ public sealed class GameServer : IAsyncDisposable
         _log = factory.CreateLogger<GameServer>();
         SessionLog = factory.CreateLogger("Mossgrove.Net.Server.Session");
         ZoneHost = new Zone(options.ZoneName, options.MaxUsers, options.Limits, Time, factory);
+        _admission = new SessionAdmission(options);
+        _refusals = new RefusalSummary(_log, "Refused game connections", LogLevel.Warning, time: Time);
+        _turnedAway = new RefusalSummary(_log, "Closed game connections before their login", LogLevel.Information, time: Time);
+        _protocolErrors = new RefusalSummary(_log, "Closed game connections that broke the protocol before logging in", LogLevel.Warning, time: Time);
         _sweeper = SweepAsync(_stopping.Token);
     }
 
@@ -46,7 +52,10 @@ public sealed class GameServer : IAsyncDisposable
     public ExtensionRegistry Extensions { get; } = new();
 
     /// <summary>Connections open now, logged in or not.</summary>
-    public int SessionCount => Volatile.Read(ref _sessionCount);
+    public int SessionCount => _admission.Open;
+
+    /// <summary>Connections open now that have not logged in yet.</summary>
+    public int WaitingLogins => _admission.Waiting;
 
     public bool TlsOffered => Security is not null;
 
@@ -73,20 +82,12 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        if (Interlocked.Increment(ref _sessionCount) > Options.MaxSessions)
-        {
-            Interlocked.Decrement(ref _sessionCount);
-            _log.LogWarning("Refused a connection: {Max} sessions are open already", Options.MaxSessions);
-            await RefuseAsync(transport, DisconnectReasons.ServerFull).ConfigureAwait(false);
-            return;
-        }
-
         var address = AddressOf(connection);
-        if (address is not null && !TryCountAddress(address))
+        var refusal = _admission.TryAdmit(address);
+        if (refusal != AdmissionRefusal.None)
         {
-            Interlocked.Decrement(ref _sessionCount);
-            // The address stays out of the log: the count says enough.
-            _log.LogWarning("Refused a connection: {Max} sessions from its address are open already", Options.MaxSessionsPerAddress);
+            // The address stays out of the log: the counts say enough.
+            _refusals.Count(Describe(refusal));
             await RefuseAsync(transport, DisconnectReasons.ServerFull).ConfigureAwait(false);
             return;
         }
@@ -95,7 +96,7 @@ public sealed class GameServer : IAsyncDisposable
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _sessions[session.Id] = session;
         _running[session.Id] = done.Task;
-        _log.LogInformation("Session {SessionId} opened", session.Id);
+        _log.LogDebug("Session {SessionId} opened", session.Id);
         try
         {
             await session.RunAsync().ConfigureAwait(false);
@@ -104,13 +105,29 @@ public sealed class GameServer : IAsyncDisposable
         {
             _sessions.TryRemove(session.Id, out _);
             _running.TryRemove(session.Id, out _);
-            Interlocked.Decrement(ref _sessionCount);
-            if (address is not null)
-                ReleaseAddress(address);
-            _log.LogInformation("Session {SessionId} closed ({Reason})", session.Id, session.CloseReason);
+            var waited = session.User is null;
+            _admission.Release(address, waited);
+            // Connections that never logged in are many and dull (scanners, floods, a player who gave up); what
+            // became of them is summed up, and only a player's session is worth a line of its own.
+            if (waited)
+            {
+                _log.LogDebug("Session {SessionId} closed before logging in ({Reason})", session.Id, session.CloseReason);
+                if (session.CloseReason == DisconnectReasons.Idle)
+                    _turnedAway.Count($"did not log in within {Options.LoginTimeout.TotalSeconds} s");
+            }
+            else
+                _log.LogInformation("Session {SessionId} closed ({Reason})", session.Id, session.CloseReason);
             done.TrySetResult();
         }
     }
+
+    /// <summary>A session has logged in: it leaves the connections waiting for their login.</summary>
+    internal void LoggedIn(Session session) => _admission.LoggedIn(AddressOf(session.Connection));
+
+    /// <summary>Counts a connection closed before its login for what it did wrong, instead of a line of its own.</summary>
+    internal void TurnedAway(string reason) => _turnedAway.Count(reason);
+
+    internal void BrokeProtocolBeforeLogin(string problem) => _protocolErrors.Count("with " + problem);
 
     /// <summary>Tells every session the server is going, gives them the close grace to go, then cuts the rest.</summary>
     public async Task ShutdownAsync(CancellationToken ct = default)
@@ -140,6 +157,9 @@ public sealed class GameServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await ShutdownAsync().ConfigureAwait(false);
+        _refusals.Dispose();
+        _turnedAway.Dispose();
+        _protocolErrors.Dispose();
         _stopping.Dispose();
     }
 
@@ -148,28 +168,13 @@ public sealed class GameServer : IAsyncDisposable
             ? address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address
             : null;
 
-    private bool TryCountAddress(IPAddress address)
+    private string Describe(AdmissionRefusal refusal) => refusal switch
     {
-        lock (_perAddress)
-        {
-            var open = _perAddress.GetValueOrDefault(address);
-            if (open >= Options.MaxSessionsPerAddress)
-                return false;
-            _perAddress[address] = open + 1;
-            return true;
-        }
-    }
-
-    private void ReleaseAddress(IPAddress address)
-    {
-        lock (_perAddress)
-        {
-            if (_perAddress.GetValueOrDefault(address) <= 1)
-                _perAddress.Remove(address);
-            else
-                _perAddress[address]--;
-        }
-    }
+        AdmissionRefusal.Full => $"with {Options.MaxSessions} sessions open",
+        AdmissionRefusal.TooManyWaiting => $"with {Options.MaxWaitingLogins} connections waiting for their login",
+        AdmissionRefusal.TooManyFromAddress => $"from an address with {Options.MaxSessionsPerAddress} sessions open",
+        _ => $"from an address with {Options.MaxWaitingLoginsPerAddress} connections waiting for their login",
+    };
 
     private async Task RefuseAsync(IDuplexPipe transport, string reason)
     {
@@ -209,7 +214,7 @@ public sealed class GameServer : IAsyncDisposable
             if (session.IsClosing)
                 continue;
             var idle = session.User is null
-                ? Time.GetElapsedTime(session.ConnectedAt, now) > Options.LoginTimeout
+                ? !session.IsCheckingLogin && Time.GetElapsedTime(session.ConnectedAt, now) > Options.LoginTimeout
                 : Time.GetElapsedTime(session.LastActivity, now) > Options.IdleTimeout;
             if (idle)
                 session.Close(DisconnectReasons.Idle);

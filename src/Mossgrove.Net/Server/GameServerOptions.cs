@@ -10,8 +10,11 @@ public sealed record GameServerOptions
     /// <summary>The one zone's name; a login naming another zone is refused with code 1.</summary>
     public string ZoneName { get; init; } = "default";
 
-    /// <summary>Connections held at once, logged in or not; one more is told "serverFull" and closed.</summary>
-    public int MaxSessions { get; init; } = 500;
+    /// <summary>
+    /// Connections held at once, logged in or not; one more is told "serverFull" and closed. The default is the
+    /// most users plus the most connections waiting for their login, so those waiting never take a player's place.
+    /// </summary>
+    public int MaxSessions { get; init; } = 500 + 128;
 
     /// <summary>
     /// Connections held at once from one network address, logged in or not; one more is told "serverFull" and
@@ -19,14 +22,30 @@ public sealed record GameServerOptions
     /// </summary>
     public int MaxSessionsPerAddress { get; init; } = 64;
 
+    /// <summary>
+    /// Connections held at once that have not logged in yet; one more is told "serverFull" and closed. Kept
+    /// small beside <see cref="MaxSessions"/>: a crowd of connections that never log in can take no more.
+    /// </summary>
+    public int MaxWaitingLogins { get; init; } = 128;
+
+    /// <summary>
+    /// Connections held at once from one address that have not logged in yet, so that a few machines cannot
+    /// take every place in <see cref="MaxWaitingLogins"/>. A player logs in within a second of connecting.
+    /// </summary>
+    public int MaxWaitingLoginsPerAddress { get; init; } = 8;
+
     /// <summary>Users logged in at once; a login past it is refused with code 5.</summary>
     public int MaxUsers { get; init; } = 500;
 
     /// <summary>A logged-in session from which nothing arrives for this long is closed as "idle".</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
 
-    /// <summary>A connection that has not logged in after this long is closed as "idle".</summary>
-    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// A connection that has not logged in this long after it connected is closed as "idle", however busy it is;
+    /// the check of a login that arrived in time may finish. Short, since each one holds a place of
+    /// <see cref="MaxWaitingLogins"/>.
+    /// </summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>How often idle sessions are looked for.</summary>
     public TimeSpan IdleCheckInterval { get; init; } = TimeSpan.FromSeconds(1);

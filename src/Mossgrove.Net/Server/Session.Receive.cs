@@ -53,7 +53,10 @@ internal sealed partial class Session
                 case RateDecision.Refuse:
                     continue;
                 case RateDecision.Flood:
-                    _log.LogWarning("Session {SessionId} kept sending after its requests were refused", Id);
+                    if (User is null)
+                        _server.TurnedAway("flooded before logging in");
+                    else
+                        _log.LogWarning("Session {SessionId} kept sending after its requests were refused", Id);
                     Close(DisconnectReasons.Flood);
                     return;
             }
@@ -119,7 +122,9 @@ internal sealed partial class Session
         }
         catch (Exception ex) when (ex is not OperationCanceledException || !_cts.IsCancellationRequested)
         {
-            _log.LogWarning(ex, "The TLS handshake of session {SessionId} failed", Id);
+            // Before any login, so anyone can cause it as often as they connect: counted, not a line each.
+            _log.LogDebug(ex, "The TLS handshake of session {SessionId} failed", Id);
+            _server.TurnedAway("failed the TLS handshake");
             handover.Resume(null);
             Abort(DisconnectReasons.TlsFailed);
             return Next.Stop;
@@ -156,6 +161,19 @@ internal sealed partial class Session
         if (zone.Length != 0 && zone != _server.ZoneHost.Name)
             return RefuseLogin(ErrorCodes.ZoneNotFound);
 
+        Volatile.Write(ref _checkingLogin, true);
+        try
+        {
+            return await CheckLoginAsync(name, password, parameters).ConfigureAwait(false);
+        }
+        finally
+        {
+            Volatile.Write(ref _checkingLogin, false);
+        }
+    }
+
+    private async ValueTask<Next> CheckLoginAsync(string name, string password, KvObject parameters)
+    {
         LoginOutcome outcome;
         try
         {
@@ -193,6 +211,7 @@ internal sealed partial class Session
         if (code != 0)
             return RefuseLogin(code);
         User = user;
+        _server.LoggedIn(this);
         _log.LogInformation("Session {SessionId} logged in", Id);
         return Next.Continue;
     }
@@ -354,7 +373,14 @@ internal sealed partial class Session
 
     private Next Reject(string problem)
     {
-        _log.LogWarning("Session {SessionId} broke the protocol with {Problem}; closing it", Id, problem);
+        // Before a login anyone can do this as often as they connect: counted, not a warning each.
+        if (User is null)
+        {
+            _log.LogDebug("Session {SessionId} broke the protocol with {Problem} before logging in; closing it", Id, problem);
+            _server.BrokeProtocolBeforeLogin(problem);
+        }
+        else
+            _log.LogWarning("Session {SessionId} broke the protocol with {Problem}; closing it", Id, problem);
         Close(DisconnectReasons.ProtocolError);
         return Next.Stop;
     }

@@ -25,6 +25,7 @@ internal sealed partial class Session
     private SecureTransport? _secure;
     private long _lastActivity;
     private int _closing;
+    private bool _checkingLogin;
 
     public Session(int id, GameServer server, IDuplexPipe transport, GameConnection connection, CancellationToken ct)
     {
@@ -57,6 +58,11 @@ internal sealed partial class Session
 
     public bool IsEncrypted => _secure is not null;
 
+    public GameConnection Connection => _connection;
+
+    /// <summary>A login is being checked: the login timeout waits for the check, which has its own.</summary>
+    public bool IsCheckingLogin => Volatile.Read(ref _checkingLogin);
+
     /// <summary>Completes once the session has ended and its user, if it had one, has left the zone.</summary>
     public Task LoggedOut => _loggedOut.Task;
 
@@ -66,7 +72,8 @@ internal sealed partial class Session
         var result = _queue.TryEnqueue(frame);
         if (result == EnqueueResult.Full)
         {
-            _log.LogWarning("Session {SessionId} does not read what it is sent; its send queue is full, so it is cut off", Id);
+            // A player on a stalled line: common on a public server, and handled by cutting it off.
+            _log.LogInformation("Session {SessionId} does not read what it is sent; its send queue is full, so it is cut off", Id);
             Abort(DisconnectReasons.Overflow);
         }
 
@@ -81,7 +88,7 @@ internal sealed partial class Session
         if (Interlocked.Exchange(ref _closing, 1) != 0)
             return;
         CloseReason = reason;
-        _log.LogInformation("Closing session {SessionId}: {Reason}", Id, reason);
+        _log.Log(User is null ? LogLevel.Debug : LogLevel.Information, "Closing session {SessionId}: {Reason}", Id, reason);
         if (_queue.TryEnqueue(FrameEncoder.Encode(Messages.Disconnect(reason), _server.Options.Limits)) == EnqueueResult.Full)
             Abort(reason);
         _queue.Complete();
@@ -94,7 +101,7 @@ internal sealed partial class Session
         if (Interlocked.Exchange(ref _closing, 1) == 0)
         {
             CloseReason = reason;
-            _log.LogInformation("Cutting off session {SessionId}: {Reason}", Id, reason);
+            _log.Log(User is null ? LogLevel.Debug : LogLevel.Information, "Cutting off session {SessionId}: {Reason}", Id, reason);
         }
 
         _queue.Complete();
@@ -123,6 +130,12 @@ internal sealed partial class Session
         }
         catch (OperationCanceledException) when (_cts.IsCancellationRequested)
         {
+        }
+        catch (Exception ex) when (IsClosing && ex is OperationCanceledException or IOException or ObjectDisposedException)
+        {
+            // This side cut the connection (a full queue, a flood, the shutdown) while a read was under way: the
+            // transport reports its own abort, which is the cut-off already logged, not a fault.
+            _log.LogDebug(ex, "Session {SessionId} stopped reading after it was cut off", Id);
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {

@@ -1,10 +1,12 @@
+using Microsoft.Net.Http.Headers;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.Server.Bundles;
 
 /// <summary>
 /// The bundle downloads: GET /bundles is the manifest, GET /bundles/{name} a bundle's bytes with their
-/// length and hash. A name that is not a valid bundle name is refused before any lookup.
+/// length and hash, its hash also the ETag, so a client that names it in If-None-Match is answered 304 without
+/// the bytes. A name that is not a valid bundle name is refused before any lookup.
 /// </summary>
 public static class BundleEndpoints
 {
@@ -35,11 +37,26 @@ public static class BundleEndpoints
         {
             if (!set.TryGet(name, out var bundle))
                 return Results.NotFound();
-            context.Response.Headers.ETag = "\"" + bundle.Hash + "\"";
+            var tag = new EntityTagHeaderValue("\"" + bundle.Hash + "\"");
+            context.Response.Headers.ETag = tag.ToString();
+            if (Matches(context.Request.GetTypedHeaders().IfNoneMatch, tag))
+                return Results.StatusCode(StatusCodes.Status304NotModified);
             return bytesPerSecond is { } rate
                 ? new ThrottledBytesResult(bundle.Bytes, "application/zip", rate)
                 : Results.Bytes(bundle.Bytes, "application/zip");
         });
         return set;
+    }
+
+    /// <summary>If-None-Match names this bundle's tag, or any: the client's copy is this one. Weak tags count, as the header's rule says.</summary>
+    private static bool Matches(IList<EntityTagHeaderValue> ifNoneMatch, EntityTagHeaderValue tag)
+    {
+        foreach (var candidate in ifNoneMatch)
+        {
+            if (candidate.Equals(EntityTagHeaderValue.Any) || candidate.Compare(tag, useStrongComparison: false))
+                return true;
+        }
+
+        return false;
     }
 }

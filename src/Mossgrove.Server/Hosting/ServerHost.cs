@@ -26,13 +26,15 @@ public sealed class ServerHost : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly X509Certificate2 _certificate;
+    private readonly HttpConnectionGate _httpGate;
     private readonly ILogger _log;
     private int _disposed;
 
     private ServerHost(WebApplication app, Database database, GameServer game, X509Certificate2 certificate,
-        Uri httpAddress, IPEndPoint gameEndPoint, Uri? publicServerInfoAddress, ILogger log)
+        HttpConnectionGate httpGate, Uri httpAddress, IPEndPoint gameEndPoint, Uri? publicServerInfoAddress, ILogger log)
     {
         _app = app;
+        _httpGate = httpGate;
         Database = database;
         Game = game;
         _certificate = certificate;
@@ -79,15 +81,21 @@ public sealed class ServerHost : IAsyncDisposable
         options.Characters.Validate();
         if (options.BundleBytesPerSecond is < 1)
             throw new ArgumentException($"The bundle rate {options.BundleBytesPerSecond} is not at least one byte a second.", nameof(options));
-        Directory.CreateDirectory(options.DataDir);
+        options.Http.Validate();
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         if (logs is not null)
             builder.Logging.AddProvider(logs);
+        // ASP.NET Core writes several lines a request; a flood of requests must not become a flood of lines.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddSingleton<IHostLifetime, HostOwnedLifetime>();
+        builder.Services.AddSingleton<IConnectionListenerFactory, GuardedSocketTransportFactory>();
         var loggers = new ProviderLoggerFactory(logs);
         var logger = loggers.CreateLogger<ServerHost>();
+        DataFolder.Prepare(options.DataDir, logger);
+        var (httpLimits, sessionLimits) = DescriptorBudget.Fit(options.Http, options.Game, logger);
+        var httpGate = new HttpConnectionGate(httpLimits, loggers.CreateLogger<HttpConnectionGate>());
         // Before anything is opened: a broken catalogue or certificate refuses the start with nothing to undo.
         var catalogue = CatalogueFeature.Load(options.ContentDir, loggers.CreateLogger(typeof(CatalogueFeature).FullName!));
         var certificate = LoadCertificate(options, addresses, logger);
@@ -97,9 +105,12 @@ public sealed class ServerHost : IAsyncDisposable
         builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
+            LimitHttp(k.Limits, httpLimits, sessionLimits.MaxSessions);
             k.Listen(bind, options.HttpPort, l =>
             {
                 httpListen = l;
+                // First, before anything else of the endpoint (TLS included), so a refusal costs nothing more.
+                l.Use(httpGate.Wrap);
                 if (addresses.Encrypted)
                     l.UseHttps(certificate);
             });
@@ -120,7 +131,7 @@ public sealed class ServerHost : IAsyncDisposable
         // replaces the older session rather than waiting for that one's idle timeout.
         // Options made for a test of the limits leave the user variables open; a client must never give
         // itself another name or class, nor the others a value their clients cannot read.
-        var gameOptions = options.Game with
+        var gameOptions = sessionLimits with
         {
             ZoneName = ServerOptions.GameZone,
             ReplaceDuplicateLogins = true,
@@ -147,13 +158,14 @@ public sealed class ServerHost : IAsyncDisposable
         builder.Services.AddSingleton(lobby);
         builder.Services.AddSingleton<IGameServerStatus>(new LiveGameServerStatus(options, addresses, game, () => gameListen?.IPEndPoint, fingerprint));
         builder.Services.AddCatalogue(catalogue);
-        builder.Services.AddAccounts(accounts);
+        builder.Services.AddAccounts(accounts, new AccountCreationLimit(options.AccountCreation, options.Clock));
         builder.Services.AddCharacters(characters);
         builder.Services.AddBundles(options);
         builder.Services.AddServerInfo(options, operatorConfig);
 
         var app = builder.Build();
-        app.MapGet("/health", () => Results.Text("ok"));
+        // HEAD too: uptime checks ask with it, and Kestrel leaves the body out of the answer.
+        app.MapMethods("/health", [HttpMethods.Get, HttpMethods.Head], () => Results.Text("ok"));
         app.MapAccounts();
         app.MapBundles(options.BundleBytesPerSecond);
         app.MapServerInfo();
@@ -167,6 +179,7 @@ public sealed class ServerHost : IAsyncDisposable
             database.Dispose();
             certificate.Dispose();
             await app.DisposeAsync().ConfigureAwait(false);
+            httpGate.Dispose();
             throw;
         }
 
@@ -193,7 +206,7 @@ public sealed class ServerHost : IAsyncDisposable
             logger.LogInformation("The server's certificate has the SHA-256 fingerprint {Fingerprint}", fingerprint);
         }
 
-        return new ServerHost(app, database, game, certificate, httpAddress, gameEndPoint, publicAddress, logger);
+        return new ServerHost(app, database, game, certificate, httpGate, httpAddress, gameEndPoint, publicAddress, logger);
     }
 
     public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);
@@ -210,6 +223,7 @@ public sealed class ServerHost : IAsyncDisposable
         await Game.DisposeAsync().ConfigureAwait(false);
         Database.Dispose();
         _certificate.Dispose();
+        _httpGate.Dispose();
         _log.LogInformation("The stand-in server has stopped");
     }
 
@@ -223,6 +237,21 @@ public sealed class ServerHost : IAsyncDisposable
             logger.LogWarning("The certificate {File} does not name {Name}; clients that check names will refuse it", file, missing);
         logger.LogInformation("Using the certificate {File}", file);
         return given;
+    }
+
+    /// <summary>
+    /// Kestrel's own limits. Its connection cap applies to the game port too, so it is only a backstop above the
+    /// HTTP gate's cap and the game server's session cap together; the timeouts and the body rate
+    /// bound how long an idle or dribbling HTTP connection keeps its descriptor. Nothing here upgrades a
+    /// connection (no WebSockets), so no upgraded connection is held at all.
+    /// </summary>
+    private static void LimitHttp(KestrelServerLimits limits, HttpLimits http, int gameSessions)
+    {
+        limits.MaxConcurrentConnections = http.MaxConnections + gameSessions + 64;
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.KeepAliveTimeout = http.KeepAliveTimeout;
+        limits.RequestHeadersTimeout = http.RequestHeadersTimeout;
+        limits.MinRequestBodyDataRate = new MinDataRate(http.MinRequestBodyBytesPerSecond, TimeSpan.FromSeconds(5));
     }
 
     private static string FormatHost(IPAddress address) =>

@@ -56,6 +56,9 @@ public sealed record ServerOptions
     /// </summary>
     public long? BundleBytesPerSecond { get; init; }
 
+    /// <summary>The HTTP endpoint's connection caps and timeouts.</summary>
+    public HttpLimits Http { get; init; } = new();
+
     /// <summary>
     /// The game server's session limits; the zone is always <see cref="GameZone"/>, and the user variables a
     /// client may set on itself are always the game's, whatever these say.
@@ -74,8 +77,11 @@ public sealed record ServerOptions
     /// </summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>How failed logins slow down the next ones from the same address or to the same account.</summary>
+    /// <summary>How failed logins slow down the next ones from the same address, and to the same account from there.</summary>
     public LoginThrottleOptions LoginThrottle { get; init; } = new();
+
+    /// <summary>How many new accounts one address may make through the server-info document.</summary>
+    public AccountCreationOptions AccountCreation { get; init; } = new();
 
     /// <summary>Gems an account is given when it first reaches the character screen, so that classes and slots can be bought in play.</summary>
     public long StartingGems { get; init; } = 500;

@@ -33,6 +33,7 @@ public sealed class Database : IDisposable
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
+        KeepPrivate(path);
         var db = new Database(path);
         try
         {
@@ -80,6 +81,32 @@ public sealed class Database : IDisposable
     {
         _keepAlive.Dispose();
         SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+    }
+
+    /// <summary>
+    /// The accounts and the salt of their device hashes live here: on Unix the file is the user's alone (0600),
+    /// made so before SQLite opens it, since SQLite gives its WAL and shared-memory files the database's mode.
+    /// Files of an earlier start that others could read are tightened.
+    /// </summary>
+    private static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            using var _ = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly });
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // There already.
+        }
+
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
+        {
+            if (File.Exists(file) && File.GetUnixFileMode(file) != ownerOnly)
+                File.SetUnixFileMode(file, ownerOnly);
+        }
     }
 
     private void Migrate(IReadOnlyList<Migration> migrations, ILogger logger, TimeProvider time)

@@ -39,8 +39,9 @@ public sealed class LiveServer : IAsyncDisposable
     /// </param>
     /// <param name="contentDir">The content folder the bundles are built from; the shipped content/ when none.</param>
     /// <param name="adjust">Changes the rest of the options (where it binds, which peers are this computer).</param>
+    /// <param name="http">The HTTP endpoint's caps and timeouts; the server's own when none.</param>
     public static async Task<LiveServer> StartAsync(GameServerOptions? game = null, bool accounts = false, string? contentDir = null,
-        Func<ServerOptions, ServerOptions>? adjust = null)
+        Func<ServerOptions, ServerOptions>? adjust = null, HttpLimits? http = null)
     {
         var test = TestContext.Current.Test
             ?? throw new InvalidOperationException("A live server is started by a test, so that its log is checked when the test ends.");
@@ -55,6 +56,8 @@ public sealed class LiveServer : IAsyncDisposable
             options = options with { ContentDir = contentDir };
         if (adjust is not null)
             options = adjust(options);
+        if (http is not null)
+            options = options with { Http = http };
         // Registered before the start, so a start that fails still has its log checked.
         var started = (ConcurrentQueue<LineLog>)TestContext.Current.KeyValueStorage.GetOrAdd(StartedKey + test.UniqueID, _ => new ConcurrentQueue<LineLog>())!;
         started.Enqueue(log);

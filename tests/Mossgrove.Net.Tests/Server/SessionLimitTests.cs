@@ -51,7 +51,8 @@ public sealed class SessionLimitTests
             .Select(e => e.Get<KvObject>(EventParams.Params)!.GetInt("i"));
         Assert.Equal(Enumerable.Range(0, sent), ticks);
         Assert.True(reader.IsConnected);
-        Assert.True(harness.Logs.Contains(LogLevel.Warning, "send queue is full"), harness.Logs.Dump());
+        Assert.True(harness.Logs.Contains(LogLevel.Information, "send queue is full"), harness.Logs.Dump());
+        Assert.DoesNotContain(harness.Logs.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("send queue", StringComparison.Ordinal));
         await Eventually.TrueAsync(() => reader.LastJoinedRoom!.UserCount == 1, "the silent client leaving the room", reader);
     }
 
@@ -200,6 +201,70 @@ public sealed class SessionLimitTests
         var (again, _) = await harness.ConnectAsync();
         Assert.True(again.IsConnected);
         Assert.False(third.IsConnected);
+    }
+
+    [Fact]
+    public async Task Connections_that_never_log_in_take_only_a_few_places_and_are_counted_not_logged_one_by_one()
+    {
+        var time = new FakeTimeProvider();
+        var options = ServerHarness.Options() with
+        {
+            MaxWaitingLogins = 8, MaxWaitingLoginsPerAddress = 2, LoginTimeout = TimeSpan.FromSeconds(5), IdleCheckInterval = TimeSpan.FromSeconds(1),
+        };
+        await using var harness = new ServerHarness(options, time: time);
+        var (player, seen) = await harness.LoginAsync("player");
+        var before = harness.Logs.Lines.Count;
+
+        // Three machines open six connections each and never log in.
+        var waiting = new List<RawClient>();
+        var refused = 0;
+        for (var machine = 1; machine <= 3; machine++)
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var connection = harness.Raw(from: IPAddress.Parse($"192.0.2.{machine}"));
+                var first = await connection.ReadAsync();
+                Assert.True(first.HasMessage, $"The connection ended ({first.Status}) before its first message.");
+                if (first.Message.Action == (ushort)SystemAction.Hello)
+                    waiting.Add(connection);
+                else
+                {
+                    Assert.Equal(DisconnectReasons.ServerFull, first.Message.Body.GetUtf(WireKeys.Reason));
+                    refused++;
+                }
+            }
+        }
+
+        Assert.Equal(6, waiting.Count);
+        Assert.Equal(12, refused);
+        Assert.Equal(6, harness.Server.WaitingLogins);
+
+        // A player from elsewhere still comes in beside them; logged in, it waits no more.
+        var newcomer = harness.Raw(from: IPAddress.Parse("198.51.100.1"));
+        await newcomer.LoginAsync("newcomer");
+        Assert.Equal(6, harness.Server.WaitingLogins);
+
+        // At the login timeout the waiting ones go and the players stay.
+        time.Advance(TimeSpan.FromSeconds(6));
+        foreach (var connection in waiting)
+            Assert.Equal(DisconnectReasons.Idle, await connection.ReadToEndAsync());
+        await Eventually.TrueAsync(() => harness.Server.WaitingLogins == 0, "the waiting connections gone");
+        player.Send(new ExtensionRequest("echo", new KvObject().PutInt("n", 1)));
+        await Eventually.TrueAsync(() => seen.Commands.Contains("echo"), "the player's echo", player);
+        await newcomer.SendAsync(Messages.ExtensionRequest("echo", new KvObject(), null, false));
+        await newcomer.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
+
+        // Past the report interval: the first of each kind was told at once, the rest in one line; the players'
+        // logins are the only lines of their own.
+        time.Advance(TimeSpan.FromSeconds(10));
+        var told = harness.Logs.Lines.Skip(before).Where(l => l.Level >= LogLevel.Information).Select(l => l.Message).ToList();
+        Assert.Equal(5, told.Count);
+        Assert.Contains(told, l => l.StartsWith("Refused game connections: 1 (1 from an address with 2 connections waiting for their login)", StringComparison.Ordinal));
+        Assert.Contains(told, l => l.StartsWith("Refused game connections: 11 (11 from an address with 2 connections waiting for their login)", StringComparison.Ordinal));
+        Assert.Contains(told, l => l.StartsWith("Closed game connections before their login: 1 (1 did not log in within 5 s)", StringComparison.Ordinal));
+        Assert.Contains(told, l => l.StartsWith("Closed game connections before their login: 5 (5 did not log in within 5 s)", StringComparison.Ordinal));
+        Assert.Contains(told, l => l.EndsWith("logged in", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, harness.Logs.Lines.First(l => l.Message.StartsWith("Refused", StringComparison.Ordinal)).Level);
     }
 
     private static async Task<(GameClient Client, string Error)> ConnectRefusedAsync(ServerHarness harness, PipeClientTransport transport)

@@ -1,4 +1,5 @@
 using System.IO.Pipelines;
+using System.Net;
 using Mossgrove.Net.Data;
 using Mossgrove.Net.Protocol;
 using Mossgrove.Net.Server;
@@ -11,13 +12,15 @@ internal sealed class RawClient
 {
     private readonly DuplexPipe _end;
 
-    public RawClient(GameServer server, PipeOptions? toClient = null)
+    /// <param name="from">The address the server sees; none counts only in the server's totals.</param>
+    public RawClient(GameServer server, PipeOptions? toClient = null, IPAddress? from = null)
     {
         var (serverEnd, clientEnd) = DuplexPipe.CreatePair(toClient);
         _end = clientEnd;
         Reader = new FrameReader(clientEnd.Input);
         Writer = new FrameWriter(clientEnd.Output);
-        Serving = Task.Run(() => server.RunConnectionAsync(serverEnd), CancellationToken.None);
+        var connection = from is null ? null : new GameConnection(new IPEndPoint(from, 50000));
+        Serving = Task.Run(() => server.RunConnectionAsync(serverEnd, connection), CancellationToken.None);
     }
 
     /// <summary>Completes when the server has finished with this connection.</summary>

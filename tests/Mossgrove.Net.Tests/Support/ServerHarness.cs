@@ -66,7 +66,7 @@ internal sealed class ServerHarness : IAsyncDisposable
         return (client, events);
     }
 
-    public RawClient Raw(PipeOptions? toClient = null) => new(Server, toClient);
+    public RawClient Raw(PipeOptions? toClient = null, IPAddress? from = null) => new(Server, toClient, from);
 
     public async ValueTask DisposeAsync()
     {

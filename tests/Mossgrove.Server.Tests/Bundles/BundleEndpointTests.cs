@@ -45,6 +45,33 @@ public sealed class BundleEndpointTests : IAsyncLifetime
         Assert.Equal(3, manifest.RootElement.GetArrayLength());
     }
 
+    public static TheoryData<string, HttpStatusCode> Revalidations => new()
+    {
+        { "\"HASH\"", HttpStatusCode.NotModified },
+        { "W/\"HASH\"", HttpStatusCode.NotModified },
+        { "\"00000000000000000000000000000000\", \"HASH\"", HttpStatusCode.NotModified },
+        { "*", HttpStatusCode.NotModified },
+        { "\"00000000000000000000000000000000\"", HttpStatusCode.OK },
+    };
+
+    [Theory]
+    [MemberData(nameof(Revalidations))]
+    public async Task A_client_that_names_the_bundle_tag_it_has_gets_304_without_the_bytes(string ifNoneMatch, HttpStatusCode expected)
+    {
+        var ct = TestContext.Current.CancellationToken;
+        using var manifest = JsonDocument.Parse(await _http.GetStringAsync(new Uri("/bundles", UriKind.Relative), ct));
+        var entry = manifest.RootElement[0];
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/bundles/" + entry.GetProperty("name").GetString());
+        request.Headers.TryAddWithoutValidation("If-None-Match", ifNoneMatch.Replace("HASH", entry.GetProperty("hash").GetString(), StringComparison.Ordinal));
+
+        using var response = await _http.SendAsync(request, ct);
+        var bytes = await response.Content.ReadAsByteArrayAsync(ct);
+
+        Assert.Equal(expected, response.StatusCode);
+        Assert.Equal("\"" + entry.GetProperty("hash").GetString() + "\"", response.Headers.ETag?.ToString());
+        Assert.Equal(expected == HttpStatusCode.OK ? entry.GetProperty("size").GetInt64() : 0, bytes.Length);
+    }
+
     [Theory]
     [InlineData("/bundles/nothing")]
     [InlineData("/bundles/..%2Fmossgrove.db")]

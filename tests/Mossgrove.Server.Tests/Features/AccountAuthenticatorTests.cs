@@ -118,21 +118,28 @@ public sealed class AccountAuthenticatorTests : IDisposable
         Assert.False(_accounts.FindByUserName(_owner.UserName)!.ProviderIds.ContainsKey(SignInProvider.Facebook));
     }
 
-    [Fact]
-    public async Task Repeated_failures_hold_the_account_back_even_from_its_owner_until_the_hold_passes()
+    public static TheoryData<string, string, bool> OwnerAfterAStranger => new()
+    {
+        // The stranger's wrong proofs hold back its own address, and the account only from there.
+        { "from another address", "10.0.1.1", true },
+        { "from the stranger's address", "10.0.0.1", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnerAfterAStranger))]
+    public async Task A_stranger_failing_at_an_account_holds_it_back_only_from_where_it_fails(string what, string ownerAddress, bool acceptedAtOnce)
     {
         var bad = GameLogin.Parameters(_owner.UserName, OtherDevice);
-        for (var i = 0; i < 5; i++)
-            Assert.Equal(ErrorCodes.WrongPassword, (await Login(bad, address: $"10.0.0.{i + 1}")).ErrorCode);
+        for (var i = 0; i < 10; i++)
+            Assert.Equal(ErrorCodes.WrongPassword, (await Login(bad, address: "10.0.0.1")).ErrorCode);
 
-        var heldOwner = await Login(GameLogin.Parameters(_owner.UserName, Device), address: "10.0.1.1");
-        _time.Advance(TimeSpan.FromSeconds(2.1));
-        var laterOwner = await Login(GameLogin.Parameters(_owner.UserName, Device), address: "10.0.1.1");
+        var owner = await Login(GameLogin.Parameters(_owner.UserName, Device), address: ownerAddress);
+        _time.Advance(TimeSpan.FromSeconds(60.1));
+        var later = await Login(GameLogin.Parameters(_owner.UserName, Device), address: ownerAddress);
 
-        Assert.Equal(ErrorCodes.WrongPassword, heldOwner.ErrorCode);
-        Assert.True(laterOwner.Success);
-        Assert.Contains("Logins to the account session", _log.Text, StringComparison.Ordinal);
-        Assert.Contains("refused unchecked", _log.Text, StringComparison.Ordinal);
+        Assert.True(owner.Success == acceptedAtOnce, $"The owner's login {what} was {(owner.Success ? "accepted" : "refused")} at once.");
+        Assert.True(later.Success, $"The owner's login {what} was refused once the hold had passed.");
+        Assert.Contains("Logins from 10.0.0.1 to the account session", _log.Text, StringComparison.Ordinal);
     }
 
     [Fact]

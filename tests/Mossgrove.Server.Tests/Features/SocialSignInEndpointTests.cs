@@ -64,6 +64,25 @@ public sealed class SocialSignInEndpointTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
     }
 
+    [Theory]
+    [InlineData("a byte that starts no character", "80")]
+    [InlineData("a character cut short", "C3")]
+    [InlineData("an overlong slash", "C0 AF")]
+    [InlineData("a surrogate", "ED A0 80")]
+    public async Task A_device_that_is_not_UTF_8_is_refused_with_a_reason(string what, string bytes)
+    {
+        var body = Encoding.ASCII.GetBytes("""{"provider": 100, "device": "0123456789abcdef0123456789abcde""")
+            .Concat(Convert.FromHexString(bytes.Replace(" ", "", StringComparison.Ordinal)))
+            .Concat(Encoding.ASCII.GetBytes("\"}")).ToArray();
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+
+        using var answer = await _http.PostAsync(new Uri("/social/signin", UriKind.Relative), content, TestContext.Current.CancellationToken);
+
+        Assert.True(answer.StatusCode == HttpStatusCode.BadRequest, $"{what}: HTTP {(int)answer.StatusCode}");
+        Assert.StartsWith("Bad sign-in request: ", await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task An_oversized_body_is_refused()
     {

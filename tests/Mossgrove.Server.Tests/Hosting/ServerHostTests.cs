@@ -17,6 +17,45 @@ public sealed class ServerHostTests
         Assert.Equal("ok", await http.GetStringAsync(new Uri("/health", UriKind.Relative), TestContext.Current.CancellationToken));
     }
 
+    [Theory]
+    [InlineData("GET", "ok")]
+    [InlineData("HEAD", "")]
+    public async Task Health_answers_a_get_and_a_head(string method, string body)
+    {
+        using var dir = new TempDir();
+        await using var host = await ServerHost.StartAsync(ServerOptions.InProcess(dir.Path), ct: TestContext.Current.CancellationToken);
+        using var http = new HttpClient { BaseAddress = host.HttpAddress };
+
+        using var answer = await http.SendAsync(new HttpRequestMessage(new HttpMethod(method), "/health"), TestContext.Current.CancellationToken);
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal(body, await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+    }
+
+    [Theory]
+    [InlineData("a folder made by this start")]
+    [InlineData("an earlier start's folder and database, readable by others")]
+    public async Task The_data_folder_and_the_database_files_are_the_users_alone(string what)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        var options = ServerOptions.InProcess(data);
+        if (what.StartsWith("an earlier", StringComparison.Ordinal))
+        {
+            await (await ServerHost.StartAsync(options, ct: TestContext.Current.CancellationToken)).DisposeAsync();
+            File.SetUnixFileMode(data, (UnixFileMode)0b111_101_101);
+            File.SetUnixFileMode(Path.Combine(data, "mossgrove.db"), (UnixFileMode)0b110_100_100);
+        }
+
+        await using var host = await ServerHost.StartAsync(options, ct: TestContext.Current.CancellationToken);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
+        foreach (var file in new[] { "mossgrove.db", "mossgrove.db-wal", "mossgrove.db-shm" })
+            Assert.True(File.GetUnixFileMode(Path.Combine(data, file)) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), $"{file} after {what}");
+    }
+
     [Fact]
     public void The_certificate_is_kept_private_and_reused()
     {

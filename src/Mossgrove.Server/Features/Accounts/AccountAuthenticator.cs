@@ -7,7 +7,8 @@ namespace Mossgrove.Server.Features.Accounts;
 
 /// <summary>
 /// The game port's login checks against the stored accounts, in this order: maintenance (code 8), the
-/// client's build against the operator's minimum (code 0), the back-off after failed logins, the account
+/// client's build against the operator's minimum (code 0), the back-off after failed logins (per address, and
+/// per account from that address), the account
 /// (code 2), the device binding and the proof (code 3), the provider ids (code 3), the ban (code 4) and the
 /// operator's capacity (code 5). The zone is checked by the game server before this runs (code 1); a
 /// second login of a logged-in account replaces the older session (see the host's options).
@@ -20,6 +21,9 @@ namespace Mossgrove.Server.Features.Accounts;
 /// ids nor proofs, and a new build number needs no stored proof of its own. The ban is looked at only
 /// after the proof, so only the account's owner learns of it. Nothing that names the account, the device or
 /// the proof reaches the log: refusals are logged by session and reason.
+/// Failures hold back the address they came from, and the account only from that address: a hold of the
+/// account as such would let anyone who knows a name keep its owner out with wrong proofs, while the proof
+/// (a device id of 128 bits) is no more guessable from many addresses than from one.
 /// </remarks>
 public sealed partial class AccountAuthenticator : IAuthenticator
 {
@@ -28,7 +32,7 @@ public sealed partial class AccountAuthenticator : IAuthenticator
     private readonly Func<IZone?> _zone;
     private readonly ILogger _log;
     private readonly LoginThrottle _byAddress;
-    private readonly LoginThrottle _byAccount;
+    private readonly LoginThrottle _byAccountFromAddress;
 
     /// <param name="zone">The zone the logins go into, for the capacity; none before the game server exists.</param>
     public AccountAuthenticator(AccountStore accounts, OperatorConfigSource config, LoginThrottleOptions throttle, Func<IZone?> zone,
@@ -44,7 +48,7 @@ public sealed partial class AccountAuthenticator : IAuthenticator
         _zone = zone;
         _log = log;
         _byAddress = new LoginThrottle(throttle, time);
-        _byAccount = new LoginThrottle(throttle, time);
+        _byAccountFromAddress = new LoginThrottle(throttle, time);
     }
 
     public ValueTask<LoginOutcome> AuthenticateAsync(LoginAttempt attempt, CancellationToken ct)
@@ -64,8 +68,9 @@ public sealed partial class AccountAuthenticator : IAuthenticator
             return Refuse(session, ErrorCodes.ClientTooOld, "the client's build is older than the minimum");
 
         var address = AddressOf(attempt.RemoteEndPoint);
-        var accountKey = attempt.UserName;
-        var held = Max(_byAddress.HeldBack(address), _byAccount.HeldBack(accountKey));
+        // An address holds no '|', so the first one parts the two.
+        var accountKey = address + "|" + attempt.UserName;
+        var held = Max(_byAddress.HeldBack(address), _byAccountFromAddress.HeldBack(accountKey));
         if (held > TimeSpan.Zero)
         {
             LogHeldBack(_log, session, address, held.TotalSeconds);
@@ -85,7 +90,7 @@ public sealed partial class AccountAuthenticator : IAuthenticator
         if (_zone() is { } zone && zone.FindUser(account.UserName) is null && zone.Users.Count >= settings.Capacity)
             return Refuse(session, ErrorCodes.ZoneFull, "the server is at its capacity");
 
-        _byAccount.Succeed(accountKey);
+        _byAccountFromAddress.Succeed(accountKey);
         Link(account.Id, SignInProvider.GooglePlay, p.GooglePlayId);
         Link(account.Id, SignInProvider.Facebook, p.FacebookId);
         _accounts.RecordLogin(account.Id);
@@ -105,11 +110,11 @@ public sealed partial class AccountAuthenticator : IAuthenticator
     {
         LogRefused(_log, session, code, reason);
         var byAddress = _byAddress.Fail(address);
-        var byAccount = _byAccount.Fail(accountKey);
+        var byAccount = _byAccountFromAddress.Fail(accountKey);
         if (byAddress > TimeSpan.Zero)
             LogAddressHeld(_log, address, byAddress.TotalSeconds);
         if (byAccount > TimeSpan.Zero)
-            LogAccountHeld(_log, session, byAccount.TotalSeconds);
+            LogAccountHeld(_log, session, address, byAccount.TotalSeconds);
         return LoginOutcome.Refused(code);
     }
 
@@ -134,8 +139,8 @@ public sealed partial class AccountAuthenticator : IAuthenticator
     [LoggerMessage(Level = LogLevel.Warning, Message = "Logins from {Address} are held back for {Seconds} s after repeated failures")]
     private static partial void LogAddressHeld(ILogger logger, string address, double seconds);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Logins to the account session {SessionId} named are held back for {Seconds} s after repeated failures")]
-    private static partial void LogAccountHeld(ILogger logger, int sessionId, double seconds);
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Logins from {Address} to the account session {SessionId} named are held back for {Seconds} s after repeated failures")]
+    private static partial void LogAccountHeld(ILogger logger, int sessionId, string address, double seconds);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "The login of session {SessionId} from {Address} was refused unchecked: held back for another {Seconds:0.#} s")]
     private static partial void LogHeldBack(ILogger logger, int sessionId, string address, double seconds);

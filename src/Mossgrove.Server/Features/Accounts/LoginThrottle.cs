@@ -1,10 +1,10 @@
 namespace Mossgrove.Server.Features.Accounts;
 
 /// <summary>
-/// Counts failed logins under one kind of key (addresses, or accounts) and holds a key back for a while after
-/// too many: the hold doubles with each failure past the free ones, up to a short maximum. Attempts during a
-/// hold are refused without being checked and do not lengthen it, so the owner is never locked out for longer
-/// than the maximum. Safe from any thread.
+/// Counts failed logins under one kind of key (addresses, or an account from one address) and holds a key back
+/// for a while after too many: the hold doubles with each failure past the free ones, up to a short maximum.
+/// Attempts during a hold are refused without being checked and do not lengthen it, so the owner is never
+/// locked out for longer than the maximum. Safe from any thread.
 /// </summary>
 public sealed class LoginThrottle
 {

@@ -1,6 +1,6 @@
 namespace Mossgrove.Server.Features.Accounts;
 
-/// <summary>How failed logins slow down the next ones, per address and per account.</summary>
+/// <summary>How failed logins slow down the next ones, per address and per account from one address.</summary>
 public sealed record LoginThrottleOptions
 {
     /// <summary>Failures in a row that cost nothing: a player who mistypes nothing still may retry at once.</summary>

@@ -76,13 +76,26 @@ public sealed partial class SocialSignInEndpoint(AccountStore accounts, ILogger<
                 return "the body is not a JSON object";
             if (!root.TryGetProperty("provider", out var p) || p.ValueKind != JsonValueKind.Number || !p.TryGetInt32(out provider) || !SignInProvider.IsIssuedHere(provider))
                 return "\"provider\" is not 100 or 102";
-            if (!root.TryGetProperty("device", out var d) || d.ValueKind != JsonValueKind.String || !DeviceIds.TryNormalise(d.GetString(), out device))
+            if (!root.TryGetProperty("device", out var d) || d.ValueKind != JsonValueKind.String || !DeviceIds.TryNormalise(TextOf(d), out device))
                 return "\"device\" is not 32 hexadecimal digits";
             return null;
         }
         catch (JsonException)
         {
             return "the body is not JSON";
+        }
+    }
+
+    /// <summary>A string's text; none when its bytes are not UTF-8, which the parser lets through until the text is asked for.</summary>
+    private static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -3,9 +3,11 @@ using System.Text.Json;
 namespace Mossgrove.Server.Features.ServerInfo;
 
 /// <summary>
-/// The operator's settings, read from a JSON file whenever its content changed, so that maintenance, the
-/// forced server, the minimum version and the announcement change without a restart. A file that cannot be
-/// used is reported once and the last good settings stay in force; a missing file means the defaults.
+/// The operator's settings, read from a JSON file whenever it changed, so that maintenance, the forced server,
+/// the minimum version and the announcement change without a restart. A file that cannot be used (empty, not
+/// JSON, a setting out of range, too large, unreadable, gone) leaves the last good settings in force, since an
+/// editor saving half a file must not lift a maintenance; it is reported once for each state of the file, not
+/// on every request. A byte-order mark before the JSON is fine.
 /// </summary>
 public sealed class OperatorConfigSource
 {
@@ -15,7 +17,8 @@ public sealed class OperatorConfigSource
 
     private readonly Lock _gate = new();
     private readonly ILogger _log;
-    private byte[] _lastBytes = [];
+    // Nothing read yet: unlike any reading, so the first one is always looked at.
+    private Reading _last = Reading.Unusable("", -1);
     private OperatorConfig _current = new();
 
     public OperatorConfigSource(string path, ILogger log)
@@ -50,18 +53,17 @@ public sealed class OperatorConfigSource
         }
     }
 
-    /// <summary>The settings as the file says now.</summary>
+    /// <summary>The settings as the file says now, or the last good ones while it cannot be used.</summary>
     public OperatorConfig Current()
     {
-        var bytes = ReadFile();
+        var reading = Read();
         lock (_gate)
         {
-            if (bytes.AsSpan().SequenceEqual(_lastBytes))
+            if (reading.Equals(_last))
                 return _current;
-            _lastBytes = bytes;
-            if (bytes.Length == 0)
-                return _current = new OperatorConfig();
-            var problem = Parse(bytes, out var config);
+            _last = reading;
+            OperatorConfig? config = null;
+            var problem = reading.Problem ?? Parse(reading.Bytes, out config);
             if (problem is null)
             {
                 _log.LogInformation("Operator settings read from {Path}", Path);
@@ -76,9 +78,15 @@ public sealed class OperatorConfigSource
     private static string? Parse(byte[] bytes, out OperatorConfig? config)
     {
         config = null;
+        var json = bytes.AsSpan();
+        // Editors on some systems start a UTF-8 file with a byte-order mark, which the JSON reader refuses.
+        if (json.StartsWith("\uFEFF"u8))
+            json = json[3..];
+        if (json.Trim(" \t\r\n"u8).IsEmpty)
+            return "the file is empty";
         try
         {
-            config = JsonSerializer.Deserialize(bytes, OperatorConfigJsonContext.Default.OperatorConfig);
+            config = JsonSerializer.Deserialize(json, OperatorConfigJsonContext.Default.OperatorConfig);
         }
         catch (JsonException e)
         {
@@ -88,38 +96,50 @@ public sealed class OperatorConfigSource
         return config is null ? "the file holds null" : config.Problem();
     }
 
-    private byte[] ReadFile()
+    private Reading Read()
     {
         try
         {
             using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             if (stream.Length > MaxFileBytes)
-            {
-                _log.LogWarning("The operator settings file {Path} is larger than {Max} bytes; it is not read", Path, MaxFileBytes);
-                return _lastBytes;
-            }
-
+                return Reading.Unusable($"it is larger than {MaxFileBytes} bytes", stream.Length);
             var bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
-            return bytes;
+            return Reading.Content(bytes);
         }
-        catch (FileNotFoundException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return [];
+            return Reading.Unusable("the file is missing; {} in it gives the defaults", 0);
         }
-        catch (DirectoryNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return [];
+            return Reading.Unusable("it could not be read: " + e.Message, Stamp());
         }
-        catch (IOException e)
+    }
+
+    // An unreadable file that is replaced or touched is reported again.
+    private long Stamp()
+    {
+        try
         {
-            _log.LogWarning(e, "The operator settings file {Path} could not be read; the last settings stay in force", Path);
-            return _lastBytes;
+            return File.GetLastWriteTimeUtc(Path).Ticks;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.LogWarning(e, "The operator settings file {Path} could not be read; the last settings stay in force", Path);
-            return _lastBytes;
+            return 0;
         }
+    }
+
+    /// <summary>What one look at the file found: its bytes, or why there were none to use.</summary>
+    private readonly record struct Reading(byte[] Bytes, string? Problem, long Stamp)
+    {
+        public static Reading Content(byte[] bytes) => new(bytes, null, 0);
+
+        public static Reading Unusable(string problem, long stamp) => new([], problem, stamp);
+
+        public bool Equals(Reading other) =>
+            Problem == other.Problem && Stamp == other.Stamp && Bytes.AsSpan().SequenceEqual(other.Bytes);
+
+        public override int GetHashCode() => HashCode.Combine(Problem, Stamp, Bytes.Length);
     }
 }

@@ -1,23 +1,27 @@
-using Mossgrove.Server.Hosting;
+using System.Net;
 using Microsoft.AspNetCore.Http.Features;
+using Mossgrove.Net.Server;
 using Mossgrove.Server.Features.Accounts;
+using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.Server.Features.ServerInfo;
 
 /// <summary>
 /// Answers the title screen's server-info request with the whole document. A player without a user name (a
 /// new install, or one whose name this server does not know) is given the account bound to its device, made
-/// when there is none, and its user name in "serverv"."user". A request from this computer, or one that came
-/// over TLS, also learns the game port's certificate fingerprint in the server entry ("fingerprint"), which its
-/// client pins for the game connection.
+/// when there is none, and its user name in "serverv"."user"; an address that has made its share of new
+/// accounts lately (<see cref="AccountCreationLimit"/>) is answered 429 for a new device instead. A request
+/// from this computer, or one that came over TLS, also learns the game port's certificate fingerprint in the
+/// server entry ("fingerprint"), which its client pins for the game connection.
 /// </summary>
 public sealed partial class ServerInfoEndpoint(
     AccountStore accounts,
+    AccountCreationLimit creations,
     OperatorConfigSource config,
     IGameServerStatus game,
     IBundleManifest manifest,
     LoopbackRule loopback,
-    ILogger<ServerInfoEndpoint> log)
+    ILogger<ServerInfoEndpoint> log) : IDisposable
 {
     public const string Path = "/server-info";
 
@@ -30,6 +34,10 @@ public sealed partial class ServerInfoEndpoint(
         ValueLengthLimit = ServerInfoRequestForm.MaxText,
         MultipartBodyLengthLimit = MaxBodyBytes,
     };
+
+    private readonly RefusalSummary _refusedAccounts = new(log, "Refused new accounts");
+
+    public void Dispose() => _refusedAccounts.Dispose();
 
     public async Task<IResult> HandleAsync(HttpContext http)
     {
@@ -53,11 +61,20 @@ public sealed partial class ServerInfoEndpoint(
         if (fields is null)
             return Refuse(problem);
 
+        var remote = http.Connection.RemoteIpAddress;
         var settings = config.Current();
         var user = "";
         if (fields.UserName.Length == 0 || accounts.FindByUserName(fields.UserName) is null)
         {
-            var account = accounts.FindOrCreate(fields.DeviceId, out var created);
+            var account = accounts.FindByDevice(fields.DeviceId);
+            var created = false;
+            if (account is null)
+            {
+                if (!creations.TryTake(AddressOf(remote), out var wait))
+                    return RefuseNewAccount(wait);
+                account = accounts.FindOrCreate(fields.DeviceId, out created);
+            }
+
             user = account.UserName;
             LogAccountGiven(log, created);
         }
@@ -81,6 +98,21 @@ public sealed partial class ServerInfoEndpoint(
         var local = http.Connection.LocalIpAddress;
         return local is null ? null : (local.IsIPv4MappedToIPv6 ? local.MapToIPv4() : local).ToString();
     }
+
+    private RetryLaterResult RefuseNewAccount(TimeSpan wait)
+    {
+        var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
+        _refusedAccounts.Count("from an address that has made its share lately");
+        return new RetryLaterResult(seconds,
+            $"Too many new accounts from this address: a new device can get one in {seconds} s. A device that has one already is not refused.");
+    }
+
+    private static string AddressOf(IPAddress? address) => address switch
+    {
+        null => "unknown",
+        { IsIPv4MappedToIPv6: true } => address.MapToIPv4().ToString(),
+        _ => address.ToString(),
+    };
 
     private IResult Refuse(string problem)
     {
