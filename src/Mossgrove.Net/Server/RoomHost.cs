@@ -16,6 +16,8 @@ internal sealed class RoomHost : IRoom
     private readonly RoomSettings _settings;
     private readonly ActorLoop _actor;
     private readonly List<ServerUser> _users = [];
+    // Every request and send asks whether a user is here; the list keeps the join order the room reports.
+    private readonly Dictionary<int, ServerUser> _members = [];
     private readonly VariableStore _variables;
     private readonly IRoomRules? _rules;
     private readonly CancellationTokenSource _stop = new();
@@ -80,11 +82,32 @@ internal sealed class RoomHost : IRoom
             Broadcast(FrameEncoder.Encode(Messages.RoomVariablesUpdate(Id, change.Changed, change.Removed), _zone.Limits), null);
     }
 
+    public ServerUser? FindUser(int userId)
+    {
+        EnsureOwnThread();
+        return _members.GetValueOrDefault(userId);
+    }
+
     public void Send(ServerUser user, string command, KvObject parameters)
     {
         ArgumentNullException.ThrowIfNull(user);
         EnsureOwnThread();
         user.Session.Send(Messages.ExtensionResponse(command, parameters, Id));
+    }
+
+    public RoomFrame Encode(string command, KvObject parameters)
+    {
+        EnsureOwnThread();
+        return new RoomFrame(FrameEncoder.Encode(Messages.ExtensionResponse(command, parameters, Id), _zone.Limits));
+    }
+
+    public void Send(ServerUser user, RoomFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        if (!frame.IsEncoded)
+            throw new ArgumentException("The frame holds no message; make it with Encode.", nameof(frame));
+        EnsureOwnThread();
+        user.Session.SendFrame(frame.Bytes);
     }
 
     public void SendToRoom(string command, KvObject parameters, ServerUser? except = null)
@@ -126,7 +149,7 @@ internal sealed class RoomHost : IRoom
             try
             {
                 // The user may have left between sending and this turn.
-                if (_users.Contains(user))
+                if (IsMember(user))
                     await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
             }
             catch (Exception ex)
@@ -161,13 +184,14 @@ internal sealed class RoomHost : IRoom
     {
         // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows, but finds
         // nobody to take out, so a room made for this user alone has to notice here that nobody is coming.
-        if (!user.IsConnected || user.CurrentRoom != this || _users.Contains(user))
+        if (!user.IsConnected || user.CurrentRoom != this || IsMember(user))
         {
             RemoveIfDeserted();
             return;
         }
 
         _users.Add(user);
+        _members.Add(user.Id, user);
         var members = new List<UserData>(_users.Count);
         foreach (var member in _users)
             members.Add(member.ToData());
@@ -178,12 +202,14 @@ internal sealed class RoomHost : IRoom
 
     private void Leave(ServerUser user, bool notifySelf)
     {
-        if (!_users.Remove(user))
+        if (!IsMember(user))
         {
             RemoveIfDeserted();
             return;
         }
 
+        _members.Remove(user.Id);
+        _users.Remove(user);
         var frame = FrameEncoder.Encode(Messages.UserExitRoom(Id, user.Id), _zone.Limits);
         Broadcast(frame, null);
         if (notifySelf)
@@ -198,6 +224,8 @@ internal sealed class RoomHost : IRoom
         if (_settings.RemoveWhenEmpty && _users.Count == 0)
             _zone.RemoveIfEmpty(this);
     }
+
+    private bool IsMember(ServerUser user) => _members.TryGetValue(user.Id, out var member) && member == user;
 
     private void Broadcast(ReadOnlyMemory<byte> frame, ServerUser? except)
     {
