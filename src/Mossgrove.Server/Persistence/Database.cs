@@ -21,9 +21,10 @@ public sealed class Database : IDisposable
     private readonly ConcurrentBag<StoreConnection> _idle = [];
     private int _disposed;
 
-    private Database(string path)
+    private Database(string path, ILogger logger)
     {
         Path = path;
+        Writer = new StoreWriter(logger);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -38,13 +39,16 @@ public sealed class Database : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Where the rooms hand their writes, so that none runs on a room's loop.</summary>
+    public StoreWriter Writer { get; }
+
     /// <param name="time">The clock that dates each applied schema step; the system clock when none is given.</param>
     public static Database Open(string path, IReadOnlyList<Migration> migrations, ILogger logger, TimeProvider? time = null)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        var db = new Database(path);
+        var db = new Database(path, logger);
         try
         {
             db.Migrate(migrations, logger, time ?? TimeProvider.System);
@@ -106,6 +110,8 @@ public sealed class Database : IDisposable
 
     public void Dispose()
     {
+        // The writes already handed in still land, through connections the pool still lends.
+        Writer.Dispose();
         if (Interlocked.Exchange(ref _disposed, 1) != 0)
             return;
         while (_idle.TryTake(out var connection))

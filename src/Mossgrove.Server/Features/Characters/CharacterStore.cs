@@ -33,6 +33,9 @@ public sealed partial class CharacterStore
         _time = time ?? TimeProvider.System;
     }
 
+    /// <summary>Where a room hands the writes it must not wait for; see <see cref="StoreWriter"/>.</summary>
+    public StoreWriter Writer => _database.Writer;
+
     /// <summary>
     /// The account with this user name; on its first visit to the character screen it gets its starting
     /// slots and gems. None when there is no such account.
