@@ -30,8 +30,17 @@ public interface IRoom
     /// <summary>Sets and removes room variables; everyone in the room is told what really changed.</summary>
     void SetVariables(KvObject changed, IReadOnlyCollection<string>? removed = null);
 
+    /// <summary>The user of this id when it is in the room; none otherwise. Constant time.</summary>
+    ServerUser? FindUser(int userId);
+
     /// <summary>An extension response to one user (who need not be in the room).</summary>
     void Send(ServerUser user, string command, KvObject parameters);
+
+    /// <summary>An extension response encoded once, for <see cref="Send(ServerUser, RoomFrame)"/> to several users.</summary>
+    RoomFrame Encode(string command, KvObject parameters);
+
+    /// <summary>A response encoded by <see cref="Encode"/> to one user (who need not be in the room).</summary>
+    void Send(ServerUser user, RoomFrame frame);
 
     /// <summary>An extension response to everyone in the room, but <paramref name="except"/>.</summary>
     void SendToRoom(string command, KvObject parameters, ServerUser? except = null);

@@ -16,6 +16,10 @@ internal sealed class RoomHost : IRoom
     private readonly RoomSettings _settings;
     private readonly ActorLoop _actor;
     private readonly List<ServerUser> _users = [];
+    // Every request and send asks whether a user is here; the list keeps the join order the room reports.
+    private readonly Dictionary<int, ServerUser> _members = [];
+    // Users whose answer is still out (RoomRequest.AnswerLater): their later requests wait here, in order.
+    private readonly Dictionary<int, HeldRequests> _held = [];
     private readonly VariableStore _variables;
     private readonly IRoomRules? _rules;
     private readonly CancellationTokenSource _stop = new();
@@ -80,11 +84,32 @@ internal sealed class RoomHost : IRoom
             Broadcast(FrameEncoder.Encode(Messages.RoomVariablesUpdate(Id, change.Changed, change.Removed), _zone.Limits), null);
     }
 
+    public ServerUser? FindUser(int userId)
+    {
+        EnsureOwnThread();
+        return _members.GetValueOrDefault(userId);
+    }
+
     public void Send(ServerUser user, string command, KvObject parameters)
     {
         ArgumentNullException.ThrowIfNull(user);
         EnsureOwnThread();
         user.Session.Send(Messages.ExtensionResponse(command, parameters, Id));
+    }
+
+    public RoomFrame Encode(string command, KvObject parameters)
+    {
+        EnsureOwnThread();
+        return new RoomFrame(FrameEncoder.Encode(Messages.ExtensionResponse(command, parameters, Id), _zone.Limits));
+    }
+
+    public void Send(ServerUser user, RoomFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        if (!frame.IsEncoded)
+            throw new ArgumentException("The frame holds no message; make it with Encode.", nameof(frame));
+        EnsureOwnThread();
+        user.Session.SendFrame(frame.Bytes);
     }
 
     public void SendToRoom(string command, KvObject parameters, ServerUser? except = null)
@@ -121,13 +146,13 @@ internal sealed class RoomHost : IRoom
     /// <summary>Queues the request on the room's loop; <paramref name="done"/> runs once it has been handled, or now when it cannot be queued.</summary>
     internal void PostRequest(RoomRequestHandler handler, ServerUser user, string command, KvObject parameters, bool udp, Action done)
     {
-        var posted = _actor.Post(async () =>
+        async ValueTask Run()
         {
             try
             {
                 // The user may have left between sending and this turn.
-                if (_users.Contains(user))
-                    await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token)).ConfigureAwait(false);
+                if (IsMember(user))
+                    await handler(new RoomRequest(this, user, command, parameters, udp, _stop.Token) { Hold = () => Hold(user.Id) }).ConfigureAwait(false);
             }
             catch (Exception ex)
             {
@@ -138,6 +163,14 @@ internal sealed class RoomHost : IRoom
             {
                 done();
             }
+        }
+
+        var posted = _actor.Post(() =>
+        {
+            if (!_held.TryGetValue(user.Id, out var held))
+                return Run();
+            held.Waiting.Enqueue(Run);
+            return ValueTask.CompletedTask;
         });
         if (!posted)
             done();
@@ -146,10 +179,18 @@ internal sealed class RoomHost : IRoom
     /// <summary>Takes every user out (each is told), then stops the loop.</summary>
     internal async Task CloseAsync()
     {
-        _actor.Post(() =>
+        _actor.Post(async () =>
         {
             foreach (var user in _users.ToArray())
                 Leave(user, notifySelf: true);
+            // Requests still waiting for an answer that will not come here: each finds its user gone and is let go.
+            foreach (var held in _held.Values.ToArray())
+            {
+                while (held.Waiting.TryDequeue(out var waiting))
+                    await waiting().ConfigureAwait(false);
+            }
+
+            _held.Clear();
         });
         await _stop.CancelAsync().ConfigureAwait(false);
         if (_ticker is not null)
@@ -161,13 +202,14 @@ internal sealed class RoomHost : IRoom
     {
         // A later join elsewhere, or a disconnect, has overtaken this one; its own leave follows, but finds
         // nobody to take out, so a room made for this user alone has to notice here that nobody is coming.
-        if (!user.IsConnected || user.CurrentRoom != this || _users.Contains(user))
+        if (!user.IsConnected || user.CurrentRoom != this || IsMember(user))
         {
             RemoveIfDeserted();
             return;
         }
 
         _users.Add(user);
+        _members.Add(user.Id, user);
         var members = new List<UserData>(_users.Count);
         foreach (var member in _users)
             members.Add(member.ToData());
@@ -178,12 +220,14 @@ internal sealed class RoomHost : IRoom
 
     private void Leave(ServerUser user, bool notifySelf)
     {
-        if (!_users.Remove(user))
+        if (!IsMember(user))
         {
             RemoveIfDeserted();
             return;
         }
 
+        _members.Remove(user.Id);
+        _users.Remove(user);
         var frame = FrameEncoder.Encode(Messages.UserExitRoom(Id, user.Id), _zone.Limits);
         Broadcast(frame, null);
         if (notifySelf)
@@ -199,6 +243,40 @@ internal sealed class RoomHost : IRoom
             _zone.RemoveIfEmpty(this);
     }
 
+    private Action Hold(int userId)
+    {
+        EnsureOwnThread();
+        if (!_held.TryGetValue(userId, out var held))
+            _held.Add(userId, held = new HeldRequests());
+        held.Answers++;
+        var given = 0;
+        return () =>
+        {
+            if (Interlocked.Exchange(ref given, 1) == 0)
+                _actor.Post(() => Answered(userId, held));
+        };
+    }
+
+    private async ValueTask Answered(int userId, HeldRequests held)
+    {
+        if (!_held.TryGetValue(userId, out var current) || current != held || --held.Answers > 0)
+            return;
+        _held.Remove(userId);
+        while (held.Waiting.TryDequeue(out var next))
+        {
+            await next().ConfigureAwait(false);
+            // That one is answered later too: the rest wait behind it, ahead of anything newer.
+            if (_held.TryGetValue(userId, out var again))
+            {
+                while (held.Waiting.TryDequeue(out var rest))
+                    again.Waiting.Enqueue(rest);
+                return;
+            }
+        }
+    }
+
+    private bool IsMember(ServerUser user) => _members.TryGetValue(user.Id, out var member) && member == user;
+
     private void Broadcast(ReadOnlyMemory<byte> frame, ServerUser? except)
     {
         foreach (var user in _users)
@@ -206,6 +284,12 @@ internal sealed class RoomHost : IRoom
             if (user != except)
                 user.Session.SendFrame(frame);
         }
+    }
+
+    private sealed class HeldRequests
+    {
+        public readonly Queue<Func<ValueTask>> Waiting = new();
+        public int Answers;
     }
 
     private void QueueTick()

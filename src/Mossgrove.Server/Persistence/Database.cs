@@ -1,31 +1,46 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Mossgrove.Server.Persistence;
 
 /// <summary>
 /// The server's SQLite store in WAL mode. Opening it applies every pending migration; each transfer of
-/// items or currency runs inside <see cref="InTransaction{T}"/> so that it lands whole or not at all.
+/// items or currency runs inside <see cref="InTransaction{T}(Func{StoreConnection, T})"/> so that it lands
+/// whole or not at all. Connections are pooled with their prepared statements; a commit is durable against
+/// a crash of the process, and a power cut may lose the transactions since the last WAL sync (see
+/// docs/architecture.md).
 /// </summary>
 public sealed class Database : IDisposable
 {
+    // WAL with synchronous=NORMAL syncs at checkpoints, not at each commit: a committed transaction is in the
+    // WAL file, so a killed process loses nothing, while a power cut can lose what the OS had not yet written.
+    private const string Pragmas = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;";
+
     private readonly string _connectionString;
     private readonly SqliteConnection _keepAlive;
+    private readonly ConcurrentBag<StoreConnection> _idle = [];
+    private int _disposed;
 
-    private Database(string path)
+    private Database(string path, ILogger logger)
     {
         Path = path;
+        Writer = new StoreWriter(logger);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
-            Pooling = true,
+            // The store keeps its own pool, whose connections carry their prepared statements.
+            Pooling = false,
         }.ToString();
         // One connection stays open for the server's life so WAL files and the schema survive between calls.
         _keepAlive = Open();
     }
 
     public string Path { get; }
+
+    /// <summary>Where the rooms hand their writes, so that none runs on a room's loop.</summary>
+    public StoreWriter Writer { get; }
 
     /// <param name="time">The clock that dates each applied schema step; the system clock when none is given.</param>
     public static Database Open(string path, IReadOnlyList<Migration> migrations, ILogger logger, TimeProvider? time = null)
@@ -34,7 +49,7 @@ public sealed class Database : IDisposable
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
         KeepPrivate(path);
-        var db = new Database(path);
+        var db = new Database(path, logger);
         try
         {
             db.Migrate(migrations, logger, time ?? TimeProvider.System);
@@ -57,30 +72,76 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>A connection of the caller's own, outside the pool (tools and tests); the caller disposes it.</summary>
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;";
+        pragma.CommandText = Pragmas;
         pragma.ExecuteNonQuery();
         return connection;
     }
 
-    /// <summary>Runs <paramref name="work"/> in one transaction: committed when it returns, rolled back when it throws.</summary>
+    /// <summary>A pooled connection for reads outside a transaction; disposing it gives it back.</summary>
+    public StoreConnection Rent()
+    {
+        ObjectDisposedException.ThrowIf(Volatile.Read(ref _disposed) != 0, this);
+        return _idle.TryTake(out var connection) ? connection : new StoreConnection(this, Open());
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in one IMMEDIATE transaction, so a read then write never meets another
+    /// writer in between: committed when it returns, rolled back when it throws.
+    /// </summary>
+    public T InTransaction<T>(Func<StoreConnection, T> work) => Run(work, deferred: false);
+
+    /// <summary>A read of several statements that must agree, which never waits for a writer.</summary>
+    public T InReadTransaction<T>(Func<StoreConnection, T> work) => Run(work, deferred: true);
+
+    /// <summary>
+    /// <see cref="InTransaction{T}(Func{StoreConnection, T})"/> for work written against the plain connection;
+    /// its commands are not kept.
+    /// </summary>
     public T InTransaction<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var result = work(connection, transaction);
-        transaction.Commit();
-        return result;
+        ArgumentNullException.ThrowIfNull(work);
+        return InTransaction(c => work(c.Connection, c.Transaction!));
     }
 
     public void Dispose()
     {
+        // The writes already handed in still land, through connections the pool still lends.
+        Writer.Dispose();
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+            return;
+        while (_idle.TryTake(out var connection))
+            connection.Close();
         _keepAlive.Dispose();
-        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+    }
+
+    internal void Return(StoreConnection connection)
+    {
+        if (Volatile.Read(ref _disposed) != 0)
+        {
+            connection.Close();
+            return;
+        }
+
+        _idle.Add(connection);
+        // A return racing Dispose must not leave an open connection behind in the bag.
+        if (Volatile.Read(ref _disposed) != 0 && _idle.TryTake(out var late))
+            late.Close();
+    }
+
+    private T Run<T>(Func<StoreConnection, T> work, bool deferred)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        using var connection = Rent();
+        connection.BeginTransaction(deferred);
+        var result = work(connection);
+        connection.Commit();
+        return result;
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public sealed class AccountStore
         {
             try
             {
-                return _database.InTransaction((c, tx) => Insert(c, tx, hash));
+                return _database.InTransaction(c => Insert(c, hash));
             }
             catch (SqliteException e) when (e.SqliteErrorCode == SqliteConstraint && attempt < 8)
             {
@@ -55,13 +55,13 @@ public sealed class AccountStore
             try
             {
                 var made = false;
-                var account = _database.InTransaction((c, tx) =>
+                var account = _database.InTransaction(c =>
                 {
-                    var known = Query(c, tx, ByDeviceSql, hash);
+                    var known = Query(c, ByDeviceSql, hash);
                     if (known is not null)
                         return known;
                     made = true;
-                    return Insert(c, tx, hash);
+                    return Insert(c, hash);
                 });
                 created = made;
                 return account;
@@ -92,11 +92,8 @@ public sealed class AccountStore
     public bool IsBoundTo(long accountId, string deviceId)
     {
         var expected = HashOf(deviceId);
-        using var c = _database.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT device_hash FROM accounts WHERE id = $id";
-        cmd.Parameters.AddWithValue("$id", accountId);
-        return cmd.ExecuteScalar() is string stored
+        using var c = _database.Rent();
+        return c.Scalar("SELECT device_hash FROM accounts WHERE id = $id", ("$id", accountId)) is string stored
             && CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(stored), System.Text.Encoding.ASCII.GetBytes(expected));
     }
 
@@ -119,28 +116,14 @@ public sealed class AccountStore
         if (!SignInProvider.IsIssuedHere(provider))
             throw new ArgumentOutOfRangeException(nameof(provider), provider, "Only Google Play Games and Facebook ids are issued here.");
         var hash = HashOf(deviceId);
-        return _database.InTransaction((c, tx) =>
+        return _database.InTransaction(c =>
         {
-            using (var insert = c.CreateCommand())
-            {
-                insert.Transaction = tx;
-                insert.CommandText = """
-                    INSERT OR IGNORE INTO provider_ids (provider, provider_id, device_hash, created_at)
-                    VALUES ($provider, $id, $hash, $now)
-                    """;
-                insert.Parameters.AddWithValue("$provider", provider);
-                insert.Parameters.AddWithValue("$id", SignInProvider.NewId(provider));
-                insert.Parameters.AddWithValue("$hash", hash);
-                insert.Parameters.AddWithValue("$now", Now());
-                insert.ExecuteNonQuery();
-            }
-
-            using var select = c.CreateCommand();
-            select.Transaction = tx;
-            select.CommandText = "SELECT provider_id FROM provider_ids WHERE provider = $provider AND device_hash = $hash";
-            select.Parameters.AddWithValue("$provider", provider);
-            select.Parameters.AddWithValue("$hash", hash);
-            return (string)select.ExecuteScalar()!;
+            c.Execute("""
+                INSERT OR IGNORE INTO provider_ids (provider, provider_id, device_hash, created_at)
+                VALUES ($provider, $id, $hash, $now)
+                """, ("$provider", provider), ("$id", SignInProvider.NewId(provider)), ("$hash", hash), ("$now", Now()));
+            return (string)c.Scalar("SELECT provider_id FROM provider_ids WHERE provider = $provider AND device_hash = $hash",
+                ("$provider", provider), ("$hash", hash))!;
         });
     }
 
@@ -148,12 +131,9 @@ public sealed class AccountStore
     public bool IsProviderIdIssuedTo(int provider, string providerId, string deviceId)
     {
         ArgumentNullException.ThrowIfNull(providerId);
-        using var c = _database.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT device_hash FROM provider_ids WHERE provider = $provider AND provider_id = $id";
-        cmd.Parameters.AddWithValue("$provider", provider);
-        cmd.Parameters.AddWithValue("$id", providerId);
-        return cmd.ExecuteScalar() is string stored
+        using var c = _database.Rent();
+        return c.Scalar("SELECT device_hash FROM provider_ids WHERE provider = $provider AND provider_id = $id",
+                ("$provider", provider), ("$id", providerId)) is string stored
             && CryptographicOperations.FixedTimeEquals(System.Text.Encoding.ASCII.GetBytes(stored), System.Text.Encoding.ASCII.GetBytes(HashOf(deviceId)));
     }
 
@@ -161,16 +141,11 @@ public sealed class AccountStore
     public bool LinkProviderId(long accountId, int provider, string providerId)
     {
         ArgumentNullException.ThrowIfNull(providerId);
-        using var c = _database.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = """
+        using var c = _database.Rent();
+        return c.Execute("""
             UPDATE provider_ids SET account_id = $account
             WHERE provider = $provider AND provider_id = $id AND EXISTS (SELECT 1 FROM accounts WHERE id = $account)
-            """;
-        cmd.Parameters.AddWithValue("$account", accountId);
-        cmd.Parameters.AddWithValue("$provider", provider);
-        cmd.Parameters.AddWithValue("$id", providerId);
-        return cmd.ExecuteNonQuery() == 1;
+            """, ("$account", accountId), ("$provider", provider), ("$id", providerId)) == 1;
     }
 
     private string HashOf(string deviceId)
@@ -182,49 +157,35 @@ public sealed class AccountStore
 
     private string Now() => _time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
 
-    private Account Insert(SqliteConnection c, SqliteTransaction tx, string hash)
+    private Account Insert(StoreConnection c, string hash)
     {
-        using var cmd = c.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = """
+        using var reader = c.Command("""
             INSERT INTO accounts (user_name, device_hash, created_at) VALUES ($name, $hash, $now)
             RETURNING id, user_name, device_hash, created_at, last_login_at, banned
-            """;
-        cmd.Parameters.AddWithValue("$name", NewUserName());
-        cmd.Parameters.AddWithValue("$hash", hash);
-        cmd.Parameters.AddWithValue("$now", Now());
-        using var reader = cmd.ExecuteReader();
+            """, ("$name", NewUserName()), ("$hash", hash), ("$now", Now())).ExecuteReader();
         reader.Read();
         return Read(reader, new Dictionary<int, string>());
     }
 
     private Account? Query(string sql, string parameter)
     {
-        using var c = _database.Open();
-        return Query(c, null, sql, parameter);
+        using var c = _database.Rent();
+        return Query(c, sql, parameter);
     }
 
-    private static Account? Query(SqliteConnection c, SqliteTransaction? tx, string sql, string parameter)
+    private static Account? Query(StoreConnection c, string sql, string parameter)
     {
         long id;
         Account account;
-        using (var cmd = c.CreateCommand())
+        using (var reader = c.Command(sql, ("$p", parameter)).ExecuteReader())
         {
-            cmd.Transaction = tx;
-            cmd.CommandText = sql;
-            cmd.Parameters.AddWithValue("$p", parameter);
-            using var reader = cmd.ExecuteReader();
             if (!reader.Read())
                 return null;
             id = reader.GetInt64(0);
             account = Read(reader, new Dictionary<int, string>());
         }
 
-        using var links = c.CreateCommand();
-        links.Transaction = tx;
-        links.CommandText = "SELECT provider, provider_id FROM provider_ids WHERE account_id = $id";
-        links.Parameters.AddWithValue("$id", id);
-        using var linked = links.ExecuteReader();
+        using var linked = c.Command("SELECT provider, provider_id FROM provider_ids WHERE account_id = $id", ("$id", id)).ExecuteReader();
         var ids = new Dictionary<int, string>();
         while (linked.Read())
             ids[linked.GetInt32(0)] = linked.GetString(1);
@@ -233,12 +194,8 @@ public sealed class AccountStore
 
     private bool Execute(string sql, long accountId, object value)
     {
-        using var c = _database.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Parameters.AddWithValue("$id", accountId);
-        cmd.Parameters.AddWithValue("$v", value);
-        return cmd.ExecuteNonQuery() == 1;
+        using var c = _database.Rent();
+        return c.Execute(sql, ("$id", accountId), ("$v", value)) == 1;
     }
 
     private static Account Read(SqliteDataReader r, IReadOnlyDictionary<int, string> providerIds) => new(

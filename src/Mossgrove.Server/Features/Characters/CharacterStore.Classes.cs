@@ -1,3 +1,4 @@
+using Mossgrove.Server.Persistence;
 using Mossgrove.Data;
 
 namespace Mossgrove.Server.Features.Characters;
@@ -16,26 +17,25 @@ public sealed partial class CharacterStore
 
     /// <summary>Adds to one balance of the account (a currency or an item key); nothing for an amount of 0 or less.</summary>
     public void Deposit(long accountId, int currencyKey, long amount) =>
-        _database.InTransaction((c, tx) =>
+        _database.InTransaction(c =>
         {
-            Credit(c, tx, accountId, (CurrencyType)currencyKey, amount);
+            Credit(c, accountId, (CurrencyType)currencyKey, amount);
             return true;
         });
 
     /// <summary>The account's balance under a currency or item key; 0 when it never had any.</summary>
     public long Balance(long accountId, int currencyKey)
     {
-        using var c = _database.Open();
-        return Balance(c, null, accountId, (CurrencyType)currencyKey);
+        using var c = _database.Rent();
+        return Balance(c, accountId, (CurrencyType)currencyKey);
     }
 
     /// <summary>The account the character belongs to; none when there is no such character.</summary>
     public CharacterAccount? AccountOf(long characterId)
     {
-        using var c = _database.Open();
         // A read: deferred, so opening a panel never takes the write lock the payments wait on.
-        using var tx = c.BeginTransaction(deferred: true);
-        return Scalar(c, tx, "SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) is long accountId ? ReadAccount(c, tx, accountId) : null;
+        return _database.InReadTransaction(c =>
+            c.Scalar("SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) is long accountId ? ReadAccount(c, accountId) : null);
     }
 
     /// <summary>
@@ -47,11 +47,11 @@ public sealed partial class CharacterStore
     /// </summary>
     public ClassChangeOutcome ChangeClass(long accountId, long characterId, int classId, int bits, int currencyKey, int price)
     {
-        return _database.InTransaction((c, tx) =>
+        return _database.InTransaction(c =>
         {
-            if (ReadAccount(c, tx, accountId) is not { } account)
+            if (ReadAccount(c, accountId) is not { } account)
                 return ClassChangeOutcome.Refused("plays a character whose account has no character data");
-            if (Scalar(c, tx, "SELECT class_id FROM characters WHERE id = $id AND account_id = $a", ("$id", characterId), ("$a", accountId)) is not long current)
+            if (c.Scalar("SELECT class_id FROM characters WHERE id = $id AND account_id = $a", ("$id", characterId), ("$a", accountId)) is not long current)
                 return ClassChangeOutcome.Refused("asked to change the class of a character that is not its own");
             var unlocked = (account.ClassMask & bits) == bits;
             if (unlocked && current == classId)
@@ -61,13 +61,13 @@ public sealed partial class CharacterStore
             {
                 if (currencyKey < 0 || price <= 0)
                     return new ClassChangeOutcome(ClassChange.Locked, Refusal: "asked for a class it has not unlocked, without a price to pay");
-                if (!TrySpend(c, tx, accountId, (CurrencyType)currencyKey, price))
-                    return new ClassChangeOutcome(ClassChange.TooFew, Price: price, Balance: Balance(c, tx, accountId, (CurrencyType)currencyKey));
-                Execute(c, tx, "UPDATE character_accounts SET class_mask = $m WHERE account_id = $a", ("$a", accountId), ("$m", account.ClassMask | bits));
+                if (!TrySpend(c, accountId, (CurrencyType)currencyKey, price))
+                    return new ClassChangeOutcome(ClassChange.TooFew, Price: price, Balance: Balance(c, accountId, (CurrencyType)currencyKey));
+                c.Execute("UPDATE character_accounts SET class_mask = $m WHERE account_id = $a", ("$a", accountId), ("$m", account.ClassMask | bits));
                 paid = true;
             }
 
-            Execute(c, tx, "UPDATE characters SET class_id = $c WHERE id = $id", ("$id", characterId), ("$c", classId));
+            c.Execute("UPDATE characters SET class_id = $c WHERE id = $id", ("$id", characterId), ("$c", classId));
             return new ClassChangeOutcome(ClassChange.Changed, classId, paid);
         });
     }

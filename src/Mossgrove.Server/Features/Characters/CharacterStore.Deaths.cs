@@ -1,3 +1,4 @@
+using Mossgrove.Server.Persistence;
 using Mossgrove.Data;
 
 namespace Mossgrove.Server.Features.Characters;
@@ -11,8 +12,8 @@ public sealed partial class CharacterStore
     /// <summary>The character died; a death stored already is simply renewed.</summary>
     public void RecordDeath(long characterId)
     {
-        using var c = _database.Open();
-        Execute(c, null, """
+        using var c = _database.Rent();
+        c.Execute("""
             INSERT INTO character_deaths (character_id, died_at) VALUES ($c, $now)
             ON CONFLICT (character_id) DO UPDATE SET died_at = excluded.died_at
             """, ("$c", characterId), ("$now", Now()));
@@ -21,14 +22,14 @@ public sealed partial class CharacterStore
     /// <summary>Ends the character's death without payment; false when it was not dead.</summary>
     public bool ClearDeath(long characterId)
     {
-        using var c = _database.Open();
-        return Execute(c, null, "DELETE FROM character_deaths WHERE character_id = $c", ("$c", characterId)) == 1;
+        using var c = _database.Rent();
+        return c.Execute("DELETE FROM character_deaths WHERE character_id = $c", ("$c", characterId)) == 1;
     }
 
     public bool IsDead(long characterId)
     {
-        using var c = _database.Open();
-        return Scalar(c, null, "SELECT 1 FROM character_deaths WHERE character_id = $c", ("$c", characterId)) is not null;
+        using var c = _database.Rent();
+        return c.Scalar("SELECT 1 FROM character_deaths WHERE character_id = $c", ("$c", characterId)) is not null;
     }
 
     /// <summary>
@@ -38,25 +39,25 @@ public sealed partial class CharacterStore
     public RespawnPayment PayRespawn(long characterId, CurrencyType currency, int price)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(price);
-        return _database.InTransaction((c, tx) =>
+        return _database.InTransaction(c =>
         {
-            if (Scalar(c, tx, "SELECT account_id FROM characters WHERE id = $c", ("$c", characterId)) is not long accountId)
+            if (c.Scalar("SELECT account_id FROM characters WHERE id = $c", ("$c", characterId)) is not long accountId)
                 return new RespawnPayment(RespawnPaymentOutcome.NotDead, 0);
-            var balance = Balance(c, tx, accountId, currency);
-            if (Scalar(c, tx, "SELECT 1 FROM character_deaths WHERE character_id = $c", ("$c", characterId)) is null)
+            var balance = Balance(c, accountId, currency);
+            if (c.Scalar("SELECT 1 FROM character_deaths WHERE character_id = $c", ("$c", characterId)) is null)
                 return new RespawnPayment(RespawnPaymentOutcome.NotDead, balance);
-            if (!TrySpend(c, tx, accountId, currency, price))
+            if (!TrySpend(c, accountId, currency, price))
                 return new RespawnPayment(RespawnPaymentOutcome.TooFew, balance);
-            Execute(c, tx, "DELETE FROM character_deaths WHERE character_id = $c", ("$c", characterId));
+            c.Execute("DELETE FROM character_deaths WHERE character_id = $c", ("$c", characterId));
             return new RespawnPayment(RespawnPaymentOutcome.Paid, balance - price);
         });
     }
 
     /// <summary>Adds currency to the account (rewards, purchases, tests); nothing for 0 or less.</summary>
     public void Credit(long accountId, CurrencyType currency, long amount) =>
-        _database.InTransaction((c, tx) =>
+        _database.InTransaction(c =>
         {
-            Credit(c, tx, accountId, currency, amount);
+            Credit(c, accountId, currency, amount);
             return true;
         });
 }

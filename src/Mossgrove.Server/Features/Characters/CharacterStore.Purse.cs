@@ -1,3 +1,4 @@
+using Mossgrove.Server.Persistence;
 using Mossgrove.Data;
 
 namespace Mossgrove.Server.Features.Characters;
@@ -8,8 +9,8 @@ public sealed partial class CharacterStore
     /// <summary>The amount of <paramref name="currency"/> the character's account holds; 0 for an unknown character.</summary>
     public long CharacterBalance(long characterId, CurrencyType currency)
     {
-        using var c = _database.Open();
-        return AccountOf(c, null, characterId) is { } account ? Balance(c, null, account, currency) : 0;
+        using var c = _database.Rent();
+        return AccountOf(c, characterId) is { } account ? Balance(c, account, currency) : 0;
     }
 
     /// <summary>
@@ -19,21 +20,21 @@ public sealed partial class CharacterStore
     public bool SpendForCharacter(long characterId, CurrencyType currency, long amount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
-        return _database.InTransaction((c, tx) => AccountOf(c, tx, characterId) is { } account && TrySpend(c, tx, account, currency, amount));
+        return _database.InTransaction(c => AccountOf(c, characterId) is { } account && TrySpend(c, account, currency, amount));
     }
 
     /// <summary>Adds <paramref name="amount"/> to the character's account: a reward, or a payment given back.</summary>
     public void GiveToCharacter(long characterId, CurrencyType currency, long amount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
-        _database.InTransaction((c, tx) =>
+        _database.InTransaction(c =>
         {
-            if (AccountOf(c, tx, characterId) is { } account)
-                Credit(c, tx, account, currency, amount);
+            if (AccountOf(c, characterId) is { } account)
+                Credit(c, account, currency, amount);
             return 0;
         });
     }
 
-    private static long? AccountOf(Microsoft.Data.Sqlite.SqliteConnection c, Microsoft.Data.Sqlite.SqliteTransaction? tx, long characterId) =>
-        Scalar(c, tx, "SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) as long?;
+    private static long? AccountOf(StoreConnection c, long characterId) =>
+        c.Scalar("SELECT account_id FROM characters WHERE id = $id", ("$id", characterId)) as long?;
 }

@@ -33,6 +33,9 @@ public sealed partial class CharacterStore
         _time = time ?? TimeProvider.System;
     }
 
+    /// <summary>Where a room hands the writes it must not wait for; see <see cref="StoreWriter"/>.</summary>
+    public StoreWriter Writer => _database.Writer;
+
     /// <summary>
     /// The account with this user name; on its first visit to the character screen it gets its starting
     /// slots and gems. None when there is no such account.
@@ -40,25 +43,25 @@ public sealed partial class CharacterStore
     public CharacterAccount? OpenAccount(string userName)
     {
         ArgumentNullException.ThrowIfNull(userName);
-        return _database.InTransaction((c, tx) =>
+        return _database.InTransaction(c =>
         {
-            if (Scalar(c, tx, "SELECT id FROM accounts WHERE user_name = $u", ("$u", userName)) is not long accountId)
+            if (c.Scalar("SELECT id FROM accounts WHERE user_name = $u", ("$u", userName)) is not long accountId)
                 return null;
-            var added = Execute(c, tx, """
+            var added = c.Execute("""
                 INSERT INTO character_accounts (account_id, slots, class_mask, created_at) VALUES ($a, $s, 0, $now)
                 ON CONFLICT (account_id) DO NOTHING
                 """, ("$a", accountId), ("$s", _startingSlots), ("$now", Now()));
             if (added == 1)
-                Credit(c, tx, accountId, CurrencyType.gems, _startingGems);
-            return ReadAccount(c, tx, accountId);
+                Credit(c, accountId, CurrencyType.gems, _startingGems);
+            return ReadAccount(c, accountId);
         });
     }
 
     /// <summary>The account's characters in the order they were made, which is their slot order.</summary>
     public IReadOnlyList<StoredCharacter> List(long accountId)
     {
-        using var c = _database.Open();
-        using var cmd = Command(c, null, $"SELECT {CharacterColumns} FROM characters WHERE account_id = $a ORDER BY id", ("$a", accountId));
+        using var c = _database.Rent();
+        var cmd = c.Command($"SELECT {CharacterColumns} FROM characters WHERE account_id = $a ORDER BY id", ("$a", accountId));
         using var reader = cmd.ExecuteReader();
         var rows = new List<StoredCharacter>();
         while (reader.Read())
@@ -77,8 +80,8 @@ public sealed partial class CharacterStore
     /// <summary>Whether any character, of any account, has this name in any letter case.</summary>
     public bool IsNameTaken(string name)
     {
-        using var c = _database.Open();
-        return Scalar(c, null, "SELECT 1 FROM characters WHERE name_key = $k", ("$k", CharacterNames.Key(name))) is not null;
+        using var c = _database.Rent();
+        return c.Scalar("SELECT 1 FROM characters WHERE name_key = $k", ("$k", CharacterNames.Key(name))) is not null;
     }
 
     /// <summary>
@@ -90,17 +93,17 @@ public sealed partial class CharacterStore
         ArgumentNullException.ThrowIfNull(name);
         try
         {
-            return _database.InTransaction((c, tx) =>
+            return _database.InTransaction(c =>
             {
-                var slots = Convert.ToInt64(Scalar(c, tx, "SELECT slots FROM character_accounts WHERE account_id = $a", ("$a", accountId)) ?? 0L,
+                var slots = Convert.ToInt64(c.Scalar("SELECT slots FROM character_accounts WHERE account_id = $a", ("$a", accountId)) ?? 0L,
                     CultureInfo.InvariantCulture);
-                var count = (long)Scalar(c, tx, "SELECT COUNT(*) FROM characters WHERE account_id = $a", ("$a", accountId))!;
+                var count = (long)c.Scalar("SELECT COUNT(*) FROM characters WHERE account_id = $a", ("$a", accountId))!;
                 if (count >= slots)
                     return new CharacterCreationResult(CharacterCreation.AccountFull);
                 var key = CharacterNames.Key(name);
-                if (Scalar(c, tx, "SELECT 1 FROM characters WHERE name_key = $k", ("$k", key)) is not null)
+                if (c.Scalar("SELECT 1 FROM characters WHERE name_key = $k", ("$k", key)) is not null)
                     return new CharacterCreationResult(CharacterCreation.NameTaken);
-                using var insert = Command(c, tx, $"""
+                var insert = c.Command($"""
                     INSERT INTO characters (account_id, name, name_key, class_id, active, created_at) VALUES ($a, $n, $k, $c, 1, $now)
                     RETURNING {CharacterColumns}
                     """, ("$a", accountId), ("$n", name), ("$k", key), ("$c", classId), ("$now", Now()));
@@ -112,7 +115,7 @@ public sealed partial class CharacterStore
                 }
 
                 if (starterSkin > 0)
-                    Execute(c, tx, "INSERT INTO character_skins (character_id, skin_id, granted_at) VALUES ($c, $s, $now)",
+                    c.Execute("INSERT INTO character_skins (character_id, skin_id, granted_at) VALUES ($c, $s, $now)",
                         ("$c", created.Id), ("$s", starterSkin), ("$now", Now()));
                 return new CharacterCreationResult(CharacterCreation.Created, created);
             });
@@ -127,15 +130,15 @@ public sealed partial class CharacterStore
     /// <summary>Deletes the character when it belongs to the account; false otherwise.</summary>
     public bool Delete(long accountId, long characterId)
     {
-        using var c = _database.Open();
-        return Execute(c, null, "DELETE FROM characters WHERE id = $id AND account_id = $a", ("$id", characterId), ("$a", accountId)) == 1;
+        using var c = _database.Rent();
+        return c.Execute("DELETE FROM characters WHERE id = $id AND account_id = $a", ("$id", characterId), ("$a", accountId)) == 1;
     }
 
     /// <summary>Lets a character be played or holds it back (a moderator's switch); false when there is no such character.</summary>
     public bool SetActive(long characterId, bool active)
     {
-        using var c = _database.Open();
-        return Execute(c, null, "UPDATE characters SET active = $v WHERE id = $id", ("$id", characterId), ("$v", active ? 1 : 0)) == 1;
+        using var c = _database.Rent();
+        return c.Execute("UPDATE characters SET active = $v WHERE id = $id", ("$id", characterId), ("$v", active ? 1 : 0)) == 1;
     }
 
     /// <summary>
@@ -145,15 +148,15 @@ public sealed partial class CharacterStore
     public ClassPurchaseResult BuyClass(long accountId, int bits, int price)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(price);
-        return _database.InTransaction((c, tx) =>
+        return _database.InTransaction(c =>
         {
-            var account = ReadAccount(c, tx, accountId) ?? throw new InvalidOperationException("The account has not been opened.");
+            var account = ReadAccount(c, accountId) ?? throw new InvalidOperationException("The account has not been opened.");
             if ((account.ClassMask & bits) == bits)
                 return new ClassPurchaseResult(ClassPurchase.AlreadyOwned, account.ClassMask, account.Gems);
-            if (!TrySpend(c, tx, accountId, CurrencyType.gems, price))
+            if (!TrySpend(c, accountId, CurrencyType.gems, price))
                 return new ClassPurchaseResult(ClassPurchase.TooFewGems, account.ClassMask, account.Gems);
             var mask = account.ClassMask | bits;
-            Execute(c, tx, "UPDATE character_accounts SET class_mask = $m WHERE account_id = $a", ("$a", accountId), ("$m", mask));
+            c.Execute("UPDATE character_accounts SET class_mask = $m WHERE account_id = $a", ("$a", accountId), ("$m", mask));
             return new ClassPurchaseResult(ClassPurchase.Bought, mask, account.Gems - price);
         });
     }
@@ -162,18 +165,18 @@ public sealed partial class CharacterStore
     public SlotUnlockResult UnlockSlot(long accountId, int price, int maxSlots, TimeSpan guard)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(price);
-        return _database.InTransaction((c, tx) =>
+        return _database.InTransaction(c =>
         {
-            var account = ReadAccount(c, tx, accountId) ?? throw new InvalidOperationException("The account has not been opened.");
+            var account = ReadAccount(c, accountId) ?? throw new InvalidOperationException("The account has not been opened.");
             var now = _time.GetUtcNow();
-            if (Scalar(c, tx, "SELECT slot_unlocked_at FROM character_accounts WHERE account_id = $a", ("$a", accountId)) is string last
+            if (c.Scalar("SELECT slot_unlocked_at FROM character_accounts WHERE account_id = $a", ("$a", accountId)) is string last
                 && now - DateTimeOffset.Parse(last, CultureInfo.InvariantCulture) < guard)
                 return new SlotUnlockResult(SlotUnlock.Repeated, account.Slots, account.Gems);
             if (account.Slots >= maxSlots)
                 return new SlotUnlockResult(SlotUnlock.AtLimit, account.Slots, account.Gems);
-            if (!TrySpend(c, tx, accountId, CurrencyType.gems, price))
+            if (!TrySpend(c, accountId, CurrencyType.gems, price))
                 return new SlotUnlockResult(SlotUnlock.TooFewGems, account.Slots, account.Gems);
-            Execute(c, tx, "UPDATE character_accounts SET slots = slots + 1, slot_unlocked_at = $now WHERE account_id = $a",
+            c.Execute("UPDATE character_accounts SET slots = slots + 1, slot_unlocked_at = $now WHERE account_id = $a",
                 ("$a", accountId), ("$now", Format(now)));
             return new SlotUnlockResult(SlotUnlock.Unlocked, account.Slots + 1, account.Gems - price);
         });
@@ -183,8 +186,8 @@ public sealed partial class CharacterStore
     public long? FindAccountId(string userName)
     {
         ArgumentNullException.ThrowIfNull(userName);
-        using var c = _database.Open();
-        return Scalar(c, null, "SELECT id FROM accounts WHERE user_name = $u", ("$u", userName)) as long?;
+        using var c = _database.Rent();
+        return c.Scalar("SELECT id FROM accounts WHERE user_name = $u", ("$u", userName)) as long?;
     }
 
     /// <summary>The account's gems, by its user name; 0 when there is no such account.</summary>
@@ -193,40 +196,40 @@ public sealed partial class CharacterStore
     /// <summary>The account's amount of one currency; 0 when it never had any.</summary>
     public long Balance(long accountId, CurrencyType currency)
     {
-        using var c = _database.Open();
-        return Balance(c, null, accountId, currency);
+        using var c = _database.Rent();
+        return Balance(c, accountId, currency);
     }
 
-    private static CharacterAccount? ReadAccount(SqliteConnection c, SqliteTransaction tx, long accountId)
+    private static CharacterAccount? ReadAccount(StoreConnection c, long accountId)
     {
-        using var cmd = Command(c, tx, "SELECT slots, class_mask FROM character_accounts WHERE account_id = $a", ("$a", accountId));
+        var cmd = c.Command("SELECT slots, class_mask FROM character_accounts WHERE account_id = $a", ("$a", accountId));
         using var reader = cmd.ExecuteReader();
         if (!reader.Read())
             return null;
-        return new CharacterAccount(accountId, reader.GetInt32(0), reader.GetInt32(1), Balance(c, tx, accountId, CurrencyType.gems));
+        return new CharacterAccount(accountId, reader.GetInt32(0), reader.GetInt32(1), Balance(c, accountId, CurrencyType.gems));
     }
 
-    private static long Balance(SqliteConnection c, SqliteTransaction? tx, long accountId, CurrencyType currency) =>
-        Scalar(c, tx, "SELECT amount FROM currencies WHERE account_id = $a AND currency = $c", ("$a", accountId), ("$c", (int)currency)) as long? ?? 0;
+    private static long Balance(StoreConnection c, long accountId, CurrencyType currency) =>
+        c.Scalar("SELECT amount FROM currencies WHERE account_id = $a AND currency = $c", ("$a", accountId), ("$c", (int)currency)) as long? ?? 0;
 
-    private static void Credit(SqliteConnection c, SqliteTransaction tx, long accountId, CurrencyType currency, long amount)
+    private static void Credit(StoreConnection c, long accountId, CurrencyType currency, long amount)
     {
         if (amount <= 0)
             return;
-        Execute(c, tx, """
+        c.Execute("""
             INSERT INTO currencies (account_id, currency, amount) VALUES ($a, $c, $v)
             ON CONFLICT (account_id, currency) DO UPDATE SET amount = amount + excluded.amount
             """, ("$a", accountId), ("$c", (int)currency), ("$v", amount));
     }
 
-    private static bool TrySpend(SqliteConnection c, SqliteTransaction tx, long accountId, CurrencyType currency, long amount) =>
-        amount <= 0 || Execute(c, tx, "UPDATE currencies SET amount = amount - $v WHERE account_id = $a AND currency = $c AND amount >= $v",
+    private static bool TrySpend(StoreConnection c, long accountId, CurrencyType currency, long amount) =>
+        amount <= 0 || c.Execute("UPDATE currencies SET amount = amount - $v WHERE account_id = $a AND currency = $c AND amount >= $v",
             ("$a", accountId), ("$c", (int)currency), ("$v", amount)) == 1;
 
-    private StoredCharacter? QueryCharacter(string sql, params (string Name, object Value)[] parameters)
+    private StoredCharacter? QueryCharacter(string sql, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
-        using var c = _database.Open();
-        using var cmd = Command(c, null, sql, parameters);
+        using var c = _database.Rent();
+        var cmd = c.Command(sql, parameters);
         using var reader = cmd.ExecuteReader();
         return reader.Read() ? ReadCharacter(reader) : null;
     }
@@ -238,29 +241,6 @@ public sealed partial class CharacterStore
         ClassId: r.GetInt32(3),
         Active: r.GetInt64(4) != 0,
         CreatedAt: DateTimeOffset.Parse(r.GetString(5), CultureInfo.InvariantCulture));
-
-    private static SqliteCommand Command(SqliteConnection c, SqliteTransaction? tx, string sql, params (string Name, object Value)[] parameters)
-    {
-        var cmd = c.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            cmd.Parameters.AddWithValue(name, value);
-        return cmd;
-    }
-
-    private static object? Scalar(SqliteConnection c, SqliteTransaction? tx, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var cmd = Command(c, tx, sql, parameters);
-        var value = cmd.ExecuteScalar();
-        return value is DBNull ? null : value;
-    }
-
-    private static int Execute(SqliteConnection c, SqliteTransaction? tx, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var cmd = Command(c, tx, sql, parameters);
-        return cmd.ExecuteNonQuery();
-    }
 
     private string Now() => Format(_time.GetUtcNow());
 

@@ -22,6 +22,9 @@ public sealed class SkinRules
         _catalogue = catalogue;
     }
 
+    /// <summary>Where a room hands <see cref="Choose"/>, which writes the choice, so that it runs off the room's loop.</summary>
+    public Persistence.StoreWriter Writer => _store.Writer;
+
     /// <summary>
     /// Puts on the three skins at once, or none of them: one skin that does not fit its slot or is not the
     /// character's refuses the whole choice. 0 takes a slot's skin off.

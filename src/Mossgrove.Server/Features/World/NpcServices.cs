@@ -67,51 +67,74 @@ public sealed partial class NpcServices
     /// <summary>
     /// "p.ni" with "i" class, "u" unlock kind and "t" NPC: at the class-change NPC the playing character takes
     /// the class, paying first when it is locked. On a change the character's "c" changes, which its room sees,
-    /// and the sender hears 968; a balance too low for the price is told with 967.
+    /// and the sender hears 968; a balance too low for the price is told with 967. The change is handed to the
+    /// store's writer; the answers, and the end of the request (939), follow its commit. True when the change went
+    /// to the store, so the end of the request is sent from here, after the answer.
     /// </summary>
-    public void ChangeClass(RoomRequest request, WorldRoomRules rules)
+    public bool ChangeClass(RoomRequest request, WorldRoomRules rules)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(rules);
         if (!ClassChangeRequest.Read(request.Params).TryGet(out var asked, out var problem))
         {
             LogClassRefused(_log, request.User.Id, problem);
-            return;
+            return false;
         }
 
         var (classId, unlock, npcId) = (asked.ClassId, asked.Unlock, asked.Npc);
         if (ServiceOf(rules, npcId) != NpcService.classChange)
         {
             LogClassRefused(_log, request.User.Id, "the NPC it names does not change classes");
-            return;
+            return false;
         }
 
         if (rules.Npcs.Reach(request.User.Id, npcId) is null)
-            return;
-        if (request.User.GetActiveCharacter() is not { } character || _characters is null)
+            return false;
+        if (request.User.GetActiveCharacter() is not { } character || _characters is not { } characters)
         {
             LogClassRefused(_log, request.User.Id, "it plays no character on this server");
-            return;
+            return false;
         }
 
-        var outcome = _characters.Classes.Change(character.Id, classId, unlock);
+        var user = request.User;
+        request.WriteThen(characters.Store.Writer, () => characters.Classes.Change(character.Id, classId, unlock), (room, outcome, error) =>
+        {
+            try
+            {
+                if (error is not null)
+                    LogClassNotStored(_log, error, user.Id);
+                else
+                    Answer(room, user, classId, unlock, outcome!);
+            }
+            finally
+            {
+                PlayerLooks.EndRequest(room, user);
+            }
+        });
+        return true;
+    }
+
+    private void Answer(IRoom room, ServerUser user, int classId, int unlock, ClassChangeOutcome outcome)
+    {
         switch (outcome.Kind)
         {
             case ClassChange.Changed:
-                request.User.SetActiveCharacter(character with { ClassId = outcome.ClassId });
-                request.Room.Zone.SetUserVariables(request.User, new KvObject(1).PutInt(UserVariableNames.ClassId, outcome.ClassId));
-                request.Room.Send(request.User, new ClassUpdatedMessage(outcome.ClassId));
-                LogClassChanged(_log, request.User.Id, outcome.ClassId, outcome.Paid);
+                // The character as it is now: another answer may have come in since the request.
+                if (user.GetActiveCharacter() is { } character)
+                    user.SetActiveCharacter(character with { ClassId = outcome.ClassId });
+                room.Zone.SetUserVariables(user, new KvObject(1).PutInt(UserVariableNames.ClassId, outcome.ClassId));
+                room.Send(user, new ClassUpdatedMessage(outcome.ClassId));
+                LogClassChanged(_log, user.Id, outcome.ClassId, outcome.Paid);
                 break;
             case ClassChange.TooFew:
-                request.Room.Send(request.User, new ClassRequiredMessage(classId, unlock, outcome.Price, (int)Math.Min(outcome.Balance, int.MaxValue)));
-                LogClassRefused(_log, request.User.Id, "its balance is below the price");
+                room.Send(user, new ClassRequiredMessage(classId, unlock, outcome.Price, (int)Math.Min(outcome.Balance, int.MaxValue)));
+                LogClassRefused(_log, user.Id, "its balance is below the price");
                 break;
             case ClassChange.Unchanged:
-                LogClassRepeated(_log, request.User.Id, outcome.ClassId);
+                LogClassRepeated(_log, user.Id, outcome.ClassId);
                 break;
             default:
-                LogClassRefused(_log, request.User.Id, outcome.Refusal ?? "the class is locked");
+                LogClassRefused(_log, user.Id, outcome.Refusal ?? "the class is locked");
                 break;
         }
     }
@@ -121,6 +144,9 @@ public sealed partial class NpcServices
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Refused the class change of session {SessionId}: {Problem}")]
     private static partial void LogClassRefused(ILogger logger, int sessionId, string problem);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The class change of session {SessionId} could not be written; nothing changed")]
+    private static partial void LogClassNotStored(ILogger logger, Exception exception, int sessionId);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Session {SessionId} changed its class to {ClassId} (unlocked now: {Paid})")]
     private static partial void LogClassChanged(ILogger logger, int sessionId, int classId, bool paid);

@@ -51,27 +51,43 @@ public sealed partial class PlayerLooks
 
     /// <summary>
     /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is. The client's panels wait
-    /// for the end of the request (939) before they send again, so it is answered whatever the outcome.
+    /// for the end of the request (939) before they send again, so it is answered whatever the outcome; the
+    /// choice is written by the store's writer and answered once it is kept.
     /// </summary>
     public void UseSkin(RoomRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        try
-        {
-            Wear(request);
-        }
-        finally
+        if (Checked(request) is not { } wanted)
         {
             EndRequest(request.Room, request.User);
+            return;
         }
+
+        var (user, skins) = (request.User, _skins!);
+        request.WriteThen(skins.Writer, () => skins.Choose(wanted.CharacterId, wanted.Choice), (room, change, error) =>
+        {
+            try
+            {
+                if (error is not null)
+                    LogSkinsNotStored(_log, error, user.Id);
+                else if (!change.Accepted)
+                    LogSkinRefused(_log, user.Id, change.Refusal!);
+                else
+                    PlayerVariables.SetSkins(room.Zone, user, change.Worn);
+            }
+            finally
+            {
+                EndRequest(room, user);
+            }
+        });
     }
 
-    private void Wear(RoomRequest request)
+    private (long CharacterId, SkinChoice Choice)? Checked(RoomRequest request)
     {
         if (!SkinRequest.Read(request.Params).TryGet(out var wanted, out var problem))
         {
             LogSkinRefused(_log, request.User.Id, problem);
-            return;
+            return null;
         }
 
         // The skin panel needs the skin NPC only to open; the choice it sends is checked skin by skin, whichever NPC it names.
@@ -79,24 +95,20 @@ public sealed partial class PlayerLooks
         if (request.User.GetActiveCharacter() is not { } character)
         {
             LogSkinRefused(_log, request.User.Id, "it plays no character");
-            return;
+            return null;
         }
 
         if (_skins is null)
         {
             LogSkinRefused(_log, request.User.Id, "this server keeps no skins");
-            return;
+            return null;
         }
 
-        var change = _skins.Choose(character.Id, new SkinChoice(wanted.Helmet, wanted.Armor, wanted.Shield));
-        if (!change.Accepted)
-        {
-            LogSkinRefused(_log, request.User.Id, change.Refusal!);
-            return;
-        }
-
-        PlayerVariables.SetSkins(request.Room.Zone, request.User, change.Worn);
+        return (character.Id, new SkinChoice(wanted.Helmet, wanted.Armor, wanted.Shield));
     }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The skins of session {SessionId} could not be written; nothing changed")]
+    private static partial void LogSkinsNotStored(ILogger logger, Exception exception, int sessionId);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Refused a costume change of session {SessionId}: {Problem}")]
     private static partial void LogCostumeRefused(ILogger logger, int sessionId, string problem);

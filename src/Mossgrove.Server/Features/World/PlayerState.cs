@@ -28,6 +28,9 @@ internal sealed class PlayerState(double x, double y)
     /// <summary>The player lies dead: it does not move until it respawns.</summary>
     public bool Dead { get; set; }
 
+    /// <summary>Its respawn is with the store: a second request meanwhile is the same tap twice.</summary>
+    public bool Respawning { get; set; }
+
     /// <summary>When the player last respawned, as a <see cref="TimeProvider"/> timestamp; 0 before its first.</summary>
     public long RespawnedAt { get; set; }
 

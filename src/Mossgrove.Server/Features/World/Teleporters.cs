@@ -69,63 +69,141 @@ public sealed partial class Teleporters
         return refusal;
     }
 
-    /// <summary>"p.f" on the room's thread: the held request, if any, is paid for and the player moved.</summary>
-    internal bool Confirm(RoomRequest request, WorldRoomRules rules)
+    /// <summary>
+    /// "p.f" on the room's thread: the held request, if any, is paid for and the player moved. The payment is
+    /// handed to the store's writer; the player is moved (or told why not) when it is committed.
+    /// </summary>
+    internal void Confirm(RoomRequest request, WorldRoomRules rules)
     {
         var user = request.User;
         if (!user.Properties.TryRemove(PendingKey, out var held) || held is not PendingTeleport pending || pending.RoomId != request.Room.Id)
         {
             LogNothingHeld(_log, user.Id);
-            return false;
+            return;
         }
 
         var map = pending.Map;
         if (user.GetActiveCharacter() is not { } character)
-            return false;
+            return;
         // A player who died since asking lies where it fell; the held request went with its life.
         if (rules.IsDead(user.Id))
         {
             LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.Dead);
-            return false;
+            return;
         }
 
-        if (map.cost > 0 && _purse?.SpendForCharacter(character.Id, map.currency, map.cost) != true)
+        if (map.cost <= 0)
+        {
+            Move(request, request.Room, rules, character.Id, map);
+            return;
+        }
+
+        if (_purse is not { } purse)
+        {
+            Paid(request, request.Room, rules, character.Id, map, paid: false);
+            return;
+        }
+
+        request.WriteThen(purse.Writer, () => purse.SpendForCharacter(character.Id, map.currency, map.cost),
+            (room, paid, error) =>
+            {
+                if (error is null)
+                {
+                    Paid(request, room, rules, character.Id, map, paid);
+                    return;
+                }
+
+                // The store failed: nothing was taken, and the client, which waits for an arrival, gets one where it stands.
+                LogPaymentFailed(_log, error, user.Id, map.mapId);
+                room.Send(user, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Unavailable));
+                StayPut(room, user, rules);
+            },
+            // The room closed before the answer: its player is being taken out, so the price goes back.
+            gone: (paid, error) =>
+            {
+                if (paid && error is null)
+                    GiveBack(user.Id, character.Id, map);
+            });
+    }
+
+    private void Paid(RoomRequest request, IRoom room, WorldRoomRules rules, long characterId, MapAssetData map, bool paid)
+    {
+        var user = request.User;
+        if (!paid)
         {
             LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.TooFewFunds);
-            SendTooFewFunds(request.Room, user, map);
-            StayPut(request, rules);
-            return false;
+            SendTooFewFunds(room, user, map);
+            StayPut(room, user, rules);
+            return;
         }
 
+        // The player left, or died, while the payment was being written: it is not moved, so it pays nothing.
+        if (room.FindUser(user.Id) != user || rules.IsDead(user.Id))
+        {
+            GiveBack(user.Id, characterId, map);
+            LogRefused(_log, user.Id, 0, map.mapId, TeleportRefusal.NotArrived);
+            return;
+        }
+
+        Move(request, room, rules, characterId, map);
+    }
+
+    private void Move(RoomRequest request, IRoom room, WorldRoomRules rules, long characterId, MapAssetData map)
+    {
+        var user = request.User;
         var arrival = Arrival(ArrivalKind.Teleport, user.Id, map.startX, map.startY, map.mapId);
-        if (TryMove(request.Room.Zone, user, map, arrival))
+        if (TryMove(room.Zone, user, map, arrival))
         {
             LogMoved(_log, user.Id, map.mapId, map.cost);
-            return true;
+            return;
         }
 
-        if (map.cost > 0)
-            GiveBack(user.Id, character.Id, map);
+        if (map.cost <= 0 || _purse is not { } purse)
+        {
+            NoRoom(room, user, rules, map);
+            return;
+        }
+
+        // The price goes back before the player hears that it stays, so what it sees next is its whole purse.
+        request.WriteThen(purse.Writer, () => GiveToCharacter(purse, characterId, map),
+            (r, _, error) =>
+            {
+                if (error is not null)
+                    LogNotGivenBack(_log, error, user.Id, map.cost, map.currency);
+                NoRoom(r, user, rules, map);
+            },
+            gone: (_, error) =>
+            {
+                if (error is not null)
+                    LogNotGivenBack(_log, error, user.Id, map.cost, map.currency);
+            });
+    }
+
+    private void NoRoom(IRoom room, ServerUser user, WorldRoomRules rules, MapAssetData map)
+    {
         LogNoRoom(_log, user.Id, map.mapId);
-        request.Room.Send(user, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Unavailable));
-        StayPut(request, rules);
-        return false;
+        room.Send(user, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Unavailable));
+        StayPut(room, user, rules);
+    }
+
+    private static bool GiveToCharacter(CharacterStore purse, long characterId, MapAssetData map)
+    {
+        purse.GiveToCharacter(characterId, map.currency, map.cost);
+        return true;
     }
 
     /// <summary>
-    /// The price of a move that did not happen, given back. A store that fails here is logged with what is owed,
-    /// and the player is still answered, so its client is not left with its movement blocked.
+    /// The price of a teleport that a player who left or died will not take, given back through the store's
+    /// writer; a store that fails here is logged with what is owed.
     /// </summary>
     private void GiveBack(int sessionId, long characterId, MapAssetData map)
     {
-        try
+        var purse = _purse!;
+        purse.Writer.Write(() => GiveToCharacter(purse, characterId, map), (_, error) =>
         {
-            _purse!.GiveToCharacter(characterId, map.currency, map.cost);
-        }
-        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
-        {
-            LogNotGivenBack(_log, ex, sessionId, map.cost, map.currency);
-        }
+            if (error is not null)
+                LogNotGivenBack(_log, error, sessionId, map.cost, map.currency);
+        });
     }
 
     /// <summary>Drops the player's held request: it leaves the room, or dies, before confirming it.</summary>
@@ -149,10 +227,10 @@ public sealed partial class Teleporters
     /// A confirmed teleport that cannot happen: the client has stopped its player and put away its NPCs, so it
     /// is sent an arrival where it stands, and the room will tell it of its NPCs again when it announces itself.
     /// </summary>
-    private static void StayPut(RoomRequest request, WorldRoomRules rules)
+    private static void StayPut(IRoom room, ServerUser user, WorldRoomRules rules)
     {
-        var (x, y) = rules.PositionOf(request.User.Id) ?? (rules.Map.startX, rules.Map.startY);
-        request.Room.Send(request.User, Arrival(ArrivalKind.Teleport, request.User.Id, (int)Math.Round(x), (int)Math.Round(y), rules.Map.mapId));
+        var (x, y) = rules.PositionOf(user.Id) ?? (rules.Map.startX, rules.Map.startY);
+        room.Send(user, Arrival(ArrivalKind.Teleport, user.Id, (int)Math.Round(x), (int)Math.Round(y), rules.Map.mapId));
     }
 
     /// <summary>Where the server puts a player, as "tp" and the respawn's "rs" carry it: id, cell and map.</summary>
@@ -211,6 +289,9 @@ public sealed partial class Teleporters
 
     [LoggerMessage(Level = LogLevel.Error, Message = "The teleport price of session {SessionId} ({Cost} {Currency}) could not be given back.")]
     private static partial void LogNotGivenBack(ILogger logger, Exception exception, int sessionId, int cost, CurrencyType currency);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The teleport payment of session {SessionId} to map {MapId} could not be written; nothing was taken.")]
+    private static partial void LogPaymentFailed(ILogger logger, Exception exception, int sessionId, int mapId);
 
     [LoggerMessage(Level = LogLevel.Error, Message = "Moving session {SessionId} to map {MapId} failed.")]
     private static partial void LogMoveFailed(ILogger logger, Exception exception, int sessionId, int mapId);

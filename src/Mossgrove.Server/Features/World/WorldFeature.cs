@@ -151,10 +151,11 @@ public sealed class WorldFeature
     /// <summary>
     /// "p.ni", the NPC and station requests, told apart by their keys: the skin form, and the talk form (only
     /// "t"). The others have no rule yet. Every one is answered with the end of the request, so the client's
-    /// panels, which wait for it, do not stay locked.
+    /// panels, which wait for it, do not stay locked; a request handed to the store is ended after its answer.
     /// </summary>
     private void Interact(RoomRequest request, WorldRoomRules rules)
     {
+        var answeredLater = false;
         // The dead deal with no NPC: no panel, no purchase, no road out of the room they fell in.
         var dead = rules.IsDead(request.User.Id);
         if (!dead && SkinRequest.IsForm(request.Params))
@@ -178,7 +179,7 @@ public sealed class WorldFeature
             }
             else if (ClassChangeRequest.IsForm(request.Params))
             {
-                Services.ChangeClass(request, rules);
+                answeredLater = Services.ChangeClass(request, rules);
             }
             else if (TalkRequest.IsForm(request.Params))
             {
@@ -196,7 +197,8 @@ public sealed class WorldFeature
         }
         finally
         {
-            PlayerLooks.EndRequest(request.Room, request.User);
+            if (!answeredLater)
+                PlayerLooks.EndRequest(request.Room, request.User);
         }
     }
 

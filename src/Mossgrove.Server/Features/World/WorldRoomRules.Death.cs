@@ -13,25 +13,34 @@ public sealed partial class WorldRoomRules
     private DeathAndRespawn Deaths => _world.Deaths;
 
     /// <summary>
-    /// Kills a player of this room (combat calls it on the room's thread): "x" becomes true and the room hears
-    /// "d". False when the player is not in the room or is dead already.
+    /// Kills a player of this room (combat calls it on the room's thread): it lies dead here at once, and once
+    /// its death is stored "x" becomes true and the room hears "d". False when the player is not in the room or
+    /// is dead already.
     /// </summary>
     public bool Kill(IRoom room, int userId)
     {
         ArgumentNullException.ThrowIfNull(room);
         if (!_players.TryGetValue(userId, out var player) || player.Dead || room.Zone.GetUser(userId) is not { } user)
             return false;
-        // Its HP is 0 already, so a store that fails must still leave it dead here: alive with no HP it could
-        // neither fight nor respawn. Without the stored death only the free respawn is open to it.
-        if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
-            TryStore(() => store.RecordDeath(character.Id), userId);
-
         player.Dead = true;
         player.PendingMove = null;
         Teleporters.Forget(user);
-        PlayerVariables.SetDead(room.Zone, user, true);
-        room.SendToRoom(new DeathMessage(userId));
-        DeathAndRespawn.LogDied(Deaths.Log, userId, room.Id);
+        // Its HP is 0 already, so a store that fails must still leave it dead here: alive with no HP it could
+        // neither fight nor respawn. Without the stored death only the free respawn is open to it.
+        if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
+        {
+            room.WriteThen(store.Writer, () => RecordDeath(store, character.Id), (r, _, error) =>
+            {
+                if (error is not null)
+                    DeathAndRespawn.LogNotStored(Deaths.Log, error, userId);
+                Died(r, user, player);
+            });
+        }
+        else
+        {
+            Died(room, user, player);
+        }
+
         return true;
     }
 
@@ -40,7 +49,7 @@ public sealed partial class WorldRoomRules
 
     /// <summary>
     /// "p.x": a free respawn at the map's start, or a paid one where the player fell; answered with "rs" to the
-    /// room, or a refusal to the sender.
+    /// room, or a refusal to the sender, once the store has ended the death.
     /// </summary>
     internal void Respawn(RoomRequest request)
     {
@@ -60,56 +69,110 @@ public sealed partial class WorldRoomRules
             return;
         }
 
-        var (x, y) = kind == RespawnKind.Free
+        if (player.Respawning)
+        {
+            DeathAndRespawn.LogRepeat(Deaths.Log, user.Id);
+            return;
+        }
+
+        var at = kind == RespawnKind.Free
             ? (Map.startX, Map.startY)
             : ((int)Math.Round(player.X), (int)Math.Round(player.Y));
-        if (!TryEndDeath(request, kind))
-            return;
-
-        player.Dead = false;
-        player.RespawnedAt = Time.GetTimestamp();
-        Place(user.Id, x, y);
-        PlayerVariables.SetDead(request.Room.Zone, user, false);
-        // Back with full health: the vitals decide who may fight and whom monsters touch.
-        Combat.Vitals.SetHp(request.Room, user, StartingPlayerData.Hp);
-        request.Room.SendToRoom(Teleporters.Arrival(ArrivalKind.Respawn, user.Id, x, y, Map.mapId));
-        DeathAndRespawn.LogRespawned(Deaths.Log, user.Id, kind, request.Room.Id, x, y);
+        EndDeath(request, player, kind, at);
     }
 
-    /// <summary>The stored death ends, paid for when the kind has a price; false (and the sender told) when it cannot.</summary>
-    private bool TryEndDeath(RoomRequest request, RespawnKind kind)
+    /// <summary>The stored death ends, paid for when the kind has a price; the sender is told when it cannot.</summary>
+    private void EndDeath(RoomRequest request, PlayerState player, RespawnKind kind, (int X, int Y) at)
     {
-        var character = request.User.GetActiveCharacter();
+        var (room, user) = (request.Room, request.User);
+        var character = user.GetActiveCharacter();
         var store = Deaths.Characters;
         if (kind == RespawnKind.Free)
         {
+            if (character is null || store is null)
+            {
+                Respawned(room, user, player, kind, at);
+                return;
+            }
+
             // Nothing is paid, so a store that fails keeps nobody dead: a stale stored death buys nothing later.
-            if (character is not null && store is not null)
-                TryStore(() => store.ClearDeath(character.Id), request.User.Id);
-            return true;
+            player.Respawning = true;
+            request.WriteThen(store.Writer, () => store.ClearDeath(character.Id), (r, _, error) =>
+            {
+                player.Respawning = false;
+                if (error is not null)
+                    DeathAndRespawn.LogNotStored(Deaths.Log, error, user.Id);
+                Respawned(r, user, player, kind, at);
+            });
+            return;
         }
 
         if (character is null || store is null)
         {
-            Refuse(request, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "a paid respawn needs a character and a store");
-            return false;
+            Refuse(room, user, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "a paid respawn needs a character and a store");
+            return;
         }
 
         var (currency, price, nameKey) = DeathAndRespawn.PriceOf(kind);
-        var payment = store.PayRespawn(character.Id, currency, price);
-        switch (payment.Outcome)
+        player.Respawning = true;
+        request.WriteThen(store.Writer, () => store.PayRespawn(character.Id, currency, price), (r, payment, error) =>
         {
-            case RespawnPaymentOutcome.TooFew:
-                Refuse(request, new InsufficientMessage(nameKey), $"{payment.Balance} of {currency}, {price} needed");
-                return false;
-            case RespawnPaymentOutcome.NotDead:
-                // The death was ended elsewhere (another session of the character); this room still shows it dead.
-                Refuse(request, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "the character's stored death is over already");
-                return false;
-        }
+            player.Respawning = false;
+            if (error is not null)
+            {
+                // Nothing was taken; the client still hears an answer, so it does not wait on its respawn panel.
+                DeathAndRespawn.LogNotStored(Deaths.Log, error, user.Id);
+                Refuse(r, user, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "the store could not take the payment");
+                return;
+            }
 
-        if (currency == Data.CurrencyType.gems)
-            request.Room.Send(request.User, new GemUpdateResponse((int)Math.Min(payment.Balance, int.MaxValue)));
+            switch (payment.Outcome)
+            {
+                case RespawnPaymentOutcome.TooFew:
+                    Refuse(r, user, new InsufficientMessage(nameKey), $"{payment.Balance} of {currency}, {price} needed");
+                    return;
+                case RespawnPaymentOutcome.NotDead:
+                    // The death was ended elsewhere (another session of the character); this room still shows it dead.
+                    Refuse(r, user, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.ErrorKey), "the character's stored death is over already");
+                    return;
+            }
+
+            if (currency == Data.CurrencyType.gems)
+                r.Send(user, new GemUpdateResponse((int)Math.Min(payment.Balance, int.MaxValue)));
+            Respawned(r, user, player, kind, at);
+        });
+    }
+
+    private void Died(IRoom room, ServerUser user, PlayerState player)
+    {
+        // The player left while its death was being stored; leaving has ended it already.
+        if (!IsStill(user, player) || !player.Dead)
+            return;
+        PlayerVariables.SetDead(room.Zone, user, true);
+        room.SendToRoom(new DeathMessage(user.Id));
+        DeathAndRespawn.LogDied(Deaths.Log, user.Id, room.Id);
+    }
+
+    private void Respawned(IRoom room, ServerUser user, PlayerState player, RespawnKind kind, (int X, int Y) at)
+    {
+        if (!IsStill(user, player))
+            return;
+        player.Dead = false;
+        player.RespawnedAt = Time.GetTimestamp();
+        Place(user.Id, at.X, at.Y);
+        PlayerVariables.SetDead(room.Zone, user, false);
+        // Back with full health: the vitals decide who may fight and whom monsters touch.
+        Combat.Vitals.SetHp(room, user, StartingPlayerData.Hp);
+        room.SendToRoom(Teleporters.Arrival(ArrivalKind.Respawn, user.Id, at.X, at.Y, Map.mapId));
+        DeathAndRespawn.LogRespawned(Deaths.Log, user.Id, kind, room.Id, at.X, at.Y);
+    }
+
+    // The same stay in the room: a player who left and came back while a write was out has a new state.
+    private bool IsStill(ServerUser user, PlayerState player) => _players.TryGetValue(user.Id, out var now) && now == player;
+
+    private static bool RecordDeath(CharacterStore store, long characterId)
+    {
+        store.RecordDeath(characterId);
         return true;
     }
 
@@ -122,13 +185,13 @@ public sealed partial class WorldRoomRules
             return;
         }
 
-        Refuse(request, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.AliveKey), "the player is alive");
+        Refuse(request.Room, request.User, new NoticeMessage(WorldSystemCode.Notice, DeathAndRespawn.AliveKey), "the player is alive");
     }
 
-    private void Refuse(RoomRequest request, Protocol.IWireMessage answer, string problem)
+    private void Refuse(IRoom room, ServerUser user, Protocol.IWireMessage answer, string problem)
     {
-        DeathAndRespawn.LogRefused(Deaths.Log, request.User.Id, problem);
-        request.Room.Send(request.User, answer);
+        DeathAndRespawn.LogRefused(Deaths.Log, user.Id, problem);
+        room.Send(user, answer);
     }
 
     /// <summary>A dead player who leaves (or whose connection ends) takes no grave into its next room.</summary>
@@ -136,22 +199,12 @@ public sealed partial class WorldRoomRules
     {
         PlayerVariables.SetDead(room.Zone, user, false);
         if (user.GetActiveCharacter() is { } character && Deaths.Characters is { } store)
-            TryStore(() => store.ClearDeath(character.Id), user.Id);
-    }
-
-    /// <summary>
-    /// A write of the stored death that no payment hangs on: the room's own state is the truth for the player in
-    /// it, so a failing store is logged and the room goes on.
-    /// </summary>
-    private void TryStore(Action write, int userId)
-    {
-        try
         {
-            write();
-        }
-        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
-        {
-            DeathAndRespawn.LogNotStored(Deaths.Log, ex, userId);
+            store.Writer.Write(() => store.ClearDeath(character.Id), (_, error) =>
+            {
+                if (error is not null)
+                    DeathAndRespawn.LogNotStored(Deaths.Log, error, user.Id);
+            });
         }
     }
 }

@@ -125,11 +125,11 @@ public sealed partial class WorldRoomRules : IRoomRules
             me.Announced = true;
             Combat.Arrive(request.User.Id);
             var spawn = new PlayerSpawnMessage(request.User.Id, (int)Math.Round(me.X), (int)Math.Round(me.Y));
-            var body = spawn.Write();
+            var frame = room.Encode(spawn.Command, spawn.Write());
             foreach (var user in room.Users)
             {
                 if (user != request.User && IsAnnounced(user))
-                    room.Send(user, spawn.Command, body);
+                    room.Send(user, frame);
             }
         }
 
@@ -205,17 +205,7 @@ public sealed partial class WorldRoomRules : IRoomRules
         return ids;
     }
 
-    private static NpcSend SendVia(IRoom room) => (userId, command, parameters) =>
-    {
-        foreach (var user in room.Users)
-        {
-            if (user.Id == userId)
-            {
-                room.Send(user, command, parameters);
-                return;
-            }
-        }
-    };
+    private static NpcSend SendVia(IRoom room) => new RoomSends(room).Send;
 
     private bool IsAnnounced(ServerUser user) => IsAnnounced(user.Id);
 
