@@ -50,6 +50,9 @@ public sealed class UI_Dialog : UI_Panel
         Show();
     }
 
+    /// <summary>The NPC speaks over whatever is open; the panel its line leads to opens when it closes.</summary>
+    public override PanelLayer Layer => PanelLayer.Popup;
+
     protected override void Init() => SetVisible(false);
 
     protected override void Setup() { }
