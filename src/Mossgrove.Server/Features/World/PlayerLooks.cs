@@ -50,7 +50,8 @@ public sealed partial class PlayerLooks
     internal static int ApplyTo(CostumeRequest costume, int current) => (current & ~costume.SlotBit) | (costume.Bits & costume.SlotBit);
 
     /// <summary>
-    /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is. The client's panels wait
+    /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is, and the player is told which
+    /// (<see cref="WorldRefusals.SkinWorn"/>, <see cref="WorldRefusals.SkinRefused"/>). The client's panels wait
     /// for the end of the request (939) before they send again, so it is answered whatever the outcome.
     /// </summary>
     public void UseSkin(RoomRequest request)
@@ -79,12 +80,14 @@ public sealed partial class PlayerLooks
         if (request.User.GetActiveCharacter() is not { } character)
         {
             LogSkinRefused(_log, request.User.Id, "it plays no character");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.CharacterRequired);
             return;
         }
 
         if (_skins is null)
         {
             LogSkinRefused(_log, request.User.Id, "this server keeps no skins");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.SkinRefused);
             return;
         }
 
@@ -92,10 +95,12 @@ public sealed partial class PlayerLooks
         if (!change.Accepted)
         {
             LogSkinRefused(_log, request.User.Id, change.Refusal!);
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.SkinRefused);
             return;
         }
 
         PlayerVariables.SetSkins(request.Room.Zone, request.User, change.Worn);
+        WorldRefusals.Tell(request.Room, request.User, WorldRefusals.SkinWorn);
     }
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Refused a costume change of session {SessionId}: {Problem}")]
