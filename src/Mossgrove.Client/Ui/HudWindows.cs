@@ -26,6 +26,22 @@ public sealed class HudWindows
         }
     }
 
+    /// <summary>A window, a cover or the death panel is open: something with a frame and a close button of its own, not only a pop-up.</summary>
+    public bool AnyFramedOpen
+    {
+        get
+        {
+            Prune();
+            foreach (var panel in _open)
+            {
+                if (panel.Layer != PanelLayer.Popup)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The windows open now, the last opened last.</summary>
     public IReadOnlyList<UI_Panel> Open
     {

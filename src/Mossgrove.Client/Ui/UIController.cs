@@ -80,7 +80,7 @@ public sealed class UIController : Node
     /// <summary>The canvas of the touch controls. Set by the scene.</summary>
     public Canvas? controlCanvas;
 
-    /// <summary>The button that opens the menu; it hides while a window is open. Set by the scene.</summary>
+    /// <summary>The button that opens the menu; it hides while a framed window is open. Set by the scene.</summary>
     public Node? menuButton;
 
     /// <summary>The open windows of the HUD and the rules between them; every panel under the container is followed.</summary>
@@ -229,14 +229,16 @@ public sealed class UIController : Node
         var open = windows.AnyOpen;
         if (controlCanvas is not null)
         {
-            var question = SingleInstance<ConfirmModal>.Find() is { Active: true };
+            var question = SingleInstance<ConfirmModal>.Registered is { Active: true };
             var show = ShowsTouchControls(open, question, Runtime?.Input?.LastDevice ?? InputDevice.Pointer);
             if (controlCanvas.ActiveSelf != show)
                 controlCanvas.ActiveSelf = show;
         }
 
-        if (menuButton is not null && menuButton.ActiveSelf == open)
-            menuButton.ActiveSelf = !open;
+        // The NPC's speech and the small pop-ups sit clear of the corner; only a framed window gives way to.
+        var framed = open && windows.AnyFramedOpen;
+        if (menuButton is not null && menuButton.ActiveSelf == framed)
+            menuButton.ActiveSelf = !framed;
     }
 
     private void CollectPanels()

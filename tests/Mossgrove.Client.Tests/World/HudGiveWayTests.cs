@@ -52,7 +52,7 @@ public sealed class HudGiveWayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Openings))]
-    public void The_touch_controls_and_the_menu_button_hide_while_it_is_open_and_come_back_after(string opening)
+    public void The_touch_controls_hide_while_it_is_open_the_menu_button_under_a_framed_window_and_both_come_back_after(string opening)
     {
         Assert.True(ControlsShown && MenuButtonShown);
 
@@ -60,7 +60,8 @@ public sealed class HudGiveWayTests : IDisposable
         _ui.Frame();
 
         Assert.False(ControlsShown, opening + " under the touch controls");
-        Assert.True(opening == "Question" || !MenuButtonShown, opening + " under the menu button");
+        // The speech and the question sit clear of the button's corner; a framed window's close button does not.
+        Assert.Equal(opening is "Question" or "Dialog", MenuButtonShown);
         close();
         _ui.Frame();
         Assert.True(ControlsShown && MenuButtonShown, "nothing came back after " + opening);
