@@ -37,9 +37,10 @@ public sealed class UI_SmallChat : UI_Panel
     public UI_SmallChat()
     {
         Name = nameof(UI_SmallChat);
+        // Above the touch controls' arrow pad (the lowest 290 units), which would otherwise cover its lines.
         AnchorMin = AnchorMax = new Vector2(0, 1);
-        OffsetMin = new Vector2(16, -160);
-        OffsetMax = new Vector2(560, -48);
+        OffsetMin = new Vector2(16, -412);
+        OffsetMax = new Vector2(560, -300);
         Add(UiKit.Frame("Backdrop", "panel_dark", new Color(0, 0, 0, 0.45f))).Stretch();
         _lines = Add(new LineStack { Name = "Lines" });
         _lines.Stretch(6);
@@ -94,6 +95,8 @@ public sealed class UI_SmallChat : UI_Panel
             runtime.Routines.Delay(AutoHideSeconds, () => SetVisible(false), AutoHideRoutine, this);
         }
     }
+
+    public override PanelLayer Layer => PanelLayer.None;
 
     protected override void Init() => SetVisible(false);
 

@@ -154,16 +154,13 @@ public sealed partial class ConnectionController : SceneConnectionController
     }
 
     /// <summary>
-    /// Closes the topmost open one of the menu and the options window, so that Escape backs out of a window
-    /// before it asks to leave the game; one press closes one window. The menu is drawn above the options window.
+    /// Closes the window on top (the menu above the window it covers), so that Escape backs out of a window
+    /// before it asks to leave the game; one press closes one window. The death panel is not closed this way.
     /// </summary>
     /// <returns>Whether a window was closed.</returns>
     private static bool CloseTopWindow()
     {
-        var ui = UIController.Instance;
-        UI_Panel? top = ui?.menu is { Active: true } menu ? menu
-            : ui?.options is { Active: true } options ? options
-            : null;
+        var top = UIController.Instance?.windows.TopClosable();
         top?.Close();
         return top is not null;
     }

@@ -63,8 +63,6 @@ public static partial class GalleryPanels
                 counters[i] = canvas.Add(new UI_CurrencyStats(balances[i].Sprite) { Name = "Balance" + i });
                 counters[i].Place(20, 176 + i * 40, 180, 32);
             }
-
-            canvas.Add(new TouchControls()).Stretch();
         });
 
         // A counter shows 0 once it wakes; the balances come after, as the server's would.

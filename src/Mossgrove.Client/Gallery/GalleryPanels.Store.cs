@@ -21,7 +21,8 @@ public static partial class GalleryPanels
     /// <summary>The promotion pop-up, asked for once the store is ready.</summary>
     private static Widget Promotion(GalleryStage stage)
     {
-        var promotion = stage.OnHud(new UI_Promotion());
+        // It waits for the store, which the gallery never readies, so it does not open: no controls over a blank page.
+        var promotion = stage.OnHud(new UI_Promotion(), touchControls: false);
         promotion.ShowPromo(1);
         return promotion;
     }

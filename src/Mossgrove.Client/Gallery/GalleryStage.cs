@@ -1,5 +1,6 @@
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -16,6 +17,7 @@ public sealed class GalleryStage
     public const string CanvasName = "GalleryStage";
     public const string HudContainerName = "HUD";
     public const string HudCanvasName = "HudCanvas";
+    public const string ControlCanvasName = "ControlCanvas";
 
     internal GalleryStage(SceneManager scenes) => Scenes = scenes;
 
@@ -40,22 +42,31 @@ public sealed class GalleryStage
 
     /// <summary>
     /// The game scene's HUD: the canvas "HudCanvas" in a "HUD" container with the HUD root, which finds the
-    /// panels <paramref name="add"/> puts on the canvas and scales the canvas as the game does.
+    /// panels <paramref name="add"/> puts on the canvas and scales the canvas as the game does, and the touch
+    /// controls on their canvas above it, which give way to an open panel as they do in play. A page whose panel
+    /// does not open yet leaves the controls out (<paramref name="touchControls"/>), so it stays blank.
     /// </summary>
-    public UIController Hud(Action<Canvas> add)
+    public UIController Hud(Action<Canvas> add, bool touchControls = true)
     {
         ArgumentNullException.ThrowIfNull(add);
         var container = new Node { Name = HudContainerName };
         var canvas = container.Add(new Canvas { Name = HudCanvasName });
         add(canvas);
+        Canvas? controls = null;
+        if (touchControls)
+        {
+            controls = container.Add(new Canvas { Name = ControlCanvasName, DrawOrder = 1 });
+            controls.Add(new TouchControls()).Stretch();
+        }
+
         Scenes.Spawn(container);
-        return Scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container });
+        return Scenes.Spawn(new UIController { Name = nameof(UIController), canvasContainer = container, controlCanvas = controls });
     }
 
     /// <summary>One panel alone on the HUD, answered once it has woken, so the page can fill and open it.</summary>
-    public T OnHud<T>(T panel) where T : Widget
+    public T OnHud<T>(T panel, bool touchControls = true) where T : Widget
     {
-        Hud(canvas => canvas.Add(panel));
+        Hud(canvas => canvas.Add(panel), touchControls);
         return panel;
     }
 }

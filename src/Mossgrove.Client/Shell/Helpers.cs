@@ -22,6 +22,8 @@ public static class Helpers
     public const string QvhSprite = "<sprite=5>";
     public const string GoldGemSprite = "<sprite=8>";
     public const string RedGemSprite = "<sprite=12>";
+    public const string YesKey = "button.yes";
+    public const string NoKey = "button.no";
 
     private static readonly CultureInfo s_invariant = CultureInfo.InvariantCulture;
     private static readonly DateTime s_unixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
@@ -91,6 +93,9 @@ public static class Helpers
     public static string BossIcon() => BossSprite;
 
     public static string QVH() => QvhSprite;
+
+    /// <summary>The word a player reads for a yes-or-no value: "Yes" or "No" in the current language, as the buttons say it.</summary>
+    public static string YesNo(bool value) => LanguageController.Translate(value ? YesKey : NoKey);
 
     /// <summary>Two decimals and a per-cent sign: 12.5 gives "12.50%".</summary>
     public static string Percentage(float value) => Fresh().Append(s_invariant, $"{value:0.00}%").ToString();
@@ -275,12 +280,27 @@ public static class Helpers
 
     private static StringBuilder Fresh() => FormatBuffer.Clear();
 
+    /// <summary>The values with every bool as its word: a text for players never reads "True" or "False".</summary>
+    private static ReadOnlySpan<object?> Worded(ReadOnlySpan<object?> args)
+    {
+        object?[]? worded = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is not bool b)
+                continue;
+            worded ??= args.ToArray();
+            worded[i] = YesNo(b);
+        }
+
+        return worded ?? args;
+    }
+
     private static string Format(StringBuilder buffer, string format, ReadOnlySpan<object?> args, string? key)
     {
         buffer.Clear();
         try
         {
-            buffer.AppendFormat(s_invariant, format, args);
+            buffer.AppendFormat(s_invariant, format, Worded(args));
             return buffer.ToString();
         }
         catch (FormatException e)

@@ -5,6 +5,7 @@ using Mossgrove.Client.Monetisation.Store;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Npcs;
+using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
 
@@ -13,7 +14,9 @@ namespace Mossgrove.Client.Ui;
 /// <summary>
 /// The HUD root of the "Game" scene: the stat bars and a reference to each panel of the scene, found under
 /// <see cref="canvasContainer"/> when the controller joins the scene; it scales the HUD canvases to the
-/// screen's aspect and re-skins the HUD's images from the image bundle. It lives and dies with the scene.
+/// screen's aspect and re-skins the HUD's images from the image bundle. It keeps the windows apart
+/// (<see cref="windows"/>) and makes the touch controls and the menu button give way to them. It lives and
+/// dies with the scene.
 /// </summary>
 public sealed class UIController : Node
 {
@@ -77,6 +80,12 @@ public sealed class UIController : Node
     /// <summary>The canvas of the touch controls. Set by the scene.</summary>
     public Canvas? controlCanvas;
 
+    /// <summary>The button that opens the menu; it hides while a framed window is open. Set by the scene.</summary>
+    public Node? menuButton;
+
+    /// <summary>The open windows of the HUD and the rules between them; every panel under the container is followed.</summary>
+    public readonly HudWindows windows = new();
+
     private UI_FirstTime? _firstTime;
 
     /// <summary>
@@ -117,6 +126,8 @@ public sealed class UIController : Node
                 return null;
             var made = canvasContainer.Add(firstTimeUIDesc());
             _firstTime = made.FindFirst<UI_FirstTime>(includeInactive: true);
+            if (_firstTime is not null)
+                windows.Track(_firstTime);
             return _firstTime;
         }
     }
@@ -130,6 +141,13 @@ public sealed class UIController : Node
             return (1100, 0);
         return (800, 1);
     }
+
+    /// <summary>
+    /// The touch controls show over the bare world only: never over a window, the NPC's speech or a question,
+    /// and not while the player plays with the keys (a keyboard or a gamepad), since then they only hide the view.
+    /// </summary>
+    public static bool ShowsTouchControls(bool windowOpen, bool questionOpen, InputDevice lastDevice) =>
+        !windowOpen && !questionOpen && lastDevice == InputDevice.Pointer;
 
     /// <summary>Shows or hides the trap button, touching it only when its state in the hierarchy differs.</summary>
     public void ShowTrapButton(bool show)
@@ -186,9 +204,42 @@ public sealed class UIController : Node
         CollectPanels();
     }
 
-    protected override void Start() => ApplyCanvasScaling();
+    protected override void Start()
+    {
+        ApplyCanvasScaling();
+        if (canvasContainer is not null)
+        {
+            var panels = new List<UI_Panel>();
+            canvasContainer.FindAll(panels, includeInactive: true);
+            foreach (var panel in panels)
+                windows.Track(panel);
+        }
+
+        windows.Changed += ApplyWindowRules;
+        ApplyWindowRules();
+    }
+
+    // Also once a frame: the keys and the question come and go without a window opening or closing.
+    protected override void Update(double dt) => ApplyWindowRules();
 
     protected override void OnDestroy() => SingleInstance<UIController>.Clear(this);
+
+    private void ApplyWindowRules()
+    {
+        var open = windows.AnyOpen;
+        if (controlCanvas is not null)
+        {
+            var question = SingleInstance<ConfirmModal>.Registered is { Active: true };
+            var show = ShowsTouchControls(open, question, Runtime?.Input?.LastDevice ?? InputDevice.Pointer);
+            if (controlCanvas.ActiveSelf != show)
+                controlCanvas.ActiveSelf = show;
+        }
+
+        // The NPC's speech and the small pop-ups sit clear of the corner; only a framed window gives way to.
+        var framed = open && windows.AnyFramedOpen;
+        if (menuButton is not null && menuButton.ActiveSelf == framed)
+            menuButton.ActiveSelf = !framed;
+    }
 
     private void CollectPanels()
     {

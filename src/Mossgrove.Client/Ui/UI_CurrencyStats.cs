@@ -63,6 +63,8 @@ public sealed class UI_CurrencyStats : UI_Panel
     /// <summary>The widget was pressed.</summary>
     public void Select() => onSelect?.Invoke();
 
+    public override PanelLayer Layer => PanelLayer.None;
+
     protected override void Init()
     {
         _frame.Sprite ??= UiKit.Sprite("counter_frame");

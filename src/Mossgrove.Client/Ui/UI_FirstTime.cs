@@ -38,6 +38,8 @@ public sealed class UI_FirstTime : UI_Panel
         return canvas;
     }
 
+    public override PanelLayer Layer => PanelLayer.Popup;
+
     protected override void Init()
     {
         TranslateTexts();

@@ -101,6 +101,9 @@ public sealed class UI_Menu : UI_Panel
     /// <summary>The ranking has no window in the game scene.</summary>
     public void ToggleRanking() { }
 
+    /// <summary>The menu hides the window it was opened over, which comes back when the menu closes.</summary>
+    public override PanelLayer Layer => PanelLayer.Cover;
+
     protected override void Init()
     {
         SetVisible(false);

@@ -157,6 +157,9 @@ public sealed class UI_Numpad : UI_Panel
         return next;
     }
 
+    /// <summary>Takes a number for the window beneath it.</summary>
+    public override PanelLayer Layer => PanelLayer.Popup;
+
     protected override void Init()
     {
         if (!SingleInstance<UI_Numpad>.TryRegister(this))

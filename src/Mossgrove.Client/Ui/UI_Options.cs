@@ -184,6 +184,9 @@ public sealed class UI_Options : UI_Panel
         SetCaption(providerCode, signedIn);
     }
 
+    /// <summary>Opened from the menu over a window, which comes back when the options close.</summary>
+    public override PanelLayer Layer => PanelLayer.Cover;
+
     protected override void Init()
     {
         SetVisible(false);

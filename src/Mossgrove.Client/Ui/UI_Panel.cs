@@ -35,6 +35,7 @@ public abstract class UI_Panel : Widget
     protected bool shown;
 
     private FadeGroup _canvasGroup = null!;
+    private bool _covered;
 
     protected UI_Panel()
     {
@@ -55,6 +56,12 @@ public abstract class UI_Panel : Widget
 
     /// <summary>The window is open.</summary>
     public bool Active => shown;
+
+    /// <summary>How the window sits among the HUD's others; most are windows the player works in.</summary>
+    public virtual PanelLayer Layer => PanelLayer.Window;
+
+    /// <summary>The window is open but hidden under a cover (the menu); it shows again when the cover closes.</summary>
+    public bool Covered => _covered;
 
     /// <summary>Opens the window unless it is open already.</summary>
     public virtual void Show()
@@ -113,6 +120,22 @@ public abstract class UI_Panel : Widget
 
     /// <summary>The window's set-up before its first frame, once every object of the scene has woken.</summary>
     protected abstract void Setup();
+
+    /// <summary>
+    /// Hides an open window under another without closing it, or shows it again; a closed window only forgets
+    /// it was covered. Nothing is raised or played: the window stays open throughout.
+    /// </summary>
+    internal void SetCovered(bool covered)
+    {
+        if (_covered == covered)
+            return;
+        _covered = covered;
+        if (!shown)
+            return;
+        canvasGroup.Alpha = covered ? 0 : 1;
+        canvasGroup.Interactable = !covered;
+        canvasGroup.BlocksPointer = !covered;
+    }
 
     /// <summary>
     /// Replaces the authored texts, which are translation keys, by their translations: rich texts first,

@@ -117,11 +117,14 @@ public static class GameScene
         _ = dialog;
 
         // Class change and skins: the panels of the class-change and skin NPCs, opened by the server's 969 and 942.
-        canvas.Add(new UI_CharacterChange());
+        // The class's weapon and shield tell about themselves in an item panel over the class panel.
+        var classItems = new UI_ItemInfo();
+        canvas.Add(new UI_CharacterChange(classItems));
         canvas.Add(new UI_SkinChange());
         // End of class change and skins.
         // Teleporters: the destinations panel a teleporter's talk opens (system message 997).
         var teleporter = canvas.Add(new UI_Teleporter());
+        canvas.Add(classItems);
 
         var controls = container.Add(new Canvas { Name = "ControlCanvas", DrawOrder = 1 });
         controls.Add(new TouchControls()).Stretch();
@@ -132,7 +135,10 @@ public static class GameScene
 
     // ---- The menu and the options window ----
 
-    /// <summary>The menu button in the HUD's top-right corner, the menu it opens and the options window, over the other HUD windows.</summary>
+    /// <summary>
+    /// The menu button in the HUD's top-right corner, the menu it opens and the options window, over the other
+    /// HUD windows. The HUD root hides the button while any window is open, so it never sits on a close button.
+    /// </summary>
     private static void AddMenuAndOptions(HudParts hud)
     {
         var button = hud.Canvas.Add(new Button
@@ -145,22 +151,10 @@ public static class GameScene
         var options = hud.Canvas.Add(new UI_Options());
         var menu = hud.Canvas.Add(new UI_Menu());
         button.Clicked = menu.TogglePanel;
+        hud.Ui.menuButton = button;
         hud.Ui.options = options;
         hud.Ui.menu = menu;
         hud.Ui.inventory = hud.Inventory;
-
-        // The touch controls sit on a canvas above the HUD: while either window is open they would cover it
-        // and take its clicks, so they hide until both are closed (and stay hidden under an NPC's dialog).
-        void FollowWindows()
-        {
-            if (hud.Ui.controlCanvas is { } controls)
-                controls.ActiveSelf = !menu.Active && !options.Active && hud.Ui.Dialog is not { Active: true };
-        }
-
-        menu.onOpened += FollowWindows;
-        menu.onClosed += FollowWindows;
-        options.onOpened += FollowWindows;
-        options.onClosed += FollowWindows;
     }
 
     // ---- End of the menu and the options window ----

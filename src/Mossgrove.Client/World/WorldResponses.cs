@@ -23,6 +23,7 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
     public const string FirstTimeSetting = "npt";
 
     private ILogger? _log;
+    private bool _arrived;
 
     /// <summary>An NPC's attack on a player ("td" names the attacker): the NPCs plug in here.</summary>
     public Action<int>? NpcAttack { get; set; }
@@ -56,7 +57,9 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
 
     /// <summary>
     /// "pl": the players before a triple that cannot be read are shown, since each stands for itself; the steps
-    /// after the list (the own name and class, the storage, the clock, the first-time help) run whatever it held.
+    /// after the list run whatever it held. The clock follows the room the list is of; the set-up of the arrival
+    /// in the scene (the own name and class, the storage, the first-time help) runs for the first list only, since
+    /// a teleport's arrival asks for the new room's list again.
     /// </summary>
     private void OnPlayerList(KvObject p)
     {
@@ -72,15 +75,18 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
             }
         }
 
+        var first = !_arrived;
+        _arrived = true;
         var me = connection.Client?.MySelf;
-        if (me?.GetVariable(UserVariableNames.Name) is { Type: KvType.Utf } name)
+        if (first && me?.GetVariable(UserVariableNames.Name) is { Type: KvType.Utf } name)
             UIController.Instance?.SetPlayerName(name.GetStringValue());
-        if (me?.GetVariable(UserVariableNames.ClassId) is { Type: KvType.Int } cls)
+        if (first && me?.GetVariable(UserVariableNames.ClassId) is { Type: KvType.Int } cls)
             Players?.pc?.InitPlayer(cls.GetIntValue());
-        connection.GetStorageItemsInit();
+        if (first)
+            connection.GetStorageItemsInit();
         if (connection.Client?.LastJoinedRoom is { } room)
             UI_Clock.Instance?.ApplyRoom(room);
-        if (connection.Runtime?.Settings is { } settings && settings.GetInt(FirstTimeSetting) == 0)
+        if (first && connection.Runtime?.Settings is { } settings && settings.GetInt(FirstTimeSetting) == 0)
         {
             settings.SetInt(FirstTimeSetting, 1);
             UIController.Instance?.firstTime?.Show();

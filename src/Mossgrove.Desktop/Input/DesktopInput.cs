@@ -28,6 +28,7 @@ internal sealed class DesktopInput : IInput, IDisposable
     private readonly HashSet<string> _unknownNames = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TransitionQueue> _keyTransitions = new(StringComparer.Ordinal);
     private readonly TransitionQueue _pointer = new();
+    private readonly InputDeviceTracker _device = new();
     private int _lastWheel;
     private bool _hasWheel;
 
@@ -51,7 +52,12 @@ internal sealed class DesktopInput : IInput, IDisposable
     }
 
     /// <summary>The window's left-button events, from the host's watch on SDL's queue.</summary>
-    public void OnLeftButton(bool down) => _pointer.Push(down);
+    public void OnLeftButton(bool down)
+    {
+        _pointer.Push(down);
+        if (down)
+            _device.PointerPressed();
+    }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -62,6 +68,8 @@ internal sealed class DesktopInput : IInput, IDisposable
     public IReadOnlyList<char> TypedCharacters => _text.Characters;
 
     public IReadOnlyList<Key> KeysPressed => _text.Keys;
+
+    public InputDevice LastDevice => _device.Last;
 
     public string ClipboardText
     {
@@ -82,6 +90,7 @@ internal sealed class DesktopInput : IInput, IDisposable
             var negative = AnyDown(keyboard, axis.Negative) || pad.IsButtonDown(axis.PadNegative);
             var positive = AnyDown(keyboard, axis.Positive) || pad.IsButtonDown(axis.PadPositive);
             var stick = axis.PadStick == InputBindings.Stick.LeftX ? pad.ThumbSticks.Left.X : pad.ThumbSticks.Left.Y;
+            _device.Pad(pad.IsButtonDown(axis.PadNegative) || pad.IsButtonDown(axis.PadPositive), stick);
             _axes[axis.Name] = InputBindings.CombineAxis(negative, positive, stick);
         }
 
@@ -93,16 +102,25 @@ internal sealed class DesktopInput : IInput, IDisposable
                 keys.Clear();
             var down = windowActive && keys.Next(AnyDown(keyboard, button.Keys));
             foreach (var b in button.Pad)
-                down |= pad.IsButtonDown(b);
+            {
+                var held = pad.IsButtonDown(b);
+                _device.Pad(held, 0);
+                down |= held;
+            }
+
             _held[button.Name] = down;
         }
 
         PointerPosition = new Vector2(mouse.X, mouse.Y);
+        if (windowActive)
+            _device.PointerAt(PointerPosition);
         if (!windowActive)
             _pointer.Clear();
         PointerDown = windowActive && _pointer.Next(mouse.LeftButton == ButtonState.Pressed);
         // The first reading only sets the baseline: the wheel's total since start is not this frame's scroll.
         ScrollDelta = _hasWheel && windowActive ? (mouse.ScrollWheelValue - _lastWheel) / WheelNotch : 0f;
+        if (ScrollDelta != 0)
+            _device.Scrolled();
         _lastWheel = mouse.ScrollWheelValue;
         _hasWheel = true;
     }
@@ -166,6 +184,7 @@ internal sealed class DesktopInput : IInput, IDisposable
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
+        _device.KeyPressed();
         var m = Modifiers();
         _text.OnKeyDown(e.Key, m.Control, m.Shift);
         foreach (var button in InputBindings.ButtonMap)

@@ -24,6 +24,12 @@ public interface IInput
 
     IReadOnlyList<Key> KeysPressed { get; }
 
+    /// <summary>
+    /// The device the player used last; on-screen controls give way while the keys are in use. A host without
+    /// keys (a phone) always answers <see cref="InputDevice.Pointer"/>.
+    /// </summary>
+    InputDevice LastDevice { get; }
+
     /// <summary>The clipboard's text, or empty; used by paste.</summary>
     string ClipboardText { get; set; }
 }

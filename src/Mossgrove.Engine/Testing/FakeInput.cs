@@ -29,6 +29,8 @@ public sealed class FakeInput : IInput
 
     public string ClipboardText { get; set; } = "";
 
+    public InputDevice LastDevice { get; set; } = InputDevice.Pointer;
+
     public float GetAxis(string name) => _axes.GetValueOrDefault(name);
 
     public bool GetButton(string name) => _held.Contains(name);

@@ -62,7 +62,8 @@ public sealed class ResponseDispatcherTests : PlayersFixture
         Assert.Equal([2, 3], Players.remotePlayers.Select(v => v.NId));
         Assert.Equal(11f, ann.WorldPosition.X);
         Assert.Contains(Logs.Entries, e => e.Message.StartsWith("InitPlayerList failed", StringComparison.Ordinal));
-        Assert.Equal(2, Client.Extensions.Count(r => r.Command == "i.w"));
+        // The storage is asked for at the scene's arrival; a later list (a teleport's) does not ask again.
+        Assert.Equal(1, Client.Extensions.Count(r => r.Command == "i.w"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Client.Gallery;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Ui;
+using Mossgrove.Client.Ui;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Testing;
@@ -47,6 +48,25 @@ public sealed partial class GalleryPagesTests : HarnessTest
 
         var raw = RawKeys(Ui.Render());
         Assert.True(raw.Count == 0, $"{page} shows translation keys: {string.Join(", ", raw)}");
+    }
+
+    /// <summary>
+    /// The HUD's pages carry the touch controls as the game does: over an open panel they give way, and over the
+    /// bare HUD they keep clear of its bars, counters and buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void No_touch_control_is_drawn_over_the_pages_panel(string page)
+    {
+        var browser = Open(page);
+        var panel = Assert.IsAssignableFrom<Widget>(browser.Panel);
+        if (UIController.Instance?.controlCanvas is not { } controls)
+            return;
+
+        var drawn = DrawnBy(panel);
+        var over = DrawnBy(controls).Where(c => drawn.Any(d => d.Dest.Intersects(c.Dest))).Select(c => c.Text ?? c.Sprite?.Name).ToList();
+
+        Assert.True(over.Count == 0, $"{page}: the touch controls draw over it: {string.Join(", ", over)}");
     }
 
     [Fact]

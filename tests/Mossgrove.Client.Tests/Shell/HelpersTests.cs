@@ -102,7 +102,7 @@ public sealed class HelpersTests
         { "Combine(null, 2.5, ' - ')", Helpers.Combine(null, 2.5, " - "), " - 2.5" },
         { "CombineStringInt('Lv', 5, ' ')", Helpers.CombineStringInt("Lv", 5, " "), "Lv 5" },
         { "AttrEnchant(5, 2)", Helpers.AttrEnchant(5, 2), "<color=#e43b44>(5)</color>" },
-        { "AppendRaw('{0:X2}/{1:0.##}/{2}', (byte)10, 2.50, false)", Helpers.AppendRawUnescaped("{0:X2}/{1:0.##}/{2}", (byte)10, 2.50, false), "0A/2.5/False" },
+        { "AppendRaw('{0:X2}/{1:0.##}/{2}', (byte)10, 2.50, false)", Helpers.AppendRawUnescaped("{0:X2}/{1:0.##}/{2}", (byte)10, 2.50, false), "0A/2.5/" + Helpers.YesNo(false) },
     };
 
     [Theory]

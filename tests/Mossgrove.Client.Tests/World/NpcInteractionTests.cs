@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Client.Connection.Responses;
+using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Npcs;
 using Mossgrove.Net.Data;
@@ -49,6 +50,31 @@ public sealed class NpcInteractionTests : NpcsFixture
 
         Assert.True(Handle(WorldSystemCode.RequestDone, new KvObject()));
         Assert.False(Npcs.Unlock);
+    }
+
+    [Fact]
+    public void A_lost_end_frees_the_panels_after_the_wait_and_tells_the_player_no_answer_came()
+    {
+        Npcs.Unlock = true;
+        var frames = (int)(NpcManager.PendingTimeout * 30);
+        Frames(frames - 3);
+        Assert.True(Npcs.Unlock);
+        Assert.Empty(Warnings);
+
+        Frames(6);
+
+        Assert.False(Npcs.Unlock);
+        Assert.Equal(NpcManager.NoAnswerKey, Assert.Single(MessageController.Instance.Lines).Text);
+        Assert.Single(Warnings);
+
+        // An answer in time ends the wait, and a later request waits afresh.
+        Npcs.Unlock = true;
+        Respond("sm", new KvObject().PutInt("m", WorldSystemCode.RequestDone));
+        Frames();
+        Npcs.Unlock = true;
+        Frames(frames - 6);
+        Assert.True(Npcs.Unlock);
+        Assert.Single(MessageController.Instance.Lines);
     }
 
     [Fact]

@@ -38,7 +38,10 @@ public sealed class TeleporterTests : IDisposable
     {
         MainController.Instance.UDP = false;
         ServerConnection.Connection = Client;
-        LanguageController.Instance.UseTable(new Dictionary<string, string> { ["map.locked"] = "Locked", ["map.wilds"] = "Wilds" });
+        LanguageController.Instance.UseTable(new Dictionary<string, string>
+        {
+            ["map.locked"] = "Locked", ["map.wilds"] = "Wilds", ["teleporter.here"] = "You are here", ["button.yes"] = "Yes", ["button.no"] = "No",
+        });
         Client.LastJoinedRoom!.ApplyVariables(new KvObject().PutInt("h", 1), []);
         _ui.Runtime.Scenes.Register("Menu", _ => { });
         _ui.Runtime.Scenes.Register("Lobby", _ => { });
@@ -115,7 +118,7 @@ public sealed class TeleporterTests : IDisposable
         // map, the price shown (none: hidden), the level badge's and the boss badge's alpha, the description
         { 1, null, 1, 0, "map.village.desc" },
         { 2, PriceText.GemPrice(100), 0, 1, "" },
-        { 3, PriceText.CoinPrice(500, withSprite: true), 0, 0, "99 True True 1 1 1.5 180" },
+        { 3, PriceText.CoinPrice(500, withSprite: true), 0, 0, "99 Yes Yes 1 1 1.5 180" },
         { 4, null, 0, 0, "" },
     };
 
@@ -185,7 +188,52 @@ public sealed class TeleporterTests : IDisposable
         {
             Assert.Empty(Sent("p.ni"));
             Assert.True(Messages.First().StartsWith(message, StringComparison.Ordinal), why);
+            // The shortfall is a warning, as the other refusals of the price are.
+            Assert.True(message != UI_Teleporter.InsufficientKey || MessageController.Instance.Lines[0].Color == UiColors.warning, why);
         }
+    }
+
+    public static TheoryData<string, string> PreselectedLocks => new()
+    {
+        // why the preselected hollow cannot be travelled to, and what the player is told
+        { "the player stands in it", UI_Teleporter.AlreadyHereKey },
+        { "its quest step is not done", UI_Teleporter.LockedKey },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreselectedLocks))]
+    public void The_preselected_map_keeps_its_lock_and_travelling_there_is_told_why_not(string why, string told)
+    {
+        InventoryController.Instance.Currency(CurrencyType.gems)!.Set(1000);
+        if (told == UI_Teleporter.AlreadyHereKey)
+            MapView.LoadMap(UI_Teleporter.PreselectedMap);
+        else
+            (AssetController.Instance.maps.FindById(UI_Teleporter.PreselectedMap)!.requiredQuest, AssetController.Instance.maps.FindById(UI_Teleporter.PreselectedMap)!.requiredQuestStep) = (1, 2);
+
+        Panel.Show(Teleporter);
+        Panel.activateButton.Click();
+
+        Assert.Equal(UI_Teleporter.PreselectedMap, Panel.selectedMap!.mapId);
+        Assert.False(Panel.rows[1].CanActivate, why);
+        Assert.Empty(Sent("p.ni"));
+        Assert.True(Panel.Active);
+        Assert.Equal((told, UiColors.warning), (Messages.Single(), MessageController.Instance.Lines[0].Color));
+    }
+
+    [Fact]
+    public void The_row_of_the_map_the_player_stands_on_says_so_and_cannot_be_chosen_until_the_player_leaves()
+    {
+        MapView.LoadMap(1);
+        Panel.Show(Teleporter);
+        Assert.Equal((false, true), (Panel.rows[0].CanActivate, Panel.rows[0].IsHere));
+        Assert.Equal(AssetController.Instance.maps.FindById(1)!.Title + "\n<size=10>- You are here -</size>", Panel.rows[0].title.Text);
+        Panel.Close();
+
+        MapView.LoadMap(3);
+        Panel.Show(Teleporter);
+
+        Assert.Equal([true, true, false], Panel.rows.Take(3).Select(r => r.CanActivate));
+        Assert.Equal(AssetController.Instance.maps.FindById(1)!.Title, Panel.rows[0].title.Text);
     }
 
     [Fact]
@@ -220,6 +268,25 @@ public sealed class TeleporterTests : IDisposable
         Assert.Equal(new Vector2(2, 1), Player.player!.WorldPosition);
         Assert.False(Player.MoveBlock);
         Assert.Equal(announcedBefore + 1, Sent("p.r").Count());
+    }
+
+    [Fact]
+    public void The_list_of_a_teleports_new_room_shows_its_players_without_setting_the_player_up_again()
+    {
+        Client.MySelf!.ApplyVariables(new KvObject().PutInt("c", 40), []);
+        Respond("pl", new KvObject().PutKvArray("p", new KvArray().AddInt(1).AddDouble(5).AddDouble(1)));
+        _ui.Frame();
+        Assert.Equal(40, Player.classAsset!.id);
+        Assert.Single(Sent("i.w"));
+        Player.classAsset = null;
+
+        Respond("tp", new KvObject().PutInt("i", 1).PutInt("x", 2).PutInt("y", 1).PutShort("m", 3));
+        Respond("pl", new KvObject().PutKvArray("p", new KvArray().AddInt(1).AddDouble(2).AddDouble(1).AddInt(8).AddDouble(3).AddDouble(1)));
+        _ui.Frame();
+
+        Assert.Equal([8], PlayerManager.Instance!.remotePlayers.Select(p => p.NId));
+        Assert.Null(Player.classAsset);
+        Assert.Single(Sent("i.w"));
     }
 
     public void Dispose() => _ui.Dispose();

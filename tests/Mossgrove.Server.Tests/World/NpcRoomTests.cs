@@ -1,3 +1,4 @@
+using Mossgrove.Server.Features.World;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Client;
@@ -36,15 +37,16 @@ public sealed class NpcRoomTests
         Assert.Equal([(980, elder[0]), (939, 0)], Responses(annSees, "sm").Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
     }
 
-    public static TheoryData<string, KvObject, string> Refused => new()
+    public static TheoryData<string, KvObject, string, string?> Refused => new()
     {
-        { "an NPC of no room", new KvObject().PutInt("t", 999), "no such NPC" },
-        { "an id as a short", new KvObject().PutShort("t", 1), "\"t\" is not an int" },
+        // why, the request, what is logged, the notice the player reads (none for what no client of ours sends)
+        { "an NPC of no room", new KvObject().PutInt("t", 999), "no such NPC", WorldRefusals.NpcUnreachable },
+        { "an id as a short", new KvObject().PutShort("t", 1), "\"t\" is not an int", null },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public async Task A_talk_the_room_cannot_take_is_logged_and_still_ends_the_request(string why, KvObject request, string logged)
+    public async Task A_talk_the_room_cannot_take_is_logged_told_and_still_ends_the_request(string why, KvObject request, string logged, string? notice)
     {
         await using var game = await GameRoomHost.StartAsync(s_spawnMap);
         var (ann, annSees) = await game.JoinAsync("ann");
@@ -52,8 +54,9 @@ public sealed class NpcRoomTests
 
         GameRoomHost.Send(ann, "p.ni", request);
 
-        await Eventually.TrueAsync(() => annSees.Commands.Contains("sm"), why, ann);
-        Assert.Equal([939], Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == 939), why, ann);
+        Assert.Equal(notice is null ? [939] : [WorldRefusals.MessageCode, 939], Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        Assert.Equal(notice, Responses(annSees, "sm")[0].TryGetUtf("d", out var told) ? told : null);
         Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the talk", StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal));
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Mossgrove.Server.Features.World;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Net.Client;
@@ -45,7 +47,7 @@ public sealed class NpcServiceRoomTests
     }
 
     [Fact]
-    public async Task A_class_unlock_tapped_twice_charges_once_and_the_room_sees_the_new_class()
+    public async Task A_class_unlock_tapped_twice_charges_once_the_repeat_is_told_and_the_room_sees_the_new_class()
     {
         await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
@@ -57,26 +59,29 @@ public sealed class NpcServiceRoomTests
         GameRoomHost.Send(ann, "p.ni", ClassRequest(41, 0, Mentor));
         GameRoomHost.Send(ann, "p.ni", ClassRequest(41, 0, Mentor));
 
-        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "sm") == 3, "the change and two ends", ann);
-        Assert.Equal([(968, 41), (939, 0), (939, 0)], Messages(annSees).Select(m => (m.GetInt("m"), m.GetInt("i", 0))));
+        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "sm") == 4, "the change, the repeat and two ends", ann);
+        Assert.Equal([(968, "41"), (939, ""), (999, WorldRefusals.ClassSame), (939, "")],
+            Messages(annSees).Select(m => (m.GetInt("m"), m.TryGetInt("i", out var i) ? i.ToString(CultureInfo.InvariantCulture) : m.GetUtf("d", ""))));
         Assert.Equal(gems - 300, game.Characters.Balance(account, CurrencyType.gems));
         await Eventually.TrueAsync(() => bob.LastJoinedRoom!.GetUserById(ann.MySelf!.Id)?.GetVariable("c")?.GetIntValue() == 41, "the class at bob", bob);
         Assert.Equal(41, game.User(ann).GetActiveCharacter()!.ClassId);
         _ = bobSees;
     }
 
-    public static TheoryData<string, KvObject, int[]> Refusals => new()
+    public static TheoryData<string, KvObject, int[], string?> Refusals => new()
     {
-        { "a locked class without payment", ClassRequest(41, -1, Mentor), [939] },
-        { "gems it lacks", ClassRequest(43, 0, Mentor), [967, 939] },
-        { "the tailor named as the mentor", ClassRequest(41, 0, Tailor), [939] },
-        { "an NPC of no room", ClassRequest(41, 0, 99), [939] },
-        { "a class id as a short", new KvObject().PutShort("i", 41).PutInt("u", 0).PutInt("t", Mentor), [939] },
+        // why, the request, the codes answered, the notice's key among them (none for what no client of ours sends)
+        { "a locked class without payment", ClassRequest(41, -1, Mentor), [999, 939], WorldRefusals.ClassLocked },
+        { "gems it lacks", ClassRequest(43, 0, Mentor), [967, 939], null },
+        { "a price the class does not have", ClassRequest(41, 1, Mentor), [999, 939], WorldRefusals.ClassLocked },
+        { "the tailor named as the mentor", ClassRequest(41, 0, Tailor), [999, 939], WorldRefusals.ClassRefused },
+        { "an NPC of no room", ClassRequest(41, 0, 99), [999, 939], WorldRefusals.ClassRefused },
+        { "a class id as a short", new KvObject().PutShort("i", 41).PutInt("u", 0).PutInt("t", Mentor), [939], null },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public async Task A_refused_class_request_changes_nothing_and_still_ends_the_request(string why, KvObject request, int[] codes)
+    public async Task A_refused_class_request_changes_nothing_is_told_and_still_ends_the_request(string why, KvObject request, int[] codes, string? notice)
     {
         await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
@@ -88,12 +93,13 @@ public sealed class NpcServiceRoomTests
 
         await Eventually.TrueAsync(() => annSees.Commands.Contains("sm") && Messages(annSees)[^1].GetInt("m") == 939, why, ann);
         Assert.Equal(codes, Messages(annSees).Select(m => m.GetInt("m")));
+        Assert.Equal(notice, Messages(annSees).FirstOrDefault(m => m.GetInt("m") == 999)?.GetUtf("d"));
         Assert.Equal(gems, game.Characters.Balance(account, CurrencyType.gems));
         Assert.Equal(40, game.User(ann).GetActiveCharacter()!.ClassId);
     }
 
     [Fact]
-    public async Task A_dead_player_opens_no_panel_and_buys_no_class_but_each_request_still_ends()
+    public async Task A_dead_player_opens_no_panel_and_buys_no_class_is_told_so_and_each_request_still_ends()
     {
         await using var game = await GameRoomHost.StartAsync(s_serviceMap);
         var (ann, annSees) = await Arrive(game);
@@ -108,7 +114,8 @@ public sealed class NpcServiceRoomTests
         GameRoomHost.Send(ann, "p.ni", ClassRequest(41, 0, Mentor));
 
         await Eventually.TrueAsync(() => Messages(annSees).Count(m => m.GetInt("m") == 939) == 2, "both requests ended", ann);
-        Assert.Equal([939, 939], Messages(annSees).Select(m => m.GetInt("m")));
+        Assert.Equal([999, 939, 999, 939], Messages(annSees).Select(m => m.GetInt("m")));
+        Assert.All(Messages(annSees).Where(m => m.GetInt("m") == 999), m => Assert.Equal(WorldRefusals.Dead, m.GetUtf("d")));
         Assert.Equal(gems, game.Characters.Balance(account, CurrencyType.gems));
         Assert.Equal(40, game.User(ann).GetActiveCharacter()!.ClassId);
     }

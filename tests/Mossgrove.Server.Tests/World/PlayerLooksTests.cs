@@ -85,7 +85,7 @@ public sealed class PlayerLooksTests
 
     [Theory]
     [MemberData(nameof(RefusedSkins))]
-    public async Task A_skin_that_does_not_fit_or_is_not_owned_is_refused_whole_and_the_request_ends(
+    public async Task A_skin_that_does_not_fit_or_is_not_owned_is_refused_whole_told_and_the_request_ends(
         string why, int helmet, int armor, int shield, int[] owned, string logged)
     {
         await using var game = await GameRoomHost.StartAsync();
@@ -99,7 +99,8 @@ public sealed class PlayerLooksTests
 
         await GameRoomHost.RoundTripAsync(ann, annSees);
         await GameRoomHost.RoundTripAsync(bob, bobSees);
-        Assert.Equal(939, annSees.Of(ClientEventType.EXTENSION_RESPONSE).Single(e => e.Get<string>(EventParams.Cmd) == "sm").Get<KvObject>(EventParams.Params)!.GetInt("m"));
+        var answers = annSees.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == "sm").Select(e => e.Get<KvObject>(EventParams.Params)!).ToList();
+        Assert.Equal([(999, WorldRefusals.SkinRefused), (939, "")], answers.Select(m => (m.GetInt("m"), m.GetUtf("d", ""))));
         Assert.True(game.Logs.Lines.Any(l => l.Message.StartsWith("Refused the skins", StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal)), why);
         Assert.Equal(SkinChoice.None, game.Characters.WornSkins(character));
         Assert.Empty(Updates(bobSees));
@@ -122,7 +123,8 @@ public sealed class PlayerLooksTests
         GameRoomHost.Send(ann, "p.ni", Skins(Cap, 0, Buckler));
         await GameRoomHost.RoundTripAsync(ann, annSees);
         await GameRoomHost.RoundTripAsync(bob, bobSees);
-        Assert.Equal(3, annSees.Commands.Count(c => c == "sm"));
+        var told = annSees.Of(ClientEventType.EXTENSION_RESPONSE).Where(e => e.Get<string>(EventParams.Cmd) == "sm").Select(e => e.Get<KvObject>(EventParams.Params)!);
+        Assert.Equal(Enumerable.Repeat<(int, string)>((999, WorldRefusals.SkinWorn), 3).SelectMany(n => new[] { n, (939, "") }), told.Select(m => (m.GetInt("m"), m.GetUtf("d", ""))));
 
         Assert.Equal(2, Updates(bobSees).Count);
         Assert.Equal(["as", "hs", "ss"], Updates(bobSees)[0].Get<IReadOnlyList<string>>(EventParams.ChangedVars)!.Order(StringComparer.Ordinal));
@@ -144,7 +146,9 @@ public sealed class PlayerLooksTests
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", 77).PutInt("a", 11));
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", 77));
 
-        await Eventually.TrueAsync(() => annSees.Commands.Count(c => c == "sm") == 3, "three answers", ann);
+        await Eventually.TrueAsync(
+            () => annSees.Of(ClientEventType.EXTENSION_RESPONSE).Count(e => e.Get<string>(EventParams.Cmd) == "sm" && e.Get<KvObject>(EventParams.Params)!.GetInt("m") == 939) == 3,
+            "three ends", ann);
         Assert.Equal(2, game.Logs.Lines.Count(l => l.Message.StartsWith("Refused the skins", StringComparison.Ordinal)));
         Assert.True(ann.IsConnected);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
@@ -45,23 +46,24 @@ public sealed class TeleportRoomTests
         new() { mapId = NotADestination, x = 0, xEnd = 20, y = 0, yEnd = 10 },
     ];
 
-    public static TheoryData<string, int, bool, int, TeleportRefusal, int> Refusals => new()
+    public static TheoryData<string, int, bool, int, TeleportRefusal, string> Refusals => new()
     {
-        // why, the NPC asked, whether the player walked up to the teleporter first, map, refusal, system message besides 939
-        { "the elder is no teleporter", Elder, false, Free, TeleportRefusal.NotATeleporter, 0 },
-        { "the teleporter is 6 cells away", Teleporter, false, Free, TeleportRefusal.TooFar, 0 },
-        { "no NPC of that id", 999, true, Free, TeleportRefusal.NoSuchNpc, 0 },
-        { "a map no teleporter leads to", Teleporter, true, NotADestination, TeleportRefusal.NotOffered, 0 },
-        { "the map the player is on", Teleporter, true, s_village.mapId, TeleportRefusal.NotOffered, 0 },
-        { "a map the catalogue lacks", Teleporter, true, 77, TeleportRefusal.NotOffered, 0 },
-        { "a quest step not done", Teleporter, true, Locked, TeleportRefusal.Locked, LobbyRefusals.MessageCode },
-        { "no coins", Teleporter, true, ForCoins, TeleportRefusal.TooFewFunds, WorldSystemCode.Insufficient },
-        { "500 gems for a 600-gem map", Teleporter, true, ForGems, TeleportRefusal.TooFewFunds, WorldSystemCode.Insufficient },
+        // why, the NPC asked, whether the player walked up to the teleporter first, map, refusal, what the player
+        // is told before 939 (a notice's key, or the insufficient-balance code)
+        { "the elder is no teleporter", Elder, false, Free, TeleportRefusal.NotATeleporter, WorldRefusals.NpcUnreachable },
+        { "the teleporter is 6 cells away", Teleporter, false, Free, TeleportRefusal.TooFar, WorldRefusals.NpcTooFar },
+        { "no NPC of that id", 999, true, Free, TeleportRefusal.NoSuchNpc, WorldRefusals.NpcUnreachable },
+        { "a map no teleporter leads to", Teleporter, true, NotADestination, TeleportRefusal.NotOffered, WorldRefusals.Unavailable },
+        { "the map the player is on", Teleporter, true, s_village.mapId, TeleportRefusal.NotOffered, WorldRefusals.AlreadyHere },
+        { "a map the catalogue lacks", Teleporter, true, 77, TeleportRefusal.NotOffered, WorldRefusals.Unavailable },
+        { "a quest step not done", Teleporter, true, Locked, TeleportRefusal.Locked, WorldRefusals.Locked },
+        { "no coins", Teleporter, true, ForCoins, TeleportRefusal.TooFewFunds, "998" },
+        { "500 gems for a 600-gem map", Teleporter, true, ForGems, TeleportRefusal.TooFewFunds, "998" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public async Task A_teleport_the_rules_refuse_is_logged_ends_the_request_and_moves_nobody(string why, int npc, bool walk, int map, TeleportRefusal refusal, int message)
+    public async Task A_teleport_the_rules_refuse_is_logged_told_ends_the_request_and_moves_nobody(string why, int npc, bool walk, int map, TeleportRefusal refusal, string told)
     {
         await using var game = await StartAsync();
         var (ann, annSees) = await ArriveAsync(game, "ann", walk);
@@ -69,8 +71,10 @@ public sealed class TeleportRoomTests
         GameRoomHost.Send(ann, "p.ni", new KvObject().PutInt("t", IdOf(game, npc)).PutInt("m", map));
 
         await Eventually.TrueAsync(() => Responses(annSees, "sm").Any(m => m.GetInt("m") == 939), why, ann);
-        int[] expected = message == 0 ? [939] : [message, 939];
-        Assert.Equal(expected, Responses(annSees, "sm").Select(m => m.GetInt("m")));
+        var answers = Responses(annSees, "sm");
+        Assert.Equal(2, answers.Count);
+        Assert.Equal(939, answers[1].GetInt("m"));
+        Assert.Equal(told, answers[0].GetInt("m") == WorldRefusals.MessageCode ? answers[0].GetUtf("d") : answers[0].GetInt("m").ToString(CultureInfo.InvariantCulture));
         Assert.Contains(game.Logs.Lines, l => l.Message.StartsWith("Refused the teleport", StringComparison.Ordinal) && l.Message.EndsWith(refusal + ".", StringComparison.Ordinal));
         GameRoomHost.Send(ann, "p.f");
         await GameRoomHost.RoundTripAsync(ann, annSees);

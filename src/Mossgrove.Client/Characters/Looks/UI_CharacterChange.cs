@@ -16,8 +16,9 @@ namespace Mossgrove.Client.Characters.Looks;
 /// <summary>
 /// The class-change NPC's panel: every class of the catalogue, a preview of the chosen one with its attributes
 /// and starting weapon and shield, and for a class the account has not unlocked its prices in gems, red gems
-/// and class tokens. The server decides every change and unlock; the panel only checks the balance first and
-/// sends one request at a time (<see cref="NpcManager.Unlock"/>, freed by the server's 939).
+/// and class tokens, each only where the class has that price: the server sells a class only for what it costs.
+/// The server decides every change and unlock and says why it refuses one; the panel checks the balance first
+/// and sends one request at a time (<see cref="NpcManager.Unlock"/>, freed by the server's 939).
 /// </summary>
 public sealed class UI_CharacterChange : UI_Panel
 {
@@ -25,6 +26,11 @@ public sealed class UI_CharacterChange : UI_Panel
     public const string PurchaseQuestionKey = "system.purchase.confirm";
     public const string InsufficientKey = "inventory.insufficient";
     public const string UpdatedKey = "system.class.updated";
+    public const string ChooseKey = "class.change.choose";
+
+    private const float PriceWidth = 190;
+    private const float PriceHeight = 60;
+    private const float PriceGap = 20;
 
     private static readonly string[] s_statKeys =
         ["character.stat.str", "character.stat.dex", "character.stat.con", "character.stat.intl", "character.stat.wis", "character.stat.cha"];
@@ -152,15 +158,7 @@ public sealed class UI_CharacterChange : UI_Panel
         selectedClass = cls;
         dummyChar.Dress(cls);
         title.Text = cls.Title;
-        var locked = IsLocked(cls, unlockedMask);
-        ShowPurchase(locked);
-        if (locked)
-        {
-            pcost.Text = Helpers.GemPrice(cls.pCost);
-            fcost.Text = Helpers.RedGemPrice(cls.fCost);
-            ccost.Text = Helpers.AppendRawUnescaped("{0}", cls.cCost);
-            tokenImage.Sprite = cls.TokenImage;
-        }
+        ShowPrices(cls);
 
         int[] values = [cls.Str, cls.Dex, cls.Con, cls.Intl, cls.Wis, cls.Cha];
         for (var i = 0; i < stats.Length; i++)
@@ -171,10 +169,26 @@ public sealed class UI_CharacterChange : UI_Panel
         ShowItemSlot(3, null);
     }
 
-    /// <summary>An unlock button: 0 gems, 1 red gems, 2 class tokens. The balance is checked before the question.</summary>
+    /// <summary>Whether the server sells <paramref name="cls"/> that way: a price above 0, and for tokens a token item.</summary>
+    public static bool HasPrice(ClassAsset cls, ClassUnlock unlock)
+    {
+        ArgumentNullException.ThrowIfNull(cls);
+        return unlock switch
+        {
+            ClassUnlock.Gems => cls.pCost > 0,
+            ClassUnlock.RedGems => cls.fCost > 0,
+            ClassUnlock.Token => cls.token is not null && cls.cCost > 0,
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// An unlock button: 0 gems, 1 red gems, 2 class tokens, each shown only where the class has that price. The
+    /// balance is checked before the question.
+    /// </summary>
     public void Unlock(int type)
     {
-        if (selectedClass is not { } cls)
+        if (selectedClass is not { } cls || !HasPrice(cls, (ClassUnlock)type))
             return;
         var inventory = InventoryController.Instance;
         string price;
@@ -217,11 +231,16 @@ public sealed class UI_CharacterChange : UI_Panel
             LanguageController.Translate("button.yes"), null, LanguageController.Translate("button.cancel"), null);
     }
 
-    /// <summary>The change button: a plain change; the server refuses a locked class.</summary>
+    /// <summary>
+    /// The change button: a plain change. The server refuses a locked class or the class the character has, and
+    /// says so; a press before any class is chosen is told here, since it has nothing to send.
+    /// </summary>
     public void ChangeClass()
     {
         if (selectedClass is { } cls)
             Send(cls.id, (int)ClassUnlock.None);
+        else if (NpcManager.Instance is not { Unlock: true })
+            MessageController.Instance.ShowSystemMessage(ChooseKey);
     }
 
     /// <summary>Shows the chosen class's weapon (0) or shield (1) in the item information panel.</summary>
@@ -239,16 +258,36 @@ public sealed class UI_CharacterChange : UI_Panel
             info?.ShowItem(item, false);
     }
 
-    /// <summary>The server changed the class (968): the purchase sound; the system messages say which class.</summary>
+    /// <summary>
+    /// The server changed the class (968): the purchase sound; the system messages say which class. A class paid
+    /// for is unlocked from now on, so the panel stops offering its prices.
+    /// </summary>
     public void CharUpdate(int classId)
     {
-        _ = classId;
         SoundController.PlaySfx(SfxType.Purchased);
+        if (AssetController.Instance.classes.GetById(classId) is not { } cls)
+            return;
+        unlockedMask |= cls.bitMask;
+        if (selectedClass?.id == classId)
+            ShowPrices(cls);
     }
 
-    /// <summary>The server found the balance short (967): a log line only.</summary>
-    public void Required(int a, int b, int c, int d) =>
+    /// <summary>
+    /// The server found the balance short (967: class, unlock kind, price, balance): the log line, and the player
+    /// is told what is lacking, as the panel's own check would have told it.
+    /// </summary>
+    public void Required(int a, int b, int c, int d)
+    {
         ClientLog.For<UI_CharacterChange>().LogInformation("Required Cls:{A} {B} {C} {D}", a, b, c, d);
+        var what = (ClassUnlock)b switch
+        {
+            ClassUnlock.Gems => LanguageController.Translate("ItemAsset_Gems"),
+            ClassUnlock.RedGems => LanguageController.Translate("ItemAsset_RedGems"),
+            ClassUnlock.Token => AssetController.Instance.classes.GetById(a)?.token?.Title,
+            _ => null,
+        };
+        Insufficient(what ?? LanguageController.Translate("ItemAsset_Gems"));
+    }
 
     protected override void Init()
     {
@@ -303,10 +342,41 @@ public sealed class UI_CharacterChange : UI_Panel
     private RichLabel PriceButton(string name, int type, float x)
     {
         var button = purhcaseGroup.Add(new Button { Name = name, Sprite = UiKit.Sprite("button_normal"), Mode = ImageMode.Sliced, Clicked = () => Unlock(type) });
-        button.Place(x, 0, 190, 60);
+        button.Place(x, 0, PriceWidth, PriceHeight);
         var text = button.Add(new RichLabel { Name = name + "Text", FontSize = UiKit.ButtonTextSize, Color = UiKit.Cream, SpriteSheet = UiKit.RichSprites });
         text.Stretch();
         return text;
+    }
+
+    /// <summary>For a locked class, the ways the server sells it, each with its price; nothing for an unlocked one.</summary>
+    private void ShowPrices(ClassAsset cls)
+    {
+        var locked = IsLocked(cls, unlockedMask);
+        ShowPurchase(locked);
+        if (!locked)
+            return;
+        pcost.Text = Helpers.GemPrice(cls.pCost);
+        fcost.Text = Helpers.RedGemPrice(cls.fCost);
+        ccost.Text = Helpers.AppendRawUnescaped("{0}", cls.cCost);
+        tokenImage.Sprite = cls.TokenImage;
+        tokenImage.ActiveSelf = false;
+        // The prices the class has, side by side from the left.
+        var x = 0f;
+        foreach (var (label, unlock) in new[] { (pcost, ClassUnlock.Gems), (fcost, ClassUnlock.RedGems), (ccost, ClassUnlock.Token) })
+        {
+            var button = (Widget)label.Parent!;
+            button.ActiveSelf = HasPrice(cls, unlock);
+            if (!button.ActiveSelf)
+                continue;
+            button.Place(x, 0, PriceWidth, PriceHeight);
+            if (unlock == ClassUnlock.Token && cls.TokenImage is not null)
+            {
+                tokenImage.Place(x, PriceHeight + 10, 40, 40);
+                tokenImage.ActiveSelf = true;
+            }
+
+            x += PriceWidth + PriceGap;
+        }
     }
 
     private void ShowPurchase(bool show)

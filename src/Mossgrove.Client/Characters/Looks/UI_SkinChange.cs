@@ -12,7 +12,8 @@ namespace Mossgrove.Client.Characters.Looks;
 /// <summary>
 /// The skin NPC's panel: the skins the character owns, a remove entry per slot, a figure dressed like the
 /// player that previews the choice, and the use button that sends all three slots at once. The entries are
-/// made as needed and kept; the chosen ids stay from one opening to the next.
+/// made as needed and kept. Each opening starts the choice from the skins the player wears, so a slot the
+/// player does not touch goes out as it is worn: 0 would take its skin off.
 /// </summary>
 public sealed class UI_SkinChange : UI_Panel
 {
@@ -77,6 +78,7 @@ public sealed class UI_SkinChange : UI_Panel
 
         targetNpc = npc;
         ownedSkins = skinIds;
+        (helmetSkin, armorSkin, shieldSkin) = WornSkins();
         title.Text = "";
         for (var i = 0; i < RemoveEntries; i++)
             _entries[i].Show(false);
@@ -172,6 +174,13 @@ public sealed class UI_SkinChange : UI_Panel
         base.Hide();
         dummyChar.ActiveSelf = false;
         ownedSkins = [];
+    }
+
+    /// <summary>The skin ids the local player wears over its helmet, armour and shield; 0 where it wears none.</summary>
+    private static (int Helmet, int Armor, int Shield) WornSkins()
+    {
+        var stats = PlayerManager.Instance?.pc?.stats;
+        return (stats?.helmetSkin?.id ?? 0, stats?.armorSkin?.id ?? 0, stats?.shieldSkin?.id ?? 0);
     }
 
     private UI_SkinItem NewEntry()

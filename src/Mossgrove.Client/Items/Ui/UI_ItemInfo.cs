@@ -55,6 +55,9 @@ public sealed class UI_ItemInfo : UI_Panel
     /// <summary>The item shown last; none before the first.</summary>
     public GameAsset? Item { get; private set; }
 
+    /// <summary>Tells about an item of the window it was opened from, which stays open beneath.</summary>
+    public override PanelLayer Layer => PanelLayer.Popup;
+
     public void ShowItem(GameAsset item, bool hideUse)
     {
         ArgumentNullException.ThrowIfNull(item);

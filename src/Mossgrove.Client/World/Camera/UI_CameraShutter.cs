@@ -16,6 +16,8 @@ public sealed class UI_CameraShutter : UI_Panel
         Add(new Image { Name = "Flash", Color = Engine.Color.White }).Stretch();
     }
 
+    public override PanelLayer Layer => PanelLayer.None;
+
     protected override void Init() => canvasGroup.Alpha = 0;
 
     protected override void Setup()

@@ -64,6 +64,9 @@ public sealed class UI_Gameover : UI_Panel
 
     public void ConfirmRedGemRespawn() => SendWhileShown(RedGemKind);
 
+    /// <summary>The dead choose how to rise before anything else.</summary>
+    public override PanelLayer Layer => PanelLayer.Pinned;
+
     protected override void Init()
     {
         SetVisible(false);

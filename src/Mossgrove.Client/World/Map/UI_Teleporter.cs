@@ -19,6 +19,13 @@ public sealed class UI_Teleporter : UI_Panel
     /// <summary>The map preselected whenever the panel opens.</summary>
     public const int PreselectedMap = 2;
 
+    public const string InsufficientKey = "inventory.insufficient";
+
+    /// <summary>The server's words for a destination behind a quest step, shown before it is asked.</summary>
+    public const string LockedKey = "lobby.room.locked";
+
+    public const string AlreadyHereKey = "teleporter.already";
+
     public const float RowGap = 8;
 
     public readonly Widget container;
@@ -104,7 +111,10 @@ public sealed class UI_Teleporter : UI_Panel
         SetBadge(levels, !map.boss && !map.survival && !map.arena);
     }
 
-    /// <summary>Asks to travel to the chosen map: only the room's host may, and only with the price in hand.</summary>
+    /// <summary>
+    /// Asks to travel to the chosen map: only a map the server offers (not locked, not where the player stands),
+    /// only the room's host, and only with the price in hand. Each refusal says why; nothing closes silently.
+    /// </summary>
     public void Activate()
     {
         if (!shown)
@@ -115,11 +125,19 @@ public sealed class UI_Teleporter : UI_Panel
             return;
         }
 
+        // The preselected map is chosen without a tap on its row, so its lock is looked at here.
+        if (RowOf(map) is { CanActivate: false } row)
+        {
+            SoundController.PlayClick();
+            MessageController.Instance.ShowWarnMessage(row.IsHere ? AlreadyHereKey : LockedKey);
+            return;
+        }
+
         var balance = InventoryController.Instance.Currency(map.currency)?.Amount ?? 0;
         if (balance < map.cost)
         {
             SoundController.PlayClick();
-            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped("inventory.insufficient", LanguageController.Translate(map.CurrencyString)), translate: false);
+            MessageController.Instance.ShowWarnMessage(Helpers.AppendUnescaped(InsufficientKey, LanguageController.Translate(map.CurrencyString)), translate: false);
             return;
         }
 
@@ -150,6 +168,17 @@ public sealed class UI_Teleporter : UI_Panel
     {
         selectedMap = null;
         base.Open();
+    }
+
+    private UI_LocationItem? RowOf(MapAssetData map)
+    {
+        foreach (var row in rows)
+        {
+            if (row.rowMap?.mapId == map.mapId)
+                return row;
+        }
+
+        return null;
     }
 
     /// <summary>The rows, made once in catalogue order; a panel shown before its first frame makes them then.</summary>

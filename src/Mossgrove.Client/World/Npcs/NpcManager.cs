@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Scenes;
@@ -25,6 +26,14 @@ public sealed partial class NpcManager : Node
 
     public const string MissingUnitAsset = "missing unit asset ";
 
+    /// <summary>
+    /// How long a guarded request waits for its end (939) before the panels may send again: an answer lost on
+    /// the way must not leave every NPC panel dead for the rest of the scene.
+    /// </summary>
+    public const double PendingTimeout = 10;
+
+    public const string NoAnswerKey = "system.noanswer";
+
     /// <summary>The active views, in order of creation. Change it only through this manager.</summary>
     public readonly List<RemoteNpc> remoteNpcs = [];
 
@@ -40,6 +49,8 @@ public sealed partial class NpcManager : Node
 
     private PlayerController? _watched;
     private ILogger? _log;
+    private bool _unlock;
+    private double _pendingSince;
 
     /// <summary>Where the views live, so the world root draws them; the manager itself when not set.</summary>
     public Node? npcParent;
@@ -55,9 +66,19 @@ public sealed partial class NpcManager : Node
 
     /// <summary>
     /// A request guarded by the NPC panels is in flight: a panel reads it, does nothing while it is set, and
-    /// sets it before sending. Only the server's system message 939 clears it.
+    /// sets it before sending. The server's system message 939 clears it, or <see cref="PendingTimeout"/> after it
+    /// was set, with the player told that no answer came.
     /// </summary>
-    public bool Unlock { get; set; }
+    public bool Unlock
+    {
+        get => _unlock;
+        set
+        {
+            _unlock = value;
+            if (value)
+                _pendingSince = Runtime?.Time ?? 0;
+        }
+    }
 
     private ILogger Log => _log ??= Runtime?.Loggers.CreateLogger<NpcManager>() ?? ClientLog.For<NpcManager>();
 
@@ -162,6 +183,8 @@ public sealed partial class NpcManager : Node
 
     protected override void Update(double dt)
     {
+        if (_unlock && Runtime is { } runtime && runtime.Time - _pendingSince >= PendingTimeout)
+            GiveUpWaiting();
         WatchLocalPlayer();
         for (var i = 0; i < remoteNpcs.Count; i++)
             remoteNpcs[i].InterpolateStep();
@@ -252,6 +275,13 @@ public sealed partial class NpcManager : Node
         view.ActiveSelf = false;
         (npcParent ?? this).Add(view);
         return view;
+    }
+
+    private void GiveUpWaiting()
+    {
+        _unlock = false;
+        Log.LogWarning("No end of an NPC request came within {Seconds} s; the NPC panels may send again", PendingTimeout);
+        MessageController.Instance.ShowErrorMessage(NoAnswerKey);
     }
 
     private UnitAsset? FindUnit(int unitId) =>

@@ -6,8 +6,9 @@ namespace Mossgrove.Client.World.Npcs;
 
 /// <summary>
 /// The NPC dialog window: the speaker's name and line at the bottom of the screen with the speaker's portrait.
-/// While it is open the touch controls are off (and the local player neither walks, interacts nor attacks);
-/// closing it turns them back on, closes the portrait and runs the callback of the last <see cref="Show(Vector2, string, string, Action?)"/>.
+/// While it is open the touch controls are off (the HUD root's rule for every open window; the local player
+/// neither walks, interacts nor attacks); closing it closes the portrait and runs the callback of the last
+/// <see cref="Show(Vector2, string, string, Action?)"/>.
 /// Title and text are the game's own markup: a caller that puts a player's name into them escapes it
 /// (<see cref="TrustedText"/>).
 /// </summary>
@@ -42,13 +43,14 @@ public sealed class UI_Dialog : UI_Panel
     public void Show(Vector2 position, string title, string text, Action? onClose = null)
     {
         this.onClose = onClose;
-        if (UIController.Instance?.controlCanvas is { } controls)
-            controls.ActiveSelf = false;
         this.title.Text = title ?? "";
         dialog.Text = text ?? "";
         portraitCamera?.ShowPortraitCamera(position.X, position.Y, 0, PortraitSize);
         Show();
     }
+
+    /// <summary>The NPC speaks over whatever is open; the panel its line leads to opens when it closes.</summary>
+    public override PanelLayer Layer => PanelLayer.Popup;
 
     protected override void Init() => SetVisible(false);
 
@@ -57,8 +59,6 @@ public sealed class UI_Dialog : UI_Panel
     protected override void Hide()
     {
         base.Hide();
-        if (UIController.Instance?.controlCanvas is { } controls)
-            controls.ActiveSelf = true;
         portraitCamera?.ClosePortaitCamera();
         onClose?.Invoke();
     }

@@ -11,7 +11,8 @@ namespace Mossgrove.Server.Features.World;
 /// <summary>
 /// The NPCs that open a panel when talked to: the skin NPC (942 with the skins the character owns) and the
 /// class-change NPC (969 with the classes the account has unlocked), and the class request of that panel
-/// ("p.ni" with "i", "u" and "t"). Runs on the room's thread; the caller ends every request with 939.
+/// ("p.ni" with "i", "u" and "t"). Every refusal a player can meet is told with its notice
+/// (<see cref="WorldRefusals"/>). Runs on the room's thread; the caller ends every request with 939.
 /// </summary>
 public sealed partial class NpcServices
 {
@@ -38,11 +39,16 @@ public sealed partial class NpcServices
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(rules);
-        if (rules.Npcs.Reach(request.User.Id, npcId) is not { Unit: NpcAsset npc })
+        if (rules.Npcs.Reach(request.User.Id, npcId, out var unreachable) is not { Unit: NpcAsset npc })
+        {
+            WorldRefusals.Tell(request.Room, request.User, unreachable ?? WorldRefusals.NpcUnreachable);
             return;
+        }
+
         if (request.User.GetActiveCharacter() is not { } character || _characters is null)
         {
             LogRefused(_log, request.User.Id, npcId, "it plays no character on this server");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.CharacterRequired);
             return;
         }
 
@@ -56,6 +62,7 @@ public sealed partial class NpcServices
                 if (_characters.Classes.UnlockedMask(character.Id) is not { } mask)
                 {
                     LogRefused(_log, request.User.Id, npcId, "its character is gone");
+                    WorldRefusals.Tell(request.Room, request.User, WorldRefusals.CharacterRequired);
                     return;
                 }
 
@@ -67,9 +74,9 @@ public sealed partial class NpcServices
     /// <summary>
     /// "p.ni" with "i" class, "u" unlock kind and "t" NPC: at the class-change NPC the playing character takes
     /// the class, paying first when it is locked. On a change the character's "c" changes, which its room sees,
-    /// and the sender hears 968; a balance too low for the price is told with 967. The change is handed to the
-    /// store's writer; the answers, and the end of the request (939), follow its commit. True when the change went
-    /// to the store, so the end of the request is sent from here, after the answer.
+    /// and the sender hears 968; a balance too low for the price is told with 967, every other refusal with its
+    /// notice. The change is handed to the store's writer; the answers, and the end of the request (939), follow
+    /// its commit. True when the change went to the store, so the end of the request is sent from here, after the answer.
     /// </summary>
     public bool ChangeClass(RoomRequest request, WorldRoomRules rules)
     {
@@ -85,14 +92,20 @@ public sealed partial class NpcServices
         if (ServiceOf(rules, npcId) != NpcService.classChange)
         {
             LogClassRefused(_log, request.User.Id, "the NPC it names does not change classes");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.ClassRefused);
             return false;
         }
 
-        if (rules.Npcs.Reach(request.User.Id, npcId) is null)
+        if (rules.Npcs.Reach(request.User.Id, npcId, out var unreachable) is null)
+        {
+            WorldRefusals.Tell(request.Room, request.User, unreachable ?? WorldRefusals.NpcUnreachable);
             return false;
+        }
+
         if (request.User.GetActiveCharacter() is not { } character || _characters is not { } characters)
         {
             LogClassRefused(_log, request.User.Id, "it plays no character on this server");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.CharacterRequired);
             return false;
         }
 
@@ -102,7 +115,10 @@ public sealed partial class NpcServices
             try
             {
                 if (error is not null)
+                {
                     LogClassNotStored(_log, error, user.Id);
+                    WorldRefusals.Tell(room, user, DeathAndRespawn.ErrorKey);
+                }
                 else
                     Answer(room, user, classId, unlock, outcome!);
             }
@@ -132,9 +148,15 @@ public sealed partial class NpcServices
                 break;
             case ClassChange.Unchanged:
                 LogClassRepeated(_log, user.Id, outcome.ClassId);
+                WorldRefusals.Tell(room, user, WorldRefusals.ClassSame);
+                break;
+            case ClassChange.Locked:
+                LogClassRefused(_log, user.Id, outcome.Refusal ?? "the class is locked");
+                WorldRefusals.Tell(room, user, WorldRefusals.ClassLocked);
                 break;
             default:
                 LogClassRefused(_log, user.Id, outcome.Refusal ?? "the class is locked");
+                WorldRefusals.Tell(room, user, WorldRefusals.ClassRefused);
                 break;
         }
     }

@@ -180,10 +180,13 @@ public sealed partial class NpcWorld
     /// an NPC not in this room, too far away, or one that does not talk is refused with a log line. The caller
     /// ends the request (939) whatever comes of it.
     /// </summary>
-    public bool Talk(int userId, int npcId, NpcSend send)
+    public bool Talk(int userId, int npcId, NpcSend send) => Talk(userId, npcId, send, out _);
+
+    /// <summary>As <see cref="Talk(int, int, NpcSend)"/>, with the refusal's key for the player (<see cref="WorldRefusals"/>).</summary>
+    public bool Talk(int userId, int npcId, NpcSend send, out string? refusal)
     {
         ArgumentNullException.ThrowIfNull(send);
-        if (Reach(userId, npcId) is not { } npc)
+        if (Reach(userId, npcId, out refusal) is not { } npc)
             return false;
         // A teleporter's talk opens its destinations after its line.
         send.Send(userId, new NpcTalkMessage(npc.Unit.IsTeleport ? WorldSystemCode.TeleporterDialog : WorldSystemCode.RandomDialog, npc.Id));
@@ -194,16 +197,25 @@ public sealed partial class NpcWorld
     /// The talking NPC of that id when the player has arrived and stands within <see cref="TalkDistance"/> of
     /// it; none otherwise, with the refusal logged.
     /// </summary>
-    public NpcInstance? Reach(int userId, int npcId)
+    public NpcInstance? Reach(int userId, int npcId) => Reach(userId, npcId, out _);
+
+    /// <summary>As <see cref="Reach(int, int)"/>, with the refusal's key for the player (<see cref="WorldRefusals"/>).</summary>
+    public NpcInstance? Reach(int userId, int npcId, out string? refusal)
     {
+        refusal = WorldRefusals.NpcUnreachable;
         if (!_watchers.TryGetValue(userId, out var watcher))
             return Refuse(userId, npcId, "the player has not arrived in the room");
         if (!_byId.TryGetValue(npcId, out var npc))
             return Refuse(userId, npcId, "no such NPC stands in the player's room");
-        if (Distance(watcher, npc) > TalkDistance)
-            return Refuse(userId, npcId, "the NPC is too far away");
         if (!npc.Unit.CanTalk)
             return Refuse(userId, npcId, "the NPC does not talk");
+        if (Distance(watcher, npc) > TalkDistance)
+        {
+            refusal = WorldRefusals.NpcTooFar;
+            return Refuse(userId, npcId, "the NPC is too far away");
+        }
+
+        refusal = null;
         return npc;
     }
 

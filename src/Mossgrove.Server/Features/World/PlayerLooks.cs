@@ -50,7 +50,8 @@ public sealed partial class PlayerLooks
     internal static int ApplyTo(CostumeRequest costume, int current) => (current & ~costume.SlotBit) | (costume.Bits & costume.SlotBit);
 
     /// <summary>
-    /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is. The client's panels wait
+    /// "p.ni" with "a", "s" and "h": the three skins are put on together, or none is, and the player is told which
+    /// (<see cref="WorldRefusals.SkinWorn"/>, <see cref="WorldRefusals.SkinRefused"/>). The client's panels wait
     /// for the end of the request (939) before they send again, so it is answered whatever the outcome; the
     /// choice is written by the store's writer and answered once it is kept.
     /// </summary>
@@ -69,11 +70,20 @@ public sealed partial class PlayerLooks
             try
             {
                 if (error is not null)
+                {
                     LogSkinsNotStored(_log, error, user.Id);
+                    WorldRefusals.Tell(room, user, WorldRefusals.SkinRefused);
+                }
                 else if (!change.Accepted)
+                {
                     LogSkinRefused(_log, user.Id, change.Refusal!);
+                    WorldRefusals.Tell(room, user, WorldRefusals.SkinRefused);
+                }
                 else
+                {
                     PlayerVariables.SetSkins(room.Zone, user, change.Worn);
+                    WorldRefusals.Tell(room, user, WorldRefusals.SkinWorn);
+                }
             }
             finally
             {
@@ -95,12 +105,14 @@ public sealed partial class PlayerLooks
         if (request.User.GetActiveCharacter() is not { } character)
         {
             LogSkinRefused(_log, request.User.Id, "it plays no character");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.CharacterRequired);
             return null;
         }
 
         if (_skins is null)
         {
             LogSkinRefused(_log, request.User.Id, "this server keeps no skins");
+            WorldRefusals.Tell(request.Room, request.User, WorldRefusals.SkinRefused);
             return null;
         }
 

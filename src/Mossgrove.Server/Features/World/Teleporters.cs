@@ -62,12 +62,28 @@ public sealed partial class Teleporters
         }
 
         LogRefused(_log, request.User.Id, npcId, mapId, refusal);
-        if (refusal == TeleportRefusal.Locked)
-            request.Room.Send(request.User, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Locked));
-        else if (refusal == TeleportRefusal.TooFewFunds)
+        if (refusal == TeleportRefusal.TooFewFunds)
             SendTooFewFunds(request.Room, request.User, map!);
+        else if (NoticeOf(refusal, rules.Map.mapId == mapId) is { } key)
+            WorldRefusals.Tell(request.Room, request.User, key);
         return refusal;
     }
+
+    /// <summary>
+    /// What the player is told of a refused teleport; none for a second tap on a request already held, whose
+    /// confirmation (982) is on its way.
+    /// </summary>
+    internal static string? NoticeOf(TeleportRefusal refusal, bool toHere) => refusal switch
+    {
+        TeleportRefusal.AlreadyAsked or TeleportRefusal.None => null,
+        TeleportRefusal.NoCharacter => WorldRefusals.CharacterRequired,
+        TeleportRefusal.NotArrived or TeleportRefusal.NoSuchNpc or TeleportRefusal.NotATeleporter => WorldRefusals.NpcUnreachable,
+        TeleportRefusal.TooFar => WorldRefusals.NpcTooFar,
+        TeleportRefusal.Dead => WorldRefusals.Dead,
+        TeleportRefusal.NotOffered when toHere => WorldRefusals.AlreadyHere,
+        TeleportRefusal.Locked => WorldRefusals.Locked,
+        _ => WorldRefusals.Unavailable,
+    };
 
     /// <summary>
     /// "p.f" on the room's thread: the held request, if any, is paid for and the player moved. The payment is
@@ -115,7 +131,7 @@ public sealed partial class Teleporters
 
                 // The store failed: nothing was taken, and the client, which waits for an arrival, gets one where it stands.
                 LogPaymentFailed(_log, error, user.Id, map.mapId);
-                room.Send(user, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Unavailable));
+                room.Send(user, new NoticeMessage(WorldSystemCode.Notice, WorldRefusals.Unavailable));
                 StayPut(room, user, rules);
             },
             // The room closed before the answer: its player is being taken out, so the price goes back.
@@ -182,7 +198,7 @@ public sealed partial class Teleporters
     private void NoRoom(IRoom room, ServerUser user, WorldRoomRules rules, MapAssetData map)
     {
         LogNoRoom(_log, user.Id, map.mapId);
-        room.Send(user, new NoticeMessage(WorldSystemCode.Notice, LobbyRefusals.Unavailable));
+        room.Send(user, new NoticeMessage(WorldSystemCode.Notice, WorldRefusals.Unavailable));
         StayPut(room, user, rules);
     }
 

@@ -151,7 +151,8 @@ public sealed class WorldFeature
     /// <summary>
     /// "p.ni", the NPC and station requests, told apart by their keys: the skin form, and the talk form (only
     /// "t"). The others have no rule yet. Every one is answered with the end of the request, so the client's
-    /// panels, which wait for it, do not stay locked; a request handed to the store is ended after its answer.
+    /// panels, which wait for it, do not stay locked, a refusal the player can meet comes with its notice first, and
+    /// a request handed to the store is ended after its answer.
     /// </summary>
     private void Interact(RoomRequest request, WorldRoomRules rules)
     {
@@ -169,13 +170,19 @@ public sealed class WorldFeature
             if (dead)
             {
                 _log.LogInformation("Refused a \"p.ni\" of session {SessionId}: the player is dead", request.User.Id);
+                WorldRefusals.Tell(request.Room, request.User, WorldRefusals.Dead);
             }
             else if (TeleportRequest.IsForm(request.Params))
             {
                 if (Teleports is { } teleports)
+                {
                     teleports.Request(request, rules);
+                }
                 else
+                {
                     _log.LogInformation("Refused the teleport of session {SessionId}: this server has no teleporters", request.User.Id);
+                    WorldRefusals.Tell(request.Room, request.User, WorldRefusals.Unavailable);
+                }
             }
             else if (ClassChangeRequest.IsForm(request.Params))
             {

@@ -82,8 +82,12 @@ public sealed partial class WorldRoomRules : IRoomRules
         return Npcs.Damage(npcId, damage, AnnouncedIds(), SendVia(room));
     }
 
-    /// <summary>"p.ni" with only "t": talk to that NPC of this room.</summary>
-    internal void Talk(RoomRequest request, int npcId) => Npcs.Talk(request.User.Id, npcId, SendVia(request.Room));
+    /// <summary>"p.ni" with only "t": talk to that NPC of this room; a refused talk tells the player why.</summary>
+    internal void Talk(RoomRequest request, int npcId)
+    {
+        if (!Npcs.Talk(request.User.Id, npcId, SendVia(request.Room), out var refusal) && refusal is not null)
+            WorldRefusals.Tell(request.Room, request.User, refusal);
+    }
 
     /// <summary>The server moves a player (a teleport, a respawn): no speed check, and the next report starts from here.</summary>
     public void Place(int userId, double x, double y)

@@ -5,6 +5,8 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World;
+using Mossgrove.Engine.Widgets;
+using Mossgrove.Client.World.Actors;
 using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
@@ -22,6 +24,7 @@ namespace Mossgrove.Client.Tests.Connection.Looks;
 public sealed class LooksPanelsTests : IDisposable
 {
     private const int Npc = 7;
+    private const int Token = 58;
 
     private readonly UiHarness _ui = new();
     private readonly FakeGameClient _client = new() { LastJoinedRoom = new Room(7, "village", "game") };
@@ -124,18 +127,89 @@ public sealed class LooksPanelsTests : IDisposable
         Assert.Equal(-1, Requests[1].Params.GetInt("u"));
     }
 
-    [Fact]
-    public void Code_968_plays_the_purchase_and_names_the_class_and_967_shows_nothing()
+    public static TheoryData<int, string[]> Prices => new()
     {
+        // class, the unlock buttons it shows, left to right: only the ways the server sells it
+        { 41, ["UnlockGems"] },
+        { 42, ["UnlockGems", "UnlockRedGems"] },
+        { 43, ["UnlockGems", "UnlockRedGems", "UnlockToken"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void A_locked_class_offers_only_the_prices_it_has_side_by_side(int classId, string[] shown)
+    {
+        Open(mask: 1);
+
+        _ui.Click("ClassEntry" + classId);
+
+        string[] all = ["UnlockGems", "UnlockRedGems", "UnlockToken"];
+        Assert.Equal(shown, all.Where(n => _ui.Find<Button>(n).ActiveInHierarchy));
+        Assert.Equal(shown.Select((_, i) => i * 210f), shown.Select(n => _ui.Find<Button>(n).OffsetMin.X));
+        Assert.False(classId != 43 && Classes.tokenImage.ActiveInHierarchy, "a token picture for a class without a token");
+    }
+
+    [Fact]
+    public void Change_before_a_class_is_chosen_says_to_choose_one_and_sends_nothing()
+    {
+        Open(mask: 1);
+
+        _ui.Click("ClassChangeButton");
+
+        Assert.Equal(UI_CharacterChange.ChooseKey, LastMessage);
+        Assert.Empty(Requests);
+    }
+
+    [Fact]
+    public void The_token_unlock_asks_with_the_token_in_one_slot_and_sends_kind_2()
+    {
+        Open(mask: 1);
+        _ui.Click("ClassEntry43");
+        Classes.Unlock(2);
+        Assert.Equal(UI_CharacterChange.InsufficientKey, LastMessage);
+        Assert.False(ConfirmModal.Instance.Active);
+
+        InventoryController.Instance.SlotUpdated(InventoryController.InventoryKind, Token, 501, 1, 0, initialLoad: true);
+        Classes.Unlock(2);
+        Assert.True(ConfirmModal.Instance.Active);
+        ConfirmModal.Instance.yesListener!();
+
+        var sent = Assert.Single(Requests);
+        Assert.Equal((43, 2, Npc), (sent.Params.GetInt("i"), sent.Params.GetInt("u"), sent.Params.GetInt("t")));
+    }
+
+    public static TheoryData<int, int, string> Shortfalls => new()
+    {
+        // class, unlock kind, the name of what is lacking in the message
+        { 41, 0, "ItemAsset_Gems" },
+        { 42, 1, "ItemAsset_RedGems" },
+        { 43, 2, "ItemAsset_ClassToken" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortfalls))]
+    public void Code_967_tells_the_player_what_was_lacking(int classId, int unlock, string lacking)
+    {
+        LanguageController.Instance.UseTable(new Dictionary<string, string> { ["inventory.insufficient"] = "Not enough {0}." });
+
+        Status(967, new KvObject().PutIntArray("a", [classId, unlock, 300, 20]));
+
+        Assert.Equal("Not enough " + lacking + ".", LastMessage);
+    }
+
+    [Fact]
+    public void Code_968_plays_the_purchase_names_the_class_and_stops_offering_its_prices()
+    {
+        Open(mask: 1);
+        _ui.Click("ClassEntry41");
         var before = MessageController.Instance.Lines.Count;
-        Status(967, new KvObject().PutIntArray("a", [41, 0, 300, 20]));
-        Assert.Equal(before, MessageController.Instance.Lines.Count);
 
         Status(968, new KvObject().PutInt("i", 41));
         Status(968, new KvObject().PutInt("i", 999));
 
         Assert.Equal(before + 1, MessageController.Instance.Lines.Count);
         Assert.Equal(UI_CharacterChange.UpdatedKey, LastMessage);
+        Assert.Equal((1 | 2, 0f), (Classes.unlockedMask, Classes.purhcaseGroup.Group!.Alpha));
     }
 
     [Fact]
@@ -181,6 +255,32 @@ public sealed class LooksPanelsTests : IDisposable
         Skins.UseSkin();
         Assert.Single(Requests);
         Assert.True(Skins.Active);
+    }
+
+    [Fact]
+    public void Each_opening_starts_from_the_skins_worn_so_a_slot_left_alone_goes_out_as_it_is_worn()
+    {
+        var assets = AssetController.Instance.assets;
+        var stats = PlayerManager.Instance!.pc!.stats;
+        (stats.helmetSkin, stats.armorSkin, stats.shieldSkin) = ((ArmorAsset)assets.FindById(10)!, null, (ArmorAsset)assets.FindById(12)!);
+        Status(942, new KvObject().PutIntArray("a", [10, 11, 12]).PutInt("i", Npc));
+        Assert.Equal((10, 0, 12), (Skins.helmetSkin, Skins.armorSkin, Skins.shieldSkin));
+
+        _ui.Click("Skin11");
+        Skins.UseSkin();
+
+        var sent = Assert.Single(Requests);
+        Assert.Equal((10, 11, 12), (sent.Params.GetInt("h"), sent.Params.GetInt("a"), sent.Params.GetInt("s")));
+
+        // The server's answer put the vest on; a choice made and not used does not outlive the panel.
+        Status(939);
+        stats.armorSkin = (ArmorAsset)assets.FindById(11)!;
+        Status(942, new KvObject().PutIntArray("a", [10, 11, 12]).PutInt("i", Npc));
+        Skins.ShowSkinType(0);
+        _ui.Click("SkinRemove0");
+        Skins.Close();
+        Status(942, new KvObject().PutIntArray("a", [10, 11, 12]).PutInt("i", Npc));
+        Assert.Equal((10, 11, 12), (Skins.helmetSkin, Skins.armorSkin, Skins.shieldSkin));
     }
 
     private bool[] Shown() => [.. Skins.entries.Select(e => e.ActiveSelf)];
