@@ -6,26 +6,22 @@ namespace Mossgrove.LoadTest;
 /// <summary>
 /// The clients one pump thread drives: it connects them, pumps their events in a tight loop (so latency is
 /// measured the moment a message could reach game code, not a frame later), and sends each one's
-/// positions on its own schedule, the clients' phases spread evenly over the send period.
+/// positions on its own schedule (<see cref="LoadSchedule"/>), the clients' phases spread evenly over the
+/// send period. A client that falls behind still stamps each position with the time it was due.
 /// </summary>
 internal sealed class ClientGroup
 {
     private readonly List<LoadClient> _clients = [];
-    private readonly List<int> _globalIndex = [];
     private readonly WorkerClock _clock;
     private readonly int _port;
-    private readonly int _total;
-    private readonly long _period;
     private readonly Thread _thread;
     private long _handled;
     private int _joined;
 
-    public ClientGroup(WorkerClock clock, int port, int total, double rate)
+    public ClientGroup(WorkerClock clock, int port)
     {
         _clock = clock;
         _port = port;
-        _total = total;
-        _period = (long)(Stopwatch.Frequency / rate);
         _thread = new Thread(Run) { IsBackground = true, Name = "load pump" };
     }
 
@@ -34,13 +30,10 @@ internal sealed class ClientGroup
 
     public IReadOnlyList<LoadClient> Clients => _clients;
 
-    public int JoinedCount => Volatile.Read(ref _joined);
+    public int ReadyCount => Volatile.Read(ref _joined);
 
-    public void Add(int globalIndex)
-    {
-        _clients.Add(new LoadClient($"load{globalIndex:D4}", Latency, () => _handled++));
-        _globalIndex.Add(globalIndex);
-    }
+    public void Add(LoadAccount account, int globalIndex) =>
+        _clients.Add(new LoadClient(account, globalIndex, Latency, () => _handled++));
 
     public void Start() => _thread.Start();
 
@@ -50,21 +43,20 @@ internal sealed class ClientGroup
     {
         foreach (var client in _clients)
             client.Connect(_port);
-        var scheduled = false;
+        LoadSchedule? schedule = null;
         while (!_clock.Aborted)
         {
             var now = Stopwatch.GetTimestamp();
-            var goAt = _clock.GoAt;
-            if (goAt != 0 && !scheduled)
+            if (schedule is null && _clock.Schedule is { } started)
             {
-                for (var i = 0; i < _clients.Count; i++)
-                    _clients[i].NextSendAt = goAt + _period * _globalIndex[i] / _total;
-                scheduled = true;
+                schedule = started;
+                foreach (var client in _clients)
+                    client.Start(schedule);
             }
 
-            if (scheduled && now >= _clock.EndAt)
+            if (schedule is not null && now >= _clock.EndAt)
                 break;
-            var sending = scheduled && now >= goAt && now < _clock.StopAt;
+            var sending = schedule is not null && now >= _clock.GoAt && now < _clock.StopAt;
             var before = _handled;
             var sent = false;
             var joined = 0;
@@ -73,13 +65,13 @@ internal sealed class ClientGroup
                 var client = _clients[i];
                 if (sending && now >= client.NextSendAt)
                 {
-                    client.SendPosition(i * 7 % 500, i * 13 % 500);
-                    client.NextSendAt += _period;
+                    client.SendPosition(client.NextSendAt);
+                    client.NextSendAt += schedule!.Period;
                     sent = true;
                 }
 
                 client.Pump();
-                if (client.IsJoined)
+                if (client.IsReady)
                     joined++;
             }
 

@@ -4,7 +4,8 @@ namespace Mossgrove.LoadTest;
 
 /// <summary>
 /// The loopback load program: the real stand-in server in this process, hundreds of real game clients in
-/// worker processes, every client's positions relayed to the rest of one room. Not a test: run it by hand
+/// worker processes logged in as players, every client's position reports relayed to the rest of one game
+/// room by the game's own movement rules. Not a test: run it by hand
 /// (docs/benchmarks.md) and read what it prints.
 /// </summary>
 public static class Program
@@ -22,7 +23,7 @@ public static class Program
         var perWorker = Positive(new Option<int>("--clients-per-worker") { Description = "Clients in each worker process", DefaultValueFactory = _ => 50 });
         var perPump = Positive(new Option<int>("--clients-per-pump") { Description = "Clients each pump thread drives", DefaultValueFactory = _ => 10 });
 
-        var root = new RootCommand("Mossgrove loopback load: the stand-in server under many clients relaying positions in one room")
+        var root = new RootCommand("Mossgrove loopback load: the stand-in server under many players moving in one game room")
         {
             clients, duration, rate, noSearch, step, cap, searchDuration, limit, perWorker, perPump,
         };
@@ -41,13 +42,14 @@ public static class Program
         }));
 
         var port = new Option<int>("--port") { Required = true };
+        var accounts = new Option<string>("--accounts") { Required = true };
         var first = new Option<int>("--first") { Required = true };
         var count = new Option<int>("--count") { Required = true };
         var total = new Option<int>("--total") { Required = true };
         var worker = new Command("worker", "Runs a share of the clients; started by the load program itself") { Hidden = true };
-        foreach (var option in new Option[] { port, first, count, total, rate, perPump })
+        foreach (var option in new Option[] { port, accounts, first, count, total, rate, perPump })
             worker.Options.Add(option);
-        worker.SetAction(parse => Worker.Run(new WorkerSettings(parse.GetValue(port), parse.GetValue(first), parse.GetValue(count),
+        worker.SetAction(parse => Worker.Run(new WorkerSettings(parse.GetValue(port), parse.GetValue(accounts)!, parse.GetValue(first), parse.GetValue(count),
             parse.GetValue(total), parse.GetValue(rate), parse.GetValue(perPump))));
         root.Subcommands.Add(worker);
 

@@ -11,7 +11,6 @@ internal sealed record StepResult(
     long Received,
     long DroppedClients,
     LongHistogram Latency,
-    HistogramBase InboundLatency,
     double ServerCpuSeconds,
     double ClientCpuSeconds,
     long PeakWorkingSetBytes,
@@ -26,9 +25,6 @@ internal sealed record StepResult(
     public double P50Ms => Latency.TotalCount == 0 ? double.NaN : Latency.GetValueAtPercentile(50) / 1000.0;
 
     public double P99Ms => Latency.TotalCount == 0 ? double.NaN : Latency.GetValueAtPercentile(99) / 1000.0;
-
-    /// <summary>p99 of the way in alone: a client's send to the relay on the room's thread.</summary>
-    public double InboundP99Ms => InboundLatency.TotalCount == 0 ? double.NaN : InboundLatency.GetValueAtPercentile(99) / 1000.0;
 
     public double MaxMs => Latency.TotalCount == 0 ? double.NaN : Latency.GetMaxValue() / 1000.0;
 

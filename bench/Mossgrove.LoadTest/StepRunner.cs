@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using HdrHistogram;
 using Mossgrove.Net.Server;
+using Mossgrove.Server.Features.ServerInfo;
 using Mossgrove.Server.Hosting;
 
 namespace Mossgrove.LoadTest;
 
 /// <summary>
-/// One run at one client count: a fresh stand-in server in this process with the relay rules, the clients
-/// in worker processes, every client in the room before the first position leaves, then the send window.
-/// CPU and memory are this process's, so the server's alone.
+/// One run at one client count: a fresh stand-in server in this process with one game room, an account for
+/// every client, the clients in worker processes logging in as players, every client in the room and
+/// announced before the first position leaves, then the send window. The server runs as shipped except for
+/// its operator's limits, raised to the client count: the per-address session cap (every client comes from
+/// 127.0.0.1) and the capacity. CPU and memory are this process's, so the server's alone.
 /// </summary>
 internal static class StepRunner
 {
@@ -19,33 +22,43 @@ internal static class StepRunner
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "mossgrove-load-" + Guid.NewGuid().ToString("N"));
         var warnings = new WarningCounter();
+        var limit = clients + 16;
         var options = ServerOptions.InProcess(dataDir);
-        options = options with { Game = options.Game with { MaxSessions = clients + 16, MaxUsers = clients + 16 } };
+        options = options with { Game = options.Game with { MaxSessions = limit, MaxUsers = limit, MaxSessionsPerAddress = limit } };
+        Directory.CreateDirectory(dataDir);
+        await File.WriteAllTextAsync(OperatorConfigSource.PathIn(dataDir), $$"""{ "capacity": {{limit}} }""").ConfigureAwait(false);
         var workers = new List<WorkerProcess>();
+        using var admitting = new CancellationTokenSource();
         try
         {
             await using var host = await ServerHost.StartAsync(options, warnings).ConfigureAwait(false);
-            var relay = RelayExtension.Register(host.Game, clients);
+            var room = LoadRoom.Open(host, clients);
+            var accountsFile = await LoadRoom.CreateAccountsAsync(host, clients, dataDir).ConfigureAwait(false);
+            var admit = room.AdmitAsync(host.Game.Zone, LoadAccount.ReadAll(accountsFile).Select(a => a.UserName), admitting.Token);
             for (var first = 0; first < clients; first += settings.ClientsPerWorker)
             {
                 var count = Math.Min(settings.ClientsPerWorker, clients - first);
-                workers.Add(WorkerProcess.Start(new WorkerSettings(host.GamePort, first, count, clients, settings.Rate, settings.ClientsPerPump)));
+                workers.Add(WorkerProcess.Start(new WorkerSettings(host.GamePort, accountsFile, first, count, clients, settings.Rate, settings.ClientsPerPump)));
             }
 
             using var readyTimeout = new CancellationTokenSource(s_readyTimeout);
             var ready = await Task.WhenAll(workers.Select(w => w.WaitReadyAsync(readyTimeout.Token))).ConfigureAwait(false);
             if (ready.Contains(false))
                 return Failed(clients, duration, workers.Find(w => w.Problem is not null)?.Problem ?? "a worker failed");
-            var inRoom = await CountUsersAsync(relay.Room).ConfigureAwait(false);
+            await admit.ConfigureAwait(false);
+            var inRoom = await CountUsersAsync(room.Room).ConfigureAwait(false);
             if (inRoom != clients)
                 return Failed(clients, duration, $"{inRoom} of {clients} clients are in the room");
 
             var frequency = Stopwatch.Frequency;
-            var goAt = Stopwatch.GetTimestamp() + (long)(s_lead.TotalSeconds * frequency);
+            var now = Stopwatch.GetTimestamp();
+            var nowUnixMs = TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds();
+            var goAt = now + (long)(s_lead.TotalSeconds * frequency);
+            var goAtUnixMs = nowUnixMs + (long)s_lead.TotalMilliseconds;
             var stopAt = goAt + (long)(duration.TotalSeconds * frequency);
             var endAt = stopAt + (long)(settings.Drain.TotalSeconds * frequency);
             foreach (var worker in workers)
-                await worker.GoAsync(goAt, stopAt, endAt).ConfigureAwait(false);
+                await worker.GoAsync(goAt, stopAt, endAt, goAtUnixMs).ConfigureAwait(false);
 
             var self = Process.GetCurrentProcess();
             await SleepUntilAsync(goAt).ConfigureAwait(false);
@@ -77,7 +90,7 @@ internal static class StepRunner
                 dropped += worker.DroppedClients;
             }
 
-            return new StepResult(clients, duration, sent, sent * (clients - 1), received, dropped, latency, relay.InboundLatency(),
+            return new StepResult(clients, duration, sent, sent * (clients - 1), received, dropped, latency,
                 cpu, clientCpu, peak, heap,
                 warnings.Count, workers.Find(w => w.Problem is not null)?.Problem);
         }
@@ -87,6 +100,7 @@ internal static class StepRunner
         }
         finally
         {
+            await admitting.CancelAsync().ConfigureAwait(false);
             foreach (var worker in workers)
                 worker.Dispose();
             TryDelete(dataDir);
@@ -112,7 +126,7 @@ internal static class StepRunner
     }
 
     private static StepResult Failed(int clients, TimeSpan duration, string problem) =>
-        new(clients, duration, 0, 0, 0, 0, new LongHistogram(60_000_000, 3), new LongHistogram(60_000_000, 3), 0, 0, 0, 0, 0, problem);
+        new(clients, duration, 0, 0, 0, 0, new LongHistogram(60_000_000, 3), 0, 0, 0, 0, 0, problem);
 
     private static void TryDelete(string dir)
     {

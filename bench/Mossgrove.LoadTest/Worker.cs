@@ -5,8 +5,9 @@ using HdrHistogram;
 namespace Mossgrove.LoadTest;
 
 /// <summary>
-/// A client process: its clients log in and join, it says "ready", waits for "go START STOP END" (Stopwatch
-/// timestamps) on standard input, runs, and prints its counts, its CPU time and its latency histogram. The clients live
+/// A client process: its clients log in, are put into the room and announce themselves, it says "ready",
+/// waits for "go START STOP END START-MS" (Stopwatch timestamps, then the start in milliseconds since 1970)
+/// on standard input, runs, and prints its counts, its CPU time and its latency histogram. The clients live
 /// outside the server's process so that the server's CPU and memory are its own.
 /// </summary>
 internal static class Worker
@@ -16,12 +17,13 @@ internal static class Worker
     public static int Run(WorkerSettings settings)
     {
         var clock = new WorkerClock();
+        var accounts = LoadAccount.ReadAll(settings.Accounts);
         var groups = new List<ClientGroup>();
         for (var offset = 0; offset < settings.Count; offset += settings.ClientsPerPump)
         {
-            var group = new ClientGroup(clock, settings.Port, settings.Total, settings.Rate);
+            var group = new ClientGroup(clock, settings.Port);
             for (var i = offset; i < Math.Min(settings.Count, offset + settings.ClientsPerPump); i++)
-                group.Add(settings.First + i);
+                group.Add(accounts[settings.First + i], settings.First + i);
             groups.Add(group);
         }
 
@@ -38,7 +40,7 @@ internal static class Worker
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
         var go = Console.In.ReadLine()?.Split(' ');
-        if (go is not ["go", var start, var stop, var end])
+        if (go is not ["go", var start, var stop, var end, var startMs])
         {
             clock.Aborted = true;
             return 1;
@@ -46,7 +48,8 @@ internal static class Worker
 
         var goAt = long.Parse(start, CultureInfo.InvariantCulture);
         var stopAt = long.Parse(stop, CultureInfo.InvariantCulture);
-        clock.Start(goAt, stopAt, long.Parse(end, CultureInfo.InvariantCulture));
+        var schedule = new LoadSchedule(goAt, long.Parse(startMs, CultureInfo.InvariantCulture), settings.Rate, settings.Total);
+        clock.Start(schedule, goAt, stopAt, long.Parse(end, CultureInfo.InvariantCulture));
         var cpu = CpuBetween(goAt, stopAt);
         foreach (var group in groups)
             group.Join();
@@ -61,7 +64,7 @@ internal static class Worker
         {
             var joined = 0;
             foreach (var group in groups)
-                joined += group.JoinedCount;
+                joined += group.ReadyCount;
             if (joined == count)
             {
                 problem = "";
@@ -70,7 +73,7 @@ internal static class Worker
 
             if (clock.Elapsed > s_joinTimeout)
             {
-                problem = $"{joined} of {count} clients joined within {s_joinTimeout.TotalSeconds:0} s; first problem: {FirstProblem(groups) ?? "none"}";
+                problem = $"{joined} of {count} clients were ready within {s_joinTimeout.TotalSeconds:0} s; first problem: {FirstProblem(groups) ?? "none"}";
                 return false;
             }
 

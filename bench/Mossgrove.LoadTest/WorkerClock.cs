@@ -6,9 +6,12 @@ namespace Mossgrove.LoadTest;
 /// </summary>
 internal sealed class WorkerClock
 {
-    private long _goAt;
+    private LoadSchedule? _schedule;
 
-    public long GoAt => Volatile.Read(ref _goAt);
+    /// <summary>None until the host says go.</summary>
+    public LoadSchedule? Schedule => Volatile.Read(ref _schedule);
+
+    public long GoAt { get; private set; }
 
     public long StopAt { get; private set; }
 
@@ -16,10 +19,11 @@ internal sealed class WorkerClock
 
     public volatile bool Aborted;
 
-    public void Start(long goAt, long stopAt, long endAt)
+    public void Start(LoadSchedule schedule, long goAt, long stopAt, long endAt)
     {
+        GoAt = goAt;
         StopAt = stopAt;
         EndAt = endAt;
-        Volatile.Write(ref _goAt, goAt);
+        Volatile.Write(ref _schedule, schedule);
     }
 }

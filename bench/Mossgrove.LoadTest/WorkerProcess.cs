@@ -25,21 +25,22 @@ internal sealed class WorkerProcess : IDisposable
 
     public static WorkerProcess Start(WorkerSettings settings)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        // The clients are the harness, not the product: a larger allocation budget keeps their collections,
-        // whose pauses would show as latency, rare. The server, in the host process, keeps the defaults.
-        start.Environment["DOTNET_GCgen0size"] = "0x4000000";
-        // Run through the dotnet host, the program's own assembly goes first.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
-            start.ArgumentList.Add(typeof(WorkerProcess).Assembly.Location);
+        // The clients run with the collector the desktop program ships with, the runtime's workstation
+        // default, and no allocation budget of their own, whose rarer pauses would flatter the latency.
+        start.Environment["DOTNET_gcServer"] = "0";
+        // This same program, through the dotnet host: whoever started the host (its own launcher, a test
+        // runner), the worker's entry point is this assembly's.
+        start.ArgumentList.Add(typeof(WorkerProcess).Assembly.Location);
         foreach (var arg in new[]
         {
             "worker", "--port", settings.Port.ToString(CultureInfo.InvariantCulture),
+            "--accounts", settings.Accounts,
             "--first", settings.First.ToString(CultureInfo.InvariantCulture),
             "--count", settings.Count.ToString(CultureInfo.InvariantCulture),
             "--total", settings.Total.ToString(CultureInfo.InvariantCulture),
@@ -63,9 +64,9 @@ internal sealed class WorkerProcess : IDisposable
         return false;
     }
 
-    public async Task GoAsync(long goAt, long stopAt, long endAt)
+    public async Task GoAsync(long goAt, long stopAt, long endAt, long goAtUnixMs)
     {
-        await _process.StandardInput.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"go {goAt} {stopAt} {endAt}")).ConfigureAwait(false);
+        await _process.StandardInput.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"go {goAt} {stopAt} {endAt} {goAtUnixMs}")).ConfigureAwait(false);
         await _process.StandardInput.FlushAsync().ConfigureAwait(false);
     }
 
@@ -93,6 +94,14 @@ internal sealed class WorkerProcess : IDisposable
         }
 
         Problem ??= "the worker ended without a report";
+    }
+
+    /// <summary>The dotnet host this process runs under, or the one the SDK names, or the one on the path.</summary>
+    private static string DotnetHost()
+    {
+        if (Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet")
+            return self;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 
     public void Dispose()

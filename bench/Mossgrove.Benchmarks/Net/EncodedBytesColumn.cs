@@ -25,7 +25,9 @@ internal sealed class EncodedBytesColumn : IColumn
     public string Legend => "Encoded bytes per message";
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
-        CodecBenchmarks.EncodedBytes(benchmarkCase.Descriptor.WorkloadMethod.Name).ToString(CultureInfo.InvariantCulture);
+        (benchmarkCase.Descriptor.Type == typeof(GameMessageCodecBenchmarks)
+            ? GameMessageCodecBenchmarks.EncodedBytes(benchmarkCase.Descriptor.WorkloadMethod.Name)
+            : CodecBenchmarks.EncodedBytes(benchmarkCase.Descriptor.WorkloadMethod.Name)).ToString(CultureInfo.InvariantCulture);
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
 
