@@ -11,6 +11,13 @@ namespace Mossgrove.Net.Wire;
 /// </summary>
 public sealed class SendQueue
 {
+    /// <summary>
+    /// The size of the buffers the connections' writers gather frames in before they write. A TLS record
+    /// carries at most 16 KiB, so a batch of small frames goes out as full records, two a write, instead of
+    /// one small record per frame.
+    /// </summary>
+    public const int WriteBufferSize = 32 * 1024;
+
     private readonly Channel<Item> _items = Channel.CreateUnbounded<Item>(new UnboundedChannelOptions { SingleReader = true });
     private readonly int _maxFrames;
     private readonly long _maxBytes;
@@ -83,6 +90,11 @@ public sealed class SendQueue
         {
             while (await reader.WaitToReadAsync(ct).ConfigureAwait(false))
             {
+                // A lone frame is often the first of a run that its sender is still queuing (a room's tick,
+                // the answers to a burst of requests): one turn of the thread pool lets the run complete, so
+                // that it leaves in one write and one flush, which under TLS is one record, not one a frame.
+                if (Volatile.Read(ref _frames) == 1)
+                    await Task.Yield();
                 while (reader.TryRead(out var item))
                 {
                     if (item.Switch is { } stop)
