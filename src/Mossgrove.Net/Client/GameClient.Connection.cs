@@ -245,7 +245,7 @@ public sealed partial class GameClient
                 CertificateRevocationCheckMode = X509RevocationMode.NoCheck,
             }, timeout.Token).ConfigureAwait(false);
             link.Input = PipeReader.Create(ssl, new StreamPipeReaderOptions(leaveOpen: true));
-            // Buffers of whole TLS records: a batch of queued requests leaves as full records, not one a frame.
+            // Buffers of whole TLS records: a large batch of queued requests leaves as full records.
             link.Output = PipeWriter.Create(ssl, new StreamPipeWriterOptions(minimumBufferSize: SendQueue.WriteBufferSize, leaveOpen: true));
             link.Reader = new FrameReader(link.Input, config.Limits);
         }

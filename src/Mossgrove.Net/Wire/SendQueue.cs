@@ -12,9 +12,9 @@ namespace Mossgrove.Net.Wire;
 public sealed class SendQueue
 {
     /// <summary>
-    /// The size of the buffers the connections' writers gather frames in before they write. A TLS record
-    /// carries at most 16 KiB, so a batch of small frames goes out as full records, two a write, instead of
-    /// one small record per frame.
+    /// The size of the buffers the connections' writers gather a batch of frames in; each buffer is one
+    /// write to the stream under them. A TLS record carries at most 16 KiB, so a large batch goes out as
+    /// full records, two a write, where the pipes' default 4 KiB buffers made a quarter-full record each.
     /// </summary>
     public const int WriteBufferSize = 32 * 1024;
 
@@ -90,11 +90,6 @@ public sealed class SendQueue
         {
             while (await reader.WaitToReadAsync(ct).ConfigureAwait(false))
             {
-                // A lone frame is often the first of a run that its sender is still queuing (a room's tick,
-                // the answers to a burst of requests): one turn of the thread pool lets the run complete, so
-                // that it leaves in one write and one flush, which under TLS is one record, not one a frame.
-                if (Volatile.Read(ref _frames) == 1)
-                    await Task.Yield();
                 while (reader.TryRead(out var item))
                 {
                     if (item.Switch is { } stop)
