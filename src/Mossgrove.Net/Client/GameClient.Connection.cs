@@ -91,7 +91,7 @@ public sealed partial class GameClient
             _loopback = connection.IsLoopback;
             link = new Link(connection.Stream,
                 PipeReader.Create(connection.Stream, new StreamPipeReaderOptions(leaveOpen: true)),
-                PipeWriter.Create(connection.Stream, new StreamPipeWriterOptions(leaveOpen: true)),
+                PipeWriter.Create(connection.Stream, new StreamPipeWriterOptions(minimumBufferSize: SendQueue.WriteBufferSize, leaveOpen: true)),
                 config.Limits);
             var hello = await link.Reader.ReadAsync(timeout.Token).ConfigureAwait(false);
             problem = CheckHello(hello);
@@ -245,7 +245,8 @@ public sealed partial class GameClient
                 CertificateRevocationCheckMode = X509RevocationMode.NoCheck,
             }, timeout.Token).ConfigureAwait(false);
             link.Input = PipeReader.Create(ssl, new StreamPipeReaderOptions(leaveOpen: true));
-            link.Output = PipeWriter.Create(ssl, new StreamPipeWriterOptions(leaveOpen: true));
+            // Buffers of whole TLS records: a large batch of queued requests leaves as full records.
+            link.Output = PipeWriter.Create(ssl, new StreamPipeWriterOptions(minimumBufferSize: SendQueue.WriteBufferSize, leaveOpen: true));
             link.Reader = new FrameReader(link.Input, config.Limits);
         }
         catch (Exception ex) when (ex is AuthenticationException or IOException

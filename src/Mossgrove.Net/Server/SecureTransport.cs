@@ -1,5 +1,6 @@
 using System.IO.Pipelines;
 using System.Net.Security;
+using Mossgrove.Net.Wire;
 
 namespace Mossgrove.Net.Server;
 
@@ -12,7 +13,9 @@ public sealed class SecureTransport : IDuplexPipe, IAsyncDisposable
     {
         _stream = stream ?? throw new ArgumentNullException(nameof(stream));
         Input = PipeReader.Create(stream, new StreamPipeReaderOptions(leaveOpen: true));
-        Output = PipeWriter.Create(stream, new StreamPipeWriterOptions(leaveOpen: true));
+        // Each buffer of the writer becomes one write to the TLS stream, so buffers of whole records keep
+        // a batch of frames from being cut into small ones.
+        Output = PipeWriter.Create(stream, new StreamPipeWriterOptions(minimumBufferSize: SendQueue.WriteBufferSize, leaveOpen: true));
     }
 
     public PipeReader Input { get; }

@@ -11,6 +11,13 @@ namespace Mossgrove.Net.Wire;
 /// </summary>
 public sealed class SendQueue
 {
+    /// <summary>
+    /// The size of the buffers the connections' writers gather a batch of frames in; each buffer is one
+    /// write to the stream under them. A TLS record carries at most 16 KiB, so a large batch goes out as
+    /// full records, two a write, where the pipes' default 4 KiB buffers made a quarter-full record each.
+    /// </summary>
+    public const int WriteBufferSize = 32 * 1024;
+
     private readonly Channel<Item> _items = Channel.CreateUnbounded<Item>(new UnboundedChannelOptions { SingleReader = true });
     private readonly int _maxFrames;
     private readonly long _maxBytes;
