@@ -9,12 +9,15 @@ namespace Mossgrove.Client.SignIn;
 /// <summary>
 /// The title scene's sign-in panel: one button per service to link or unlink the account. A tap on a service
 /// that is not signed in signs in, one on a signed-in service asks before it signs out; a successful sign-in
-/// closes the panel. Captions follow every sign-in of the watched providers, the title scene's too.
+/// closes the panel and, when the player made it here, says that the account is linked and Connect comes next. Captions follow every sign-in of the watched providers, the title scene's too.
 /// </summary>
 public sealed class UI_Social : UI_Panel
 {
     public const string TitleKey = "social.title";
     public const string SignOutKey = "social.signout.ask";
+
+    /// <summary>"{0}" is the service's name.</summary>
+    public const string LinkedKey = "social.signin.done";
 
     public readonly Button googleButton, iosButton, facebookButton, huaweiButton, appleButton, closeButton;
     public readonly RichLabel googleText, iosText, facebookText, huaweiText, appleText;
@@ -159,8 +162,13 @@ public sealed class UI_Social : UI_Panel
                 break;
         }
 
-        if (success)
-            Close();
+        if (!success)
+            return;
+        // The player came here from the connect button; closing alone would look like being sent back to the
+        // title with nothing done, so the panel says the account is linked and what comes next.
+        if (shown && SocialProvider.NameKey(code) is { } service)
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(LinkedKey, LanguageController.Translate(service)), translate: false);
+        Close();
     }
 
     private void SetCaption(int code, bool signedIn)

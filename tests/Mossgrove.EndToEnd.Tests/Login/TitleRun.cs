@@ -1,5 +1,6 @@
 using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.EndToEnd.Tests.Support;
@@ -19,11 +20,19 @@ internal sealed class TitleRun : IDisposable
 
     private readonly HttpServerInfoClient _http = new();
 
-    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null)
+    /// <param name="signIn">The title has the desktop's sign-in providers, signing in at the server's account service.</param>
+    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null, bool signIn = false)
     {
         Ui = new UiHarness();
         server.WatchClient(Ui.Logs);
-        var services = new TitleServices { ServerInfoUrl = Task.FromResult(server.Host.ServerInfoAddress.ToString()), ServerInfo = serverInfo ?? _http };
+        var url = Task.FromResult(server.Host.ServerInfoAddress.ToString());
+        var services = new TitleServices
+        {
+            ServerInfoUrl = url,
+            ServerInfo = serverInfo ?? _http,
+            SignIn = signIn ? new SocialSignIn() : NoSignIn.Instance,
+            SignInService = signIn ? new DeferredSignInService(url) : null,
+        };
         Ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
         Ui.Runtime.Scenes.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);
         Ui.Runtime.Settings.Set(TitleSettingKeys.Terms, 1);
