@@ -4,19 +4,28 @@ using Mossgrove.Engine;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Engine.World;
 
 namespace Mossgrove.Client.Title;
 
 /// <summary>
-/// Builds "Menu", the title scene: the main controller, the title screen's controller and its canvas (the
-/// backdrop, the wordmark, the connect button and its connecting text, the selected server, the server list,
-/// the terms toggle, the announcement and the version).
+/// Builds "Menu", the title scene: the main controller, the main camera, the title screen's controller and its
+/// canvas (the backdrop, the wordmark, the connect button and its connecting text, the selected server, the
+/// server list, the terms toggle, the announcement and the version).
 /// </summary>
 public static class TitleScene
 {
     public const string SceneName = "Menu";
 
     public const string BackgroundPath = "art/backgrounds/title.png";
+
+    public const string CameraName = "MainCamera";
+
+    /// <summary>Screens this narrow (width over height) or narrower get the wider title camera.</summary>
+    public const float NarrowAspect = 1.4f;
+
+    /// <summary>Half the title camera's height in world units on a narrow screen; wider screens keep the world's own size.</summary>
+    public const float NarrowCameraSize = 6;
 
     private static readonly Color s_light = Color.FromBytes(238, 240, 232);
     private static readonly Color s_cream = Color.FromBytes(236, 226, 178);
@@ -32,6 +41,8 @@ public static class TitleScene
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Spawn(new MainController { Name = nameof(MainController) });
+        var camera = scenes.Spawn(new WorldRoot { Name = CameraName });
+        camera.OrthoSize = CameraSize(scenes.Runtime.ScreenWidth, scenes.Runtime.ScreenHeight, camera.OrthoSize);
         _ = LanguageController.Instance;
         _ = SoundController.Instance;
         SoundController.PlayMusic(MusicType.Menu);
@@ -53,6 +64,13 @@ public static class TitleScene
         scenes.Spawn(canvas);
         return controller;
     }
+
+    /// <summary>
+    /// The title camera's size for a screen, decided once as the scene is made: a screen of aspect 1.4 or less
+    /// sees more of the world, so what stands at the sides stays in view; any other keeps <paramref name="size"/>.
+    /// </summary>
+    public static float CameraSize(int screenWidth, int screenHeight, float size) =>
+        screenHeight > 0 && (float)screenWidth / screenHeight <= NarrowAspect ? NarrowCameraSize : size;
 
     public static TitleCanvas CreateCanvas(Func<string, Sprite?> sprites)
     {

@@ -16,9 +16,9 @@ internal sealed class TitleFixture : IDisposable
 {
     public const string Url = "http://title.test/server-info";
 
-    public TitleFixture()
+    public TitleFixture(int screenWidth = 1280, int screenHeight = 720)
     {
-        Harness = new UiHarness();
+        Harness = new UiHarness(screenWidth, screenHeight);
         Services = new TitleServices
         {
             ServerInfoUrl = UrlSource.Task,
