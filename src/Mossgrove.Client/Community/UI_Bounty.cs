@@ -34,7 +34,7 @@ public sealed class UI_Bounty : UI_Panel
         var frame = Add(UiKit.Window("Frame", new Vector2(720, 540)));
         frame.Add(UiKit.Text("Title", "bounty.title.window", UiKit.TitleSize, UiKit.Ink, TextAlign.Center, 40, 20, 640, 40));
         costText = frame.Add(UiKit.Text("Cost", "", UiKit.BodySize, UiKit.Ink, TextAlign.Left, 40, 470, 400, 40));
-        expireText = frame.Add(UiKit.Text("Expire", "", UiKit.BodySize, UiKit.Ink, TextAlign.Right, 400, 470, 280, 40));
+        expireText = frame.Add(UiKit.Fit(UiKit.Text("Expire", "", UiKit.BodySize, UiKit.Ink, TextAlign.Right, 400, 470, 280, 40)));
         frame.Add(UiKit.CloseButton(Close));
     }
 

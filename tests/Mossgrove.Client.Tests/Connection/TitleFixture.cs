@@ -16,7 +16,8 @@ internal sealed class TitleFixture : IDisposable
 {
     public const string Url = "http://title.test/server-info";
 
-    public TitleFixture(int screenWidth = 1280, int screenHeight = 720)
+    /// <param name="tables">The translations; none leaves every key as it is, so the screen's texts are checked by key.</param>
+    public TitleFixture(int screenWidth = 1280, int screenHeight = 720, LanguageSource? tables = null)
     {
         Harness = new UiHarness(screenWidth, screenHeight);
         Services = new TitleServices
@@ -36,8 +37,7 @@ internal sealed class TitleFixture : IDisposable
                 return client;
             },
         };
-        // The screen's texts are checked by key: a controller without tables leaves every key as it is.
-        Harness.Runtime.Scenes.Spawn(new LanguageController(LanguageSource.Empty, System.Globalization.CultureInfo.InvariantCulture));
+        Harness.Runtime.Scenes.Spawn(new LanguageController(tables ?? LanguageSource.Empty, System.Globalization.CultureInfo.InvariantCulture));
         Harness.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(Services));
     }
 
