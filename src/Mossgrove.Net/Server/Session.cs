@@ -124,6 +124,12 @@ internal sealed partial class Session
         catch (OperationCanceledException) when (_cts.IsCancellationRequested)
         {
         }
+        catch (Exception ex) when (Volatile.Read(ref _closing) == 1)
+        {
+            // This side cut the connection (an overflow, a close): the transport may fail the read that the cut
+            // interrupted before the cancellation reaches it, with an error of its own kind.
+            _log.LogDebug(ex, "Session {SessionId} ended its read as it was cut off", Id);
+        }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)
         {
             // A reset or a dropped line: common, and nothing to fix on this side.
