@@ -59,6 +59,25 @@ public sealed class GalleryTests : IDisposable
         Assert.True(PngPixels.Load(png).DistinctColours() >= MinimumColours, "the keypad's page is blank");
     }
 
+    [Fact]
+    public async Task The_language_panel_is_a_centred_parchment_window_of_wooden_buttons_inside_the_screen()
+    {
+        var png = Path.Combine(_dir, "language.png");
+
+        await RunInWindowAsync("--panel", "Language", "--screenshot", png, "--frames", "5");
+
+        var shot = PngPixels.Load(png);
+        const byte r = 0xF1, g = 0xE3, b = 0xC2;
+        var left = shot.CountNearIn(0, 0, 640, 720, r, g, b, 8);
+        var right = shot.CountNearIn(640, 0, 640, 720, r, g, b, 8);
+        Assert.True(left + right >= 100_000, $"only {left + right} pixels of the window's parchment");
+        Assert.True(Math.Abs(left - right) < (left + right) / 10, $"the window is off centre: {left} parchment pixels left of the middle, {right} right of it");
+        var border = shot.CountNear(r, g, b, 8) - shot.CountNearIn(40, 40, 1200, 640, r, g, b, 8);
+        Assert.True(border == 0, $"the window reaches the screen's edge ({border} parchment pixels within 40 of it)");
+        Assert.True(shot.CountNear(0x6E, 0x4B, 0x2F, 8) >= 30_000, "the language buttons are not wooden");
+        Assert.True(shot.CountNear(0xFF, 0xFF, 0xFF, 8) < 500, "white buttons or a white sheet are drawn");
+    }
+
     public static TheoryData<string[], string> BadArguments => new()
     {
         { ["--panel", "Nowhere"], "no panel named 'Nowhere'. Known panels: all, Title, " },

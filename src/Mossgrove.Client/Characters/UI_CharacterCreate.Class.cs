@@ -62,7 +62,7 @@ public sealed partial class UI_CharacterCreate
         for (var i = 0; i < stats.Length; i++)
         {
             var y = 90 + i * 34;
-            form.Add(new Label(s_statKeys[i]) { Name = "CreateStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
+            form.Add(UiKit.Fit(new Label(s_statKeys[i]) { Name = "CreateStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left }))
                 .Place(760, y, 140, 30);
             var stat = form.Add(new UI_Stat { Name = "CreateStat" + i });
             stat.Place(910, y + 6, 48, 20);

@@ -4,7 +4,9 @@ using Mossgrove.Client.Items.Ui;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Data.Definitions;
+using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Widgets;
+using Mossgrove.Engine.Widgets.UiEvents;
 using Mossgrove.Protocol.Characters;
 
 namespace Mossgrove.Client.Characters;
@@ -41,6 +43,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
 
     private double _waitingUntil = double.NegativeInfinity;
     private bool _waiting;
+    private bool _nicknameShown;
 
     private readonly ICharacterScreen? _screen;
 
@@ -210,6 +213,7 @@ public sealed partial class UI_CharacterCreate : UI_Panel
         group.Alpha = show ? 1 : 0;
         group.Interactable = show;
         group.BlocksPointer = show;
+        _nicknameShown = show;
         if (show)
             nicknameInputTM.Focus();
     }
@@ -301,6 +305,11 @@ public sealed partial class UI_CharacterCreate : UI_Panel
             ClientLog.For<UI_CharacterCreate>().LogWarning("No answer to the create request within {Seconds} s; the form is free again.", AnswerTimeout);
             Unfreeze();
         }
+
+        // Enter ends the editing and a press on the dialog's button takes the keyboard away, yet the dialog stays
+        // open when the name is refused: the player goes on typing, so the field takes the keyboard back.
+        if (_nicknameShown && shown && SingleInstance<UiEventSystem>.Find() is { Focused: null })
+            nicknameInputTM.Focus();
     }
 
     private static void ShowLengthError() =>

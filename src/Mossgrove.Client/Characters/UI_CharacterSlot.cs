@@ -54,7 +54,7 @@ public sealed class UI_CharacterSlot : Button
         Clicked = Select;
         race = Add(new Image { Name = name + "Race", ActiveSelf = false });
         race.Place(62, 20, 96, 144);
-        text = Add(new RichLabel { Name = name + "Text", FontSize = UiKit.BodySize, Color = UiKit.Ink });
+        text = Add(UiKit.Fit(new RichLabel { Name = name + "Text", FontSize = UiKit.BodySize, Color = UiKit.Ink }));
         text.Place(10, 180, 200, 40);
         uText = Add(new RichLabel { Name = name + "Lock", FontSize = UiKit.BodySize, Color = UiKit.Ink, SpriteSheet = UiKit.RichSprites });
         uText.Place(10, 80, 200, 60);

@@ -33,8 +33,9 @@ public sealed class UI_Bounty : UI_Panel
         Stretch();
         var frame = Add(UiKit.Window("Frame", new Vector2(720, 540)));
         frame.Add(UiKit.Text("Title", "bounty.title.window", UiKit.TitleSize, UiKit.Ink, TextAlign.Center, 40, 20, 640, 40));
-        costText = frame.Add(UiKit.Text("Cost", "", UiKit.BodySize, UiKit.Ink, TextAlign.Left, 40, 470, 400, 40));
-        expireText = frame.Add(UiKit.Text("Expire", "", UiKit.BodySize, UiKit.Ink, TextAlign.Right, 400, 470, 280, 40));
+        // The foot shares its width between the price and the time left, which runs long in some languages.
+        costText = frame.Add(UiKit.Fit(UiKit.Text("Cost", "", UiKit.BodySize, UiKit.Ink, TextAlign.Left, 40, 470, 270, 40)));
+        expireText = frame.Add(UiKit.Fit(UiKit.Text("Expire", "", UiKit.BodySize, UiKit.Ink, TextAlign.Right, 320, 470, 360, 40)));
         frame.Add(UiKit.CloseButton(Close));
     }
 

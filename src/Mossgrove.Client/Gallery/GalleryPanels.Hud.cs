@@ -40,10 +40,10 @@ public static partial class GalleryPanels
             }
 
             var map = AssetController.Instance.maps.FindById(1);
-            canvas.Add(new Label(map?.Title ?? "") { Name = "Location", FontSize = 24, Color = UiKit.Cream })
-                .PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 34));
-            canvas.Add(new PlayerInfoLabel { Name = "PlayerInfo", FontSize = 18, Color = UiKit.Cream, Text = "Rowan  (2, 3)" })
-                .PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(420, 26));
+            MessageController.Instance.KeepClear(canvas.Add(new Label(map?.Title ?? "") { Name = "Location", FontSize = 24, Color = UiKit.Cream })
+                .PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 34)));
+            MessageController.Instance.KeepClear(canvas.Add(new PlayerInfoLabel { Name = "PlayerInfo", FontSize = 18, Color = UiKit.Cream, Text = "Rowan  (2, 3)" })
+                .PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(420, 26)));
             var ping = canvas.Add(new UI_Ping());
             ping.PlaceAt(new Vector2(1, 0), new Vector2(-30, 26), new Vector2(24, 20));
             ping.Lag(GalleryPinger.Milliseconds);

@@ -30,7 +30,7 @@ public sealed partial class LanguageController : Node
     /// <summary>The font of Russian.</summary>
     public string russianFont = "DejaVuSans";
 
-    private readonly List<(RichLabel Text, string Key)> _captured = [];
+    private readonly List<(Label Text, string Key)> _captured = [];
     private readonly CultureInfo? _systemCulture;
     private LanguageSource? _source;
     private InstalledTranslations? _installed;
@@ -70,6 +70,9 @@ public sealed partial class LanguageController : Node
 
     /// <summary>How the restart question's yes ends the application; the host sets it.</summary>
     public IApplicationQuit? ApplicationQuit { get; set; }
+
+    /// <summary>Raised after another language or another table became current and the kept texts were translated again.</summary>
+    public event Action? onLanguageChanged;
 
     /// <summary>
     /// The translation of <paramref name="key"/> in the current language, or the key itself when there is
@@ -137,9 +140,13 @@ public sealed partial class LanguageController : Node
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, s_languageCodes.Length);
+        var table = Source.TableFor(s_languageCodes[index]);
+        var changed = index != _languageId || !ReferenceEquals(table, _table);
         _languageId = index;
-        _table = Source.TableFor(s_languageCodes[index]);
+        _table = table;
         RetranslateTexts();
+        if (changed)
+            onLanguageChanged?.Invoke();
     }
 
     /// <summary>Replaces the translations of the current language (a host's own table, a test's).</summary>
@@ -147,6 +154,23 @@ public sealed partial class LanguageController : Node
     {
         ArgumentNullException.ThrowIfNull(table);
         _table = table.ToFrozenDictionary(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Shows the translation of <paramref name="key"/> in <paramref name="label"/> and keeps the two together, so a
+    /// change of language translates the label again at once, as the texts kept at creation are; for the texts of
+    /// a scene made later that never change their key (the title screen's captions).
+    /// </summary>
+    public static T Keep<T>(T label, string key) where T : Label
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        ArgumentNullException.ThrowIfNull(key);
+        label.Text = Translate(key);
+        var kept = Instance._captured;
+        // Each visit of a screen keeps its texts anew; those of the screens left are let go here.
+        kept.RemoveAll(static c => c.Text.IsDestroyed);
+        kept.Add((label, key));
+        return label;
     }
 
     /// <summary>Keeps every rich text loaded now, shown or not, with its text as its key; once per controller.</summary>

@@ -1,9 +1,13 @@
+using Mossgrove.Client.Ui;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Shell;
 
-/// <summary>One language of the language panel: its name, and a frame that shows whether it is chosen.</summary>
-public class UI_LanguageButton : Button
+/// <summary>
+/// One language of the language panel: a wooden button with the language's name in its own words, and a frame
+/// over it that shows whether it is chosen.
+/// </summary>
+public class UI_LanguageButton : SkinnedButton
 {
     public delegate void SelectHandler(int index);
 
@@ -14,11 +18,13 @@ public class UI_LanguageButton : Button
     private int _index;
 
     public UI_LanguageButton()
+        : base("button_wood_normal", "button_wood_pressed")
     {
-        frameSprite = Add(new Image { Name = "Frame", Color = UiColors.clear });
+        if (Sprite is null)
+            Color = new Engine.Color(0.55f, 0.38f, 0.22f);
+        frameSprite = Add(new Image { Name = "Frame", Color = UiColors.clear, Mode = ImageMode.Sliced, Sprite = UiKit.Sprite("button_normal") });
         frameSprite.Stretch();
-        text = Add(new Label { Name = "Text" });
-        text.Stretch();
+        text = WithFace(new Label { Name = "Text", FontSize = UiKit.ButtonTextSize, Color = UiKit.Cream });
         Clicked = Select;
     }
 

@@ -9,12 +9,15 @@ namespace Mossgrove.Client.SignIn;
 /// <summary>
 /// The title scene's sign-in panel: one button per service to link or unlink the account. A tap on a service
 /// that is not signed in signs in, one on a signed-in service asks before it signs out; a successful sign-in
-/// closes the panel. Captions follow every sign-in of the watched providers, the title scene's too.
+/// closes the panel and, when the player made it here, says that the account is linked and Connect comes next. Captions follow every sign-in of the watched providers, the title scene's too.
 /// </summary>
 public sealed class UI_Social : UI_Panel
 {
     public const string TitleKey = "social.title";
     public const string SignOutKey = "social.signout.ask";
+
+    /// <summary>"{0}" is the service's name.</summary>
+    public const string LinkedKey = "social.signin.done";
 
     public readonly Button googleButton, iosButton, facebookButton, huaweiButton, appleButton, closeButton;
     public readonly RichLabel googleText, iosText, facebookText, huaweiText, appleText;
@@ -34,6 +37,8 @@ public sealed class UI_Social : UI_Panel
 
     private readonly List<SocialBase> _subscribed = [];
     private readonly Image _frame;
+    private readonly RichLabel _title;
+    private LanguageController? _language;
 
     public UI_Social()
     {
@@ -41,7 +46,8 @@ public sealed class UI_Social : UI_Panel
         Stretch();
         var frame = _frame = Add(new Image { Name = "SocialFrame", Mode = ImageMode.Sliced, PointerTarget = true });
         frame.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 500));
-        frame.Add(new RichLabel(TitleKey) { Name = "SocialTitle", FontSize = 30, Color = s_ink }).Place(20, 20, 480, 50);
+        _title = frame.Add(new RichLabel(TitleKey) { Name = "SocialTitle", FontSize = 30, Color = s_ink });
+        _title.Place(20, 20, 480, 50);
         closeButton = frame.Add(new Button { Name = "CloseButton", Clicked = Close });
         closeButton.Place(462, 14, 44, 44);
 
@@ -78,6 +84,9 @@ public sealed class UI_Social : UI_Panel
     {
         TranslateTexts();
         SetVisible(false);
+        // The panel lives on the title screen, where the language may change under it.
+        _language = LanguageController.Instance;
+        _language.onLanguageChanged += ShowTexts;
         if (Runtime is { } runtime)
         {
             _frame.Sprite = runtime.Sprites.Get("panel");
@@ -104,6 +113,8 @@ public sealed class UI_Social : UI_Panel
 
     protected override void OnDestroy()
     {
+        if (_language is not null)
+            _language.onLanguageChanged -= ShowTexts;
         foreach (var provider in _subscribed)
             provider.onAuthenticated -= OnAuthenticated;
         _subscribed.Clear();
@@ -113,9 +124,17 @@ public sealed class UI_Social : UI_Panel
     {
         var button = frame.Add(new Button { Name = service + "Button", Mode = ImageMode.Sliced, Clicked = () => Login(code) });
         button.Place(60, 90 + row * 80, 400, 66);
-        var caption = button.Add(new RichLabel(ConnectKey(code, signedIn: false)) { Name = service + "Text", FontSize = 24 });
+        var caption = button.Add(UiKit.Fit(new RichLabel(ConnectKey(code, signedIn: false)) { Name = service + "Text", FontSize = 24 }));
         caption.Stretch();
         return (button, caption);
+    }
+
+    private void ShowTexts()
+    {
+        _title.Text = LanguageController.Translate(TitleKey);
+        var social = SocialController.Instance;
+        foreach (var code in new[] { SocialProvider.GooglePlay, SocialProvider.GameCenter, SocialProvider.Facebook, SocialProvider.Huawei, SocialProvider.Apple })
+            SetCaption(code, SocialProvider.Of(social, code)?.LoggedIn() == true);
     }
 
     private void Watch(SocialBase? provider, int code)
@@ -159,8 +178,13 @@ public sealed class UI_Social : UI_Panel
                 break;
         }
 
-        if (success)
-            Close();
+        if (!success)
+            return;
+        // The player came here from the connect button; closing alone would look like being sent back to the
+        // title with nothing done, so the panel says the account is linked and what comes next.
+        if (shown && SocialProvider.NameKey(code) is { } service)
+            MessageController.Instance.ShowSystemMessage(Helpers.AppendUnescaped(LinkedKey, LanguageController.Translate(service)), translate: false);
+        Close();
     }
 
     private void SetCaption(int code, bool signedIn)

@@ -80,8 +80,8 @@ public sealed partial class NoConnectionController
             serverRows[i] = row;
             Init(row, record);
             RowSource?.Add(row);
-            // Only open servers race: a full or closed one could win and then refuse the player.
-            if (newPlayer && forcedServer == -1 && ServerItem.IsOpen(record.population))
+            // Every server races, a full one too: the fastest is chosen, and the connect button says why it refuses.
+            if (newPlayer && forcedServer == -1)
                 Runtime!.Routines.Start(PingRoutine(row), "ServerPing", this);
         }
 

@@ -14,13 +14,8 @@ public sealed partial class NoConnectionController
     /// <summary>Wait after an empty answer, in seconds.</summary>
     public const double EmptyAnswerRetrySeconds = 2;
 
-    /// <summary>Wait after the first failed fetch; each failure in a row doubles it up to <see cref="MaxRetrySeconds"/>.</summary>
-    public const double FirstRetrySeconds = 5;
-
-    public const double MaxRetrySeconds = 60;
-
-    /// <summary>While the document says the service is closed, it is asked again this often.</summary>
-    public const double ClosedRecheckSeconds = 15;
+    /// <summary>Wait after a failed fetch, in seconds; every failure waits as long, without limit.</summary>
+    public const double FailedFetchRetrySeconds = 5;
 
     /// <summary>The message of a first visit over TLS: {0} the server, {1} the pinned fingerprint.</summary>
     public const string FirstVisitKey = "system.tls.firstuse";
@@ -28,13 +23,12 @@ public sealed partial class NoConnectionController
     /// <summary>The message when a server shows another certificate than the pinned one: {0} the server.</summary>
     public const string CertificateChangedKey = "system.tls.changed";
 
-    private double _retrySeconds = FirstRetrySeconds;
-    private bool _problemShown;
+    private bool _refusalShown;
 
     /// <summary>
-    /// Asks for the document until one is read whole. A failure is told to the player once per run of failures,
-    /// not at every retry, and the retries slow down; while the document says the service is closed it is asked
-    /// again, so the screen opens by itself when the service does.
+    /// Asks for the document until one is read whole, then applies it and ends: a document that says the service
+    /// is closed keeps the connect button hidden for as long as the title stays open. A failed request shows its
+    /// error every time and is asked again after 5 s, an empty answer after 2 s.
     /// </summary>
     private IEnumerator FetchRoutine()
     {
@@ -77,8 +71,8 @@ public sealed partial class NoConnectionController
             if (!response.Ok)
             {
                 Log.LogWarning("The server-info request failed: {Reason}", response.Error);
-                ReportProblem(response.Error);
-                wait = NextRetry();
+                MessageController.Instance.ShowSystemMessage(response.Error);
+                wait = FailedFetchRetrySeconds;
             }
             else if (response.Body.Length == 0)
             {
@@ -89,18 +83,17 @@ public sealed partial class NoConnectionController
                 var parsed = ServerInfoParser.Parse(response.Body);
                 if (parsed.Document is { } document)
                 {
-                    _problemShown = false;
-                    _retrySeconds = FirstRetrySeconds;
                     ProcessDocument(document);
-                    if (document.run)
-                        yield break;
-                    yield return new WaitSeconds(ClosedRecheckSeconds);
-                    continue;
+                    yield break;
                 }
 
+                // A document that cannot be read would otherwise leave the title waiting for good; it is asked
+                // for again like a failed request, and told once until one is read.
                 Log.LogWarning("The server-info document was refused: {Reason}", parsed.Error);
-                ReportProblem("system.connecterror");
-                wait = NextRetry();
+                if (!_refusalShown)
+                    MessageController.Instance.ShowSystemMessage("system.connecterror");
+                _refusalShown = true;
+                wait = FailedFetchRetrySeconds;
             }
 
             ShowConnectButton(false);
@@ -141,21 +134,6 @@ public sealed partial class NoConnectionController
         referrer,
         newPlayer,
         sessionCount);
-
-    private void ReportProblem(string text)
-    {
-        if (_problemShown)
-            return;
-        _problemShown = true;
-        MessageController.Instance.ShowSystemMessage(text);
-    }
-
-    private double NextRetry()
-    {
-        var wait = _retrySeconds;
-        _retrySeconds = Math.Min(MaxRetrySeconds, _retrySeconds * 2);
-        return wait;
-    }
 
     private IEnumerator PingRoutine(UI_ServerItem row)
     {

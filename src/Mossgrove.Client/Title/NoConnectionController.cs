@@ -110,6 +110,9 @@ public sealed partial class NoConnectionController : Node
     private string _selectedFingerprint = "";
     private int _selectedId = -1;
     private bool _playerChoseServer;
+    private bool _connectTextIsMessage;
+    private UI_ServerItem? _selectedRow;
+    private LanguageController? _language;
     private ILogger? _log;
 
     public NoConnectionController(TitleServices services)
@@ -153,6 +156,7 @@ public sealed partial class NoConnectionController : Node
         connectingText.Interactable = false;
         connectingText.BlocksPointer = false;
         connectText.Text = text;
+        _connectTextIsMessage = true;
     }
 
     public void ShowMenu(bool show)
@@ -199,9 +203,8 @@ public sealed partial class NoConnectionController : Node
             return;
         host = row.address;
         port = row.port;
-        serverName.Text = row.population <= 0
-            ? Helpers.AppendUnescaped("{0} - <size=10>{1}</size>", Engine.Widgets.Text.RichText.Escape(row.serverName), LanguageController.Translate("server.maintenance"))
-            : Engine.Widgets.Text.RichText.Escape(row.serverName);
+        _selectedRow = row;
+        ShowServerName();
         selectedPopulation = row.population;
         selectedSsl = row.ssl;
         zone = row.zone;
@@ -242,7 +245,9 @@ public sealed partial class NoConnectionController : Node
         newPlayer = userName.Length == 0;
         referrer = newPlayer ? "" : settings.Get(TitleSettingKeys.Referrer);
         connectText.Text = LanguageController.Translate("system.connecting");
-        serverName.Text = Engine.Widgets.Text.RichText.Escape(LanguageController.Translate("server.choose"));
+        ShowServerName();
+        _language = LanguageController.Instance;
+        _language.onLanguageChanged += OnLanguageChanged;
         ShowConnectButton(false);
         _services.Bundles.Completed += Connect;
         Runtime!.Routines.Start(FetchRoutine(), FetchRoutineName, this);
@@ -268,11 +273,34 @@ public sealed partial class NoConnectionController : Node
 
     protected override void OnDestroy()
     {
+        if (_language is not null)
+            _language.onLanguageChanged -= OnLanguageChanged;
         ReleaseUnusedClient();
         _services.Bundles.Completed -= Connect;
         _stop.Cancel();
         _stop.Dispose();
         SingleInstance<NoConnectionController>.Clear(this);
+    }
+
+    /// <summary>The selected server's name, a closed one's note set smaller; before any selection, the invitation to choose.</summary>
+    private void ShowServerName() =>
+        serverName.Text = _selectedRow switch
+        {
+            null => Engine.Widgets.Text.RichText.Escape(LanguageController.Translate("server.choose")),
+            { population: <= 0 } row => Helpers.AppendUnescaped("{0} - <size=10>{1}</size>",
+                Engine.Widgets.Text.RichText.Escape(row.serverName), LanguageController.Translate("server.maintenance")),
+            var row => Engine.Widgets.Text.RichText.Escape(row.serverName),
+        };
+
+    /// <summary>The texts the screen made from translations are made again; the document's own message stays as it came.</summary>
+    private void OnLanguageChanged()
+    {
+        if (!_connectTextIsMessage)
+            connectText.Text = LanguageController.Translate("system.connecting");
+        ShowServerName();
+        foreach (var row in serverRows ?? [])
+            row?.CopyFrom(row);
+        rowParent?.Refresh();
     }
 
     private bool EscapeWentDown() => Runtime?.Input?.KeysPressed.Contains(Key.Escape) == true;

@@ -26,4 +26,7 @@ public sealed class TitleCanvas : Canvas
     public required Label VersionText { get; init; }
 
     public required Label Announcement { get; init; }
+
+    /// <summary>Opens the language panel.</summary>
+    public required Button LanguageButton { get; init; }
 }

@@ -44,6 +44,8 @@ public sealed class MessageController : Canvas
     private readonly List<UI_Message> messages = [];
     #pragma warning restore IDE1006
     private readonly List<MessageLine> _recent = [];
+    private readonly List<Widget> _keepClear = [];
+    private readonly List<Label> _panelTexts = [];
     private readonly MessageStack _stack;
 
     public MessageController()
@@ -123,6 +125,55 @@ public sealed class MessageController : Canvas
         made.Show(text, color);
     }
 
+    /// <summary>
+    /// Keeps the stack below <paramref name="line"/> whenever it shows, as it is kept below every open panel's
+    /// title: a screen's own title line (the map's name and the player's line on the HUD). Forgotten once destroyed.
+    /// </summary>
+    public void KeepClear(Widget line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        _keepClear.RemoveAll(static w => w.IsDestroyed);
+        if (!_keepClear.Contains(line))
+            _keepClear.Add(line);
+    }
+
+    /// <summary>
+    /// The highest place, in this canvas's units, at which the stack of <paramref name="stack"/>'s width may begin
+    /// and cover neither an open panel's title (its topmost text) nor a line kept clear: just below the lowest of
+    /// those over that width in the upper half of the screen. A title lower down would push the messages off the
+    /// bottom, so the stack covers that one rather than none being seen.
+    /// </summary>
+    public float StackTop(RectF stack)
+    {
+        var top = stack.Y;
+        var scale = ScaleFactor > 0 ? ScaleFactor : 1;
+        var lowest = Rect.Height / 2;
+        _keepClear.RemoveAll(static w => w.IsDestroyed);
+        foreach (var line in _keepClear)
+        {
+            if (Shows(line))
+                Clear(line);
+        }
+
+        if (Runtime is { } runtime)
+        {
+            foreach (var panel in runtime.Scenes.FindAll<UI_Panel>())
+            {
+                if (panel.Active && Shows(panel) && TitleOf(panel) is { } title)
+                    Clear(title);
+            }
+        }
+
+        return top;
+
+        void Clear(Widget line)
+        {
+            var r = line.ScreenRect.Scale(1 / scale);
+            if (r.Height > 0 && r.Bottom <= lowest && r.Right > stack.X && r.X < stack.Right)
+                top = MathF.Max(top, r.Bottom + MessageStack.Spacing);
+        }
+    }
+
     /// <summary>Takes every line off the screen at once, as when a scene is left.</summary>
     public void KillAllMessages()
     {
@@ -153,6 +204,34 @@ public sealed class MessageController : Canvas
     /// </summary>
     private static bool ShownBefore(UI_Message a, UI_Message b) =>
         a.Age < b.Age || (a.Age == b.Age && a.SiblingIndex > b.SiblingIndex);
+
+    private static bool Shows(Widget w) => w.ActiveInHierarchy && w.EffectiveAlpha > 0.01f;
+
+    /// <summary>A panel's title: its topmost text that is no button's caption.</summary>
+    private Label? TitleOf(UI_Panel panel)
+    {
+        _panelTexts.Clear();
+        panel.FindAll(_panelTexts);
+        Label? title = null;
+        foreach (var label in _panelTexts)
+        {
+            if (label.Text.Length > 0 && Shows(label) && !InButton(label) && (title is null || label.Rect.Y < title.Rect.Y))
+                title = label;
+        }
+
+        return title;
+    }
+
+    private static bool InButton(Widget w)
+    {
+        for (var n = w.Parent; n is not null and not UI_Panel; n = n.Parent)
+        {
+            if (n is Selectable)
+                return true;
+        }
+
+        return false;
+    }
 
     private static string Translate(string key, bool pro)
     {

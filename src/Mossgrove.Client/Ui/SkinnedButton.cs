@@ -39,11 +39,13 @@ public class SkinnedButton : Button
         }
     }
 
-    /// <summary>Adds a caption filling the button as its <see cref="Face"/>.</summary>
+    /// <summary>Adds a caption (fitted to the button when it is text) or an icon filling the button as its <see cref="Face"/>.</summary>
     public T WithFace<T>(T face) where T : Widget
     {
         Add(face);
         Face = face;
+        if (face is Label caption)
+            UiKit.Fit(caption);
         return face;
     }
 

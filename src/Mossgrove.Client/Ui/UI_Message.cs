@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Mossgrove.Engine;
 using Mossgrove.Engine.Scenes;
 using Mossgrove.Engine.Tweens;
@@ -47,7 +48,8 @@ public sealed class UI_Message : Widget
         _band.Color = new Color(1, 1, 1, 0.85f);
         Label element = pro ? new RichLabel() : new Label();
         UiKit.Text(element, Name + "_Text", 24, Color.White);
-        element.Stretch(TextInset);
+        element.OffsetMin = new Vector2(TextInset, 0);
+        element.OffsetMax = new Vector2(-TextInset, 0);
         Add(element);
         if (pro)
             pText = (RichLabel)element;

@@ -21,6 +21,9 @@ public static class UiKit
     public const float BodySize = 22;
     public const float ButtonTextSize = 22;
 
+    /// <summary>The smallest size a caption is set at to fit its button; smaller is not read at arm's length.</summary>
+    public const float MinCaptionSize = 16;
+
     /// <summary>Dark text on parchment: windows, the modal, input fields, keypad caps.</summary>
     public static readonly Color Ink = Color.FromBytes(0x3B, 0x2A, 0x18);
 
@@ -74,6 +77,18 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// Lets a caption shrink to fit its button, down to <see cref="MinCaptionSize"/> (never below its own size),
+    /// on <paramref name="maxLines"/> lines; a translation too long even then wraps at its spaces at that size.
+    /// </summary>
+    public static T Fit<T>(T label, int maxLines = 1) where T : Label
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.MinFontSize = MathF.Min(MinCaptionSize, label.FontSize);
+        label.MaxLines = maxLines;
+        return label;
+    }
+
     /// <summary>A window frame of <paramref name="size"/> centred in its parent.</summary>
     public static Image Window(string name, Vector2 size, bool dark = false)
     {
@@ -110,6 +125,7 @@ public static class UiKit
         };
         button.Caption!.FontSize = ButtonTextSize;
         button.Caption.Color = Cream;
+        Fit(button.Caption);
         return button;
     }
 

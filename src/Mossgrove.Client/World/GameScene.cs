@@ -102,6 +102,8 @@ public static class GameScene
         map.location = location;
         var info = canvas.Add(new PlayerInfoLabel { Name = "PlayerInfo", FontSize = 18, Color = UiKit.Cream });
         info.PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(420, 26));
+        MessageController.Instance.KeepClear(location);
+        MessageController.Instance.KeepClear(info);
 
         canvas.Add(new UI_Ping()).PlaceAt(new Vector2(1, 0), new Vector2(-30, 26), new Vector2(24, 20));
         var clock = canvas.Add(new UI_Clock { Name = nameof(UI_Clock) });

@@ -6,8 +6,9 @@ namespace Mossgrove.Engine.Widgets;
 
 /// <summary>
 /// Plain text: drawn exactly as given, tags included; '\n' starts a new line. Words wrap inside the rectangle
-/// unless <see cref="Wrap"/> is off. The layout is kept until the text, size, alignment, wrapping, rectangle size
-/// or text measure changes, so drawing an unchanged label allocates nothing.
+/// unless <see cref="Wrap"/> is off. With a <see cref="MinFontSize"/> the text is set smaller, down to that size,
+/// until it fits its rectangle. The layout is kept until the text, sizes, alignment, wrapping, rectangle size or
+/// text measure changes, so drawing an unchanged label allocates nothing.
 /// </summary>
 public class Label : Widget
 {
@@ -20,6 +21,9 @@ public class Label : Widget
     private bool _dirty = true;
     private string? _laidText;
     private float _laidSize;
+    private float _laidMinSize;
+    private int _laidMaxLines;
+    private float _fittedSize;
     private TextAlign _laidAlign;
     private bool _laidWrap;
     private bool _laidMarkup;
@@ -43,6 +47,38 @@ public class Label : Widget
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// The smallest size the text may be set at so that it fits its rectangle; 0, the default, always sets it at
+    /// <see cref="FontSize"/>. A text that does not fit at <see cref="FontSize"/> (wider or taller than the
+    /// rectangle, a word broken between its characters, or more lines than <see cref="MaxLines"/>) is set at the
+    /// largest whole size down to this one at which it fits. One that fits at no size is set at this one and wraps
+    /// at its spaces, however many lines that takes: smaller still would not be read.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>The most lines a fitted text may take; 0 allows as many as the rectangle holds. Read only with <see cref="MinFontSize"/>.</summary>
+    public int MaxLines { get; set; }
+
+    /// <summary>The size the text is set at: <see cref="FontSize"/>, or less when it was fitted to its rectangle.</summary>
+    public float FittedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _fittedSize;
+        }
+    }
+
+    /// <summary>The laid-out text breaks a word between its characters, since the word is wider than the rectangle.</summary>
+    public bool BreaksWord
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout.BrokeWord;
+        }
+    }
 
     /// <summary>The size of the laid-out text block in canvas units (widest line, all lines).</summary>
     public Vector2 TextSize
@@ -123,7 +159,8 @@ public class Label : Widget
         var box = Rect.Size;
         if (!_dirty
             && (ReferenceEquals(_laidText, _text) || string.Equals(_laidText, _text, StringComparison.Ordinal))
-            && _laidSize == FontSize && _laidAlign == Align && _laidWrap == Wrap && _laidMarkup == markup
+            && _laidSize == FontSize && _laidMinSize == MinFontSize && _laidMaxLines == MaxLines
+            && _laidAlign == Align && _laidWrap == Wrap && _laidMarkup == markup
             && _laidBox == box && ReferenceEquals(_laidMeasure, measure) && ReferenceEquals(_laidSprites, sprites))
         {
             _laidText = _text;
@@ -131,11 +168,23 @@ public class Label : Widget
         }
 
         _parser ??= new RichTextParser();
-        _parser.Parse(_text, FontSize, markup, _runs);
-        _layout.Build(_runs, measure, box, Wrap, Align, sprites);
+        var size = FontSize;
+        Build(size, markup, measure, box, sprites);
+        if (MinFontSize > 0)
+        {
+            while (size > MinFontSize && !Fits(box))
+            {
+                size = MathF.Max(MinFontSize, size - 1);
+                Build(size, markup, measure, box, sprites);
+            }
+        }
+
+        _fittedSize = size;
         _dirty = false;
         _laidText = _text;
         _laidSize = FontSize;
+        _laidMinSize = MinFontSize;
+        _laidMaxLines = MaxLines;
         _laidAlign = Align;
         _laidWrap = Wrap;
         _laidMarkup = markup;
@@ -143,4 +192,17 @@ public class Label : Widget
         _laidMeasure = measure;
         _laidSprites = sprites;
     }
+
+    private void Build(float size, bool markup, ITextMeasure measure, Vector2 box, IReadOnlyDictionary<int, Sprite>? sprites)
+    {
+        _parser!.Parse(_text, size, markup, _runs);
+        _layout.Build(_runs, measure, box, Wrap, Align, sprites);
+    }
+
+    // A hair of slack: a text measured exactly as wide as its box must not count as too wide.
+    private bool Fits(Vector2 box) =>
+        !_layout.BrokeWord
+        && _layout.Size.X <= box.X + 0.01f
+        && _layout.Size.Y <= box.Y + 0.01f
+        && (MaxLines <= 0 || _layout.LineCount <= MaxLines);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossgrove.Engine.Widgets.UiEvents;
 
 namespace Mossgrove.Engine.Widgets;
@@ -5,7 +6,8 @@ namespace Mossgrove.Engine.Widgets;
 /// <summary>
 /// A horizontal value between <see cref="Min"/> and <see cref="Max"/>: pressing sets it from the pointer and
 /// dragging follows the pointer. The track is the slider's own image; "Fill" covers the part up to the value
-/// and "Handle" sits at it.
+/// and "Handle" sits at it. The handle is as tall as the track and centred on the value, so at either end half of
+/// it lies beyond the track; the whole handle takes presses, or the knob could not be grabbed there.
 /// </summary>
 public class Slider : Selectable, IDragHandler
 {
@@ -84,6 +86,9 @@ public class Slider : Selectable, IDragHandler
         base.OnPointerDown(e);
         SetFromPointer(e);
     }
+
+    protected override bool HitsPoint(Vector2 point) =>
+        base.HitsPoint(point) || (Handle.ActiveSelf && Handle.Rect.Contains(point));
 
     protected override void OnLayout()
     {

@@ -27,8 +27,14 @@ public partial class Widget
             }
         }
 
-        return PointerTarget && Rect.Contains(point) ? this : null;
+        return PointerTarget && HitsPoint(point) ? this : null;
     }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> (canvas units) is on this widget for the pointer: its rectangle, unless a
+    /// widget draws a part of itself beyond it that must take presses too.
+    /// </summary>
+    protected virtual bool HitsPoint(Vector2 point) => Rect.Contains(point);
 
     /// <summary>True when this widget and every ancestor is active and no fade group above turns interaction off.</summary>
     public bool CanReceivePointer => ActiveInHierarchy && EffectiveInteractable;

@@ -122,6 +122,53 @@ public sealed class CharacterCreateTests : IDisposable
         Assert.Equal((true, false), (_f.List.Active, Panel.Active));
     }
 
+    /// <summary>Every way the name dialog comes up or stays up; in each the player types without clicking the field first.</summary>
+    public static TheoryData<string> DialogOpenings => ["Create", "Enter on a short name", "OK on a short name", "name taken"];
+
+    [Theory]
+    [MemberData(nameof(DialogOpenings))]
+    public void The_name_field_has_the_keyboard_whenever_the_name_dialog_shows(string opening)
+    {
+        Open(mask: 1);
+        _f.Harness.Click("CreateButton");
+        switch (opening)
+        {
+            case "Enter on a short name":
+                _f.Harness.Type("F");
+                _f.Harness.Press(Engine.Ports.Key.Enter);
+                break;
+            case "OK on a short name":
+                _f.Harness.Type("F");
+                _f.Harness.Click("NicknameAccept");
+                break;
+            case "name taken":
+                _f.Harness.Type("Fern");
+                _f.Harness.Click("NicknameAccept");
+                Panel.Create();
+                _f.Status(5);
+                Panel.nicknameInputTM.Text = "";
+                break;
+        }
+
+        _f.Harness.Frame();
+        _f.Harness.Type("ern");
+
+        Assert.Equal(1f, Panel.nicknameCanvas.Group!.Alpha);
+        Assert.EndsWith("ern", Panel.nicknameInputTM.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_closed_name_dialog_leaves_the_keyboard_alone()
+    {
+        Open(mask: 1);
+        _f.Harness.Click("CreateButton");
+        _f.Harness.Click("NicknameClose");
+
+        _f.Harness.Step(0.2);
+
+        Assert.Null(Engine.Widgets.UiEvents.UiEventSystem.Instance.Focused);
+    }
+
     [Theory]
     [InlineData(6)]
     [InlineData(10)]

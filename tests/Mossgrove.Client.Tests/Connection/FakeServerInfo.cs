@@ -10,6 +10,9 @@ internal sealed class FakeServerInfo : IServerInfoClient
 
     public List<(string Address, Dictionary<string, string> Form)> Requests { get; } = [];
 
+    /// <summary>The engine time of each request, in seconds.</summary>
+    public List<double> Times { get; } = [];
+
     public FakeServerInfo Answer(string body)
     {
         _answers.Enqueue(ServerInfoResponse.Answered(body));
@@ -32,6 +35,7 @@ internal sealed class FakeServerInfo : IServerInfoClient
     public Task<ServerInfoResponse> PostAsync(string address, IReadOnlyList<KeyValuePair<string, string>> form, CancellationToken ct)
     {
         Requests.Add((address, form.ToDictionary(p => p.Key, p => p.Value)));
+        Times.Add(Engine.Scenes.Runtime.Current.Time);
         if (_answers.Count > 0)
             _last = _answers.Dequeue();
         return Task.FromResult(_last);

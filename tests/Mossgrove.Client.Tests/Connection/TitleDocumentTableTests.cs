@@ -79,7 +79,7 @@ public sealed class TitleDocumentTableTests
         title.Returning();
         title.ServerInfo.Answer(TitleDocuments.Without(path).ToJsonString());
         title.Load();
-        title.Harness.Step(NoConnectionController.FirstRetrySeconds + NoConnectionController.FirstRetrySeconds * 2 + 0.5);
+        title.Harness.Step(NoConnectionController.FailedFetchRetrySeconds * 3 + 0.5);
 
         Assert.Empty(title.Rows());
         Assert.Equal(0, title.Controller.selectedPopulation);

@@ -16,9 +16,10 @@ internal sealed class TitleFixture : IDisposable
 {
     public const string Url = "http://title.test/server-info";
 
-    public TitleFixture()
+    /// <param name="tables">The translations; none leaves every key as it is, so the screen's texts are checked by key.</param>
+    public TitleFixture(int screenWidth = 1280, int screenHeight = 720, LanguageSource? tables = null)
     {
-        Harness = new UiHarness();
+        Harness = new UiHarness(screenWidth, screenHeight);
         Trust = new ServerTrust(Harness.Runtime.Settings);
         Services = new TitleServices
         {
@@ -38,8 +39,7 @@ internal sealed class TitleFixture : IDisposable
                 return client;
             },
         };
-        // The screen's texts are checked by key: a controller without tables leaves every key as it is.
-        Harness.Runtime.Scenes.Spawn(new LanguageController(LanguageSource.Empty, System.Globalization.CultureInfo.InvariantCulture));
+        Harness.Runtime.Scenes.Spawn(new LanguageController(tables ?? LanguageSource.Empty, System.Globalization.CultureInfo.InvariantCulture));
         Harness.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(Services));
     }
 

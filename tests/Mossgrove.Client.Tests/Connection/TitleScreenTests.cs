@@ -3,6 +3,7 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Support;
 using Mossgrove.Client.Title;
 using Mossgrove.Engine.Ports;
+using Mossgrove.Engine.Testing;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Tests.Connection;
@@ -79,8 +80,20 @@ public sealed class TitleScreenTests : IDisposable
         Assert.Equal("bundles", _title.Bundles.BundleFolder);
     }
 
-    [Fact]
-    public void A_new_player_pings_only_open_servers_and_the_fastest_answer_wins()
+    /// <summary>Pings of a new player's five servers: Alder 1, Birch 2 and Cedar 3 open, Dogwood 4 full, Elm 5 closed.</summary>
+    public static TheoryData<string, int, string> PingRaces => new()
+    {
+        // answers in the order they come ("server:ms"), the server selected (-1: none), what a click on connect then does
+        { "2:80 3:40 1:0", 3, "modal social.newuser.ask" },
+        { "2:80 4:30", 4, "message system.server.full" },
+        { "4:30 2:80", 4, "message system.server.full" },
+        { "5:10 1:20", 5, "message system.maintenance" },
+        { "1:0 4:0 5:-1", -1, "message system.maintenance" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PingRaces))]
+    public void A_new_player_pings_every_server_and_the_fastest_answer_wins_full_or_closed(string answers, int selected, string click)
     {
         _title.ServerInfo.Answer(TitleDocuments.Complete().With(d =>
         {
@@ -88,19 +101,18 @@ public sealed class TitleScreenTests : IDisposable
             d["servers"]!.AsArray().Add(TitleDocuments.Server(5, "Elm", 0));
         }).ToJsonString());
         _title.Load();
-
-        Assert.Equal(["10.0.0.1", "10.0.0.2", "10.0.0.3"], _title.Pinger.Pinged);
+        Assert.Equal(["10.0.0.1", "10.0.0.2", "10.0.0.3", "10.0.0.4", "10.0.0.5"], _title.Pinger.Pinged);
         Assert.Equal(0, Controller.selectedPopulation);
 
-        _title.Pinger.Answer("10.0.0.2", 80);
-        _title.Harness.Step(0.1);
-        Assert.Equal(2, Controller.SelectedServer.id);
+        foreach (var answer in answers.Split(' '))
+        {
+            var (server, ms) = (answer.Split(':')[0], int.Parse(answer.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+            _title.Pinger.Answer("10.0.0." + server, ms);
+            _title.Harness.Step(0.1);
+        }
 
-        _title.Pinger.Answer("10.0.0.3", 40);
-        _title.Pinger.Answer("10.0.0.1", 0);
-        _title.Harness.Step(0.1);
-        Assert.Equal(3, Controller.SelectedServer.id);
-        Assert.Equal(("10.0.0.3", 9003, 40), (Controller.host, Controller.port, Controller.bestPing));
+        Assert.Equal(selected, Controller.SelectedServer.id);
+        Assert.Equal(click, _title.ClickConnect());
     }
 
     [Fact]
@@ -145,64 +157,81 @@ public sealed class TitleScreenTests : IDisposable
         Assert.True(Controller.serverList.BlocksPointer);
     }
 
-    [Fact]
-    public void A_fetch_error_is_told_once_and_retried_ever_more_slowly()
+    /// <summary>What the endpoint answers, one after another; the last answer is a whole document.</summary>
+    public static TheoryData<string, double[], int> Fetches => new()
+    {
+        // answers ("fail", "empty", "doc"), the waits between the requests in seconds, error lines shown
+        { "fail fail fail doc", [5, 5, 5], 3 },
+        { "empty empty doc", [2, 2], 0 },
+        { "fail empty fail doc", [5, 2, 5], 2 },
+        { "doc", [], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fetches))]
+    public void A_failed_fetch_shows_its_error_each_time_and_is_asked_again_after_5_s_an_empty_one_after_2_s(string answers, double[] waits, int errors)
     {
         _title.Returning();
-        _title.ServerInfo.Fail("HTTP 503").Fail("HTTP 503").Fail("HTTP 503").Answer(TitleDocuments.Complete().ToJsonString());
+        foreach (var answer in answers.Split(' '))
+        {
+            _ = answer switch
+            {
+                "fail" => _title.ServerInfo.Fail("HTTP 503"),
+                "empty" => _title.ServerInfo.Answer(""),
+                _ => _title.ServerInfo.Answer(TitleDocuments.Complete().ToJsonString()),
+            };
+        }
+
         _title.Load();
+        _title.Harness.Step(waits.Sum() + 30);
 
-        Assert.Single(_title.ServerInfo.Requests);
-        _title.Harness.Step(NoConnectionController.FirstRetrySeconds);
-        Assert.Equal(2, _title.ServerInfo.Requests.Count);
-        _title.Harness.Step(NoConnectionController.FirstRetrySeconds * 2 - 0.5);
-        Assert.Equal(2, _title.ServerInfo.Requests.Count);
-        _title.Harness.Step(0.6);
-        Assert.Equal(3, _title.ServerInfo.Requests.Count);
-        _title.Harness.Step(NoConnectionController.FirstRetrySeconds * 4 + 0.1);
-
-        Assert.Equal(4, _title.ServerInfo.Requests.Count);
-        Assert.Equal("HTTP 503", Assert.Single(_title.Messages).Text);
+        // A request goes out in the frame after the wait ends: each wait may run one frame long, no more.
+        var times = _title.ServerInfo.Times;
+        Assert.Equal(waits.Length, times.Count - 1);
+        for (var i = 0; i < waits.Length; i++)
+            Assert.InRange(times[i + 1] - times[i], waits[i] - 1e-6, waits[i] + UiHarness.FrameSeconds + 1e-6);
+        Assert.Equal(Enumerable.Repeat("HTTP 503", errors), _title.Messages.Select(m => m.Text));
         Assert.Equal(3, Controller.serverRows!.Length);
         Assert.Equal(1, Controller.connectButton.Alpha);
     }
 
     [Fact]
-    public void An_empty_answer_is_asked_again_after_two_seconds_without_a_message()
-    {
-        _title.Returning();
-        _title.ServerInfo.Answer("").Answer(TitleDocuments.Complete().ToJsonString());
-        _title.Load();
-        _title.Harness.Step(NoConnectionController.EmptyAnswerRetrySeconds + 0.1);
-
-        Assert.Equal(2, _title.ServerInfo.Requests.Count);
-        Assert.Empty(_title.Messages);
-        Assert.NotNull(Controller.serverRows);
-    }
-
-    [Fact]
-    public void While_the_service_is_closed_the_message_shows_and_the_document_is_asked_again()
+    public void A_closed_service_keeps_the_button_hidden_while_the_title_stays_open_and_still_builds_the_list()
     {
         _title.Returning(lastServer: 2);
         _title.ServerInfo
             .Answer(TitleDocuments.Complete().With(d => { d["run"] = false; d["message"] = "Back soon"; }).ToJsonString())
-            .Answer(TitleDocuments.Complete().With(d => d.ServerAt(0)["population"] = 3).ToJsonString());
+            .Answer(TitleDocuments.Complete().ToJsonString());
         _title.Load();
 
         Assert.Equal("Back soon", Controller.connectText.Text);
-        Assert.Equal(0, Controller.connectButton.Alpha);
         Assert.Equal(2, Controller.SelectedServer.id);
         Assert.Equal(3, Controller.serverRows!.Length);
+
+        _title.Harness.Step(120);
+
+        Assert.Single(_title.ServerInfo.Requests);
+        Assert.Equal((0f, 1f), (Controller.connectButton.Alpha, Controller.connectingText.Alpha));
+        Assert.False(Controller.connectButton.Interactable);
         Assert.Equal("nothing", _title.ClickConnect());
+        Assert.Equal("Back soon", Controller.connectText.Text);
+    }
 
-        _title.Harness.Step(NoConnectionController.ClosedRecheckSeconds + 0.1);
+    [Theory]
+    [InlineData(1024, 768, 6f)]
+    [InlineData(1008, 720, 6f)]
+    [InlineData(720, 1280, 6f)]
+    [InlineData(1009, 720, 5f)]
+    [InlineData(1280, 720, 5f)]
+    [InlineData(2560, 1080, 5f)]
+    public void The_title_camera_sees_more_of_the_world_on_a_screen_of_aspect_1_4_or_less(int width, int height, float size)
+    {
+        using var title = new TitleFixture(width, height);
+        title.ServerInfo.Answer(TitleDocuments.Complete().ToJsonString());
+        title.Load();
 
-        Assert.Equal(2, _title.ServerInfo.Requests.Count);
-        Assert.Equal(1, Controller.connectButton.Alpha);
-        Assert.Equal("1 Alder red open", _title.Rows()[0]);
-        Assert.Equal("connect 2", _title.ClickConnect());
-        _title.Harness.Step(NoConnectionController.ClosedRecheckSeconds * 2);
-        Assert.Equal(2, _title.ServerInfo.Requests.Count);
+        var camera = title.Harness.Find<Engine.World.WorldRoot>(TitleScene.CameraName);
+        Assert.Equal(size, camera.OrthoSize);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class TitleTrustTests : IDisposable
         _title.Returning();
         _title.ServerInfo.Refuse(HttpServerInfoClient.PlainHttpKey);
         _title.Load();
-        _title.Harness.Step(NoConnectionController.MaxRetrySeconds * 3);
+        _title.Harness.Step(NoConnectionController.FailedFetchRetrySeconds * 6);
 
         Assert.Single(_title.ServerInfo.Requests);
         Assert.Equal(HttpServerInfoClient.PlainHttpKey, Assert.Single(_title.Messages).Text);
@@ -53,7 +53,7 @@ public sealed class TitleTrustTests : IDisposable
         Assert.False(_title.Trust.Accept(s_url, shown, SslPolicyErrors.RemoteCertificateChainErrors));
 
         _title.Load();
-        _title.Harness.Step(NoConnectionController.MaxRetrySeconds * 3);
+        _title.Harness.Step(NoConnectionController.FailedFetchRetrySeconds * 6);
 
         Assert.Single(_title.ServerInfo.Requests);
         var told = Assert.Single(_title.Messages);

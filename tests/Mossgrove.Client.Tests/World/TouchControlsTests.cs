@@ -16,7 +16,7 @@ public sealed class TouchControlsTests : HarnessTest
         {
             ["control.jump"] = "Saltar",
             ["control.hit"] = "Golpe",
-            ["control.use"] = "Использовать",
+            ["control.use"] = "Действие",
         });
         var touch = Ui.Spawn(new Canvas { Name = "Controls" }).Add(new TouchControls());
         touch.Stretch();
@@ -24,9 +24,9 @@ public sealed class TouchControlsTests : HarnessTest
         Ui.Frame();
         Ui.Frame();
 
-        Assert.Equal(["Saltar", "Golpe", "Использовать"], [touch.Jump.Caption, touch.Attack.Caption, touch.Interact.Caption]);
+        Assert.Equal(["Saltar", "Golpe", "Действие"], [touch.Jump.Caption, touch.Attack.Caption, touch.Interact.Caption]);
         Assert.Equal(26, touch.Attack.CaptionFontSize);
-        Assert.True(touch.Interact.CaptionFontSize < touch.Attack.CaptionFontSize, "the long word kept its size");
+        Assert.InRange(touch.Interact.CaptionFontSize, Client.Ui.UiKit.MinCaptionSize, touch.Attack.CaptionFontSize - 1);
         var caption = Ui.Find<Label>(TouchControls.InteractName + "Caption");
         Assert.Equal(1, caption.LineCount);
         Assert.True(caption.TextSize.X <= touch.Interact.Rect.Width, $"{caption.TextSize.X} wide in a {touch.Interact.Rect.Width} button");

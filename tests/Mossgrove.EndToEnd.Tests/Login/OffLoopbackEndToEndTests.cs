@@ -76,7 +76,7 @@ public sealed class OffLoopbackEndToEndTests
             await install.RunUntilAsync(() => install.Messages.Count > 0, "the refusal to be told");
             using var signIn = new HttpSignInService(new Uri(new Uri(url).GetLeftPart(UriPartial.Authority)), trust: install.Trust);
             var signedIn = await signIn.SignInAsync(SocialProvider.GooglePlay, install.Ui.Runtime.Settings.Get(DeviceId.Key), Ct);
-            install.Ui.Step(NoConnectionController.MaxRetrySeconds);
+            install.Ui.Step(NoConnectionController.FailedFetchRetrySeconds * 6);
 
             Assert.Equal(LanguageController.Translate(HttpServerInfoClient.PlainHttpKey), Assert.Single(install.Messages));
             Assert.Equal(SignInStatus.Unavailable, signedIn.Status);

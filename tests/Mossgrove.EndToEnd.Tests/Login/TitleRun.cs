@@ -1,5 +1,6 @@
 using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Title;
 using Mossgrove.Client.Ui;
 using Mossgrove.EndToEnd.Tests.Support;
@@ -23,17 +24,21 @@ internal sealed class TitleRun : IDisposable
     /// Builds the screen's certificate trust from the install's settings; the trusted roots only when none.
     /// </param>
     /// <param name="url">The server-info address the install is given; the server's own when none.</param>
-    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null, Func<Engine.Settings.SettingsStore, ServerTrust>? trust = null, string? url = null)
+    /// <param name="signIn">The title has the desktop's sign-in providers, signing in at the server's account service.</param>
+    public TitleRun(LiveServer server, IServerInfoClient? serverInfo = null, Func<Engine.Settings.SettingsStore, ServerTrust>? trust = null, string? url = null, bool signIn = false)
     {
         Ui = new UiHarness();
         server.WatchClient(Ui.Logs);
         Trust = trust?.Invoke(Ui.Runtime.Settings) ?? ServerTrust.RootsOnly();
         _http = new HttpServerInfoClient(Trust);
+        var address = Task.FromResult(url ?? server.Host.ServerInfoAddress.ToString());
         var services = new TitleServices
         {
-            ServerInfoUrl = Task.FromResult(url ?? server.Host.ServerInfoAddress.ToString()),
+            ServerInfoUrl = address,
             ServerInfo = serverInfo ?? _http,
             Trust = Trust,
+            SignIn = signIn ? new SocialSignIn() : NoSignIn.Instance,
+            SignInService = signIn ? new DeferredSignInService(address, Trust) : null,
         };
         Ui.Runtime.Scenes.Register(TitleScene.SceneName, TitleScene.Builder(services));
         Ui.Runtime.Scenes.Register(CharacterSelectionScene.SceneName, CharacterSelectionScene.Build);

@@ -99,6 +99,40 @@ public sealed class ToggleSliderTests : IDisposable
         Assert.Equal([25f, 56.25f, 87.5f, 100f], changes);
     }
 
+    /// <summary>The knob is 20 units across on a track from x 100 to 300, so at an end half of it lies beyond the track.</summary>
+    public static TheoryData<float, float, float, float> KnobGrabs => new()
+    {
+        // start value, where the knob is pressed, where it is let go, value after
+        { 0f, 92f, 250f, 75f },
+        { 0f, 108f, 150f, 25f },
+        { 100f, 308f, 150f, 25f },
+        { 100f, 296f, 100f, 0f },
+        { 50f, 195f, 300f, 100f },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnobGrabs))]
+    public void The_knob_drags_from_any_point_on_it_the_half_beyond_an_end_included(float start, float pressX, float releaseX, float expected)
+    {
+        var slider = AddSlider(0, 100);
+        slider.Value = start;
+
+        _ui.DragBetween(new Vector2(pressX, 310), new Vector2(releaseX, 310));
+
+        Assert.Equal(expected, slider.Value, 3);
+    }
+
+    [Fact]
+    public void Beside_the_knob_and_off_the_track_a_press_is_not_the_sliders()
+    {
+        var slider = AddSlider(0, 100);
+
+        _ui.DragBetween(new Vector2(80, 310), new Vector2(250, 310));
+        _ui.DragBetween(new Vector2(150, 330), new Vector2(250, 330));
+
+        Assert.Equal(0, slider.Value);
+    }
+
     [Fact]
     public void Values_from_code_are_clamped_and_a_range_change_clamps_the_value()
     {

@@ -54,7 +54,7 @@ public sealed class UI_CharacterChange : UI_Panel
         stats = new UI_Stat[s_statKeys.Length];
         for (var i = 0; i < stats.Length; i++)
         {
-            window.Add(new Label(s_statKeys[i]) { Name = "ClassChangeStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left })
+            window.Add(UiKit.Fit(new Label(s_statKeys[i]) { Name = "ClassChangeStatName" + i, FontSize = UiKit.BodySize, Color = UiKit.Ink, Align = TextAlign.Left }))
                 .Place(760, 90 + i * 34, 140, 30);
             stats[i] = window.Add(new UI_Stat { Name = "ClassChangeStat" + i });
             stats[i].Place(910, 96 + i * 34, 48, 20);

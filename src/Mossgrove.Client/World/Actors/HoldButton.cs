@@ -8,19 +8,19 @@ namespace Mossgrove.Client.World.Actors;
 public sealed class HoldButton : Selectable
 {
     private const float CaptionSize = 26;
-    private const float SmallestCaption = 12;
-    private const float CaptionInset = 8;
+    private const float CaptionInset = 4;
 
     private readonly Label _caption;
-    private bool _fitted;
 
     public HoldButton(string name, string caption)
     {
         Name = name;
         Sprite = UiKit.Sprite("button_normal");
         Color = new Color(1, 1, 1, 0.75f);
-        _caption = Add(new Label(caption) { Name = name + "Caption", FontSize = CaptionSize, Color = UiKit.Ink, Align = TextAlign.Center });
-        _caption.Stretch();
+        // The buttons are a thumb wide: a long translation is set smaller, to a size still read, rather than
+        // broken in the middle of its word or run over the edges.
+        _caption = Add(UiKit.Fit(new Label(caption) { Name = name + "Caption", FontSize = CaptionSize, Color = UiKit.Ink, Align = TextAlign.Center }));
+        _caption.Stretch(CaptionInset);
     }
 
     /// <summary>Held down now; sliding off the control lets go of it.</summary>
@@ -28,16 +28,5 @@ public sealed class HoldButton : Selectable
 
     public string Caption => _caption.Text;
 
-    public float CaptionFontSize => _caption.FontSize;
-
-    protected override void Update(double dt)
-    {
-        // The buttons are a thumb wide: a long translation is set smaller once the button has its size, rather
-        // than broken in the middle of its word or run over the edges.
-        if (_fitted || Rect.Width <= 0)
-            return;
-        _fitted = true;
-        while (_caption.FontSize > SmallestCaption && (_caption.LineCount > 1 || _caption.TextSize.X > Rect.Width - CaptionInset))
-            _caption.FontSize = Math.Max(SmallestCaption, _caption.FontSize - 2);
-    }
+    public float CaptionFontSize => _caption.FittedFontSize;
 }

@@ -30,6 +30,9 @@ public sealed class TextLayout
 
     public int LineCount => _lines.Count;
 
+    /// <summary>A word was wider than the width and had to be broken between its characters.</summary>
+    public bool BrokeWord { get; private set; }
+
     /// <summary>
     /// Lays <paramref name="runs"/> out in a box of <paramref name="box"/> size. With <paramref name="wrap"/> false
     /// lines end only at line breaks. Sprites come from <paramref name="sprites"/>; one missing there takes no room.
@@ -52,6 +55,7 @@ public sealed class TextLayout
         _x = _lineHeight = _lastTrail = 0;
         _lineStart = 0;
         _lineHasContent = false;
+        BrokeWord = false;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
@@ -173,7 +177,10 @@ public sealed class TextLayout
                 start += n;
                 remaining -= n;
                 if (remaining > 0)
+                {
+                    BrokeWord = true;
                     EndLine(0);
+                }
             }
         }
 

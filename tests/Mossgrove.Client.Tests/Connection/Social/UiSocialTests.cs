@@ -32,6 +32,7 @@ public sealed class UiSocialTests : IDisposable
             ["social.prompt.title"] = "Sign in with {0}",
             ["social.prompt.signin"] = "Sign in",
             ["button.cancel"] = "Cancel",
+            [UI_Social.LinkedKey] = "{0} is linked. Press Connect to play.",
         });
     }
 
@@ -78,6 +79,8 @@ public sealed class UiSocialTests : IDisposable
         Assert.Equal("Link Google Play Games", _panel.googleText.Text);
         Assert.Equal("fb-9", _social.FacebookId);
         Assert.True(_social.SocialWaiting);
+        // The panel closes over the title, which is where the player goes on: the line says so.
+        Assert.Equal("Facebook is linked. Press Connect to play.", MessageController.Instance.Lines[^1].Text);
     }
 
     [Fact]
@@ -147,6 +150,7 @@ public sealed class UiSocialTests : IDisposable
         Assert.Equal("Facebook linked", _panel.facebookText.Text);
         Assert.False(_panel.Active);
         Assert.Empty(_audio.Effects);
+        Assert.Empty(MessageController.Instance.Lines);
     }
 
     public void Dispose() => _ui.Dispose();
