@@ -42,6 +42,7 @@ public static class GameScene
         var connection = scenes.Spawn(new ConnectionController { Name = nameof(ConnectionController) });
         if (connection.Client is null)
             return;
+        WorldPoolTemplates.Register(AssetController.Instance.poolTemplates);
         scenes.Spawn(new GameController { Name = nameof(GameController) });
         scenes.Spawn(new TimeManager());
         var parts = BuildWorld(scenes);
@@ -173,7 +174,6 @@ public static class GameScene
     /// </summary>
     private static void AddActorVisuals(WorldRoot world, UIController ui, PlayerManager players, NpcManager npcs)
     {
-        WorldEffects.RegisterTemplates(AssetController.Instance.poolTemplates);
         var effects = new WorldEffects(world);
         players.effects = effects;
         var makePlayer = players.playerTemplate;
