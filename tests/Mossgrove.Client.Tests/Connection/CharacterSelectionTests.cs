@@ -141,6 +141,22 @@ public sealed class CharacterSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_listed_character_holds_its_classs_weapon_and_shield_over_its_picture_and_an_empty_slot_holds_none()
+    {
+        _f.Load();
+        _f.SendList(2, new CharacterEntry("Ash", 40, 1, true));
+
+        var warrior = AssetController.Instance.classes.GetById(40)!;
+        var slot = _f.List.slots[0];
+        Assert.True(slot.gear.ActiveSelf);
+        Assert.Equal((warrior.Weapon!.used, warrior.Shield!.used), (slot.gear.Weapon.Sprite?.Name, slot.gear.Shield.Sprite?.Name));
+        Assert.True(slot.gear.Weapon.ActiveSelf && slot.gear.Shield.ActiveSelf);
+        Assert.False(slot.gear.Body.ActiveSelf);
+        Assert.Equal((slot.race.Rect.X, slot.race.Rect.Y), (slot.gear.Rect.X, slot.gear.Rect.Y));
+        Assert.False(_f.List.slots[1].gear.ActiveSelf);
+    }
+
+    [Fact]
     public void A_list_without_rows_shows_create_slots_below_u_and_locked_slots_from_u_on()
     {
         _f.Load();
