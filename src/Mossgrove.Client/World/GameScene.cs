@@ -170,11 +170,13 @@ public static class GameScene
     // ---- Visuals over the actors: damage numbers, loot pop-ups, HP bars, pointers toward other players ----
 
     /// <summary>
-    /// Damage numbers and loot pop-ups drawn in the world (the players' effects), the NPCs' HP bars on a canvas
-    /// between the world and the HUD, and the edge pointers toward the other players on the HUD.
+    /// The bodies' name tags laid out together, damage numbers, effects and loot pop-ups drawn in the world (the
+    /// players' effects), the NPCs' HP bars on a canvas between the world and the HUD, and the edge pointers
+    /// toward the other players on the HUD.
     /// </summary>
     private static void AddActorVisuals(WorldRoot world, UIController ui, PlayerManager players, NpcManager npcs)
     {
+        world.Add(new WorldLabels());
         var effects = new WorldEffects(world);
         players.effects = effects;
         var makePlayer = players.playerTemplate;

@@ -47,6 +47,7 @@ internal static class ActorShowcaseScene
             .Fill(44, -4, 55, -2);
         var world = scenes.Spawn(new WorldRoot { Name = "ActorWorld", OrthoSize = 4.5f, Center = new Vector2(4, 2.5f) });
         world.Add(new ColliderGridView(grid) { Name = "Ground" });
+        world.Add(new WorldLabels());
 
         var canvas = scenes.Spawn(new Canvas { Name = "ActorControls" });
         var touch = canvas.Add(new TouchControls());

@@ -137,6 +137,25 @@ public sealed class GameSceneVisualsTests : IDisposable
         Assert.Equal(0, _ui.Runtime.Pools.GetStats((int)EffectType.deadExplode).Active);
     }
 
+    [Fact]
+    public void Under_a_modal_the_worlds_name_tags_and_damage_numbers_are_drawn_beneath_its_dim_like_the_rest_of_the_world()
+    {
+        var pc = PlayerManager.Instance!.pc!;
+        pc.PlayerName = "Hero";
+        pc.TakeDamage(12, false);
+        ConfirmModal.Instance.ShowConfirm("Sure?", () => { }, "yes", null, "no", null);
+        _ui.Frame();
+
+        var drawn = _ui.Render().Items.ToArray();
+        var dim = Array.FindIndex(drawn, c => c.Kind == Engine.Ports.DrawKind.Rect && c.Dest.Width >= 1280 && c.Dest.Height >= 720 && c.Color.A >= 0.4f);
+        var name = Array.FindIndex(drawn, c => c.Text == "Hero");
+        var digit = Array.FindIndex(drawn, c => c.Sprite?.Name == "digit_1");
+
+        Assert.True(dim >= 0, "no dim over the screen");
+        Assert.InRange(name, 0, dim - 1);
+        Assert.InRange(digit, 0, dim - 1);
+    }
+
     private List<DamageImage> Numbers()
     {
         var found = new List<DamageImage>();
