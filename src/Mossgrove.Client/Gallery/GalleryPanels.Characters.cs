@@ -6,9 +6,10 @@ namespace Mossgrove.Client.Gallery;
 
 public static partial class GalleryPanels
 {
-    /// <summary>The character list: two characters, a free slot and a locked one with its price.</summary>
+    /// <summary>The character list: two characters (the first last seen in the starter vest), a free slot and a locked one with its price.</summary>
     private static Widget Characters(GalleryStage stage)
     {
+        CharacterLooks.Remember(stage.Scenes.Runtime.Settings, GalleryFixtures.Characters()[0].id, new SkinLook(0, GalleryFixtures.StarterVest, 0));
         var list = stage.OverTitlePicture().Add(new UI_Characters(new CharacterListModel(), new GalleryCharacterScreen()));
         list.InitCharacters(GalleryFixtures.Characters(), GalleryFixtures.UnlockedSlots, GalleryFixtures.SlotPrice);
         return list;

@@ -283,6 +283,9 @@ public static class GameScene
                 if (me.GetVariable(name)?.Value is { Type: Net.Data.KvType.Int } skin && skin.AsInt() > 0)
                     players.EquipmentSkinChanged(me.Id, (int)slot, skin.AsInt(), true);
             }
+
+            // Also when it wears none: the character list must not keep showing a skin taken off elsewhere.
+            players.RememberOwnLook();
         }
     }
 }

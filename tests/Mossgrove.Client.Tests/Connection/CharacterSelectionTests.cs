@@ -157,6 +157,23 @@ public sealed class CharacterSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_listed_character_wears_over_its_picture_the_skins_it_was_last_seen_in_and_a_character_never_seen_its_classs()
+    {
+        const int paddedVest = 11;
+        _f.Load();
+        CharacterLooks.Remember(_f.Harness.Runtime.Settings, 1, new SkinLook(0, paddedVest, 0));
+
+        _f.SendList(2, new CharacterEntry("Ash", 40, 1, true), new CharacterEntry("Bo", 40, 2, true));
+
+        var vest = (Data.Definitions.ArmorAsset)AssetController.Instance.assets.FindById(paddedVest)!;
+        var (seen, never) = (_f.List.slots[0].gear, _f.List.slots[1].gear);
+        Assert.Equal((true, vest.used), (seen.Body.ActiveSelf, seen.Body.Sprite?.Name));
+        Assert.Equal(vest.Arm?.used, seen.ArmFront.Sprite?.Name);
+        Assert.False(never.Body.ActiveSelf);
+        Assert.Equal(AssetController.Instance.classes.GetById(40)!.Shield!.used, seen.Shield.Sprite?.Name);
+    }
+
+    [Fact]
     public void A_list_without_rows_shows_create_slots_below_u_and_locked_slots_from_u_on()
     {
         _f.Load();

@@ -95,6 +95,7 @@ public sealed class GameSceneTests : IDisposable
     public void The_skins_the_server_set_at_the_characters_login_dress_the_local_player_as_the_scene_starts()
     {
         Art.Load(_ui.Runtime);
+        MainController.Instance.characterId = 12;
         _client.MySelf!.ResetVariables(new KvObject().PutInt("c", Warrior).PutUtf("n", "Rowan").PutInt("as", PaddedVest).PutInt("hs", 0).PutInt("ss", 0));
 
         Enter(map: 3, x: 4, y: 1);
@@ -104,6 +105,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(PaddedVest, pc.SkinArmor(true)?.id);
         Assert.Equal(AssetController.Instance.assets.FindById(PaddedVest)!.used, pc.player!.body.Sprite?.Name);
         Assert.Equal(AssetController.Instance.classes.GetById(Warrior)!.Hair?.id, pc.SkinHelmet(true)?.id);
+        Assert.Equal(new Characters.SkinLook(0, PaddedVest, 0), Characters.CharacterLooks.Recall(_ui.Runtime.Settings, 12));
     }
 
     private const int Warrior = 40;
