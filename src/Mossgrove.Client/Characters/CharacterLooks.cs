@@ -4,16 +4,10 @@ using Mossgrove.Engine.Settings;
 
 namespace Mossgrove.Client.Characters;
 
-/// <summary>The skins worn over the helmet, armour and shield; 0 for a slot without one.</summary>
-public readonly record struct SkinLook(int Helmet, int Armor, int Shield)
-{
-    public static SkinLook None => default;
-}
-
 /// <summary>
-/// The skins each character of this install was last seen wearing in play, so that the character list can show
-/// it dressed in them: the list the server sends names only each character's class, and its form stays as it is.
-/// Kept in one setting as "id:helmet.armour.shield" entries joined by ";", the latest first, for at most
+/// What each character of this install was last seen wearing in play, so that the character list can show it
+/// as it plays: the list the server sends names only each character's class, and its form stays as it is. Kept
+/// in one setting as "id:helmet.armour.shield.weapon" entries joined by ";", the latest first, for at most
 /// <see cref="MaxCharacters"/> characters. A damaged entry is skipped, never a fault.
 /// </summary>
 public static class CharacterLooks
@@ -26,7 +20,7 @@ public static class CharacterLooks
     /// Keeps <paramref name="look"/> as what character <paramref name="characterId"/> wears, as the latest entry;
     /// ids of 0 or less are no character. Nothing is written when that is what the latest entry says already.
     /// </summary>
-    public static void Remember(SettingsStore settings, int characterId, SkinLook look)
+    public static void Remember(SettingsStore settings, int characterId, WornLook look)
     {
         ArgumentNullException.ThrowIfNull(settings);
         if (characterId <= 0)
@@ -49,8 +43,8 @@ public static class CharacterLooks
         settings.Set(Key, text.ToString());
     }
 
-    /// <summary>What character <paramref name="characterId"/> was last seen wearing; none when it never was.</summary>
-    public static SkinLook Recall(SettingsStore settings, int characterId)
+    /// <summary>What character <paramref name="characterId"/> was last seen wearing; none when this install never saw it in play.</summary>
+    public static WornLook? Recall(SettingsStore settings, int characterId)
     {
         ArgumentNullException.ThrowIfNull(settings);
         foreach (var (id, look) in Entries(settings.Get(Key)))
@@ -59,17 +53,17 @@ public static class CharacterLooks
                 return look;
         }
 
-        return SkinLook.None;
+        return null;
     }
 
-    private static void Append(StringBuilder text, int id, SkinLook look)
+    private static void Append(StringBuilder text, int id, WornLook look)
     {
         if (text.Length > 0)
             text.Append(';');
-        text.Append(CultureInfo.InvariantCulture, $"{id}:{look.Helmet}.{look.Armor}.{look.Shield}");
+        text.Append(CultureInfo.InvariantCulture, $"{id}:{look.Helmet}.{look.Armor}.{look.Shield}.{look.Weapon}");
     }
 
-    private static IEnumerable<(int Id, SkinLook Look)> Entries(string stored)
+    private static IEnumerable<(int Id, WornLook Look)> Entries(string stored)
     {
         foreach (var entry in stored.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
@@ -77,9 +71,10 @@ public static class CharacterLooks
             if (colon <= 0 || !int.TryParse(entry.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
                 continue;
             var parts = entry[(colon + 1)..].Split('.');
-            if (parts.Length != 3 || !Slot(parts[0], out var helmet) || !Slot(parts[1], out var armor) || !Slot(parts[2], out var shield))
+            if (parts.Length != 4 || !Slot(parts[0], out var helmet) || !Slot(parts[1], out var armor) || !Slot(parts[2], out var shield)
+                || !Slot(parts[3], out var weapon))
                 continue;
-            yield return (id, new SkinLook(helmet, armor, shield));
+            yield return (id, new WornLook(helmet, armor, shield, weapon));
         }
     }
 

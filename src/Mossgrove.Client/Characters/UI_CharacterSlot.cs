@@ -40,10 +40,10 @@ public sealed class UI_CharacterSlot : Button
     public readonly Image race;
 
     /// <summary>
-    /// What the character holds and wears over the class picture: the class's weapon and shield, and the skins this
-    /// install last saw it wear (<see cref="CharacterLooks"/>), drawn where the creation preview draws them (the
-    /// class picture and the preview share one layout of 32 by 48 art pixels), so the portrait shows the character
-    /// as it plays rather than empty-handed in the class's outfit.
+    /// What the character holds and wears over the class picture: what this install last saw it wear in play
+    /// (<see cref="CharacterLooks"/>), else its class's weapon and shield, drawn where the creation preview draws
+    /// them (the class picture and the preview share one layout of 32 by 48 art pixels), so the portrait shows the
+    /// character as it plays rather than empty-handed in the class's outfit.
     /// </summary>
     public readonly PreviewFigure gear;
 
@@ -191,26 +191,33 @@ public sealed class UI_CharacterSlot : Button
             ClientLog.For<UI_CharacterSlot>().LogWarning("No class {ClassId} in the catalogue for a listed character.", row.classId);
         text.Text = RichText.Escape(row.name);
         race.ActiveSelf = race.Sprite is not null;
-        Dress(character, Runtime?.Settings is { } settings ? CharacterLooks.Recall(settings, row.id) : SkinLook.None);
+        Dress(character, Runtime?.Settings is { } settings ? CharacterLooks.Recall(settings, row.id) : null);
         gear.ActiveSelf = race.ActiveSelf;
         hasCharacter = true;
         deleteButton.ActiveSelf = true;
     }
 
-    // The class's weapon and shield, and over the class picture the skins this install last saw the character wear.
-    private void Dress(ClassAsset? character, SkinLook look)
+    // Over the class picture what this install last saw the character wear, or, for one it never saw in play, the
+    // class's own weapon and shield.
+    private void Dress(ClassAsset? character, WornLook? seen)
     {
+        if (seen is not { } look)
+        {
+            gear.UpdateHair(null);
+            gear.UpdateBody(null, null, null);
+            gear.UpdateShield(character?.Shield);
+            gear.UpdateWeapon(character?.Weapon);
+            return;
+        }
+
         var assets = AssetController.Instance.assets;
-        var helmet = look.Helmet > 0 ? assets.FindById(look.Helmet) as ArmorAsset : null;
-        var armor = look.Armor > 0 ? assets.FindById(look.Armor) as ArmorAsset : null;
-        var shield = look.Shield > 0 ? assets.FindById(look.Shield) as ArmorAsset : null;
-        gear.UpdateWeapon(character?.Weapon);
-        gear.UpdateShield(shield ?? character?.Shield);
-        gear.UpdateHair(helmet);
-        if (armor is not null)
+        gear.UpdateHair(assets.FindById(look.Helmet));
+        if (assets.FindById(look.Armor) is ArmorAsset armor)
             gear.UpdateBody(armor, armor.Arm?.Sprite, armor.Leg?.Sprite);
         else
             gear.UpdateBody(null, null, null);
+        gear.UpdateShield(assets.FindById(look.Shield));
+        gear.UpdateWeapon(assets.FindById(look.Weapon));
     }
 
     private void Unlock() => onUnlock?.Invoke();

@@ -55,6 +55,9 @@ public static class GalleryFixtures
     /// <summary>The padded vest's look, the skin every new character owns.</summary>
     public const int StarterVest = 11;
 
+    /// <summary>A weapon other than the warrior's own sword.</summary>
+    public const int HuntingBow = 2;
+
     /// <summary>The account's characters, one row per filled slot.</summary>
     public static CharacterEntry[] Characters() =>
     [

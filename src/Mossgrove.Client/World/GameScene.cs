@@ -284,8 +284,8 @@ public static class GameScene
                     players.EquipmentSkinChanged(me.Id, (int)slot, skin.AsInt(), true);
             }
 
-            // Also when it wears none: the character list must not keep showing a skin taken off elsewhere.
-            players.RememberOwnLook();
+            // Also when it wears no skin: the character list must not keep showing one taken off elsewhere.
+            pc.RememberLook();
         }
     }
 }

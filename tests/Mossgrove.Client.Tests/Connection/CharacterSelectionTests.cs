@@ -157,20 +157,25 @@ public sealed class CharacterSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_listed_character_wears_over_its_picture_the_skins_it_was_last_seen_in_and_a_character_never_seen_its_classs()
+    public void A_listed_character_wears_over_its_picture_what_it_was_last_seen_in_and_one_never_seen_holds_its_classs_gear()
     {
         const int paddedVest = 11;
+        const int huntingBow = 2;
         _f.Load();
-        CharacterLooks.Remember(_f.Harness.Runtime.Settings, 1, new SkinLook(0, paddedVest, 0));
+        CharacterLooks.Remember(_f.Harness.Runtime.Settings, 1, new WornLook(0, paddedVest, 0, huntingBow));
 
         _f.SendList(2, new CharacterEntry("Ash", 40, 1, true), new CharacterEntry("Bo", 40, 2, true));
 
-        var vest = (Data.Definitions.ArmorAsset)AssetController.Instance.assets.FindById(paddedVest)!;
+        var assets = AssetController.Instance.assets;
+        var vest = (Data.Definitions.ArmorAsset)assets.FindById(paddedVest)!;
+        var warrior = AssetController.Instance.classes.GetById(40)!;
         var (seen, never) = (_f.List.slots[0].gear, _f.List.slots[1].gear);
         Assert.Equal((true, vest.used), (seen.Body.ActiveSelf, seen.Body.Sprite?.Name));
         Assert.Equal(vest.Arm?.used, seen.ArmFront.Sprite?.Name);
+        Assert.Equal(assets.FindById(huntingBow)!.used, seen.Weapon.Sprite?.Name);
+        Assert.False(seen.Shield.ActiveSelf);
         Assert.False(never.Body.ActiveSelf);
-        Assert.Equal(AssetController.Instance.classes.GetById(40)!.Shield!.used, seen.Shield.Sprite?.Name);
+        Assert.Equal((warrior.Weapon!.used, warrior.Shield!.used), (never.Weapon.Sprite?.Name, never.Shield.Sprite?.Name));
     }
 
     [Fact]

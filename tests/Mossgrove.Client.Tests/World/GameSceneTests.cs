@@ -105,7 +105,8 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(PaddedVest, pc.SkinArmor(true)?.id);
         Assert.Equal(AssetController.Instance.assets.FindById(PaddedVest)!.used, pc.player!.body.Sprite?.Name);
         Assert.Equal(AssetController.Instance.classes.GetById(Warrior)!.Hair?.id, pc.SkinHelmet(true)?.id);
-        Assert.Equal(new Characters.SkinLook(0, PaddedVest, 0), Characters.CharacterLooks.Recall(_ui.Runtime.Settings, 12));
+        var worn = Characters.CharacterLooks.Recall(_ui.Runtime.Settings, 12);
+        Assert.Equal((pc.SkinHelmet(true)?.id ?? 0, PaddedVest), (worn?.Helmet, worn?.Armor));
     }
 
     private const int Warrior = 40;

@@ -1,4 +1,3 @@
-using Mossgrove.Client.Characters;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
@@ -178,25 +177,11 @@ public sealed partial class PlayerManager
         if (isMe)
         {
             if (slot != (int)EquipSlot.weapon)
-            {
                 pc?.EquipmentSkinChanged(asset, (EquipSlot)slot);
-                RememberOwnLook();
-            }
-
             return;
         }
 
         GetRemotePlayer(id)?.EquipmentSkinChanged(asset, (EquipSlot)slot);
-    }
-
-    /// <summary>Keeps the skins the local player wears now under the character played, for the character list's portrait.</summary>
-    public void RememberOwnLook()
-    {
-        if (pc is null || Runtime?.Settings is not { } settings)
-            return;
-        var stats = pc.stats;
-        CharacterLooks.Remember(settings, MainController.Instance.characterId,
-            new SkinLook(stats.helmetSkin?.id ?? 0, stats.armorSkin?.id ?? 0, stats.shieldSkin?.id ?? 0));
     }
 
     public void PetChanged(int id, int petId, bool isMe)
