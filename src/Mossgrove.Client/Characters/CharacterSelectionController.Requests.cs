@@ -40,7 +40,10 @@ public sealed partial class CharacterSelectionController
     public bool LoginCharacter(int id, string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return Pass(_login) && SendToZone(new CharacterLoginRequest(id, name));
+        if (!Pass(_login) || !SendToZone(new CharacterLoginRequest(id, name)))
+            return false;
+        Shell.MainController.Instance.characterId = id;
+        return true;
     }
 
     /// <summary>The zone-level keep-alive, sent only while the server-info document switches it on.</summary>

@@ -1,15 +1,16 @@
 using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
+using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Widgets;
 using Mossgrove.Engine.Widgets.Text;
 
 namespace Mossgrove.Client.Characters;
 
 /// <summary>
-/// One slot of the character list: a character (its name, class picture and delete button), a create prompt,
-/// or a locked slot with its unlock caption. Its index is its place among its siblings. It ignores taps until
-/// the first list has filled it.
+/// One slot of the character list: a character (its name, class picture with the weapon and shield its class
+/// carries, and delete button), a create prompt, or a locked slot with its unlock caption. Its index is its
+/// place among its siblings. It ignores taps until the first list has filled it.
 /// </summary>
 public sealed class UI_CharacterSlot : Button
 {
@@ -38,6 +39,14 @@ public sealed class UI_CharacterSlot : Button
     /// <summary>The class picture.</summary>
     public readonly Image race;
 
+    /// <summary>
+    /// What the character holds and wears over the class picture: what this install last saw it wear in play
+    /// (<see cref="CharacterLooks"/>), else its class's weapon and shield, drawn where the creation preview draws
+    /// them (the class picture and the preview share one layout of 32 by 48 art pixels), so the portrait shows the
+    /// character as it plays rather than empty-handed in the class's outfit.
+    /// </summary>
+    public readonly PreviewFigure gear;
+
     /// <summary>The lock caption of a locked slot.</summary>
     public readonly RichLabel uText;
 
@@ -54,6 +63,8 @@ public sealed class UI_CharacterSlot : Button
         Clicked = Select;
         race = Add(new Image { Name = name + "Race", ActiveSelf = false });
         race.Place(62, 20, 96, 144);
+        gear = Add(new PreviewFigure(name + "Gear") { ActiveSelf = false, PointerTarget = false });
+        gear.Place(62, 20, PreviewFigure.Width, PreviewFigure.Height);
         text = Add(UiKit.Fit(new RichLabel { Name = name + "Text", FontSize = UiKit.BodySize, Color = UiKit.Ink }));
         text.Place(10, 180, 200, 40);
         uText = Add(new RichLabel { Name = name + "Lock", FontSize = UiKit.BodySize, Color = UiKit.Ink, SpriteSheet = UiKit.RichSprites });
@@ -100,6 +111,7 @@ public sealed class UI_CharacterSlot : Button
             priceText.Text = unlockPrice;
             hasCharacter = false;
             race.ActiveSelf = false;
+            gear.ActiveSelf = false;
             deleteButton.ActiveSelf = false;
         }
         else
@@ -154,6 +166,7 @@ public sealed class UI_CharacterSlot : Button
         if (!initialised)
         {
             race.ActiveSelf = false;
+            gear.ActiveSelf = false;
             deleteButton.ActiveSelf = false;
         }
     }
@@ -165,19 +178,46 @@ public sealed class UI_CharacterSlot : Button
         deleteButton.ActiveSelf = false;
         hasCharacter = false;
         race.ActiveSelf = false;
+        gear.ActiveSelf = false;
         text.Text = LanguageController.Translate(CreateKey);
     }
 
     private void ShowCharacter(CharacterEntry row)
     {
-        if (AssetController.Instance.classes.GetById(row.classId) is { } character)
+        var character = AssetController.Instance.classes.GetById(row.classId);
+        if (character is not null)
             race.Sprite = character.Sprite ?? character.Icon;
         else
             ClientLog.For<UI_CharacterSlot>().LogWarning("No class {ClassId} in the catalogue for a listed character.", row.classId);
         text.Text = RichText.Escape(row.name);
         race.ActiveSelf = race.Sprite is not null;
+        Dress(character, Runtime?.Settings is { } settings ? CharacterLooks.Recall(settings, row.id) : null);
+        gear.ActiveSelf = race.ActiveSelf;
         hasCharacter = true;
         deleteButton.ActiveSelf = true;
+    }
+
+    // Over the class picture what this install last saw the character wear, or, for one it never saw in play, the
+    // class's own weapon and shield.
+    private void Dress(ClassAsset? character, WornLook? seen)
+    {
+        if (seen is not { } look)
+        {
+            gear.UpdateHair(null);
+            gear.UpdateBody(null, null, null);
+            gear.UpdateShield(character?.Shield);
+            gear.UpdateWeapon(character?.Weapon);
+            return;
+        }
+
+        var assets = AssetController.Instance.assets;
+        gear.UpdateHair(assets.FindById(look.Helmet));
+        if (assets.FindById(look.Armor) is ArmorAsset armor)
+            gear.UpdateBody(armor, armor.Arm?.Sprite, armor.Leg?.Sprite);
+        else
+            gear.UpdateBody(null, null, null);
+        gear.UpdateShield(assets.FindById(look.Shield));
+        gear.UpdateWeapon(assets.FindById(look.Weapon));
     }
 
     private void Unlock() => onUnlock?.Invoke();

@@ -52,6 +52,12 @@ public static class GalleryFixtures
     /// <summary>Two days and five hours of VIP time, in minutes.</summary>
     public const int VipMinutes = 2 * 1440 + 5 * 60;
 
+    /// <summary>The padded vest's look, the skin every new character owns.</summary>
+    public const int StarterVest = 11;
+
+    /// <summary>A weapon other than the warrior's own sword.</summary>
+    public const int HuntingBow = 2;
+
     /// <summary>The account's characters, one row per filled slot.</summary>
     public static CharacterEntry[] Characters() =>
     [

@@ -1,14 +1,18 @@
 using Mossgrove.Client.Characters;
 using Mossgrove.Client.Items.Ui;
+using Mossgrove.Client.Shell;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.Gallery;
 
 public static partial class GalleryPanels
 {
-    /// <summary>The character list: two characters, a free slot and a locked one with its price.</summary>
+    /// <summary>The character list: two characters (the first last seen in the starter vest with a bow), a free slot and a locked one with its price.</summary>
     private static Widget Characters(GalleryStage stage)
     {
+        var warrior = AssetController.Instance.classes.GetById(GalleryFixtures.Warrior);
+        CharacterLooks.Remember(stage.Scenes.Runtime.Settings, GalleryFixtures.Characters()[0].id,
+            new WornLook(warrior?.Hair?.id ?? 0, GalleryFixtures.StarterVest, warrior?.Shield?.id ?? 0, GalleryFixtures.HuntingBow));
         var list = stage.OverTitlePicture().Add(new UI_Characters(new CharacterListModel(), new GalleryCharacterScreen()));
         list.InitCharacters(GalleryFixtures.Characters(), GalleryFixtures.UnlockedSlots, GalleryFixtures.SlotPrice);
         return list;

@@ -49,7 +49,7 @@ public static partial class GalleryPanels
             ping.Lag(GalleryPinger.Milliseconds);
             var clock = canvas.Add(new UI_Clock { Name = nameof(UI_Clock) });
             clock.PlaceAt(new Vector2(1, 0), new Vector2(-60, 84), new Vector2(64, 64));
-            clock.Add(UiKit.Frame("ClockFace", "counter_frame", new Color(0.12f, 0.1f, 0.08f, 0.9f))).Stretch();
+            clock.Add(ClockHand.Face("ClockFace")).Stretch();
             clock.clock = clock.Add(new ClockHand(clock) { Name = "ClockHand" });
             canvas.Add(new Button { Name = "MenuButton", Sprite = UiKit.Sprite("icon_menu") })
                 .PlaceAt(new Vector2(1, 0), new Vector2(-90, 30), new Vector2(44, 44));

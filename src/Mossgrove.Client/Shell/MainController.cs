@@ -5,7 +5,7 @@ namespace Mossgrove.Client.Shell;
 
 /// <summary>
 /// The first object of the process: it runs the start-up steps once, survives every scene change and carries
-/// the values one scene hands to a later one (spawn point, announcement, keep-alive switch).
+/// the values one scene hands to a later one (spawn point, the character played, announcement, keep-alive switch).
 /// </summary>
 public sealed class MainController : Node
 {
@@ -19,6 +19,9 @@ public sealed class MainController : Node
 
     /// <summary>Spawn map id.</summary>
     public int sM = 1;
+
+    /// <summary>The id of the character last asked to play; 0 before any. The game scene keeps its looks under it.</summary>
+    public int characterId;
 
     /// <summary>The announcement text of the server-info document.</summary>
     public string serverMessage = "";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossgrove.Client.Characters.Looks;
 using Mossgrove.Client.Connection;
+using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Items.Trade;
 using Mossgrove.Client.Items.Ui;
@@ -42,6 +43,7 @@ public static class GameScene
         var connection = scenes.Spawn(new ConnectionController { Name = nameof(ConnectionController) });
         if (connection.Client is null)
             return;
+        WorldPoolTemplates.Register(AssetController.Instance.poolTemplates);
         scenes.Spawn(new GameController { Name = nameof(GameController) });
         scenes.Spawn(new TimeManager());
         var parts = BuildWorld(scenes);
@@ -108,7 +110,7 @@ public static class GameScene
         canvas.Add(new UI_Ping()).PlaceAt(new Vector2(1, 0), new Vector2(-30, 26), new Vector2(24, 20));
         var clock = canvas.Add(new UI_Clock { Name = nameof(UI_Clock) });
         clock.PlaceAt(new Vector2(1, 0), new Vector2(-60, 84), new Vector2(64, 64));
-        clock.Add(UiKit.Frame("ClockFace", "counter_frame", new Color(0.12f, 0.1f, 0.08f, 0.9f))).Stretch();
+        clock.Add(ClockHand.Face("ClockFace")).Stretch();
         clock.clock = clock.Add(new ClockHand(clock) { Name = "ClockHand" });
 
         var shutter = canvas.Add(new UI_CameraShutter());
@@ -164,12 +166,13 @@ public static class GameScene
     // ---- Visuals over the actors: damage numbers, loot pop-ups, HP bars, pointers toward other players ----
 
     /// <summary>
-    /// Damage numbers and loot pop-ups drawn in the world (the players' effects), the NPCs' HP bars on a canvas
-    /// between the world and the HUD, and the edge pointers toward the other players on the HUD.
+    /// The bodies' name tags laid out together, damage numbers, effects and loot pop-ups drawn in the world (the
+    /// players' effects), the NPCs' HP bars on a canvas between the world and the HUD, and the edge pointers
+    /// toward the other players on the HUD.
     /// </summary>
     private static void AddActorVisuals(WorldRoot world, UIController ui, PlayerManager players, NpcManager npcs)
     {
-        WorldEffects.RegisterTemplates(AssetController.Instance.poolTemplates);
+        world.Add(new WorldLabels());
         var effects = new WorldEffects(world);
         players.effects = effects;
         var makePlayer = players.playerTemplate;
@@ -187,7 +190,7 @@ public static class GameScene
         ui.hpBars = barCanvas.Add(new UI_HPBars { world = world });
 
         var hudCanvas = (Canvas)container.FindByName("HudCanvas")!;
-        var positions = hudCanvas.Add(new UI_PlayerPositions { localPlayer = () => players.pc });
+        var positions = hudCanvas.Add(new UI_PlayerPositions { localPlayer = () => players.pc, visibleWorld = () => world.View.VisibleWorld });
         // Under every panel of the HUD: a pointer never covers a window the player works in.
         positions.SetAsFirstSibling();
         ui.playerPositions = positions;
@@ -255,19 +258,30 @@ public static class GameScene
         {
             var main = MainController.Instance;
             players.SpawnLocalPlayer(main.sM, main.sX, main.sY);
-            DressFromOwnUser(players.pc);
+            DressFromOwnUser(players);
             Destroy();
         }
 
-        /// <summary>The own user's variables already name the class and the name; the first look needs no answer.</summary>
-        private static void DressFromOwnUser(PlayerController? pc)
+        /// <summary>
+        /// The own user's variables already name the class, the name and the skins worn: the server set them at
+        /// the character's login, before this scene, so no change of them will come to apply them.
+        /// </summary>
+        private static void DressFromOwnUser(PlayerManager players)
         {
-            if (pc is null || ConnectionController.Instance?.Client?.MySelf is not { } me)
+            if (players.pc is not { } pc || ConnectionController.Instance?.Client?.MySelf is not { } me)
                 return;
             if (me.GetVariable(UserVariableNames.ClassId)?.Value is { } c && c.Type is Net.Data.KvType.Int or Net.Data.KvType.Short or Net.Data.KvType.Byte)
                 pc.InitPlayer(c.Type switch { Net.Data.KvType.Int => c.AsInt(), Net.Data.KvType.Short => c.AsShort(), _ => c.AsByte() });
             if (me.GetVariable(UserVariableNames.Name)?.Value is { Type: Net.Data.KvType.Utf } n)
                 pc.PlayerName = n.AsUtf();
+            foreach (var (name, slot) in UserVariableRouter.Skins)
+            {
+                if (me.GetVariable(name)?.Value is { Type: Net.Data.KvType.Int } skin && skin.AsInt() > 0)
+                    players.EquipmentSkinChanged(me.Id, (int)slot, skin.AsInt(), true);
+            }
+
+            // Also when it wears no skin: the character list must not keep showing one taken off elsewhere.
+            pc.RememberLook();
         }
     }
 }

@@ -99,8 +99,9 @@ public sealed class WorldResponses(ConnectionController connection) : IResponseF
         {
             foreach (var place in places)
             {
+                // The players of the list were in the room before this one came: none of them has just joined.
                 if (!Own(place.Player) && players.GetRemotePlayer(place.Player) is null)
-                    players.InitRemotePlayer(place.Player, NetworkTransform.FromPosition((float)place.X, (float)place.Y));
+                    players.InitRemotePlayer(place.Player, NetworkTransform.FromPosition((float)place.X, (float)place.Y), arrived: false);
             }
         }
 #pragma warning disable CA1031 // the list's end must still apply when one of its players cannot be shown

@@ -17,7 +17,9 @@ namespace Mossgrove.Desktop.Placeholder;
 /// A development scene ("--scene ActorShowcase"): a strip of ground with a step and a ledge, the warrior of the
 /// built-in catalogue in cap, tunic, sword and buckler under the keyboard, pad and on-screen controls, a
 /// bandit walking to and fro, a slime and the elder standing by. The bandit and the slime carry HP bars and
-/// are hit now and then, so damage numbers jump off them and off the warrior, and a loot pop-up shows.
+/// are hit now and then, so damage numbers jump off them and off the warrior; arrows fly from the warrior, a
+/// loot pop-up bursts over it, and now and then a slime bursts in its death effect. The pools come from the
+/// catalogue's prefab list and the game scene's templates, as in play.
 /// </summary>
 internal static class ActorShowcaseScene
 {
@@ -45,6 +47,7 @@ internal static class ActorShowcaseScene
             .Fill(44, -4, 55, -2);
         var world = scenes.Spawn(new WorldRoot { Name = "ActorWorld", OrthoSize = 4.5f, Center = new Vector2(4, 2.5f) });
         world.Add(new ColliderGridView(grid) { Name = "Ground" });
+        world.Add(new WorldLabels());
 
         var canvas = scenes.Spawn(new Canvas { Name = "ActorControls" });
         var touch = canvas.Add(new TouchControls());
@@ -76,11 +79,12 @@ internal static class ActorShowcaseScene
 
         var barCanvas = scenes.Spawn(new Canvas { Name = "HpBarCanvas", DrawOrder = -1 });
         var bars = barCanvas.Add(new UI_HPBars { world = world });
-        var pools = scenes.Runtime.Pools;
-        if (!pools.Exists(PoolIds.LootPopup))
-            pools.Create(PoolIds.LootPopup, static () => new Loot(), 0, 4);
+        WorldPoolTemplates.Register(assets.poolTemplates);
+        assets.InitPool();
+        var shots = scenes.Spawn(new ShotLauncher { Name = nameof(ShotLauncher), shotParent = world, tiles = grid });
         var gem = assets.assets?.FindById(49)?.Icon;
-        world.Add(new ShowcaseHits(new WorldEffects(world), bars, player, gem, [new BodyHp(banditBody), new BodyHp(slime)]) { Name = "Hits" });
+        var targets = new[] { new BodyHp(banditBody), new BodyHp(slime) };
+        world.Add(new ShowcaseHits(new WorldEffects(world) { shake = static () => { } }, shots, bars, player, gem, targets) { Name = "Hits" });
     }
 
     private static void Dress(GObject player, AssetController assets)
@@ -116,9 +120,14 @@ internal static class ActorShowcaseScene
         public UnitAsset? Unit => body.MyAsset;
     }
 
-    /// <summary>Every so often one of the units takes a hit, the warrior takes one or misses, and a gem pops up.</summary>
-    private sealed class ShowcaseHits(WorldEffects effects, UI_HPBars bars, GObject player, Engine.Ports.Sprite? loot, BodyHp[] targets) : Node
+    /// <summary>
+    /// Every so often one of the units takes a hit, the warrior takes one or misses, shoots an arrow, a gem pops
+    /// up, and the bandit's or the slime's death effect bursts beside the slime.
+    /// </summary>
+    private sealed class ShowcaseHits(WorldEffects effects, ShotLauncher shots, UI_HPBars bars, GObject player, Engine.Ports.Sprite? loot, BodyHp[] targets) : Node
     {
+        private const int Arrow = 3;
+
         private readonly Random _random = new(27);
         private double _next = 0.4;
         private int _count;
@@ -143,6 +152,11 @@ internal static class ActorShowcaseScene
                 effects.ShowPlayerDamage(player.WorldPosition + UiColors.damageTextOffset, _count % 6 == 0 ? 0 : _random.Next(5, 40));
             if (_count % 7 == 0)
                 effects.ShowLoot(loot, player.WorldPosition + Loot.AboveFeet);
+            if (_count % 3 == 0 && AssetController.Instance.assets?.FindById(Arrow) is { } arrow)
+                shots.Fire(PoolIds.StraightShot, player.WorldPosition + new Vector2(0, ShotLauncher.BodyShotHeight), Vector2.Zero, 1, arrow, remote: true);
+            // The bandit's and the slime's death effects in turn, where a fallen monster would stand.
+            if (_count % 4 == 1)
+                effects.PlaceDeathEffect(targets[_count / 4 % targets.Length].Body.DeadEffect, targets[1].WorldPosition + new Vector2(-1.2f, 0));
         }
     }
 

@@ -141,6 +141,44 @@ public sealed class CharacterSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_listed_character_holds_its_classs_weapon_and_shield_over_its_picture_and_an_empty_slot_holds_none()
+    {
+        _f.Load();
+        _f.SendList(2, new CharacterEntry("Ash", 40, 1, true));
+
+        var warrior = AssetController.Instance.classes.GetById(40)!;
+        var slot = _f.List.slots[0];
+        Assert.True(slot.gear.ActiveSelf);
+        Assert.Equal((warrior.Weapon!.used, warrior.Shield!.used), (slot.gear.Weapon.Sprite?.Name, slot.gear.Shield.Sprite?.Name));
+        Assert.True(slot.gear.Weapon.ActiveSelf && slot.gear.Shield.ActiveSelf);
+        Assert.False(slot.gear.Body.ActiveSelf);
+        Assert.Equal((slot.race.Rect.X, slot.race.Rect.Y), (slot.gear.Rect.X, slot.gear.Rect.Y));
+        Assert.False(_f.List.slots[1].gear.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_listed_character_wears_over_its_picture_what_it_was_last_seen_in_and_one_never_seen_holds_its_classs_gear()
+    {
+        const int paddedVest = 11;
+        const int huntingBow = 2;
+        _f.Load();
+        CharacterLooks.Remember(_f.Harness.Runtime.Settings, 1, new WornLook(0, paddedVest, 0, huntingBow));
+
+        _f.SendList(2, new CharacterEntry("Ash", 40, 1, true), new CharacterEntry("Bo", 40, 2, true));
+
+        var assets = AssetController.Instance.assets;
+        var vest = (Data.Definitions.ArmorAsset)assets.FindById(paddedVest)!;
+        var warrior = AssetController.Instance.classes.GetById(40)!;
+        var (seen, never) = (_f.List.slots[0].gear, _f.List.slots[1].gear);
+        Assert.Equal((true, vest.used), (seen.Body.ActiveSelf, seen.Body.Sprite?.Name));
+        Assert.Equal(vest.Arm?.used, seen.ArmFront.Sprite?.Name);
+        Assert.Equal(assets.FindById(huntingBow)!.used, seen.Weapon.Sprite?.Name);
+        Assert.False(seen.Shield.ActiveSelf);
+        Assert.False(never.Body.ActiveSelf);
+        Assert.Equal((warrior.Weapon!.used, warrior.Shield!.used), (never.Weapon.Sprite?.Name, never.Shield.Sprite?.Name));
+    }
+
+    [Fact]
     public void A_list_without_rows_shows_create_slots_below_u_and_locked_slots_from_u_on()
     {
         _f.Load();

@@ -37,6 +37,59 @@ public sealed class GameVariablesTests : PlayersFixture
         Assert.True(Equals(expected, shown(Players.GetRemotePlayer(2)!)), what);
     }
 
+    /// <summary>The shield a player coming into view is drawn with: its own, else its class's, as it sees itself.</summary>
+    public static TheoryData<string, KvObject, string> Shields => new()
+    {
+        { "its shield", new KvObject().PutInt("o", 7).PutInt("s", 140), "shield_140" },
+        { "no shield of its own", new KvObject().PutInt("o", 7).PutInt("s", 0), "buckler" },
+        { "its shield hidden", new KvObject().PutInt("o", 3).PutInt("s", 140), "buckler" },
+        { "no shield variable yet", new KvObject().PutInt("o", 7), "buckler" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shields))]
+    public void A_player_coming_into_view_carries_a_shield(string what, KvObject looks, string expected)
+    {
+        UseShieldedClass();
+        var variables = Looks("Ann", ShieldedClass);
+        foreach (var key in looks.Keys)
+            variables.PutInt(key, looks.GetInt(key));
+        AddUser(2, variables);
+        Enter(2);
+        Frames();
+
+        Assert.True(expected == Players.GetRemotePlayer(2)!.obj.shield.Sprite?.Name, what);
+    }
+
+    [Fact]
+    public void An_emptied_shield_slot_shows_the_class_shield()
+    {
+        UseShieldedClass();
+        var ann = AddUser(2, Looks("Ann", ShieldedClass).PutInt("o", 7).PutInt("s", 140));
+        Enter(2);
+        Frames();
+
+        ChangeVariables(ann, new KvObject().PutInt("s", 0));
+        Frames();
+
+        Assert.Equal("buckler", Players.GetRemotePlayer(2)!.obj.shield.Sprite?.Name);
+    }
+
+    private const int ShieldedClass = 6;
+
+    // A class that carries a shield of its own, as the warrior does.
+    private static void UseShieldedClass()
+    {
+        var classes = Mossgrove.Client.Shell.AssetController.Instance.classes;
+        Mossgrove.Client.Shell.AssetController.Instance.classes = new Mossgrove.Data.Lists.ClassAssetList([.. classes.items, ActorFixtures.WithServices(new Mossgrove.Data.Definitions.ClassAsset
+        {
+            id = ShieldedClass,
+            hair = ActorFixtures.WithServices(new Mossgrove.Data.Definitions.ItemAsset { id = 1006, used = "hair_six" }),
+            shield = ActorFixtures.WithServices(new Mossgrove.Data.Definitions.ArmorAsset { id = 3006, armorType = Mossgrove.Data.ArmorType.shield, used = "buckler" }),
+            head = "head",
+        })]);
+    }
+
     [Fact]
     public void The_own_rename_and_weapon_in_one_update_are_both_applied_and_the_own_helmet_is_left_alone()
     {

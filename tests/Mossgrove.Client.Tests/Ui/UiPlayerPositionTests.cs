@@ -52,6 +52,27 @@ public sealed class UiPlayerPositionTests : IDisposable
         Assert.True(pointer.IsActive);
     }
 
+    [Theory]
+    [InlineData(13f, 3f, false)]   // inside the view, well away from the local player: seen, so no pointer
+    [InlineData(20f, 3f, false)]   // on the view's right edge
+    [InlineData(20.5f, 3f, true)]  // just past it
+    [InlineData(13f, 12f, true)]   // above the view
+    public void The_pointer_hides_while_its_player_stands_inside_the_view(float x, float y, bool shown)
+    {
+        var canvas = _ui.Spawn(new Canvas());
+        var area = canvas.Add(new Widget { Name = "Area" });
+        area.Place(0, 0, 400, 200);
+        var view = new Engine.RectF(0, 0, 20, 10);
+        var pointer = area.Add(new UI_PlayerPosition { localPlayer = new Spot(new Vector2(3, 3)), visibleWorld = () => view });
+        _ui.Render();
+        pointer.Init(new Player(new Vector2(x, y)));
+
+        _ui.Frame();
+
+        Assert.Equal(shown, pointer.image.Color.A > 0);
+        Assert.True(pointer.IsActive);
+    }
+
     [Fact]
     public void Remove_unbinds_only_the_player_pointed_at()
     {

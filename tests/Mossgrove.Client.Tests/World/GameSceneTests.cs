@@ -9,6 +9,7 @@ using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Testing;
 using Mossgrove.Net.Client;
+using Mossgrove.Net.Data;
 
 namespace Mossgrove.Client.Tests.World;
 
@@ -89,6 +90,27 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(PlayerManager.NoName, players.Myname);
         Assert.Contains(_ui.Logs.Entries, e => e.Message.Contains("PLAYER NULL", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_skins_the_server_set_at_the_characters_login_dress_the_local_player_as_the_scene_starts()
+    {
+        Art.Load(_ui.Runtime);
+        MainController.Instance.characterId = 12;
+        _client.MySelf!.ResetVariables(new KvObject().PutInt("c", Warrior).PutUtf("n", "Rowan").PutInt("as", PaddedVest).PutInt("hs", 0).PutInt("ss", 0));
+
+        Enter(map: 3, x: 4, y: 1);
+        _ui.Frame();
+
+        var pc = PlayerManager.Instance!.pc!;
+        Assert.Equal(PaddedVest, pc.SkinArmor(true)?.id);
+        Assert.Equal(AssetController.Instance.assets.FindById(PaddedVest)!.used, pc.player!.body.Sprite?.Name);
+        Assert.Equal(AssetController.Instance.classes.GetById(Warrior)!.Hair?.id, pc.SkinHelmet(true)?.id);
+        var worn = Characters.CharacterLooks.Recall(_ui.Runtime.Settings, 12);
+        Assert.Equal((pc.SkinHelmet(true)?.id ?? 0, PaddedVest), (worn?.Helmet, worn?.Armor));
+    }
+
+    private const int Warrior = 40;
+    private const int PaddedVest = 11;
 
     private void Enter(int map, int x, int y)
     {

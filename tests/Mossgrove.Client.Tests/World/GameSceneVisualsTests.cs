@@ -8,6 +8,8 @@ using Mossgrove.Client.World;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Combat;
 using Mossgrove.Client.World.Npcs;
+using Microsoft.Extensions.Logging;
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Data.Lists;
 using Mossgrove.Engine.Testing;
@@ -106,9 +108,64 @@ public sealed class GameSceneVisualsTests : IDisposable
         Assert.Equal((6f, 2f), (number.Position.X, number.Position.Y));
     }
 
+    [Fact]
+    public void Every_pool_of_the_shipped_prefab_list_is_made_when_the_scene_loads_and_none_is_reported_missing()
+    {
+        var prefabs = AssetController.Instance.prefabs.items;
+
+        Assert.NotEmpty(prefabs);
+        Assert.All(prefabs, p => Assert.True(_ui.Runtime.Pools.Exists(p.customId), $"pool {p.customId} ({p.prefab}) was not made"));
+        Assert.DoesNotContain(_ui.Logs.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("No object template", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_monsters_death_plays_its_effect_with_its_sound_and_the_object_goes_back_to_its_pool()
+    {
+        var audio = new RecordingAudio();
+        _ui.Runtime.Audio = audio;
+
+        NpcManager.Instance!.effects!.PlaceDeathEffect((int)EffectType.deadExplode, new Vector2(6, 1));
+
+        var effect = Assert.Single(Effects());
+        Assert.Equal("deadExplode_0", effect.CurrentFrame?.Name);
+        Assert.Equal((6f, 1f), (effect.Position.X, effect.Position.Y));
+        Assert.Contains(nameof(SfxType.Explode), audio.Effects);
+        _ui.Step(0.25);
+        Assert.Equal("deadExplode_3", effect.CurrentFrame?.Name);
+        _ui.Step(0.4);
+        Assert.Empty(Effects());
+        Assert.Equal(0, _ui.Runtime.Pools.GetStats((int)EffectType.deadExplode).Active);
+    }
+
+    [Fact]
+    public void Under_a_modal_the_worlds_name_tags_and_damage_numbers_are_drawn_beneath_its_dim_like_the_rest_of_the_world()
+    {
+        var pc = PlayerManager.Instance!.pc!;
+        pc.PlayerName = "Hero";
+        pc.TakeDamage(12, false);
+        ConfirmModal.Instance.ShowConfirm("Sure?", () => { }, "yes", null, "no", null);
+        _ui.Frame();
+
+        var drawn = _ui.Render().Items.ToArray();
+        var dim = Array.FindIndex(drawn, c => c.Kind == Engine.Ports.DrawKind.Rect && c.Dest.Width >= 1280 && c.Dest.Height >= 720 && c.Color.A >= 0.4f);
+        var name = Array.FindIndex(drawn, c => c.Text == "Hero");
+        var digit = Array.FindIndex(drawn, c => c.Sprite?.Name == "digit_1");
+
+        Assert.True(dim >= 0, "no dim over the screen");
+        Assert.InRange(name, 0, dim - 1);
+        Assert.InRange(digit, 0, dim - 1);
+    }
+
     private List<DamageImage> Numbers()
     {
         var found = new List<DamageImage>();
+        World.FindAll(found);
+        return found;
+    }
+
+    private List<EffectObject> Effects()
+    {
+        var found = new List<EffectObject>();
         World.FindAll(found);
         return found;
     }

@@ -26,6 +26,26 @@ public sealed class PlayerManagerTests : PlayersFixture
     }
 
     [Fact]
+    public void Only_a_player_who_comes_in_later_is_announced_not_those_found_in_the_room_on_arrival()
+    {
+        UseTranslations(("system.player.joined", "{0} joined"));
+        AddUser(2, Looks("Ann"));
+        var late = AddUser(3, new KvObject());
+
+        // Bo is in the list too, but his looks come after the list: his view is dressed later, still unannounced.
+        Respond("pl", new KvObject().PutKvArray("p", new KvArray().AddInt(2).AddDouble(10).AddDouble(4).AddInt(3).AddDouble(12).AddDouble(4)));
+        Frames();
+        ChangeVariables(late, Looks("Bo"));
+        Frames();
+        Assert.Equal(["Ann", "Bo"], Players.remotePlayers.Select(v => v.Nickname));
+        AddUser(4, Looks("Cy"));
+        Enter(4);
+        Frames();
+
+        Assert.Equal(["Cy joined"], MessageController.Instance.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
     public void A_view_left_behind_is_reused_by_the_next_player_without_a_trace_of_the_one_before()
     {
         var ann = AddUser(2, Looks("Ann").PutInt("w", 1).PutInt("p", 300).PutUtf("t", "Knight").PutBool("x", true));

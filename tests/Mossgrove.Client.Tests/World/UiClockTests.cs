@@ -23,6 +23,37 @@ public sealed class UiClockTests : WorldScene
     }
 
     [Theory]
+    [InlineData(6, 90f)]    // pointing right
+    [InlineData(12, 0f)]    // up
+    [InlineData(18, -90f)]  // left
+    [InlineData(0, -180f)]  // down
+    [InlineData(3, -225f)]  // between down and right (135° the short way)
+    public void The_hand_picture_drawn_pointing_up_turns_clockwise_to_the_clocks_angle(int hour, float clockwiseDegrees)
+    {
+        var hand = Clock.Add(new ClockHand(Clock));
+
+        Clock.Tick(hour, immediate: true);
+        Runtime.Step(1.0 / 30);
+
+        Assert.Equal(clockwiseDegrees * MathF.PI / 180, hand.Hand.Rotation, 4);
+        Assert.Equal(ClockHand.ImageRotation(UI_Clock.HandAngle(hour)), hand.Hand.Rotation, 4);
+    }
+
+    [Fact]
+    public void The_hand_takes_the_night_tint_at_nightfall()
+    {
+        var hand = Clock.Add(new ClockHand(Clock));
+
+        Clock.Tick(12, immediate: true);
+        Runtime.Step(1.0 / 30);
+        Assert.Equal(ClockHand.DayTint, hand.Hand.Color);
+        Clock.Tick(22, immediate: true);
+        Runtime.Step(1.0 / 30);
+
+        Assert.Equal(ClockHand.NightTint, hand.Hand.Color);
+    }
+
+    [Theory]
     [InlineData(-3, 0)]
     [InlineData(24, 23)]
     [InlineData(int.MaxValue, 23)]

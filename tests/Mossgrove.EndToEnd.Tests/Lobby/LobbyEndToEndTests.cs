@@ -126,10 +126,6 @@ public sealed class LobbyEndToEndTests
         SetCharacter(server, client, 3);
         using var ui = new UiHarness();
         server.WatchClient(ui.Logs);
-        // The game scene's managers make the object pools before the scene has named every template (the damage
-        // numbers', the loot's, the shots'), and the catalogue's effect and pet pools have no template in this
-        // client yet: each such pool is warned about once, as the game scene first loads.
-        server.ExpectWarning("No object template is named");
         // Between leaving the room and the lobby taking over, the game scene's clock still asks for the time.
         server.ExpectWarning("The request \"t\" was not sent: the client is in no room.");
         ui.Runtime.Scenes.Register(TitleScene.SceneName, _ => { });

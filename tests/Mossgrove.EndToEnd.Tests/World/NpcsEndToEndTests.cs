@@ -2,6 +2,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Connection.Sync;
 using Mossgrove.Client.Shell;
+using Mossgrove.Client.World;
 using Mossgrove.Client.Ui;
 using Mossgrove.Client.World.Actors;
 using Mossgrove.Client.World.Npcs;
@@ -41,13 +42,13 @@ public sealed class NpcsEndToEndTests
 
         using var ui = new UiHarness();
         server.WatchClient(ui.Logs);
-        // This scene names only the NPCs' pool template, so the catalogue's other pools are warned about and not made.
-        server.ExpectWarning("No object template is named");
         AssetController.Instance.assets = catalogue.assets;
         AssetController.Instance.dialogs = catalogue.dialogs;
         AssetController.Instance.prefabs = catalogue.prefabs;
         ui.Runtime.Scenes.Register("Game", s =>
         {
+            // As the game scene does, every pool template first: a pool the prefab list names without one is warned about.
+            WorldPoolTemplates.Register(AssetController.Instance.poolTemplates);
             var hud = s.Spawn(new Canvas { Name = "Canvas_Main" });
             var controls = s.Spawn(new Canvas { Name = "Canvas_Controls" });
             hud.Add(new UI_Dialog());

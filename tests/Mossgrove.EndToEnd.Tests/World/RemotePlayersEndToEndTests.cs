@@ -41,14 +41,14 @@ public sealed class RemotePlayersEndToEndTests
         var (carol, _) = await JoinAsync(server, room, "carol", "Carol");
         using var ui = new UiHarness();
         server.WatchClient(ui.Logs);
-        // This scene names no pool template, so the catalogue's pools are warned about and not made.
-        server.ExpectWarning("No object template is named");
         // Carol's client knows the classes the others wear, as the data bundle would have told it.
         var catalogue = server.Host.Services.GetRequiredService<Catalogue>();
         AssetController.Instance.assets = catalogue.assets;
         AssetController.Instance.classes = catalogue.classes;
         ui.Runtime.Scenes.Register("Game", s =>
         {
+            // As the game scene does, every pool template first: a pool the prefab list names without one is warned about.
+            WorldPoolTemplates.Register(AssetController.Instance.poolTemplates);
             s.Spawn(new ConnectionController { Name = "ConnectionController" });
             s.Spawn(new PlayerManager { Name = "PlayerManager" });
             s.Spawn(new TimeManager());

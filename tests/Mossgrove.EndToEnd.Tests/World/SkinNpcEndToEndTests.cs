@@ -40,6 +40,13 @@ public sealed class SkinNpcEndToEndTests
         await table.UntilAsync(() => bob.VariableOf(ann.Id, "as")?.GetIntValue() == StarterSkin, "bob seeing ann's skin");
         Assert.Equal((0, 0), (bob.VariableOf(ann.Id, "hs")!.GetIntValue(), bob.VariableOf(ann.Id, "ss")!.GetIntValue()));
         Assert.Equal(StarterSkin, ann.Client.MySelf!.GetVariable("as")!.GetIntValue());
+
+        // A new login of the same character wears the skin again, and so the other player sees it.
+        ann.Client.Disconnect();
+        table.Leave(ann);
+        var back = await table.ComeBackAsync(ann);
+        Assert.Equal(StarterSkin, back.Client.MySelf!.GetVariable("as")!.GetIntValue());
+        await table.UntilAsync(() => bob.VariableOf(back.Id, "as")?.GetIntValue() == StarterSkin, "bob seeing ann's skin after her new login");
     }
 
     private static KvObject Position(double x, double y) => new KvObject().PutKvObject("p", new KvObject().PutKvObject("t",

@@ -11,6 +11,9 @@ public sealed partial class GObject
     public const float LabelLineHeight = 0.28f;
 
     private const float LabelBase = 1.62f;
+
+    // A shelf's price tag rests lower, over the goods.
+    private const float PriceBase = 1.1f;
     private const float DegreesToRadians = MathF.PI / 180f;
 
     // The shadow copy sits a little right of and below the label, in world units.
@@ -58,12 +61,35 @@ public sealed partial class GObject
             DrawLayer(list, view, picture, feet, 1, Vector2.One, Vector2.Zero, 0, Vector2.Zero);
         if (myshelf is { } mark && mark.Shows)
             DrawLayer(list, view, mark, feet, 1, Vector2.One, Vector2.Zero, 0, Vector2.Zero);
-        if (nicknameShadow is { Visible: true } shadow)
-            DrawLabel(list, view, shadow, feet + s_shadowOffset, LabelBase);
+        DrawLabels(list, view, feet);
+    }
+
+    // Through the scene's layout when there is one, so tags of bodies standing close never print over each other.
+    private void DrawLabels(DrawList list, in WorldView view, Vector2 feet)
+    {
+        var layout = WorldLabels.InScene;
+        var shadow = nicknameShadow is { Visible: true } s ? s : null;
         if (nickname is { Visible: true } label)
-            DrawLabel(list, view, label, feet, LabelBase);
+        {
+            if (layout is not null)
+                layout.Submit(label, shadow, s_shadowOffset, feet, LabelBase, view);
+            else
+            {
+                if (shadow is not null)
+                    WorldLabels.Draw(list, view, shadow, feet + s_shadowOffset, LabelBase);
+                WorldLabels.Draw(list, view, label, feet, LabelBase);
+            }
+        }
+        else if (shadow is not null)
+            WorldLabels.Draw(list, view, shadow, feet + s_shadowOffset, LabelBase);
+
         if (price is { Visible: true } tag)
-            DrawLabel(list, view, tag, feet, 1.1f);
+        {
+            if (layout is not null)
+                layout.Submit(tag, null, Vector2.Zero, feet, PriceBase, view);
+            else
+                WorldLabels.Draw(list, view, tag, feet, PriceBase);
+        }
     }
 
     private static Vector2 Nudge(SpriteLayer layer, in ActorPose pose) => layer.Group switch
@@ -99,27 +125,6 @@ public sealed partial class GObject
         var dest = view.ToScreen(new RectF(world.X - size.X / 2, world.Y - size.Y / 2, size.X, size.Y));
         // World turns are counter-clockwise; the screen's are clockwise, and a mirrored body turns the other way.
         list.Sprite(sprite, dest, layer.Tint, facing < 0, -turn * facing);
-    }
-
-    private static void DrawLabel(DrawList list, in WorldView view, ActorLabel label, Vector2 feet, float baseHeight)
-    {
-        var ppu = view.PixelsPerUnit;
-        var fontSize = LabelLineHeight * ppu;
-        if (fontSize < 1)
-            return;
-        var count = label.LineCount;
-        for (var i = 0; i < count; i++)
-        {
-            var text = label.LineText(i);
-            if (text.Length == 0)
-                continue;
-            // The last line sits on the base; earlier lines stack upward.
-            var lineTop = new Vector2(feet.X, feet.Y + baseHeight + (count - i) * LabelLineHeight);
-            var width = label.LineWidth(i) * fontSize / ActorLabel.MeasureSize;
-            var topLeft = view.ToScreen(lineTop);
-            var colour = label.LineColor(i) ?? label.Color;
-            list.Text(text, new RectF(topLeft.X - width / 2, topLeft.Y, width, fontSize), fontSize, colour);
-        }
     }
 
     private static Vector2 Rotate(Vector2 v, float radians)

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Mossgrove.Client.Characters;
 using Mossgrove.Client.Connection;
 using Mossgrove.Client.Items.Model;
 using Mossgrove.Client.Shell;
@@ -68,6 +69,20 @@ public sealed partial class PlayerController
                 WeaponColliderUpdate(stats.weapon);
                 break;
         }
+
+        RememberLook();
+    }
+
+    /// <summary>
+    /// Keeps what the player shows now under the character played (<see cref="MainController.characterId"/>), so
+    /// the character list shows it so; nothing before a character was asked to play.
+    /// </summary>
+    public void RememberLook()
+    {
+        if (Runtime?.Settings is not { } settings)
+            return;
+        CharacterLooks.Remember(settings, MainController.Instance.characterId,
+            new WornLook(SkinHelmet(true)?.id ?? 0, SkinArmor(true)?.id ?? 0, SkinShield(true)?.id ?? 0, stats.weapon?.id ?? 0));
     }
 
     /// <summary>A skin of the helmet, armour or shield came or went (none = removed).</summary>
@@ -102,6 +117,8 @@ public sealed partial class PlayerController
                     DrawShield(armorSkin ?? stats.shield);
                 break;
         }
+
+        RememberLook();
     }
 
     public void ToggleHelm()
@@ -109,6 +126,7 @@ public sealed partial class PlayerController
         useCharHelm = !useCharHelm;
         if (player is not null && classAsset is not null)
             DrawHelmet(useCharHelm ? null : stats.helmet);
+        RememberLook();
     }
 
     public void ToggleArmor()
@@ -116,6 +134,7 @@ public sealed partial class PlayerController
         useCharArmor = !useCharArmor;
         if (player is not null && classAsset is not null)
             DrawArmor(useCharArmor ? null : stats.armor);
+        RememberLook();
     }
 
     public void ToggleShield()
@@ -123,6 +142,7 @@ public sealed partial class PlayerController
         useCharShield = !useCharShield;
         if (player is not null && classAsset is not null)
             DrawShield(useCharShield ? null : stats.shield);
+        RememberLook();
     }
 
     /// <summary>What the hair layer would show, with or without the skin (the skin panel's preview).</summary>

@@ -42,15 +42,17 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// The view of player <paramref name="id"/> at <paramref name="position"/>. A player already shown keeps its
-    /// view, which is moved and dressed again: a second enter of the same player never makes a twin.
+    /// view, which is moved and dressed again: a second enter of the same player never makes a twin. Only a
+    /// player who <paramref name="arrived"/> while this player was in the room is announced as joining; the
+    /// players it finds there on its own arrival were in the game already.
     /// </summary>
-    public RemotePlayer InitRemotePlayer(int id, NetworkTransform position)
+    public RemotePlayer InitRemotePlayer(int id, NetworkTransform position, bool arrived = true)
     {
         ArgumentNullException.ThrowIfNull(position);
         if (GetRemotePlayer(id) is { } known)
         {
             known.interpolator.Clear();
-            known.Init(id, position);
+            known.Init(id, position, arrived);
             return known;
         }
 
@@ -67,7 +69,7 @@ public sealed partial class PlayerManager
             (remoteParent ?? this).Add(view);
         }
 
-        view.Init(id, position);
+        view.Init(id, position, arrived);
         remotePlayers.Add(view);
         _viewsById[id] = view;
         Log.LogInformation("Player {UserId} entered at ({X}, {Y}); {Count} other players shown.", id, position.GetPosition().X, position.GetPosition().Y, remotePlayers.Count);

@@ -98,7 +98,9 @@ public sealed partial class RemotePlayer
         }
         else
         {
-            obj.UpdateShield(null);
+            // The class's own shield, as the other slots fall back to the class's parts and as the player sees
+            // itself: without it a warrior came into other players' view empty-handed.
+            obj.UpdateShield(classAsset.shield);
         }
 
         obj.UpdateHead(classAsset.Head, classAsset.Eye, classAsset.Mouth);
@@ -132,7 +134,7 @@ public sealed partial class RemotePlayer
                 break;
             case EquipSlot.shield:
                 if ((bits & ShieldBit) != 0)
-                    obj.UpdateShield(asset as ArmorAsset);
+                    obj.UpdateShield(asset as ArmorAsset ?? cls.shield);
                 break;
             case EquipSlot.amulet:
                 var amulet = asset as ArmorAsset;

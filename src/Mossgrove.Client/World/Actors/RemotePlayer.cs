@@ -48,6 +48,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     // Counts the lives of this view: a retry started for one player never acts for the next one the pool gives it to.
     private int _life;
     private bool _missingReported;
+    private bool _announce = true;
     private int _petId = -1;
     private ILogger? _log;
 
@@ -87,13 +88,15 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
     private IActorEffects? Effects => _manager?.effects;
 
     /// <summary>Takes the view for player <paramref name="id"/> at <paramref name="position"/> and dresses it once its user is known.</summary>
-    public void Init(int id, NetworkTransform position)
+    /// <param name="arrived">The player came into the room after this one (announced once dressed), rather than being found there.</param>
+    public void Init(int id, NetworkTransform position, bool arrived = true)
     {
         ArgumentNullException.ThrowIfNull(position);
         if (obj.NId != id || !ActiveSelf)
         {
             _life++;
             _missingReported = false;
+            _announce = arrived;
         }
 
         obj.NId = id;
@@ -240,7 +243,7 @@ public sealed partial class RemotePlayer : Node, IPositionTarget, ITrackedPlayer
         obj.Nickname = ReadString(user, UserVariableNames.Name);
         obj.Title = ReadString(user, UserVariableNames.Title);
         // A repeated enter of the same player refreshes the view; only its first dressing announces it.
-        if (!Initialised)
+        if (!Initialised && _announce)
             SayJoined();
         Initialised = true;
         obj.SetDead(ReadBool(user, UserVariableNames.Dead));

@@ -8,7 +8,8 @@ namespace Mossgrove.Client.World.Actors;
 /// A pointer at the edge of the HUD toward another player: placed on an ellipse of half the enclosing
 /// rectangle's size in the player's direction, and fading in with distance (opaque from 10 units on). When the
 /// other player stands exactly on the local player there is no direction; the pointer then stays where it was
-/// and is hidden.
+/// and is hidden. It is hidden too while the other player stands inside the view: the player is seen itself,
+/// and a faint copy of its figure at the screen's edge would only read as something drawn in the ground.
 /// </summary>
 public sealed class UI_PlayerPosition : Widget
 {
@@ -31,6 +32,9 @@ public sealed class UI_PlayerPosition : Widget
 
     /// <summary>Where the local player stands; set by the pointer overlay.</summary>
     public IWorldPosition? localPlayer;
+
+    /// <summary>The part of the world on screen, asked each frame; none never hides the pointer for it. Set by the pointer overlay.</summary>
+    public Func<RectF>? visibleWorld;
 
     public UI_PlayerPosition()
     {
@@ -58,6 +62,10 @@ public sealed class UI_PlayerPosition : Widget
         var position = new Vector2(delta.X / length * width / 2, -delta.Y / length * height / 2);
         return (position, MathF.Min(squared / 100f, 1f), true);
     }
+
+    /// <summary>Whether a player standing at <paramref name="at"/> is on screen, so its pointer has nothing to point at.</summary>
+    public static bool InView(RectF visible, Vector2 at) =>
+        at.X >= visible.X && at.X <= visible.Right && at.Y >= visible.Y && at.Y <= visible.Bottom;
 
     public void Init(ITrackedPlayer player)
     {
@@ -88,6 +96,8 @@ public sealed class UI_PlayerPosition : Widget
         if (width <= 0 || height <= 0)
             TakeEnclosingSize();
         var (position, alpha, visible) = Place(target.WorldPosition - localPlayer.WorldPosition, width, height);
+        if (visible && visibleWorld is not null && InView(visibleWorld(), target.WorldPosition))
+            visible = false;
         if (visible)
         {
             var size = OffsetMax - OffsetMin;

@@ -1,3 +1,4 @@
+using Mossgrove.Engine;
 using Mossgrove.Engine.Widgets;
 
 namespace Mossgrove.Client.World.Actors;
@@ -20,6 +21,9 @@ public sealed class UI_PlayerPositions : Widget
 
     /// <summary>Where the local player stands, asked each frame (the player arrives after the HUD). Set by the scene.</summary>
     public Func<IWorldPosition?>? localPlayer;
+
+    /// <summary>The part of the world on screen, handed to every pointer; none shows pointers to players on screen too. Set by the scene.</summary>
+    public Func<RectF>? visibleWorld;
 
     private IWorldPosition? _told;
 
@@ -51,6 +55,7 @@ public sealed class UI_PlayerPositions : Widget
         }
 
         pointer.localPlayer = _told ?? localPlayer?.Invoke();
+        pointer.visibleWorld = visibleWorld;
         pointer.Init(player);
     }
 

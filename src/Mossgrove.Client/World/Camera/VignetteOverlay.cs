@@ -10,7 +10,15 @@ namespace Mossgrove.Client.World.Camera;
 /// </summary>
 public sealed class VignetteOverlay(Func<VignetteLook> look) : Node, IDrawRoot
 {
-    private const int Bands = 10;
+    /// <summary>
+    /// The thickest ring of one shade, in screen pixels: the edge darkens in steps this fine, which the eye
+    /// takes for a smooth fall-off (ten rings of some twenty pixels read as bands).
+    /// </summary>
+    public const float MaxRingPixels = 2;
+
+    /// <summary>The most rings an edge is drawn with, whatever the screen's size.</summary>
+    public const int MaxRings = 160;
+
     private static readonly Color s_shade = new(0.02f, 0.03f, 0.08f);
 
     /// <summary>Above the world roots (−100), below the canvases (0 and up).</summary>
@@ -29,16 +37,31 @@ public sealed class VignetteOverlay(Func<VignetteLook> look) : Node, IDrawRoot
         if (edge <= 0)
             return;
         var depth = Math.Min(w, h) * (0.16f + 0.14f * Math.Clamp(v.EdgeBlending / VignetteLook.Night.EdgeBlending, 0, 1));
-        var step = depth / Bands;
-        for (var i = 0; i < Bands; i++)
+        var rings = Math.Clamp((int)MathF.Ceiling(depth / MaxRingPixels), 1, MaxRings);
+        var step = depth / rings;
+        for (var i = 0; i < rings; i++)
         {
-            var fall = 1 - (float)i / Bands;
-            var color = s_shade with { A = edge * fall * fall / 2 };
+            var alpha = RingAlpha(edge, i, rings);
+            if (alpha <= 0)
+                continue;
+            var color = s_shade with { A = alpha };
             var inset = i * step;
             list.Rect(new RectF(inset, inset, w - 2 * inset, step), color);
             list.Rect(new RectF(inset, h - inset - step, w - 2 * inset, step), color);
             list.Rect(new RectF(inset, inset + step, step, h - 2 * inset - 2 * step), color);
             list.Rect(new RectF(w - inset - step, inset + step, step, h - 2 * inset - 2 * step), color);
         }
+    }
+
+    /// <summary>
+    /// The shade of ring <paramref name="index"/> of <paramref name="rings"/>, counted from the screen's edge: half
+    /// of <paramref name="edge"/> there, easing to nothing at the inner end with no kink, so no ring stands out.
+    /// </summary>
+    public static float RingAlpha(float edge, int index, int rings)
+    {
+        // The middle of the ring, so the innermost ring is not yet fully clear.
+        var t = Math.Clamp((index + 0.5f) / rings, 0, 1);
+        var fall = 1 - t;
+        return edge * fall * fall * (3 - 2 * fall) / 2;
     }
 }

@@ -10,8 +10,8 @@ using Mossgrove.Engine.World;
 namespace Mossgrove.Client.World.Combat;
 
 /// <summary>
-/// The icon of an item the player just received, shown at the local player with a short shake; it goes back to
-/// its pool when the shake has died away.
+/// The icon of an item the player just received, shown at the local player with a short shake over a burst of
+/// light (the effects atlas's <c>loot_burst_0</c>…); it goes back to its pool when the shake has died away.
 /// </summary>
 public sealed class Loot : Node, IWorldDrawable, IPooled
 {
@@ -25,6 +25,12 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
     public const float Vibrato = 3f;
     public const float Strength = 1f;
     public const float TurnDegrees = 1f;
+
+    /// <summary>The atlas name of the burst's frames, <c>loot_burst_0</c> and on.</summary>
+    public const string BurstName = "loot_burst";
+
+    /// <summary>Frames of the burst a second: a run of four flashes in the first third of the shake.</summary>
+    public const float BurstFramesPerSecond = 12;
 
     /// <summary>Bodies stand on their position; the icon shows this far above it, over the body.</summary>
     public static readonly Vector2 AboveFeet = new(0, 1);
@@ -40,6 +46,9 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
     /// <summary>Where the shake's direction comes from; tests give a seeded one.</summary>
     public Random random = Random.Shared;
 
+    private readonly List<Sprite> _burst = [];
+    private bool _burstFound;
+    private double _elapsed;
     private Punch _move;
     private Punch _turn;
     private Vector2 _direction;
@@ -60,6 +69,19 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
 
     public int SortingOrder { get; set; } = DamageImage.DefaultSortingOrder;
 
+    /// <summary>The burst's frame shown now; none once its run is over.</summary>
+    public Sprite? BurstFrame
+    {
+        get
+        {
+            if (!_running)
+                return null;
+            FindBurst();
+            var index = (int)(_elapsed * BurstFramesPerSecond);
+            return index < _burst.Count ? _burst[index] : null;
+        }
+    }
+
     /// <summary>One pop-up of <paramref name="sprite"/> at the local player.</summary>
     public void Init(Sprite? sprite) => Init(sprite, LocalPlayerAt());
 
@@ -77,6 +99,7 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
         _turn = Punch.Start(TurnDegrees, TurnSeconds, Vibrato);
         _direction = RandomDirection(random);
         _move = Punch.Start(Strength, MoveSeconds, Vibrato);
+        _elapsed = 0;
         _running = true;
     }
 
@@ -116,12 +139,22 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
         _move = default;
         _turn = default;
         _direction = Vector2.Zero;
+        _elapsed = 0;
         Origin = Vector2.Zero;
         srender.Clear();
     }
 
     public void DrawWorld(DrawList list, in WorldView view)
     {
+        if (BurstFrame is { } burst)
+        {
+            // The burst stays where the item appeared while the icon shakes in front of it.
+            var burstSize = new Vector2(burst.Source.Width, burst.Source.Height) / EffectObject.PixelsPerUnit;
+            var left = Origin.X - burst.Pivot.X * burstSize.X;
+            var bottom = Origin.Y - (1 - burst.Pivot.Y) * burstSize.Y;
+            list.Sprite(burst, view.ToScreen(new RectF(left, bottom, burstSize.X, burstSize.Y)), Color.White);
+        }
+
         if (!srender.Shows)
             return;
         var sprite = srender.Sprite!;
@@ -139,9 +172,27 @@ public sealed class Loot : Node, IWorldDrawable, IPooled
     {
         if (!_running)
             return;
+        _elapsed += dt;
         _turn.Advance((float)dt);
         _move.Advance((float)dt);
         if (!_move.Running)
             ReturnToPool();
+    }
+
+    // The atlas is asked once per object, at its first pop-up: pools are made before every image bundle is in.
+    private void FindBurst()
+    {
+        if (_burstFound)
+            return;
+        var runtime = Runtime ?? (Runtime.HasCurrent ? Runtime.Current : null);
+        if (runtime is null)
+            return;
+        _burstFound = true;
+        for (var i = 0; i < EffectObject.MaxFrames; i++)
+        {
+            if (runtime.Sprites.Get(BurstName + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not { } frame)
+                break;
+            _burst.Add(frame);
+        }
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.World.Actors;
+using Mossgrove.Data;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Pools;
 using Mossgrove.Engine.Ports;
@@ -9,9 +11,9 @@ using Mossgrove.Engine.Scenes;
 namespace Mossgrove.Client.World.Combat;
 
 /// <summary>
-/// The game scene's damage numbers and loot pop-ups, taken from their pools and put into the world. It is the
-/// players' <see cref="IActorEffects"/>: damage numbers it shows itself; shots, effect objects and pets go to
-/// <see cref="others"/>, which the parts owning those pools fill in (none shows nothing of them).
+/// The game scene's damage numbers, loot pop-ups and effect objects, taken from their pools and put into the
+/// world. It is the players' <see cref="IActorEffects"/>: numbers and effects it shows itself; shots and pets
+/// go to <see cref="others"/>, which the parts owning those pools fill in (none shows nothing of them).
 /// </summary>
 public sealed class WorldEffects : IActorEffects
 {
@@ -19,6 +21,7 @@ public sealed class WorldEffects : IActorEffects
     public const int OnDemandCapacity = 16;
 
     private readonly Node _world;
+    private readonly HashSet<int> _wrongPools = [];
 
     /// <param name="world">Where the numbers and pop-ups are drawn: the scene's world root.</param>
     public WorldEffects(Node world)
@@ -27,8 +30,11 @@ public sealed class WorldEffects : IActorEffects
         _world = world;
     }
 
-    /// <summary>Shots, effect objects and pets; none shows nothing of them.</summary>
+    /// <summary>Shots, pets and effects whose pools the scene has not made; none shows nothing of them.</summary>
     public IActorEffects? others;
+
+    /// <summary>Shakes the view for an effect that asks for it; the scene's camera when not set.</summary>
+    public Action? shake;
 
     /// <summary>The game scene's effects, as its player manager holds them; none outside the game scene.</summary>
     public static WorldEffects? InScene => PlayerManager.Instance?.effects as WorldEffects;
@@ -42,6 +48,7 @@ public sealed class WorldEffects : IActorEffects
         ArgumentNullException.ThrowIfNull(templates);
         templates.Add(DamageImage.TemplateName, static () => new DamageImage());
         templates.Add(Loot.TemplateName, static () => new Loot());
+        EffectObject.RegisterTemplates(templates);
     }
 
     /// <summary>Damage to a monster, in white, at <paramref name="at"/> (the actor plus the damage-number offset).</summary>
@@ -97,11 +104,74 @@ public sealed class WorldEffects : IActorEffects
     public void FireRemoteShot(Vector2 from, Vector2 target, float direction, GameAsset ammo, int poolId) =>
         others?.FireRemoteShot(from, target, direction, ammo, poolId);
 
-    public void PlaceEffect(EffectAsset effect, Vector3 at) => others?.PlaceEffect(effect, at);
+    /// <summary>
+    /// An object of the effect's pool at <paramref name="at"/>, turned by the effect's rotation about the view
+    /// axis; the caller has played its sound. An effect whose pool this scene has not made goes to
+    /// <see cref="others"/>.
+    /// </summary>
+    public void PlaceEffect(EffectAsset effect, Vector3 at)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        if (Pools is not { } pools || !pools.Exists((int)effect.effect))
+        {
+            others?.PlaceEffect(effect, at);
+            return;
+        }
+
+        if (Place((int)effect.effect, new Vector2(at.X, at.Y), effect.rotation.Z) is not null && effect.shakeScreen)
+            Shake();
+    }
+
+    /// <summary>
+    /// A body's death effect: an object of pool <paramref name="poolId"/> at <paramref name="at"/>, unturned,
+    /// with the sound of the catalogue's effect of that id (effects share the id of the pool they draw from).
+    /// </summary>
+    public EffectObject? PlaceDeathEffect(int poolId, Vector2 at)
+    {
+        var definition = AssetController.Instance.effects?.FindById(poolId);
+        if (definition is not null)
+            SoundController.PlaySfx((SfxType)definition.UsedSound);
+        var placed = Place(poolId, at, 0);
+        if (placed is not null && definition is { shakeScreen: true })
+            Shake();
+        return placed;
+    }
 
     public IPet? SpawnPet(PetAsset pet, Vector2 at) => others?.SpawnPet(pet, at);
 
     private static PoolRegistry? Pools => Runtime.HasCurrent ? Runtime.Current.Pools : null;
+
+    private EffectObject? Place(int poolId, Vector2 at, float degrees)
+    {
+        var pools = Pools;
+        if (pools is null || !pools.Exists(poolId) || _wrongPools.Contains(poolId) || _world.IsDestroyed
+            || !float.IsFinite(at.X) || !float.IsFinite(at.Y))
+            return null;
+        EffectObject effect;
+        try
+        {
+            effect = pools.Get<EffectObject>(poolId);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A pool of that id holding something else (a prefab list out of step) shows no effect, said once.
+            _wrongPools.Add(poolId);
+            ClientLog.For<WorldEffects>().LogError(e, "The object pool {PoolId} holds no effects; its effects are not shown", poolId);
+            return null;
+        }
+
+        _world.Add(effect);
+        effect.Play(at, degrees);
+        return effect;
+    }
+
+    private void Shake()
+    {
+        if (shake is not null)
+            shake();
+        else
+            Camera.CameraController.Instance?.Shake();
+    }
 
     private DamageImage? Number(Vector2 at)
     {

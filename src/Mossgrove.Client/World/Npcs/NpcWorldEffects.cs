@@ -6,8 +6,8 @@ using Mossgrove.Data.Definitions;
 namespace Mossgrove.Client.World.Npcs;
 
 /// <summary>
-/// What the NPC views show through the world's own visuals: damage numbers from the players' effects and the
-/// monsters' HP bars. Death effects and NPC shots go to <see cref="others"/>, filled by the parts that own them.
+/// What the NPC views show through the world's own visuals: damage numbers and death effects from the players'
+/// effects, and the monsters' HP bars. NPC shots go to <see cref="others"/>, filled by the part that owns them.
 /// </summary>
 public sealed class NpcWorldEffects(WorldEffects effects, UI_HPBars? bars, INpcEffects? others = null) : INpcEffects
 {
@@ -15,7 +15,7 @@ public sealed class NpcWorldEffects(WorldEffects effects, UI_HPBars? bars, INpcE
 
     public void ShowNpcDamage(Vector2 at, int damage) => effects.ShowDamage(at, damage);
 
-    public void PlaceDeathEffect(int poolId, Vector2 at) => others?.PlaceDeathEffect(poolId, at);
+    public void PlaceDeathEffect(int poolId, Vector2 at) => effects.PlaceDeathEffect(poolId, at);
 
     public void FireNpcShot(Vector2 from, Vector2 target, float direction, GameAsset ammo, int damage) =>
         others?.FireNpcShot(from, target, direction, ammo, damage);
