@@ -32,6 +32,8 @@ public static class TitleScene
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Spawn(new MainController { Name = nameof(MainController) });
+        if (services.CatalogueInBackground && SingleInstance<AssetController>.Find() is null)
+            scenes.Spawn(new AssetController { Name = nameof(AssetController), installInBackground = true });
         _ = LanguageController.Instance;
         _ = SoundController.Instance;
         SoundController.PlayMusic(MusicType.Menu);
