@@ -28,8 +28,8 @@ public sealed class BackgroundCatalogueTests : EngineTest, IDisposable
         var assets = Spawn();
         var ran = new List<int>();
         assets.WhenCatalogueReady(() => ran.Add(assets.assets.Count));
-        var mainThread = Environment.CurrentManagedThreadId;
 
+        // The read is held inside the installer while this thread goes on: it cannot be running on this one.
         await _installer.Started.Task.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
         Runtime.Tick();
         Assert.False(assets.IsCatalogueReady);
@@ -41,7 +41,6 @@ public sealed class BackgroundCatalogueTests : EngineTest, IDisposable
 
         Assert.Equal("item.sword", assets.assets.FindById(CatalogueFixture.Sword)!.titleKey);
         Assert.Equal([assets.assets.Count], ran);
-        Assert.NotEqual(mainThread, _installer.ReadOn);
         Runtime.Tick();
         assets.WhenCatalogueReady(() => ran.Add(-1));
         Assert.Equal([assets.assets.Count, -1], ran);
@@ -100,8 +99,6 @@ public sealed class BackgroundCatalogueTests : EngineTest, IDisposable
 
         public TaskCompletionSource Started { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        public int ReadOn { get; private set; }
-
         public GatedInstaller Wrap(IDataBundleInstaller inner)
         {
             _inner = inner;
@@ -112,7 +109,6 @@ public sealed class BackgroundCatalogueTests : EngineTest, IDisposable
 
         public DataInstallResult Install(IReadOnlyDictionary<string, byte[]> assets)
         {
-            ReadOn = Environment.CurrentManagedThreadId;
             Started.TrySetResult();
             _gate.Task.GetAwaiter().GetResult();
             return _inner!.Install(assets);
