@@ -29,3 +29,12 @@ require_dotnet() {
         exit 1
     fi
 }
+
+# The runtime identifier of this machine for a ReadyToRun publish; none where the game is only built plainly.
+native_rid() {
+    case "$(uname -s)-$(uname -m)" in
+        Linux-x86_64) echo linux-x64 ;;
+        Linux-aarch64 | Linux-arm64) echo linux-arm64 ;;
+        *) echo "" ;;
+    esac
+}

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
@@ -21,6 +22,43 @@ public sealed partial class AssetController
     public Catalogue Catalogue { get; private set; }
 
     /// <summary>
+    /// Read the built-in catalogue on a worker as the controller wakes, so that the first frame does not wait
+    /// for it; the read catalogue is put in use on the main thread by the first update after the read ends.
+    /// Until then the catalogue in use is the empty one: whatever needs the catalogue waits for
+    /// <see cref="IsCatalogueReady"/> or goes through <see cref="WhenCatalogueReady"/>. Set before the controller wakes.
+    /// </summary>
+    public bool installInBackground;
+
+    private Task<BuiltInRead>? _builtInRead;
+    private List<Action>? _whenReady;
+
+    /// <summary>False while the built-in catalogue is being read on a worker; true before waking and after.</summary>
+    public bool IsCatalogueReady => _builtInRead is null;
+
+    /// <summary>Runs <paramref name="action"/> once the built-in catalogue is in use: now when it is, else on the main thread when it is put in use.</summary>
+    public void WhenCatalogueReady(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsCatalogueReady)
+            action();
+        else
+            (_whenReady ??= []).Add(action);
+    }
+
+    /// <summary>Waits for the worker's read of the built-in catalogue and puts it in use now, for a path that cannot wait a frame.</summary>
+    public void WaitForCatalogue()
+    {
+        if (_builtInRead is { } read)
+            FinishBuiltIn(read.GetAwaiter().GetResult());
+    }
+
+    protected override void Update(double dt)
+    {
+        if (_builtInRead is { IsCompleted: true } read)
+            FinishBuiltIn(read.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
     /// Installs the catalogue of the content folder the client ships, so the game has its data before any
     /// download. Without a catalogue folder there is nothing to install; a broken one is logged and the
     /// catalogue stays as it is.
@@ -29,23 +67,82 @@ public sealed partial class AssetController
     {
         if (builtIn is null)
             return;
-        BundlePackage package;
-        try
+        var directory = builtIn.ContentDirectory;
+        if (!installInBackground)
         {
-            package = ContentBundles.LoadData(builtIn.ContentDirectory, Log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.LogError(e, "The built-in catalogue could not be read");
+            FinishBuiltIn(ReadBuiltIn(directory));
             return;
         }
 
+        // The worker logs through the same logger; made here so that it is made once.
+        _ = Log;
+        _builtInRead = Task.Run(() => ReadBuiltIn(directory));
+    }
+
+    /// <summary>Everything of the built-in install that touches no state of the controller, so that it may run on a worker.</summary>
+    private BuiltInRead ReadBuiltIn(string contentDirectory)
+    {
+        var watch = Stopwatch.StartNew();
+        BundlePackage package;
+        try
+        {
+            package = ContentBundles.LoadData(contentDirectory, Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new BuiltInRead { Unreadable = e };
+        }
+
         if (package.Assets.Count == 0)
-            return;
-        if (InstallData(package, out var error))
-            Log.LogInformation("The built-in catalogue is installed: {Count} definitions", assets.Count);
-        else
+            return new BuiltInRead();
+        if (!CollectDocuments(package, out var documents, out var error))
+            return new BuiltInRead { Error = error };
+        if (documents.Count == 0)
+            return new BuiltInRead { Documents = documents };
+        var digest = Digest(documents);
+        return new BuiltInRead { Documents = documents, Digest = digest, Read = ReadDocuments(documents), Elapsed = watch.Elapsed };
+    }
+
+    /// <summary>Puts the read built-in catalogue in use and logs the outcome, then runs what waited for it; on the main thread.</summary>
+    private void FinishBuiltIn(BuiltInRead read)
+    {
+        _builtInRead = null;
+        if (read.Unreadable is { } unreadable)
+        {
+            Log.LogError(unreadable, "The built-in catalogue could not be read");
+        }
+        else if (read.Error is { } error)
+        {
             Log.LogError("The built-in catalogue could not be installed: {Reason}", error);
+        }
+        else if (read.Documents is { } documents)
+        {
+            var watch = Stopwatch.StartNew();
+            if (documents.Count == 0)
+                Log.LogInformation("The data bundle holds no catalogue lists; the catalogue in use is kept");
+            else if (!IsInUse(read.Digest) && !ApplyData(documents, read.Digest, read.Read, out error))
+                Log.LogError("The built-in catalogue could not be installed: {Reason}", error);
+            else
+                Log.LogInformation("The built-in catalogue is installed: {Count} definitions in {Milliseconds:F0} ms",
+                    assets.Count, (read.Elapsed + watch.Elapsed).TotalMilliseconds);
+        }
+
+        if (_whenReady is not { } waiting)
+            return;
+        _whenReady = null;
+        foreach (var action in waiting)
+            action();
+    }
+
+    /// <summary>What reading the built-in catalogue came to: unreadable, malformed, or documents and what the installer made of them.</summary>
+    private sealed class BuiltInRead
+    {
+        public Exception? Unreadable { get; init; }
+        public string? Error { get; init; }
+        public Dictionary<string, byte[]>? Documents { get; init; }
+        public byte[] Digest { get; init; } = [];
+        public DataRead Read { get; init; }
+        public TimeSpan Elapsed { get; init; }
     }
 
     /// <summary>Puts every list of <paramref name="catalogue"/> in its field at once.</summary>

@@ -161,7 +161,24 @@ public sealed partial class AssetController
     /// </summary>
     private bool InstallData(BundlePackage package, out string error)
     {
-        var documents = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        if (!CollectDocuments(package, out var documents, out error))
+            return false;
+        if (documents.Count == 0)
+        {
+            Log.LogInformation("The data bundle holds no catalogue lists; the catalogue in use is kept");
+            return true;
+        }
+
+        var digest = Digest(documents);
+        if (IsInUse(digest))
+            return true;
+        return ApplyData(documents, digest, ReadDocuments(documents), out error);
+    }
+
+    /// <summary>The documents of the catalogue lists in <paramref name="package"/> by list name; false when the bundle is malformed.</summary>
+    private bool CollectDocuments(BundlePackage package, out Dictionary<string, byte[]> documents, out string error)
+    {
+        documents = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var asset in package.Assets)
         {
             if (!CatalogueDocuments.All.Contains(asset.Name))
@@ -185,29 +202,38 @@ public sealed partial class AssetController
         }
 
         error = "";
-        if (documents.Count == 0)
-        {
-            Log.LogInformation("The data bundle holds no catalogue lists; the catalogue in use is kept");
-            return true;
-        }
+        return true;
+    }
 
-        var digest = Digest(documents);
-        if (_catalogueDigest is not null && digest.AsSpan().SequenceEqual(_catalogueDigest))
-        {
-            Log.LogDebug("The data bundle holds the catalogue already in use");
-            return true;
-        }
+    private bool IsInUse(byte[] digest)
+    {
+        if (_catalogueDigest is null || !digest.AsSpan().SequenceEqual(_catalogueDigest))
+            return false;
+        Log.LogDebug("The data bundle holds the catalogue already in use");
+        return true;
+    }
 
-        DataInstallResult result;
+    /// <summary>The installer's reading of the documents; touches nothing of the controller, so it may run on a worker.</summary>
+    private DataRead ReadDocuments(Dictionary<string, byte[]> documents)
+    {
         try
         {
-            result = dataInstaller.Install(documents);
+            return new DataRead(dataInstaller.Install(documents), null);
         }
         catch (Exception e)
         {
             // The installer reads outside data; whatever it throws is that data's fault, reported like one.
-            Log.LogError(e, "The data installer failed");
-            error = e.Message;
+            return new DataRead(null, e);
+        }
+    }
+
+    /// <summary>Puts a read catalogue in use, or logs why it cannot be; on the main thread.</summary>
+    private bool ApplyData(Dictionary<string, byte[]> documents, byte[] digest, DataRead read, out string error)
+    {
+        if (read.Result is not { } result)
+        {
+            Log.LogError(read.Failure, "The data installer failed");
+            error = read.Failure?.Message ?? "the data installer failed";
             return false;
         }
 
@@ -228,8 +254,12 @@ public sealed partial class AssetController
         ApplyCatalogue(catalogue);
         _catalogueDigest = digest;
         LogAbsentLists(documents);
+        error = "";
         return true;
     }
+
+    /// <summary>What the data installer gave for a set of documents, or what it threw.</summary>
+    private readonly record struct DataRead(DataInstallResult? Result, Exception? Failure);
 
     /// <summary>The first few faults for the player's message and the update's log line; every one is in the log already.</summary>
     private static string FaultSummary(IReadOnlyList<string> faults)

@@ -31,6 +31,9 @@ public sealed partial class VersionController
         _prompt.Reset();
         var fromBase = useBase;
         var assets = AssetController.Instance;
+        // A bundle installed before the built-in catalogue is in use would be replaced by it.
+        while (!assets.IsCatalogueReady)
+            yield return null;
         var loader = new BundleLoader(Cache, Downloader, Log);
 
         if (!fromBase)

@@ -61,8 +61,11 @@ public sealed class MenuController : Widget
 
     protected override void Start()
     {
-        if (dressClassesOnStart)
-            DressAsClasses(AssetController.Instance.classes);
+        if (!dressClassesOnStart)
+            return;
+        // The built-in catalogue may still be on its way: the figures are dressed when it is in use.
+        var assets = AssetController.Instance;
+        assets.WhenCatalogueReady(() => DressAsClasses(assets.classes));
     }
 
     protected override void OnDestroy() => SingleInstance<MenuController>.Clear(this);

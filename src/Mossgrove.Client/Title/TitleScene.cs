@@ -43,6 +43,8 @@ public static class TitleScene
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Spawn(new MainController { Name = nameof(MainController) });
+        if (services.CatalogueInBackground && SingleInstance<AssetController>.Find() is null)
+            scenes.Spawn(new AssetController { Name = nameof(AssetController), installInBackground = true });
         var camera = scenes.Spawn(new WorldRoot { Name = CameraName });
         camera.OrthoSize = CameraSize(scenes.Runtime.ScreenWidth, scenes.Runtime.ScreenHeight, camera.OrthoSize);
         _ = LanguageController.Instance;

@@ -48,6 +48,9 @@ public sealed class TitleServices
     /// <summary>Opens a web or store link in the platform's applications.</summary>
     public Action<string> OpenLink { get; init; } = _ => { };
 
+    /// <summary>The built-in catalogue is read on a worker behind the title's first frame (see <see cref="Shell.AssetController.installInBackground"/>).</summary>
+    public bool CatalogueInBackground { get; init; }
+
     /// <summary>Services for a controller that no host set up: it never learns an address.</summary>
     public static TitleServices Unconfigured() => new() { ServerInfoUrl = new TaskCompletionSource<string>().Task };
 }

@@ -112,7 +112,11 @@ internal sealed class MossgroveGame : Game
         {
             c.Runtime.Render(_drawList);
             c.Renderer.Render(_drawList);
-            _framesDrawn++;
+            if (_framesDrawn++ == 0)
+            {
+                var (ms, peak) = StartupFigures.Now();
+                _log.LogInformation("First frame drawn {Milliseconds:F0} ms after the process started; peak memory {Megabytes:F1} MB.", ms, peak);
+            }
             if (_galleryShots is { } shots)
             {
                 if (shots.FrameDrawn(GraphicsDevice))
@@ -180,6 +184,7 @@ internal sealed class MossgroveGame : Game
             SignIn = new SocialSignIn(),
             Bundles = new VersionBundleUpdater(_serverInfoUrl, trust),
             SignInService = new DeferredSignInService(_serverInfoUrl, trust),
+            CatalogueInBackground = true,
         };
     }
 
