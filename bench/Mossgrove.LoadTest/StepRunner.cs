@@ -24,7 +24,7 @@ internal static class StepRunner
         var warnings = new WarningCounter();
         var limit = clients + 16;
         var options = ServerOptions.InProcess(dataDir);
-        options = options with { Game = options.Game with { MaxSessions = limit, MaxUsers = limit, MaxSessionsPerAddress = limit } };
+        options = options with { Game = options.Game with { MaxSessions = limit, MaxUsers = limit, MaxSessionsPerAddress = limit, MaxWaitingLogins = limit, MaxWaitingLoginsPerAddress = limit } };
         Directory.CreateDirectory(dataDir);
         await File.WriteAllTextAsync(OperatorConfigSource.PathIn(dataDir), $$"""{ "capacity": {{limit}} }""").ConfigureAwait(false);
         var workers = new List<WorkerProcess>();
