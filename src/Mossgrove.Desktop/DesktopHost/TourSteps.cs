@@ -34,6 +34,9 @@ internal sealed class TourSteps
     private const double StepLimit = 15;
     private const double DeathLimit = 60;
 
+    /// <summary>How long a request may go unanswered on screen: a round trip to a local server takes a fraction of it.</summary>
+    private const double AnswerLimit = 8;
+
     private readonly ScriptedInput _hand;
     private readonly TourShots _shots;
     private readonly ILogger _log;
@@ -166,8 +169,8 @@ internal sealed class TourSteps
     }
 
     /// <summary>
-    /// Chooses a destination a new player cannot have (the map it stands on, or one with a price it cannot pay)
-    /// and presses Travel: the player must be told why, on screen, or be asked to confirm. A destination the
+    /// Chooses a destination (the map the player stands on, which the server cannot grant, or the first one with
+    /// a price) and presses Travel: the player must be told why on screen, be asked, or arrive. A destination the
     /// panel does not offer (its row disabled) is an answer too.
     /// </summary>
     private IEnumerable<string> Travel(bool here)
@@ -186,7 +189,7 @@ internal sealed class TourSteps
         var what = here ? "Travel to the map the player stands on" : $"Travel to {row.rowMap!.Title} for {row.rowMap.cost} {row.rowMap.currency}";
         if (!row.rowButton.Interactable)
         {
-            _log.LogInformation("The teleporter does not offer {Map}: its row is disabled (--play).", row.rowMap!.Title);
+            _log.LogInformation("The teleporter does not offer it ({What}): its row is disabled (--play).", what);
             foreach (var wait in ClickIn(panel, "CloseButton"))
                 yield return wait;
             yield break;
@@ -194,7 +197,10 @@ internal sealed class TourSteps
 
         foreach (var wait in Click(row.rowButton, "the destination's row"))
             yield return wait;
-        foreach (var wait in ExpectAnswer(what, Click(panel.activateButton, "Travel")))
+        var destination = row.rowMap!.mapId;
+        // The map the player stands on cannot be granted: only its refusal answers that request.
+        Func<bool>? granted = destination == currentMap ? null : () => Arrived(destination);
+        foreach (var wait in ExpectAnswer(what, Click(panel.activateButton, "Travel"), granted))
             yield return wait;
         if (panel.Active)
         {
@@ -203,7 +209,7 @@ internal sealed class TourSteps
         }
     }
 
-    /// <summary>Stands on the village's slime until it has taken every HP; the death panel must open.</summary>
+    /// <summary>Stands on a slime (the village has one, and so has the hollow a traveller may have reached) until it has taken every HP; the death panel must open.</summary>
     private IEnumerable<string> Die()
     {
         var gameover = Panel<UI_Gameover>();
@@ -253,7 +259,7 @@ internal sealed class TourSteps
                 continue;
             }
 
-            var target = npc.WorldPosition.X + (Side(npc) * TalkDistance);
+            var target = StandingPlace(npc);
             var at = body.WorldPosition;
             if (Walk(at, target, 0.25f))
             {
@@ -312,7 +318,7 @@ internal sealed class TourSteps
         return true;
     }
 
-    /// <summary>The side of the NPC to stand on (−1 left, 1 right): away from the nearest other NPC, inside the map.</summary>
+    /// <summary>The side of the NPC to stand on (−1 left, 1 right): away from the nearest other NPC, so the NPC is the nearest one the cast meets.</summary>
     private static int Side(RemoteNpc npc)
     {
         var x = npc.WorldPosition.X;
@@ -329,14 +335,20 @@ internal sealed class TourSteps
                 nearestRight = Math.Min(nearestRight, d);
         }
 
-        var map = MapController.Instance?.CurrentMap;
-        // A body needs half a cell beside the place it stands, so a place at the map's edge is out of reach.
-        if (map is not null && x + TalkDistance + 0.6f > map.xEnd)
-            return -1;
-        if (map is not null && x - TalkDistance - 0.6f < map.x)
-            return 1;
         return nearestLeft >= nearestRight ? -1 : 1;
     }
+
+    /// <summary>Beside the NPC on its <see cref="Side"/>, but never closer than half a body to the map's edge.</summary>
+    private static float StandingPlace(RemoteNpc npc)
+    {
+        const float halfBody = 0.5f;
+        var x = npc.WorldPosition.X + (Side(npc) * TalkDistance);
+        return MapController.Instance?.CurrentMap is { } map ? Math.Clamp(x, map.x + halfBody, map.xEnd - halfBody) : x;
+    }
+
+    /// <summary>The player stands on map <paramref name="mapId"/>, its scene loaded and its body placed.</summary>
+    private static bool Arrived(int mapId) =>
+        MapController.Instance?.CurrentMap?.mapId == mapId && Me?.player is not null && Runtime.Current.Scenes.ActiveScene == Client.World.GameScene.SceneName;
 
     private static RemoteNpc? Npc(int unit)
     {
@@ -349,8 +361,11 @@ internal sealed class TourSteps
         return null;
     }
 
-    /// <summary>Runs <paramref name="request"/> (a click) and waits for its answer on screen: a new message line, or a question.</summary>
-    private IEnumerable<string> ExpectAnswer(string what, IEnumerable<string> request)
+    /// <summary>
+    /// Runs <paramref name="request"/> (a click) and waits for its answer on screen: a new message line, a question
+    /// (answered no), or what was asked for (<paramref name="granted"/>).
+    /// </summary>
+    private IEnumerable<string> ExpectAnswer(string what, IEnumerable<string> request, Func<bool>? granted = null)
     {
         var before = Runtime.Current.Time;
         foreach (var wait in request)
@@ -358,6 +373,16 @@ internal sealed class TourSteps
         string? line;
         while ((line = NewestMessage(before)) is null)
         {
+            if (granted?.Invoke() == true)
+            {
+                _log.LogInformation("The tour's request ({What}) was granted (--play).", what);
+                foreach (var wait in Settle())
+                    yield return wait;
+                foreach (var wait in Shot(Slug(what) + "-granted"))
+                    yield return wait;
+                yield break;
+            }
+
             if (ConfirmModal.Instance.Active)
             {
                 _log.LogInformation("The tour's request ({What}) was answered with a question (--play).", what);
@@ -367,6 +392,8 @@ internal sealed class TourSteps
                 yield break;
             }
 
+            if (Runtime.Current.Time - before > AnswerLimit)
+                throw new TourStepFailed($"nothing on screen answered {what} within {AnswerLimit:0} s{LastMessage()}");
             yield return $"a visible answer to {what}";
         }
 
