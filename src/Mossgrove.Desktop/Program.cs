@@ -57,7 +57,9 @@ public static class Program
 
         var play = new Option<AutoPlayStop?>("--play")
         {
-            Description = "Connect as --connect does, then after the login, create a character if the account has none, log it in and press Play in the lobby; stop at Create, Lobby or Game (the default).",
+            Description = "Connect as --connect does, then after the login, create a character if the account has none, log it in and press Play in the lobby; stop at Create, Lobby or Game (the default). "
+                + "Village and Tour go on: Village saves the village once the NPCs stand, Tour plays the first minutes (talks to every NPC, tries the teleporter, dies and respawns); "
+                + "both save their shots into the --screenshot folder and exit when done.",
             HelpName = "STOP",
             Arity = ArgumentArity.ZeroOrOne,
         };
@@ -98,16 +100,22 @@ public static class Program
             }
         });
 
+        var dumpTexts = new Option<bool>("--dump-texts")
+        {
+            Description = "Beside each screenshot, write the texts its frame drew (kind, rectangle, colour, text) as NAME.texts.tsv (for tests).",
+        };
+
         var root = new RootCommand("Mossgrove: a 2D multiplayer role-playing game of gathering, crafting, fighting and trading.")
         {
-            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent, play, panel,
+            screenshot, frames, scene, server, logDir, connect, bundleRate, serverContent, play, panel, dumpTexts,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(screenshot) is not { } path)
                 return;
-            // Every panel at once goes into a folder (made when missing); one frame goes into a file.
-            var everyPanel = DesktopOptions.IsEveryPanel(result.GetValue(panel));
+            // Every panel at once, or the tour's shots, go into a folder (made when missing); one frame goes into a file.
+            var everyPanel = DesktopOptions.IsEveryPanel(result.GetValue(panel))
+                || result.GetValue(play) is AutoPlayStop.Tour or AutoPlayStop.Village;
             var full = Path.GetFullPath(path);
             var folder = everyPanel ? Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(full)) : Path.GetDirectoryName(full);
             if ((!everyPanel && string.IsNullOrEmpty(Path.GetFileName(path))) || (folder is not null && !Directory.Exists(folder)))
@@ -145,11 +153,13 @@ public static class Program
         {
             var shot = parse.GetValue(screenshot);
             var galleryPanel = parse.GetValue(panel);
-            if (shot is not null && DesktopOptions.IsEveryPanel(galleryPanel))
+            var playTo = parse.GetResult(play) is null ? (AutoPlayStop?)null : parse.GetValue(play) ?? AutoPlayStop.Game;
+            if (shot is not null && (DesktopOptions.IsEveryPanel(galleryPanel) || playTo is AutoPlayStop.Tour or AutoPlayStop.Village))
                 Directory.CreateDirectory(shot);
             var options = new DesktopOptions(
                 shot is null ? null : Path.GetFullPath(shot),
-                parse.GetValue(frames) ?? (shot is null ? null : DesktopOptions.DefaultScreenshotFrames),
+                // The tour ends when its steps do; a frame count would cut it short.
+                parse.GetValue(frames) ?? (shot is null || playTo is AutoPlayStop.Tour or AutoPlayStop.Village ? null : DesktopOptions.DefaultScreenshotFrames),
                 galleryPanel is not null ? GalleryScene.SceneName : parse.GetValue(scene) ?? SceneCatalog.StartScene,
                 parse.GetValue(server),
                 parse.GetValue(logDir) is { Length: > 0 } dir
@@ -158,8 +168,9 @@ public static class Program
                 parse.GetValue(connect),
                 parse.GetValue(bundleRate),
                 parse.GetValue(serverContent) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
-                parse.GetResult(play) is null ? null : parse.GetValue(play) ?? AutoPlayStop.Game,
-                galleryPanel);
+                playTo,
+                galleryPanel,
+                parse.GetValue(dumpTexts));
             return Run(options);
         });
         return root.Parse(args).Invoke();

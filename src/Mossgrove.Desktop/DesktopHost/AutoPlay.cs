@@ -122,10 +122,15 @@ internal sealed class AutoPlay(AutoPlayStop stopAt) : Node
     private static ILogger Log(Runtime runtime) => runtime.Loggers.CreateLogger<AutoPlay>();
 }
 
-/// <summary>Where "--play" stops: the creation panel, the lobby, or the game scene (the default).</summary>
+/// <summary>
+/// Where "--play" stops: the creation panel, the lobby, or the game scene (the default); or, past the game
+/// scene, the village's first screenshot (<see cref="Village"/>) or the whole <see cref="Tour"/>.
+/// </summary>
 internal enum AutoPlayStop
 {
     Game,
     Lobby,
     Create,
+    Village,
+    Tour,
 }

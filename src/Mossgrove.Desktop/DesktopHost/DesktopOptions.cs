@@ -13,6 +13,7 @@ namespace Mossgrove.Desktop.DesktopHost;
 /// <param name="ServerContent">The content folder the built-in server serves instead of the game's own.</param>
 /// <param name="Play">After the login, play the way in (create and log in a character, press Play) up to this screen; none: do not.</param>
 /// <param name="Panel">The gallery's page to open (its name, or "all" for every page in turn); none: the gallery's first, if the gallery at all.</param>
+/// <param name="DumpTexts">Beside the screenshot, write the texts its frame drew (<see cref="DrawnTexts"/>).</param>
 internal sealed record DesktopOptions(
     string? ScreenshotPath,
     int? Frames,
@@ -23,7 +24,8 @@ internal sealed record DesktopOptions(
     long? BundleBytesPerSecond = null,
     string? ServerContent = null,
     AutoPlayStop? Play = null,
-    string? Panel = null)
+    string? Panel = null,
+    bool DumpTexts = false)
 {
     /// <summary>Frames drawn before a screenshot when only the file is given.</summary>
     public const int DefaultScreenshotFrames = 10;
@@ -33,6 +35,9 @@ internal sealed record DesktopOptions(
 
     /// <summary>Every page of the gallery is saved in turn, as one PNG each in the folder <see cref="ScreenshotPath"/>.</summary>
     public bool ShootsEveryPanel => ScreenshotPath is not null && IsEveryPanel(Panel);
+
+    /// <summary>The run plays the tour (or its first step), saving its shots into the folder <see cref="ScreenshotPath"/>.</summary>
+    public bool Tours => Play is AutoPlayStop.Tour or AutoPlayStop.Village;
 
     /// <summary>The <c>--panel</c> value that stands for every page.</summary>
     public static bool IsEveryPanel(string? panel) => string.Equals(panel, GalleryPanels.AllName, StringComparison.OrdinalIgnoreCase);

@@ -6,6 +6,7 @@ using Mossgrove.Client.Shell;
 using Mossgrove.Client.SignIn;
 using Mossgrove.Client.Title;
 using Mossgrove.Content;
+using Mossgrove.Desktop.Input;
 using Mossgrove.Engine.Content;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Scenes;
@@ -35,6 +36,9 @@ internal sealed class MossgroveGame : Game
     private readonly GalleryCursor _gallery;
     private Composition? _composition;
     private GalleryShots? _galleryShots;
+    private ScriptedInput? _scripted;
+    private TourShots? _tourShots;
+    private Tour? _tour;
     private int _framesDrawn;
     private bool _leaving;
 
@@ -88,6 +92,8 @@ internal sealed class MossgroveGame : Game
             _composition.Runtime.Scenes.Spawn(new AutoConnect { Name = nameof(AutoConnect) });
         if (_options.Play is { } stop)
             _composition.Runtime.Scenes.Spawn(new AutoPlay(stop) { Name = nameof(AutoPlay) });
+        if (_options.Tours)
+            StartTour(_composition);
         _composition.Runtime.Scenes.Load(_options.Scene);
         var (width, height, scene) = (_composition.Runtime.ScreenWidth, _composition.Runtime.ScreenHeight, _options.Scene);
         _log.LogInformation("Window open at {Width}x{Height}; scene {Scene} loaded.", width, height, scene);
@@ -99,6 +105,7 @@ internal sealed class MossgroveGame : Game
         {
             FollowBackBuffer(c.Runtime);
             c.BeginFrame(IsActive);
+            _scripted?.NextFrame();
             c.Runtime.Tick();
         }
 
@@ -117,7 +124,16 @@ internal sealed class MossgroveGame : Game
                 var (ms, peak) = StartupFigures.Now();
                 _log.LogInformation("First frame drawn {Milliseconds:F0} ms after the process started; peak memory {Megabytes:F1} MB.", ms, peak);
             }
-            if (_galleryShots is { } shots)
+
+            if (_tourShots?.Pending is { } shot)
+                SaveTourShot(c, _tourShots, shot);
+            if (_tour is { Finished: true } tour)
+            {
+                if (tour.FailedSteps > 0)
+                    ExitCode = ExitCodes.Failed;
+                Leave();
+            }
+            else if (_galleryShots is { } shots)
             {
                 if (shots.FrameDrawn(GraphicsDevice))
                     Leave();
@@ -197,11 +213,13 @@ internal sealed class MossgroveGame : Game
             if (shots.Failed)
                 ExitCode = ExitCodes.Failed;
         }
-        else if (_options.ScreenshotPath is { } path)
+        else if (_options.ScreenshotPath is { } path && _tour is null)
         {
             try
             {
                 Screenshot.SaveBackBuffer(GraphicsDevice, path);
+                if (_options.DumpTexts && _composition is { } c)
+                    DrawnTexts.Write(DrawnTexts.PathFor(path), _drawList, c.Runtime.Scenes);
                 _log.LogInformation("Saved a screenshot of frame {Frame} to {Path}.", _framesDrawn, path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -212,6 +230,35 @@ internal sealed class MossgroveGame : Game
         }
 
         Exit();
+    }
+
+    /// <summary>The tour plays with a scripted hand over the devices and saves its shots into the screenshot folder.</summary>
+    private void StartTour(Composition c)
+    {
+        _scripted = new ScriptedInput(c.Input);
+        c.Runtime.Input = _scripted;
+        _tourShots = new TourShots(_options.ScreenshotPath ?? Path.Combine(_options.LogDirectory, "tour"));
+        Directory.CreateDirectory(_tourShots.Folder);
+        var steps = new TourSteps(_scripted, _tourShots, _loggers.CreateLogger<TourSteps>());
+        _tour = c.Runtime.Scenes.Spawn(new Tour(steps, villageOnly: _options.Play == AutoPlayStop.Village) { Name = nameof(Tour) });
+    }
+
+    private void SaveTourShot(Composition c, TourShots shots, string name)
+    {
+        var path = Path.Combine(shots.Folder, name + ".png");
+        try
+        {
+            Screenshot.SaveBackBuffer(GraphicsDevice, path);
+            DrawnTexts.Write(DrawnTexts.PathFor(path), _drawList, c.Runtime.Scenes);
+            _log.LogInformation("Saved the tour's shot {Shot} to {Path}.", name, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.LogError(e, "The tour's shot {Shot} could not be saved to {Path}", name, path);
+            ExitCode = ExitCodes.Failed;
+        }
+
+        shots.Taken();
     }
 
     private void FollowBackBuffer(Runtime runtime)

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Abstractions;
 using Mossgrove.Client.Gallery;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Tests.Ui;
@@ -158,24 +156,13 @@ public sealed partial class GalleryPagesTests : HarnessTest
     /// <summary>Drawn texts that are a key of the English table, or shaped like one (lower-case words joined by dots).</summary>
     private static List<string> RawKeys(DrawList frame)
     {
-        var keys = s_englishKeys.Value;
         var raw = new List<string>();
         foreach (var command in frame.Items)
         {
-            if (command.Kind == DrawKind.Text && command.Text is { } text && (keys.Contains(text.Trim()) || KeyShape().IsMatch(text.Trim())))
+            if (command.Kind == DrawKind.Text && command.Text is { } text && RawTextKeys.IsRawKey(text))
                 raw.Add(text);
         }
 
         return raw;
     }
-
-    private static readonly Lazy<HashSet<string>> s_englishKeys = new(() =>
-    {
-        var table = LanguageSource.LoadDefault(LanguageController.Languages, NullLogger.Instance).TableFor("en");
-        // A text that reads the same as its key ("OK" under "OK") is no leak.
-        return [.. table.Where(p => p.Key != p.Value).Select(p => p.Key)];
-    });
-
-    [GeneratedRegex(@"^[a-z][a-z0-9]*(\.[a-z0-9_]+)+$")]
-    private static partial Regex KeyShape();
 }
