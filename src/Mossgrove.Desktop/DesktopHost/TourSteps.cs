@@ -405,14 +405,14 @@ internal sealed class TourSteps
     /// <summary>The text of the newest message line shown after <paramref name="since"/> and still on screen; none when there is none.</summary>
     private static string? NewestMessage(double since)
     {
-        var now = Runtime.Current.Time;
         string? newest = null;
-        var youngest = double.MaxValue;
+        var shownAt = double.MinValue;
+        // A line's Age is the engine time it was shown at.
         foreach (var line in MessageController.Instance.Messages)
         {
-            if (line.Active && line.ActiveInHierarchy && line.Age <= now - since && line.Age < youngest)
+            if (line.Active && line.ActiveInHierarchy && line.Age >= since && line.Age > shownAt)
             {
-                youngest = line.Age;
+                shownAt = line.Age;
                 newest = line.TextElement.Text;
             }
         }
