@@ -67,21 +67,7 @@ public sealed class AccountCreationLimit
                 _buckets.Remove(key);
         }
 
-        while (_buckets.Count >= _options.MaxTracked)
-        {
-            string? oldest = null;
-            var when = DateTimeOffset.MaxValue;
-            foreach (var (key, bucket) in _buckets)
-            {
-                if (bucket.Last < when)
-                {
-                    when = bucket.Last;
-                    oldest = key;
-                }
-            }
-
-            _buckets.Remove(oldest!);
-        }
+        TrackedTable.TrimOldest(_buckets, _options.MaxTracked, static e => e.Last);
     }
 
     private sealed class Bucket

@@ -86,21 +86,7 @@ public sealed class LoginThrottle
         }
 
         // Still full: whoever failed least recently goes, so a flood of new keys cannot grow the table.
-        while (_entries.Count >= _options.MaxTracked)
-        {
-            string? oldest = null;
-            var when = DateTimeOffset.MaxValue;
-            foreach (var (key, entry) in _entries)
-            {
-                if (entry.LastFailure < when)
-                {
-                    when = entry.LastFailure;
-                    oldest = key;
-                }
-            }
-
-            _entries.Remove(oldest!);
-        }
+        TrackedTable.TrimOldest(_entries, _options.MaxTracked, static e => e.LastFailure);
     }
 
     private sealed class Entry
