@@ -1,3 +1,4 @@
+using Mossgrove.Client.Ui;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Widgets;
 
@@ -10,6 +11,9 @@ public sealed class UI_CharacterChangeItem : Button
 
     public UI_CharacterChangeItem()
     {
+        // A button without a picture draws a plain white square; the dark panel frames the portrait like a slot.
+        Sprite = UiKit.Sprite("panel_dark");
+        Mode = ImageMode.Sliced;
         portrait = Add(new Image { Name = "Portrait" });
         portrait.Stretch(6);
         Clicked = Select;

@@ -1,3 +1,4 @@
+using Mossgrove.Client.Ui;
 using Mossgrove.Data.Definitions;
 using Mossgrove.Engine.Ports;
 using Mossgrove.Engine.Widgets;
@@ -11,6 +12,9 @@ public sealed class UI_SkinItem : Button
 
     public UI_SkinItem()
     {
+        // A button without a picture draws a plain white square; the dark panel frames the portrait like a slot.
+        Sprite = UiKit.Sprite("panel_dark");
+        Mode = ImageMode.Sliced;
         portrait = Add(new Image { Name = "Portrait" });
         portrait.Stretch(6);
         Clicked = Select;
