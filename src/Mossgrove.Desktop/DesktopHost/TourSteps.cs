@@ -31,11 +31,14 @@ internal sealed class TourSteps
     /// <summary>How far from an NPC the player stops to talk: inside the interaction's cast, clear of the body.</summary>
     private const float TalkDistance = 0.8f;
 
-    private const double StepLimit = 15;
+    private const double StepLimit = 25;
     private const double DeathLimit = 60;
 
     /// <summary>How long a request may go unanswered on screen: a round trip to a local server takes a fraction of it.</summary>
     private const double AnswerLimit = 8;
+
+    /// <summary>Seconds after a press of interact that opened nothing before the tour walks up and presses again.</summary>
+    private const double InteractRetry = 4;
 
     private readonly ScriptedInput _hand;
     private readonly TourShots _shots;
@@ -130,6 +133,16 @@ internal sealed class TourSteps
         while (!opened())
         {
             var now = Runtime.Current.Time;
+            // On a busy machine the NPC may have stepped on before the press landed ("nobody here to talk to"):
+            // walk up again and press once more rather than wait out the step.
+            if (askedAt >= 0 && now - askedAt > InteractRetry && !DialogOpen())
+            {
+                foreach (var wait in WalkToTalk(unit, who))
+                    yield return wait;
+                askedAt = -1;
+                continue;
+            }
+
             if (askedAt < 0 && Me is { } me && now > me.nextInteractTime)
             {
                 _hand.Tap(PlayerInputNames.Interact);

@@ -254,18 +254,29 @@ public sealed class SessionLimitTests
         await newcomer.SendAsync(Messages.ExtensionRequest("echo", new KvObject(), null, false));
         await newcomer.ReadUntilAsync(Controller.Extension, (ushort)ExtensionAction.Response);
 
-        // Past the report interval: the first of each kind was told at once, the rest in one line; the players'
-        // logins are the only lines of their own.
-        time.Advance(TimeSpan.FromSeconds(10));
-        var told = harness.Logs.Lines.Skip(before).Where(l => l.Level >= LogLevel.Information).Select(l => l.Message).ToList();
-        Assert.Equal(5, told.Count);
-        Assert.Contains(told, l => l.StartsWith("Refused game connections: 1 (1 from an address with 2 connections waiting for their login)", StringComparison.Ordinal));
-        Assert.Contains(told, l => l.StartsWith("Refused game connections: 11 (11 from an address with 2 connections waiting for their login)", StringComparison.Ordinal));
-        Assert.Contains(told, l => l.StartsWith("Closed game connections before their login: 1 (1 did not log in within 5 s)", StringComparison.Ordinal));
-        Assert.Contains(told, l => l.StartsWith("Closed game connections before their login: 5 (5 did not log in within 5 s)", StringComparison.Ordinal));
+        // Past the report interval: the first of each kind was told at once, the rest summed in later lines (a
+        // close is counted as its session ends, which may fall after one report); the players' logins are the
+        // only lines of their own.
+        List<string> told = [];
+        await Eventually.TrueAsync(() =>
+        {
+            time.Advance(TimeSpan.FromSeconds(10));
+            told = harness.Logs.Lines.Skip(before).Where(l => l.Level >= LogLevel.Information).Select(l => l.Message).ToList();
+            return Summed(told, "Refused game connections: ") == 12 && Summed(told, "Closed game connections before their login: ") == 6;
+        }, "every refusal and close summed in the log");
+        Assert.StartsWith("Refused game connections: 1 (1 from an address with 2 connections waiting for their login)",
+            told.First(l => l.StartsWith("Refused", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.StartsWith("Closed game connections before their login: 1 (1 did not log in within 5 s)",
+            told.First(l => l.StartsWith("Closed", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.InRange(told.Count(l => l.StartsWith("Refused", StringComparison.Ordinal) || l.StartsWith("Closed", StringComparison.Ordinal)), 4, 6);
         Assert.Contains(told, l => l.EndsWith("logged in", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Warning, harness.Logs.Lines.First(l => l.Message.StartsWith("Refused", StringComparison.Ordinal)).Level);
     }
+
+    /// <summary>The counts of the summary lines that start with <paramref name="prefix"/>, added up.</summary>
+    private static int Summed(List<string> lines, string prefix) =>
+        lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal))
+            .Sum(l => int.Parse(l.AsSpan(prefix.Length, l.IndexOf(' ', prefix.Length) - prefix.Length), System.Globalization.CultureInfo.InvariantCulture));
 
     private static async Task<(GameClient Client, string Error)> ConnectRefusedAsync(ServerHarness harness, PipeClientTransport transport)
     {
