@@ -3,8 +3,8 @@ using Mossgrove.Client.Connection.Responses;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
-using Mossgrove.Protocol;
 using Mossgrove.Protocol.Characters;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Characters;
 
@@ -132,9 +132,8 @@ public sealed class CharacterResponses(CharacterSelectionController screen) : IR
 
     private static bool Read<T>(WireRead<T> read, string command, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
     {
-        if (read.TryGet(out value))
-            return true;
-        Log.LogWarning("The \"{Command}\" message was refused and changed nothing: {Reason}.", command, read.Fault);
-        return false;
+        if (read.Refused(Log, command, out value))
+            return false;
+        return true;
     }
 }

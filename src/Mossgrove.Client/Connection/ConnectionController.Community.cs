@@ -26,20 +26,20 @@ public sealed partial class ConnectionController
             channel = ChatRequest.AdminChannel;
         else if (text.Contains(GameMasterMark, StringComparison.Ordinal))
             channel = ChatRequest.GameMasterChannel;
-        SendToRoom(new ChatRequest(text, ToShort(channel), recipient));
+        SendRoom(new ChatRequest(text, ToShort(channel), recipient));
     }
 
-    public void SendEmote(int id) => SendToRoom(new EmoteRequest(ToByte(id)));
+    public void SendEmote(int id) => SendRoom(new EmoteRequest(ToByte(id)));
 
     /// <summary>The mailbox; the server answers <see cref="MailListResponse"/>.</summary>
-    public void ShowMailbox() => SendToRoom(new MailboxRequest());
+    public void ShowMailbox() => SendRoom(new MailboxRequest());
 
-    public void TakeMailboxItem(long id) => SendToRoom(new TakeMailRequest(id));
+    public void TakeMailboxItem(long id) => SendRoom(new TakeMailRequest(id));
 
     /// <summary>To the zone: asks <paramref name="user"/> to be a friend.</summary>
     public void AddFriend(int user) => SendToZone(new AskFriendRequest(user));
 
-    public void KickPlayer(int user) => SendToRoom(new KickRequest(user));
+    public void KickPlayer(int user) => SendRoom(new KickRequest(user));
 
     public void UseClassHelm(bool show) => SendCostume(HelmBit, 0, show);
 

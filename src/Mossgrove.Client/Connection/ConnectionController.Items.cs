@@ -8,34 +8,34 @@ namespace Mossgrove.Client.Connection;
 public sealed partial class ConnectionController
 {
     /// <summary>The storage list; the server answers <see cref="StorageListResponse"/>.</summary>
-    public void GetStorageItemsInit() => SendToRoom(new StorageRequest());
+    public void GetStorageItemsInit() => SendRoom(new StorageRequest());
 
     /// <summary>The inventory item <paramref name="item"/> onto the equipment slot holding <paramref name="target"/>.</summary>
-    public void EquipItem(long item, long target) => SendToRoom(new EquipItemRequest(item, target));
+    public void EquipItem(long item, long target) => SendRoom(new EquipItemRequest(item, target));
 
     /// <summary>The equipped item <paramref name="item"/> into the inventory slot holding <paramref name="target"/>.</summary>
-    public void UnequipItem(long item, long target) => SendToRoom(new UnequipItemRequest(item, target));
+    public void UnequipItem(long item, long target) => SendRoom(new UnequipItemRequest(item, target));
 
     /// <summary>Into storage.</summary>
-    public void StoreSlot(int item, long uid, int quantity) => SendToRoom(new StoreItemRequest(item, uid, quantity));
+    public void StoreSlot(int item, long uid, int quantity) => SendRoom(new StoreItemRequest(item, uid, quantity));
 
     /// <summary>Out of storage.</summary>
-    public void WithdrawSlot(int item, long uid, int quantity) => SendToRoom(new WithdrawItemRequest(item, uid, quantity));
+    public void WithdrawSlot(int item, long uid, int quantity) => SendRoom(new WithdrawItemRequest(item, uid, quantity));
 
     /// <summary>Uses an item; <paramref name="text"/> is what was typed into its dialog, sent only when there is some.</summary>
-    public void UseItem(long uid, int type, string? text = null) => SendToRoom(new UseItemRequest(uid, type, text));
+    public void UseItem(long uid, int type, string? text = null) => SendRoom(new UseItemRequest(uid, type, text));
 
-    public void Delete(long uid) => SendToRoom(new DeleteItemRequest(uid));
+    public void Delete(long uid) => SendRoom(new DeleteItemRequest(uid));
 
     /// <summary>Three ingredients and the scroll.</summary>
-    public void Combine(int a, int b, int c, int scroll) => SendToRoom(new CombineRequest(a, b, c, scroll));
+    public void Combine(int a, int b, int c, int scroll) => SendRoom(new CombineRequest(a, b, c, scroll));
 
     /// <summary>Moves a slot. No feature of this client sends it.</summary>
-    public void TradeSlots(int from, int to) => SendToRoom(new MoveSlotRequest(ToShort(from), ToShort(to)));
+    public void TradeSlots(int from, int to) => SendRoom(new MoveSlotRequest(ToShort(from), ToShort(to)));
 
-    public void TradeWith(int user, string name) => SendToRoom(new TradePartyRequest(TradeStep.Ask, user, name));
+    public void TradeWith(int user, string name) => SendRoom(new TradePartyRequest(TradeStep.Ask, user, name));
 
-    public void TradeRequestAccept(int user, string name) => SendToRoom(new TradePartyRequest(TradeStep.TakeAsk, user, name));
+    public void TradeRequestAccept(int user, string name) => SendRoom(new TradePartyRequest(TradeStep.TakeAsk, user, name));
 
     /// <summary>Nothing while an accept or cancel is in flight; the server's notice 934 opens the lock again.</summary>
     public void TradeCancel(int user, string name) => SendLockedTrade(new TradePartyRequest(TradeStep.Cancel, user, name));
@@ -44,7 +44,7 @@ public sealed partial class ConnectionController
     public void TradeAccept(int user, string name) => SendLockedTrade(new TradePartyRequest(TradeStep.Accept, user, name));
 
     /// <summary>The quantity of the item <paramref name="uid"/> offered in the trade.</summary>
-    public void TradeItemUpdate(long uid, int quantity) => SendToRoom(new TradeOfferRequest(uid, quantity));
+    public void TradeItemUpdate(long uid, int quantity) => SendRoom(new TradeOfferRequest(uid, quantity));
 
     private void SendLockedTrade(TradePartyRequest request)
     {
@@ -55,9 +55,6 @@ public sealed partial class ConnectionController
             game.TradeLocked = true;
         }
 
-        SendToRoom(request);
+        SendRoom(request);
     }
-
-    /// <summary>A typed request to the room last joined, as <see cref="SendRoom(string, Net.Data.KvObject)"/> sends it.</summary>
-    private void SendToRoom(IWireMessage request) => SendRoom(request.Command, request.Write());
 }

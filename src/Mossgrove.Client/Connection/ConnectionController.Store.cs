@@ -9,7 +9,7 @@ public sealed partial class ConnectionController
 {
     /// <summary>Buys a product or package with gems (a storage bag is <see cref="BuyProductRequest.StorageBag"/>, quantity 1).</summary>
     public void BuyProductId(string id, int quantity) =>
-        SendToRoom(new BuyProductRequest(id ?? "", ToShort(quantity), (short)MainController.Platform));
+        SendRoom(new BuyProductRequest(id ?? "", ToShort(quantity), (short)MainController.Platform));
 
     /// <summary>
     /// Reports a store purchase for crediting. When <paramref name="rememberPending"/>, the purchase controller
@@ -26,12 +26,12 @@ public sealed partial class ConnectionController
         payload ??= "";
         if (rememberPending)
             PurchaseController.Instance.AddPending(id, currency, price, receipt, transaction, platform, token, payload);
-        SendToRoom(new PurchaseReportRequest(id, currency, price, receipt, transaction, ToShort(platform), token, payload, rememberPending));
+        SendRoom(new PurchaseReportRequest(id, currency, price, receipt, transaction, ToShort(platform), token, payload, rememberPending));
     }
 
     /// <summary>To the zone: a rewarded ad was watched to its end.</summary>
     public void AdCompleted(int kind, int network) => SendToZone(new AdWatchedRequest(kind, (byte)network));
 
     /// <summary>Asks the server to sign a string. No feature of this client sends it.</summary>
-    public void GetSignedString(string s, string c) => SendToRoom(new SignRequest(s ?? "", c ?? ""));
+    public void GetSignedString(string s, string c) => SendRoom(new SignRequest(s ?? "", c ?? ""));
 }

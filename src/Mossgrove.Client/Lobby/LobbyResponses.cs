@@ -5,9 +5,9 @@ using Mossgrove.Client.Monetisation.Ads;
 using Mossgrove.Client.Shell;
 using Mossgrove.Client.Ui;
 using Mossgrove.Net.Data;
-using Mossgrove.Protocol;
 using Mossgrove.Protocol.Community;
 using Mossgrove.Protocol.Lobby;
+using Mossgrove.Protocol;
 
 namespace Mossgrove.Client.Lobby;
 
@@ -139,10 +139,9 @@ public sealed partial class LobbyResponses(LobbyController lobby) : IResponseFea
 
     private static bool Read<T>(WireRead<T> read, string command, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value)
     {
-        if (read.TryGet(out value))
-            return true;
-        Log.LogWarning("The \"{Command}\" message was refused and changed nothing: {Reason}.", command, read.Fault);
-        return false;
+        if (read.Refused(Log, command, out value))
+            return false;
+        return true;
     }
 
     [LoggerMessage(Level = LogLevel.Error, Message = "The lobby data's {Part} was not applied: {Reason}")]

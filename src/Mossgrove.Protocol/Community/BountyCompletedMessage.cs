@@ -14,7 +14,7 @@ public sealed record BountyCompletedMessage(int Bounty) : IWireMessage
     public static WireRead<BountyCompletedMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var bounty = r.Int("i");
         return r.Result(new BountyCompletedMessage(bounty));
     }

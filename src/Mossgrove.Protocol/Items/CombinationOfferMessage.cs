@@ -14,7 +14,7 @@ public sealed record CombinationOfferMessage(int Npc) : IWireMessage
     public static WireRead<CombinationOfferMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var npc = r.Int("i");
         return r.Result(new CombinationOfferMessage(npc));
     }

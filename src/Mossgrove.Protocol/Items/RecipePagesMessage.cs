@@ -14,7 +14,7 @@ public sealed record RecipePagesMessage(int[] Pages) : IWireMessage
     public static WireRead<RecipePagesMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var pages = r.IntArray("a");
         return r.Result(new RecipePagesMessage(pages));
     }

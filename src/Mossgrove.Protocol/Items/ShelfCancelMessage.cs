@@ -14,7 +14,7 @@ public sealed record ShelfCancelMessage(int Shelf) : IWireMessage
     public static WireRead<ShelfCancelMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var shelf = r.Int("i");
         return r.Result(new ShelfCancelMessage(shelf));
     }

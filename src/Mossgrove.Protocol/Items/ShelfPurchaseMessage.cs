@@ -17,7 +17,7 @@ public sealed record ShelfPurchaseMessage(int Shelf, int Item, int Quantity, int
     public static WireRead<ShelfPurchaseMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var a = r.IntArray("a");
         if (r.Ok && a.Length < 4)
             r.Fail($"\"a\" holds {a.Length} numbers, not 4");

@@ -22,7 +22,7 @@ public sealed record StationCompletedMessage(StationKind Station, int Npc, int V
     public static WireRead<StationCompletedMessage> Read(StationKind station, KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, StationCodes.Completed(station));
+        SystemMessage.ReadCode(r, StationCodes.Completed(station));
         var npc = r.Int("i");
         var value = r.Int("o");
         var cost = station == StationKind.FarmSoil ? r.Int("p") : r.Optional("p", -1, static (r, key) => r.Int(key));

@@ -14,7 +14,7 @@ public sealed record StationShowMessage(StationKind Station, int Npc) : IWireMes
     public static WireRead<StationShowMessage> Read(StationKind station, KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, StationCodes.Show(station));
+        SystemMessage.ReadCode(r, StationCodes.Show(station));
         var npc = r.Int("i");
         return r.Result(new StationShowMessage(station, npc));
     }

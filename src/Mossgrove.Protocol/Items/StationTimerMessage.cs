@@ -17,7 +17,7 @@ public sealed record StationTimerMessage(StationKind Station, int Npc, int Remai
     public static WireRead<StationTimerMessage> Read(StationKind station, KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, StationCodes.Timer(station));
+        SystemMessage.ReadCode(r, StationCodes.Timer(station));
         var npc = r.Int("i");
         var remaining = r.Int("o");
         var cost = r.Int("p");

@@ -17,7 +17,7 @@ public sealed record StationUnknownMessage(StationKind Station, int Npc, int Tim
     public static WireRead<StationUnknownMessage> Read(StationKind station, KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, StationCodes.Unknown(station));
+        SystemMessage.ReadCode(r, StationCodes.Unknown(station));
         var npc = r.Int("i");
         var timeLeft = r.Int("o");
         return r.Result(new StationUnknownMessage(station, npc, timeLeft));

@@ -14,7 +14,7 @@ public sealed record TradeAcceptedMessage(int UserId) : IWireMessage
     public static WireRead<TradeAcceptedMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var user = r.Int("i");
         return r.Result(new TradeAcceptedMessage(user));
     }

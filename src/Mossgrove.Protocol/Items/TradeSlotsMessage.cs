@@ -21,7 +21,7 @@ public sealed record TradeSlotsMessage(int OwnerId, int[] ItemIds, int[] Quantit
     public static WireRead<TradeSlotsMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var offer = new WireReader(r.Object("z"));
         var owner = offer.Int("o");
         var items = offer.IntArray("i");

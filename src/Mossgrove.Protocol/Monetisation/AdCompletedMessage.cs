@@ -14,7 +14,7 @@ public sealed record AdCompletedMessage(int Kind, int FreeMinutes) : IWireMessag
     public static WireRead<AdCompletedMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var kind = r.Int("i");
         var free = r.Int("o");
         return r.Result(new AdCompletedMessage(kind, free));

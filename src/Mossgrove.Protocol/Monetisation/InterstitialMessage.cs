@@ -17,7 +17,7 @@ public sealed record InterstitialMessage(int Network) : IWireMessage
     public static WireRead<InterstitialMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var network = r.Int("i");
         return r.Result(new InterstitialMessage(network));
     }

@@ -14,7 +14,7 @@ public sealed record PromotionMessage(int Promotion) : IWireMessage
     public static WireRead<PromotionMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var promotion = r.Int("i");
         return r.Result(new PromotionMessage(promotion));
     }

@@ -14,7 +14,7 @@ public sealed record RewardedVideoMessage(int RewardId, int Value) : IWireMessag
     public static WireRead<RewardedVideoMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var reward = r.Int("i");
         var value = r.Int("o");
         return r.Result(new RewardedVideoMessage(reward, value));

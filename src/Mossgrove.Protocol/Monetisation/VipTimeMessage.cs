@@ -14,7 +14,7 @@ public sealed record VipTimeMessage(int Minutes) : IWireMessage
     public static WireRead<VipTimeMessage> Read(KvObject body)
     {
         var r = new WireReader(body);
-        SystemMessageCode.Expect(r, Code);
+        SystemMessage.ReadCode(r, Code);
         var minutes = r.Int("i");
         return r.Result(new VipTimeMessage(minutes));
     }

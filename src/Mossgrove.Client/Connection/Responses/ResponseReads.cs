@@ -13,11 +13,9 @@ internal static class ResponseReads
 {
     public static bool Accepted<T>(this WireRead<T> read, ILogger log, string command, [NotNullWhen(true)] out T? value)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        if (read.TryGet(out value))
-            return true;
-        log.LogWarning("The \"{Command}\" message was refused and changed nothing: {Reason}.", command, read.Fault);
-        return false;
+        if (read.Refused(log, command, out value))
+            return false;
+        return true;
     }
 
     /// <summary>A system message's read; its refusal is logged under <paramref name="owner"/>, whose logger is made only then.</summary>
